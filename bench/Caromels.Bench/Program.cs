@@ -1,0 +1,18 @@
+namespace Caromels.Bench;
+
+/// <summary>Scenario benchmarks: <c>dotnet run -c Release --project bench/Caromels.Bench -- NAME [options]</c>.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> sScenarios = new();
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !sScenarios.TryGetValue(args[0], out var scenario))
+        {
+            Console.Error.WriteLine("usage: Caromels.Bench SCENARIO [options]");
+            foreach (var (name, entry) in sScenarios) Console.Error.WriteLine($"  {name,-10} {entry.Help}");
+            return args.Length == 0 ? 0 : 2;
+        }
+        return scenario.Run(args[1..]);
+    }
+}

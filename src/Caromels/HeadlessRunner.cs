@@ -1,0 +1,32 @@
+using Platform.Core;
+
+namespace Caromels;
+
+/// <summary>Plays without a window: frames at 1/60 s as fast as the CPU allows.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(CommandLine line)
+    {
+        using var host = new GameHost(new HostOptions
+        {
+            DataDirectory = line.ResolveDataDirectory(),
+            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            Seed = line.Seed,
+            Headless = true,
+        });
+        PlaceholderScene.Register(host);
+        host.Scenes.LoadNow(PlaceholderScene.Name);
+
+        long frameLimit = line.Frames ?? long.MaxValue;
+        double secondsLimit = line.Seconds ?? double.MaxValue;
+        if (line.Frames == null && line.Seconds == null)
+        {
+            Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
+            return 2;
+        }
+        while (!host.QuitRequested && host.Time.FrameCount < frameLimit && host.Time.GameTime + 1e-9 < secondsLimit)
+            host.Frame(GameHost.DefaultStep);
+        host.Shutdown();
+        return 0;
+    }
+}

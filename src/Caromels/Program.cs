@@ -1,0 +1,19 @@
+using Platform.Core;
+
+namespace Caromels;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var line = CommandLine.Parse(args, out var error);
+        if (line == null)
+        {
+            if (error == "") { Console.WriteLine(CommandLine.Usage); return 0; }
+            Console.Error.WriteLine($"Caromels: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return HeadlessRunner.Run(line);
+    }
+}

@@ -1,0 +1,219 @@
+namespace Platform.Core;
+
+// The frame loop and the component lists it walks.
+public sealed partial class GameHost
+{
+    /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public void Frame(float dt)
+    {
+        if (dt < 0f) throw new ArgumentOutOfRangeException(nameof(dt));
+        var profiler = mOptions.Profiler;
+        profiler?.Begin(FrameStage.Frame);
+
+        if (mClockFollowsFrames && Clock is ManualClock manual) manual.Advance(dt);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = dt;
+        Time.DeltaTime = dt * Time.TimeScale;
+        Time.UnscaledTime += dt;
+        Time.GameTime += Time.DeltaTime;
+        Time.RealTimeSinceStartup = Clock.RealSeconds - mRealStart;
+
+        Scenes.Advance();
+        MergePending();
+        PollNetwork();
+
+        // 1. input
+        Input.Latch();
+        RunStarts();
+
+        // 2-3. every-frame hooks (framework timers run here through their execution order)
+        foreach (var c in mFrameList)
+            if (c.mLive) SafeCall(c, c.OnFrame, "frame");
+
+        // 4. physics
+        profiler?.Begin(FrameStage.Physics);
+        StepPhysics();
+        profiler?.End(FrameStage.Physics);
+
+        // 5. routines and delayed calls
+        Routines.StepDue();
+
+        // 6. tweens and skeletal animations
+        TickAnimations();
+
+        // 7. after-frame hooks, then end-of-frame waits
+        foreach (var c in mFrameList)
+            if (c.mLive) SafeCall(c, c.OnLateFrame, "late frame");
+        Routines.StepEndOfFrame();
+
+        // 8. destroys that are due
+        RunDueDestroys();
+
+        // 10. preferences
+        FlushStorage();
+
+        profiler?.End(FrameStage.Frame);
+        FrameCompleted?.Invoke();
+    }
+
+    /// <summary>Physics steps run by the last frames, for stats.</summary>
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>Physics steps dropped because a frame was too slow to catch up.</summary>
+    public long DroppedPhysicsSteps { get; private set; }
+
+    private void StepPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        mPhysicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (mPhysicsAccumulator + kTimeEpsilon >= step)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                int dropped = (int)((mPhysicsAccumulator + kTimeEpsilon) / step);
+                DroppedPhysicsSteps += dropped;
+                mPhysicsAccumulator -= dropped * step;
+                Log.Warn($"slow frame {Time.FrameCount}: dropped {dropped} physics steps");
+                break;
+            }
+            mPhysicsAccumulator -= step;
+            steps++;
+            PhysicsStepCount++;
+            foreach (var c in mFrameList)
+                if (c.mLive) SafeCall(c, c.OnPhysicsStep, "physics step");
+            StepPhysicsWorld(step);
+        }
+        if (mPhysicsAccumulator < 0) mPhysicsAccumulator = 0;
+    }
+
+    // ---- test and bot helpers ----
+
+    public const float DefaultStep = 1f / 60f;
+
+    /// <summary>Runs <paramref name="frames"/> frames at a fixed step.</summary>
+    public void RunFrames(int frames, float dt = DefaultStep)
+    {
+        for (int i = 0; i < frames && !QuitRequested; i++) Frame(dt);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of unscaled frame time have passed.</summary>
+    public int RunFor(double seconds, float dt = DefaultStep)
+    {
+        int frames = (int)Math.Ceiling(seconds / dt - kTimeEpsilon * 1000);
+        RunFrames(frames, dt);
+        return frames;
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>, never after a wall-clock wait.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, float dt = DefaultStep)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Frame(dt);
+        }
+        if (condition()) return maxFrames;
+        throw new HostRunException($"condition not met within {maxFrames} frames");
+    }
+
+    // ---- component lists ----
+
+    internal void RegisterComponent(Component c)
+    {
+        mPendingAdd.Add(c);
+    }
+
+    internal void UnregisterComponent(Component c)
+    {
+        mListsDirty = true;
+    }
+
+    internal void ScheduleStart(Component c)
+    {
+        mStartQueue.Add(c);
+    }
+
+    private void MergePending()
+    {
+        if (mListsDirty)
+        {
+            mFrameList.RemoveAll(c => c.IsDestroyed);
+            mListsDirty = false;
+        }
+        if (mPendingAdd.Count == 0) return;
+        foreach (var c in mPendingAdd)
+        {
+            if (c.IsDestroyed || c.mInFrameList) continue;
+            c.mInFrameList = true;
+            InsertSorted(c);
+        }
+        mPendingAdd.Clear();
+    }
+
+    private void InsertSorted(Component c)
+    {
+        int order = c.ExecutionOrder;
+        int i = mFrameList.Count;
+        // Stable: after every component of the same or lower order.
+        while (i > 0 && mFrameList[i - 1].ExecutionOrder > order) i--;
+        mFrameList.Insert(i, c);
+    }
+
+    private void RunStarts()
+    {
+        if (mStartQueue.Count == 0) return;
+        var queue = mStartQueue.ToArray();
+        mStartQueue.Clear();
+        foreach (var c in queue)
+        {
+            if (c.mStarted || !c.mLive || c.IsDestroyed) continue;
+            // A component added this frame joins at the next boundary; so does its start.
+            if (!c.mInFrameList) { mStartQueue.Add(c); continue; }
+            c.MarkStarted();
+            SafeCall(c, c.OnStarted, "started");
+        }
+    }
+
+    private void RunDueDestroys()
+    {
+        double now = Time.GameTime + kTimeEpsilon;
+        if (mComponentDestroyQueue.Count > 0)
+        {
+            var due = mComponentDestroyQueue.Where(d => d.Due <= now).ToList();
+            mComponentDestroyQueue.RemoveAll(d => d.Due <= now);
+            foreach (var (target, _) in due) DestroyNow(target);
+        }
+        if (mDestroyQueue.Count > 0)
+        {
+            var due = mDestroyQueue.Where(d => d.Due <= now).ToList();
+            mDestroyQueue.RemoveAll(d => d.Due <= now);
+            foreach (var (target, _) in due) DestroyNow(target);
+        }
+    }
+
+    // ---- failure policy ----
+
+    internal void SafeCall(Component c, Action hook, string what)
+    {
+        try { hook(); }
+        catch (Exception e) { ReportHookException(e, $"{c.GetType().Name}.{what} on {c.mOwner?.Name}"); }
+    }
+
+    internal void SafeInvoke(Action action, string what)
+    {
+        try { action(); }
+        catch (Exception e) { ReportHookException(e, what); }
+    }
+
+    internal void ReportHookException(Exception e, string where)
+    {
+        if (mOptions.ThrowHookExceptions) throw new HostRunException($"exception in {where}: {e.Message}", e);
+        Log.Error($"exception in {where}: {e}");
+    }
+}
+
+public sealed class HostRunException : Exception
+{
+    public HostRunException(string message, Exception? inner = null) : base(message, inner) { }
+}

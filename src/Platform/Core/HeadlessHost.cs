@@ -1,0 +1,20 @@
+namespace Platform.Core;
+
+/// <summary>Hosts for tests, bots and benchmarks: manual clock, seeded randomness, a temporary data directory.</summary>
+public static class HeadlessHost
+{
+    public static GameHost Create(int seed = 1, ManualClock? clock = null, string? dataDirectory = null, bool throwHookExceptions = true)
+    {
+        bool temporary = dataDirectory == null;
+        dataDirectory ??= Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        return new GameHost(new HostOptions
+        {
+            DataDirectory = dataDirectory,
+            Clock = clock ?? new ManualClock(),
+            Seed = seed,
+            Headless = true,
+            ThrowHookExceptions = throwHookExceptions,
+            DeleteDataDirectoryOnDispose = temporary,
+        });
+    }
+}

@@ -1,0 +1,39 @@
+namespace Platform.Core;
+
+/// <summary>How a host is made: its clock, seed, data directory and failure policy.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Where progress, logs and records live. Created if missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    public IClock Clock { get; init; } = new ManualClock();
+
+    public int Seed { get; init; }
+
+    /// <summary>No window and no sound; frames are stepped by the caller.</summary>
+    public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Advance a <see cref="ManualClock"/> by each frame's unscaled delta, so real-time waits and
+    /// time-outs follow the frames. Defaults to true when the clock is manual.
+    /// </summary>
+    public bool? ClockFollowsFrames { get; init; }
+
+    /// <summary>Rethrow exceptions from hooks and routines (tests) instead of logging them (play).</summary>
+    public bool ThrowHookExceptions { get; init; }
+
+    /// <summary>Measures frame stages (stats, benchmarks); null when nobody listens.</summary>
+    public IFrameProfiler? Profiler { get; init; }
+
+    /// <summary>Deletes the data directory when the host is disposed (temporary test hosts).</summary>
+    public bool DeleteDataDirectoryOnDispose { get; init; }
+}
+
+public enum FrameStage { Frame, Physics }
+
+/// <summary>Told when measured frame stages begin and end; implemented where a real clock may be read.</summary>
+public interface IFrameProfiler
+{
+    void Begin(FrameStage stage);
+    void End(FrameStage stage);
+}
