@@ -141,7 +141,8 @@ public sealed class UTimer : Component, IManager
             var vo = sTimerList[i];
             if (vo.data.type != pType) continue;
             vo.Update(pType);
-            if (vo.data.isNeedCall) sCallList.Add(vo);
+            // A call that failed stays due and is retried, but never past the timer's count.
+            if (vo.data.isNeedCall && vo.data.count != 0) sCallList.Add(vo);
             if (vo.data.count == 0) sWillDel.Add(vo);
         }
         // Index loops: a callback may remove timers or clear the service.
