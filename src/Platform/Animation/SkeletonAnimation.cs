@@ -163,7 +163,10 @@ public sealed class SkeletonAnimation : Component
     private static double SwitchTime(TrackEntry entry, TrackEntry next)
     {
         if (next.Delay > 0) return Math.Max(next.Delay, entry.Time);
-        return entry.IsComplete ? entry.Time : entry.NextCompletion;
+        // Standing on a cycle end (finished, or a loop that just completed) counts as that end.
+        bool onCycleEnd = entry.IsComplete ||
+            entry.CompletedCount > 0 && Math.Abs(entry.Time - entry.CompletedCount * (double)entry.Duration) < Tween.kTimeEpsilon;
+        return onCycleEnd ? entry.Time : entry.NextCompletion;
     }
 
     private void Pose()

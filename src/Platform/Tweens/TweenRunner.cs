@@ -117,7 +117,8 @@ public sealed class TweenRunner
                     if (!owner.Scene.HooksOn) continue;
                 }
                 double dt = t.mUnscaled ? mHost.Time.UnscaledDeltaTime : mHost.Time.DeltaTime;
-                Guard(t, () => t.Advance(dt));
+                try { t.Advance(dt); }
+                catch (Exception e) { Fail(t, e); }
             }
         }
         finally
@@ -134,10 +135,12 @@ public sealed class TweenRunner
     internal void Guard(Tween tween, Action action)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            tween.Silence();
-            mHost.ReportHookException(e, $"tween on {tween.Owner?.Name ?? "no object"}");
-        }
+        catch (Exception e) { Fail(tween, e); }
+    }
+
+    private void Fail(Tween tween, Exception e)
+    {
+        tween.Silence();
+        mHost.ReportHookException(e, $"tween on {tween.Owner?.Name ?? "no object"}");
     }
 }
