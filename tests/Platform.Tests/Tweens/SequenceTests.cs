@@ -119,6 +119,28 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_replays_with_its_parent_loops()
+    {
+        using var host = HeadlessHost.Create();
+        var obj = host.CreateObject("box");
+        var beats = new List<int>();
+        var inner = host.Tweens.Sequence()
+            .Append(obj.DoLocalMoveX(2f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => beats.Add(host.Time.FrameCount));
+        var outer = host.Tweens.Sequence(obj)
+            .AppendInterval(0.25f)
+            .Append(inner)
+            .SetLoops(2);
+
+        host.RunFrames(36);   // 0.1 s into the second loop's interval: the inner move is back at its start
+        Assert.Equal(0f, obj.LocalPosition.X);
+        host.RunFrames(24);
+        Assert.Equal(2f, obj.LocalPosition.X);
+        Assert.Equal(new[] { 30, 60 }, beats);
+        Assert.True(outer.IsComplete);
+    }
+
+    [Fact]
     public void Sequences_refuse_changes_after_they_start_and_tweens_that_already_run()
     {
         using var host = HeadlessHost.Create();
