@@ -74,24 +74,29 @@ public sealed class WebService
         }
         mInFlight.Add(request);
 
-        HttpRequestMessage? message = null;
-        string? refusal = "malformed URL";
-        if (TryParseWebAddress(url, out var uri))
+        if (!TryParseWebAddress(url, out var uri))
         {
-            message = new HttpRequestMessage(method, uri) { Content = content };
-            refusal = WebHeaders.Apply(message, headers);
+            content?.Dispose();
+            return Refuse(request, "malformed URL");
         }
-        if (refusal != null || message == null)
+        var message = new HttpRequestMessage(method, uri) { Content = content };
+        string? refusal = WebHeaders.Apply(message, headers);
+        if (refusal != null)
         {
-            if (message != null) message.Dispose();
-            else content?.Dispose();
-            Settle(request, WebOutcome.Failure(refusal ?? "malformed URL"));
-            return request;
+            message.Dispose();
+            return Refuse(request, refusal);
         }
 
         if (timeoutSeconds > 0) request.Deadline = mHost.Clock.RealSeconds + timeoutSeconds;
         var token = request.Cancellation.Token;
         _ = Task.Run(() => SendAsync(request, message, token));
+        return request;
+    }
+
+    // Reported in the next network stage like any other ending, never thrown at the caller.
+    private WebRequest Refuse(WebRequest request, string reason)
+    {
+        Settle(request, WebOutcome.Failure(reason));
         return request;
     }
 

@@ -26,7 +26,8 @@ public sealed class Prefs
 
     public string FilePath => mFile.MainPath;
 
-    public IReadOnlyCollection<string> Keys => mValues.Keys;
+    /// <summary>A snapshot of the stored keys.</summary>
+    public IReadOnlyList<string> Keys => mValues.Keys.ToArray();
 
     public int GetInt(string key, int defaultValue = 0)
     {
