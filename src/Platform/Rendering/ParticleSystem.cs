@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Component
     private float mEmitDebt;
     private bool mEmitting;
     private bool mAlive;
+    private bool mPlayPending;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
@@ -45,7 +46,8 @@ public sealed class ParticleSystem : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
-    public bool IsPlaying => mAlive;
+    /// <summary>Also true while a play on enable waits for the first frame.</summary>
+    public bool IsPlaying => mAlive || mPlayPending;
     public int ParticleCount => mCount;
     public ReadOnlySpan<Particle> Particles => mParticles.AsSpan(0, mCount);
 
@@ -56,6 +58,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        mPlayPending = false;
         mElapsed = 0f;
         mEmitDebt = 0f;
         mEmitting = true;
@@ -66,6 +69,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles finish their lives (or vanish with <paramref name="clear"/>).</summary>
     public void Stop(bool clear = false)
     {
+        mPlayPending = false;
         mEmitting = false;
         if (clear) mCount = 0;
         if (mAlive && mCount == 0) Finish();
@@ -92,7 +96,8 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnabled()
     {
         Host.Rendering.Add(this);
-        if (PlayOnEnable) Play();
+        // Started on the first frame, so settings made right after adding the component apply.
+        mPlayPending = PlayOnEnable;
     }
 
     protected internal override void OnDisabled()
@@ -101,6 +106,7 @@ public sealed class ParticleSystem : Component
         mCount = 0;
         mAlive = false;
         mEmitting = false;
+        mPlayPending = false;
     }
 
     protected internal override void OnCopied(CopyContext context)
@@ -111,7 +117,11 @@ public sealed class ParticleSystem : Component
         Stopped = null;
     }
 
-    protected internal override void OnFrame() => Simulate(Time.DeltaTime);
+    protected internal override void OnFrame()
+    {
+        if (mPlayPending) Play();
+        Simulate(Time.DeltaTime);
+    }
 
     internal void Simulate(float dt)
     {
