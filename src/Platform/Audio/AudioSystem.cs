@@ -43,6 +43,14 @@ public sealed class AudioSystem
         foreach (var s in mSources) s.ResumeOnOutput();
     }
 
+    /// <summary>Back to silence without a "sound is off" line (the window is closing).</summary>
+    public void DetachOutput()
+    {
+        foreach (var s in mSources) s.DetachVoice();
+        Output.Dispose();
+        Output = new SilentAudioOutput();
+    }
+
     public void AddClip(AudioClip clip) => mClips[clip.Name] = clip;
 
     public AudioClip? FindClip(string name) => mClips.TryGetValue(name, out var clip) ? clip : null;
