@@ -41,6 +41,9 @@ public static class WindowRunner
     {
         long frameLimit = line.Frames ?? long.MaxValue;
         double secondsLimit = line.Seconds ?? double.MaxValue;
+        // One frame drawn before the clock starts: compiling the shader and uploading meshes is slow
+        // once and would otherwise count as a stall of the first frame.
+        window.Render();
         var watch = Stopwatch.StartNew();
         double last = watch.Elapsed.TotalSeconds - GameHost.DefaultStep;
         while (!window.CloseRequested)

@@ -21,6 +21,9 @@ public sealed class DesktopWindow : IDisposable
     public DesktopWindow(GameHost host, string title = "Caromels", int width = 540, int height = 960, bool audio = true)
     {
         mHost = host;
+        // raylib crashes inside InitWindow when there is no display to connect to; refuse first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+            throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -91,6 +94,10 @@ public sealed class DesktopWindow : IDisposable
         if (ok) mHost.Log.Info($"screenshot {path}");
         else mHost.Log.Error($"could not write the screenshot {path}");
     }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void UpdateScreenSize()
     {

@@ -46,7 +46,14 @@ public static class DemoScene
     {
         var floor = scene.CreateObject("floor");
         floor.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        floor.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(4f, 0.1f, 4f)), new Material("floor", new Color(0.2f, 0.22f, 0.3f))));
+        var tiles = Texture.Generate("floor tiles", 64, 64, (x, y) => ((x / 8 + y / 8) % 2 == 0) ? new Color(0.85f, 0.85f, 0.9f) : new Color(0.6f, 0.62f, 0.7f));
+        floor.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(4f, 0.1f, 4f)), new Material("floor", new Color(0.3f, 0.32f, 0.42f)) { Texture = tiles, Shininess = 0f }));
+
+        // A digit display like the machine's counters: the face is drawn with the window's font.
+        var digit = scene.CreateObject("Number/green2_7");
+        digit.LocalPosition = new Vector3(0f, 1.35f, 1.3f);
+        var face = Texture.FromText("Number/green2_7", 64, 96, new TextFace("7", new Color(0.3f, 1f, 0.45f), new Color(0.05f, 0.08f, 0.05f), 80f));
+        digit.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(0.4f, 0.6f, 0.1f)), new Material("digit", Color.White) { Texture = face, Unlit = true }));
 
         var wheel = scene.CreateObject("wheel");
         wheel.LocalPosition = new Vector3(0f, DiscTop - 0.04f, 0f);

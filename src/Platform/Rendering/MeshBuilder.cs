@@ -97,9 +97,10 @@ public static class MeshBuilder
         {
             float t = s / (float)segments * 2f * MathF.PI;
             var d = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t));
-            b.Vertex(d * outer + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f, 0.5f + d.Z * 0.5f));
+            // Seen from above, the texture's top row lies towards +z (away from a camera in front).
+            b.Vertex(d * outer + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f, 0.5f - d.Z * 0.5f));
             float ir = inner / MathF.Max(outer, 1e-6f);
-            b.Vertex(d * inner + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f * ir, 0.5f + d.Z * 0.5f * ir));
+            b.Vertex(d * inner + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f * ir, 0.5f - d.Z * 0.5f * ir));
         }
         for (int s = 0; s < segments; s++)
         {
@@ -131,7 +132,8 @@ public static class MeshBuilder
 
     private static void Face(Builder b, Vector3 normal, Vector3 up, Vector3 half)
     {
-        var right = Vector3.Cross(up, normal);
+        // Seen from outside in the left-handed world, u runs to the viewer's right and v down.
+        var right = Vector3.Cross(normal, up);
         var c = normal * half;
         var r = right * half;
         var u = up * half;

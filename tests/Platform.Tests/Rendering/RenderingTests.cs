@@ -37,6 +37,12 @@ public class RenderingTests
         (min, max) = MeshBuilder.Ring(0.5f, 1f, 0.2f, 24).Bounds();
         Assert.Equal(2f, max.X - min.X, 4);
         Assert.Equal(0.2f, max.Y - min.Y, 4);
+        // Faces are textured the right way round for a viewer outside: on the face towards -z, u grows with x.
+        var box = MeshBuilder.Box(Vector3.One);
+        var front = Enumerable.Range(0, box.Positions.Length).Where(i => box.Normals[i] == -Vector3.UnitZ).ToList();
+        var left = front.Single(i => box.Uvs[i] == new Vector2(0, 1));
+        var right = front.Single(i => box.Uvs[i] == new Vector2(1, 1));
+        Assert.True(box.Positions[right].X > box.Positions[left].X);
         var custom = MeshBuilder.Triangles(new[] { Vector3.Zero, Vector3.UnitZ, Vector3.UnitX }, new[] { 0, 1, 2 });
         Assert.Equal(Vector3.UnitY, custom.Normals[0]);
     }

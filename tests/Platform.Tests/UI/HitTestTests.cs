@@ -90,4 +90,18 @@ public class HitTestTests
         ui.Host.Frame(GameHost.DefaultStep);
         Assert.False(ui.Host.Ui.IsPointerOverUi());
     }
+
+    [Fact]
+    public void Back_key_goes_to_the_newest_handler_that_takes_it()
+    {
+        using var ui = new UiFixture();
+        var calls = new List<string>();
+        Assert.False(ui.Host.Ui.HandleBack());
+        ui.Host.Ui.AddBackHandler(() => { calls.Add("game"); return true; });
+        var removePopup = ui.Host.Ui.AddBackHandler(() => { calls.Add("popup"); return false; });
+        Assert.True(ui.Host.Ui.HandleBack());
+        removePopup();
+        Assert.True(ui.Host.Ui.HandleBack());
+        Assert.Equal(new[] { "popup", "game", "game" }, calls);
+    }
 }
