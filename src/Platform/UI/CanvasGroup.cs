@@ -3,7 +3,7 @@ using Platform.Core;
 namespace Platform.UI;
 
 /// <summary>Opacity and interactivity for a whole subtree; nested groups multiply.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Platform.Tweens.IFadeTarget
 {
     private float mAlpha = 1f;
 

@@ -8,7 +8,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 public enum FillOrigin { Bottom, Right, Top, Left }
 
 /// <summary>A coloured rectangle or a texture tinted by the colour, optionally only partly filled.</summary>
-public sealed class ImageWidget : Widget
+public sealed class ImageWidget : Widget, Platform.Tweens.IFillTarget
 {
     private float mFillAmount = 1f;
 

@@ -3,7 +3,7 @@ using Platform.Core;
 namespace Platform.UI;
 
 /// <summary>Something drawn on a canvas: a text or an image, with a colour and an alpha.</summary>
-public abstract class Widget : Component
+public abstract class Widget : Component, Platform.Tweens.IFadeTarget
 {
     private Color mColor = Color.White;
 
