@@ -4,7 +4,7 @@ using Platform.Core;
 namespace Tavrin;
 
 /// <summary>Helpers over scene objects of the bound host.</summary>
-public static class TransUtil
+public static partial class TransUtil
 {
     /// <summary>An empty object that survives scene changes, at the origin with no rotation and unit scale.</summary>
     public static SceneObject CreateDontSaveGo(string pName)

@@ -97,7 +97,8 @@ public class LoggerTests : FrameworkTest
         Host.Log.Write(LogLevel.Debug, "hidden detail");
 
         var path = Path.Combine(Host.DataDirectory, "caromels.log");
-        var file = ReadShared(path);
+        // Platform lines written before the bind (the host's own start-up) come first.
+        var file = ReadShared(path)[^3..];
         Assert.Equal(new[]
         {
             "3:0:0.0-0: [Tavrin] -->from the framework",
@@ -109,7 +110,7 @@ public class LoggerTests : FrameworkTest
         TavrinHost.Reset();
         TavrinHost.Bind(Host);
         TLogger.Warning("second run");
-        Assert.Equal(3, ReadShared(path + ".1").Length);
+        Assert.Equal(file, ReadShared(path + ".1")[^3..]);
         Assert.Equal(new[] { "3:0:0.0-0: [Tavrin] -->second run" }, ReadShared(path));
     }
 

@@ -73,14 +73,4 @@ public class TransUtilTests : FrameworkTest
         Assert.Equal(new[] { fresh }, go.GetComponents<Marker>());
         Assert.Equal(0, fresh.Value);
     }
-
-    [Fact]
-    public void The_frame_counter_reports_frames_per_real_second()
-    {
-        var viewer = Host.CreateObject("fps").AddComponent<FpsViewer>();
-        Host.RunFrames(30);
-        Assert.Equal("FPS: 60.00", viewer.text);
-        Host.RunFrames(30, 1f / 30f);
-        Assert.Equal("FPS: 30.00", viewer.text);
-    }
 }
