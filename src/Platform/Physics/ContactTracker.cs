@@ -8,8 +8,9 @@ namespace Platform.Physics;
 /// <summary>
 /// Turns the solver's per-shape-pair contact events into one "contact begun" per pair of scene
 /// objects: a ball rolling over many slabs of one wheel object touches the wheel once, until it has
-/// left every slab. Events are buffered during the solver step and sorted by shape ids, so the
-/// order never depends on threads.
+/// left every slab. A pair that touches again within <see cref="kGraceSteps"/> fixed steps of
+/// letting go (a hop over a seam between two slabs) is the same contact, not a new one. Events are
+/// buffered during the solver step and sorted by shape ids, so the order never depends on threads.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -20,10 +21,14 @@ internal sealed class ContactTracker
     private readonly Dictionary<(ulong, ulong), ObjectPair> mActive = new();
     private readonly Dictionary<ObjectPair, int> mCounts = new();
     private readonly HashSet<ObjectPair> mBegunThisStep = new();
+    private readonly Dictionary<ObjectPair, long> mEndedAt = new();
+    private readonly List<ObjectPair> mExpired = new();
     private readonly HashSet<ulong> mPurgeIds = new();
     private readonly List<(ulong, ulong)> mPurgeKeys = new();
 
     internal readonly List<BegunContact> mBegun = new();
+
+    internal const int kGraceSteps = 3;
 
     internal ContactTracker(PhysicsWorld world) => mWorld = world;
 
@@ -100,7 +105,7 @@ internal sealed class ContactTracker
             var key = (e.Key1, e.Key2);
             if (!e.Begin)
             {
-                if (mActive.Remove(key, out var ended)) Release(ended);
+                if (mActive.Remove(key, out var ended) && Release(ended)) mEndedAt[ended] = mWorld.StepCount;
                 continue;
             }
             if (mActive.ContainsKey(key)) continue;
@@ -109,7 +114,9 @@ internal sealed class ContactTracker
             mActive[key] = pair;
             int count = mCounts.GetValueOrDefault(pair) + 1;
             mCounts[pair] = count;
-            if (count == 1 && mBegunThisStep.Add(pair)) mBegun.Add(new BegunContact(a, b, e.Point, e.Normal, e.RelativeVelocity));
+            if (count > 1) continue;
+            bool rejoined = mEndedAt.Remove(pair, out long endedAt) && mWorld.StepCount - endedAt <= kGraceSteps;
+            if (!rejoined && mBegunThisStep.Add(pair)) mBegun.Add(new BegunContact(a, b, e.Point, e.Normal, e.RelativeVelocity));
         }
         mWork.Clear();
     }
@@ -118,13 +125,24 @@ internal sealed class ContactTracker
     {
         mBegun.Clear();
         mBegunThisStep.Clear();
+        if (mEndedAt.Count == 0) return;
+        mExpired.Clear();
+        foreach (var (pair, at) in mEndedAt)
+            if (mWorld.StepCount - at >= kGraceSteps) mExpired.Add(pair);
+        foreach (var pair in mExpired) mEndedAt.Remove(pair);
     }
 
-    private void Release(ObjectPair pair)
+    /// <summary>Drops one shape pair from its object pair; true when that was the pair's last.</summary>
+    private bool Release(ObjectPair pair)
     {
         int count = mCounts[pair] - 1;
-        if (count == 0) mCounts.Remove(pair);
-        else mCounts[pair] = count;
+        if (count > 0)
+        {
+            mCounts[pair] = count;
+            return false;
+        }
+        mCounts.Remove(pair);
+        return true;
     }
 
     /// <summary>Forgets the pairs of shapes that leave the solver (no "ended" comes for them).</summary>
@@ -136,18 +154,30 @@ internal sealed class ContactTracker
         PurgeMarked();
     }
 
+    /// <summary>Forgets recent partings of an object, so its next touch after pooling is new.</summary>
+    internal void ForgetPartings(SceneObject obj)
+    {
+        if (mEndedAt.Count == 0) return;
+        mExpired.Clear();
+        foreach (var (pair, _) in mEndedAt)
+            if (pair.Contains(obj)) mExpired.Add(pair);
+        foreach (var pair in mExpired) mEndedAt.Remove(pair);
+    }
+
     internal void PurgeBody(PhysicsBody body)
     {
-        if (mActive.Count == 0) return;
         mPurgeIds.Clear();
         foreach (var collider in body.mAttached)
+        {
+            ForgetPartings(collider.Owner);
             foreach (var shape in collider.mShapes) mPurgeIds.Add(shape.ShapeId);
+        }
         PurgeMarked();
     }
 
     private void PurgeMarked()
     {
-        if (mPurgeIds.Count == 0) return;
+        if (mPurgeIds.Count == 0 || mActive.Count == 0) return;
         mPurgeKeys.Clear();
         foreach (var (key, _) in mActive)
             if (mPurgeIds.Contains(key.Item1) || mPurgeIds.Contains(key.Item2)) mPurgeKeys.Add(key);
@@ -165,6 +195,8 @@ internal sealed class ContactTracker
             mA = a;
             mB = b;
         }
+
+        public bool Contains(SceneObject obj) => ReferenceEquals(mA, obj) || ReferenceEquals(mB, obj);
 
         public bool Equals(ObjectPair other) =>
             (ReferenceEquals(mA, other.mA) && ReferenceEquals(mB, other.mB)) ||

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Platform.Core;
 
@@ -30,7 +32,9 @@ internal sealed class PhysicsBody
     private Vector3 mSyncedPosition;
     private Quaternion mSyncedRotation;
     private float mMinExtent = float.MaxValue;
-    private bool mCcd;
+    internal bool mCcd;
+    internal float mGuardRadius;
+    private DynamicTree.SweepCastFilterPre? mGuardFilter;
     private bool mWasAwake;
 
     internal PhysicsBody(PhysicsWorld world, SceneObject owner, Body? component, BodyType type, int serial)
@@ -82,6 +86,8 @@ internal sealed class PhysicsBody
         }
         mRigid.Position = new Vector3(kParkOrigin + (mSerial % 256) * kParkSpacing, -kParkOrigin,
             kParkOrigin + (mSerial / 256) * kParkSpacing);
+        // Otherwise it stays in the solver's active set until its sleep timer runs out.
+        mRigid.SetActivationState(false);
     }
 
     private void Unpark()
@@ -146,10 +152,15 @@ internal sealed class PhysicsBody
         mRigid.Damping = (1f - MathF.Pow(1f - linear, 1f / n), 1f - MathF.Pow(1f - angular, 1f / n));
     }
 
+    /// <summary>Shapes a fast sweep of this body must not pass (built once per body).</summary>
+    internal DynamicTree.SweepCastFilterPre GuardFilter => mGuardFilter ??= proxy => TunnelGuard.IsSolidFor(proxy, mRigid);
+
     internal void RefreshMass()
     {
         mMinExtent = float.MaxValue;
         foreach (var collider in mAttached) mMinExtent = MathF.Min(mMinExtent, collider.mMinExtent);
+        // The tunnel guard sweeps balls: one sphere at the body's centre.
+        mGuardRadius = mAttached.Count == 1 && mAttached[0].mShapes is [SphereShape sphere] ? sphere.Radius : 0f;
         if (mType != BodyType.Dynamic || mComponent == null) return;
         mRigid.SetMassInertia(mComponent.Mass);
     }
@@ -169,8 +180,9 @@ internal sealed class PhysicsBody
 
     internal void UpdateCcd(float h, float threshold)
     {
+        // Velocity alone: a body just woken is not active yet but already has its launch speed.
         bool want = mComponent is { AlwaysContinuous: true }
-                    || (mRigid.IsActive && ((Vector3)mRigid.Velocity).Length() * h > threshold * mMinExtent);
+                    || ((Vector3)mRigid.Velocity).Length() * h > threshold * mMinExtent;
         if (want == mCcd) return;
         mCcd = want;
         mRigid.EnableCcd = want;

@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld
         for (int s = 0; s < mSubSteps; s++)
         {
             ApplyForces(h);
+            mGuard.Remember(mDynamic);
             mWorld.Step(h, MultiThreaded);
+            mGuard.Check(mWorld);
             mContacts.CollectSolverStep();
         }
         ClearForces();

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly Dictionary<ulong, Collider> mShapeOwners = new();
     internal readonly ContactTracker mContacts;
     internal readonly TriggerTracker mTriggerTracker = new();
+    private readonly TunnelGuard mGuard = new();
     private readonly List<Collider> mDirty = new();
     private readonly List<PhysicsBody> mMassDirty = new();
     private readonly List<PhysicsBody> mForced = new();
@@ -82,13 +83,26 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies taking part in the simulation (pooled, disabled ones excluded).</summary>
     public int SimulatedBodyCount => mDynamic.Count + mKinematic.Count + mStatic.Count;
 
-    /// <summary>Bodies the solver works on in a step (awake ones).</summary>
-    public int AwakeBodyCount => mWorld == null || mDisposed ? 0 : mWorld.RawData.ActiveRigidBodies.Length;
+    /// <summary>Dynamic and kinematic bodies the solver moves in a step (awake ones).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            if (mDisposed) return 0;
+            int awake = 0;
+            foreach (var body in mDynamic) if (body.mRigid.IsActive) awake++;
+            foreach (var body in mKinematic) if (body.mRigid.IsActive) awake++;
+            return awake;
+        }
+    }
 
     /// <summary>Bodies made so far and not destroyed, parked ones included.</summary>
     public int BodyCount => mAll.Count;
 
     public int TriggerCount => mTriggers.Count;
+
+    /// <summary>Fast balls caught passing through a solid after the solver's own continuous detection missed it.</summary>
+    public long TunnelCorrections => mGuard.Corrections;
 
     /// <summary>Fixed steps simulated so far.</summary>
     public long StepCount { get; private set; }
