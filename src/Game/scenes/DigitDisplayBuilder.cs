@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+/// <summary>
+/// Builds the machine's 3D digit displays "ballNum" (ball count) and "jackpot" (fever countdown)
+/// and the machine's light objects. Digit child 0 is the rightmost digit as the camera sees the
+/// machine from the front (looking along +z, screen right is -x).
+/// </summary>
+public static class DigitDisplayBuilder
+{
+    public const int BallDigits = 4;
+    public const int JackpotDigits = 5;
+    public const float DigitWidth = 0.17f;
+    public static readonly Vector3 BallNumPosition = new(-0.62f, 2.35f, 0.95f);
+    public static readonly Vector3 JackpotPosition = new(0.62f, 2.35f, 0.95f);
+    public static readonly Color DigitGreen = new(0.35f, 1f, 0.5f);
+    public static readonly Color DigitBack = new(0.03f, 0.07f, 0.04f);
+
+    /// <summary>Creates the displays and lights under <paramref name="machineRoot"/>.</summary>
+    public static void Build(SceneObject machineRoot)
+    {
+        var host = machineRoot.Host;
+        RegisterDigitMaterials(host);
+        Display(machineRoot, "ballNum", BallNumPosition, BallDigits, "BALLS");
+        Display(machineRoot, "jackpot", JackpotPosition, JackpotDigits, "JACKPOT");
+
+        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.16f, new Color(1f, 0.95f, 0.6f), shown: false);
+        Glow(machineRoot, "light_jackpot", JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
+        Glow(machineRoot, "slotlight", new Vector3(0f, 0.825f, 0.55f), 0.3f, new Color(0.4f, 0.8f, 1f), shown: true);
+        Glow(machineRoot, "light_slotsRoll", new Vector3(0f, 0.825f, 0.5f), 0.4f, new Color(1f, 0.85f, 0.3f), shown: false);
+    }
+
+    /// <summary>The ten digit faces "Number/0" … "Number/9", drawn with the window's font.</summary>
+    public static void RegisterDigitMaterials(GameHost host)
+    {
+        for (int d = 0; d <= 9; d++)
+        {
+            string path = "Number/" + d.ToString(CultureInfo.InvariantCulture);
+            if (host.Resources.IsRegistered(path)) continue;
+            string digit = d.ToString(CultureInfo.InvariantCulture);
+            host.Resources.Register(path, () => new Material(path, Color.White)
+            {
+                Texture = Texture.FromText(path, 64, 96, new TextFace(digit, DigitGreen, DigitBack, 84f)),
+                Unlit = true,
+            });
+        }
+    }
+
+    private static void Display(SceneObject parent, string name, Vector3 position, int digits, string caption)
+    {
+        var host = parent.Host;
+        var display = host.CreateObject(name, parent);
+        display.LocalPosition = position;
+        var frame = host.CreateObject(name + "_frame", parent);
+        frame.LocalPosition = position + new Vector3(0f, 0f, 0.03f);
+        frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth + 0.08f, 0.34f, 0.04f)),
+            new Material(name + "_frame", new Color(0.16f, 0.08f, 0.3f)) { Shininess = 0.4f }));
+        var label = host.CreateObject(name + "_caption", parent);
+        label.LocalPosition = position + new Vector3(0f, 0.22f, 0.02f);
+        label.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth, 0.09f, 0.01f)),
+            new Material(name + "_caption", Color.White)
+            {
+                Texture = Texture.FromText(name + "_caption", 256, 48, new TextFace(caption, new Color(1f, 0.85f, 0.3f), new Color(0.16f, 0.08f, 0.3f), 40f)),
+                Unlit = true,
+            }));
+
+        var mesh = Mesh.Box(new Vector3(DigitWidth * 0.9f, 0.26f, 0.02f));
+        for (int i = 0; i < digits; i++)
+        {
+            var child = host.CreateObject("num" + i.ToString(CultureInfo.InvariantCulture), display);
+            child.LocalPosition = new Vector3((i - (digits - 1) / 2f) * DigitWidth, 0f, 0f);
+            child.AddComponent(new MeshRenderer(mesh, host.Resources.Load<Material>("Number/0")!));
+        }
+    }
+
+    private static void Glow(SceneObject parent, string name, Vector3 position, float radius, Color color, bool shown)
+    {
+        var host = parent.Host;
+        var glow = host.CreateObject(name, parent);
+        glow.LocalPosition = position;
+        glow.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        glow.AddComponent(new MeshRenderer(Mesh.Disc(radius, 32),
+            new Material(name, color.WithAlpha(0.55f)) { Unlit = true, Emission = color }));
+        glow.SetActive(shown);
+    }
+}
