@@ -1,0 +1,65 @@
+using Platform.Core;
+
+namespace Platform.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void Held_background_load_waits_until_released_then_replaces_the_scene_and_keeps_persistent_objects()
+    {
+        using var host = HeadlessHost.Create();
+        Recorder? gameRec = null;
+        host.Scenes.Register("Loading", s => s.CreateObject("loader").AddComponent<Recorder>());
+        host.Scenes.Register("Caromels", s =>
+        {
+            var machine = s.CreateObject("machine");
+            gameRec = machine.AddComponent<Recorder>();
+            gameRec.Label = "game:";
+        });
+        var loadingScene = host.Scenes.LoadNow("Loading");
+        var loader = host.Find("loader")!;
+        var keeper = host.CreateObject("[Timer]");
+        host.MakePersistent(keeper);
+        var keeperRec = keeper.AddComponent<Recorder>();
+
+        var load = host.Scenes.LoadInBackground("Caromels", allowActivation: false);
+        host.RunFrames(10);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.NotNull(gameRec);
+        Assert.Empty(gameRec!.Log); // built, but no hooks while held
+        Assert.Same(loadingScene, host.Scenes.Active);
+
+        load.AllowActivation = true;
+        host.Frame(1f / 60f);
+        Assert.True(load.IsDone);
+        Assert.Equal("Caromels", host.Scenes.Active.Name);
+        Assert.True(loader.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Same(keeper, host.Find("[Timer]"));
+        Assert.Equal(new[] { "game:created", "game:enabled", "game:started", "game:frame", "game:physics", "game:late" }, gameRec.Log);
+        Assert.DoesNotContain("destroyed", keeperRec.Log);
+    }
+
+    [Fact]
+    public void Scene_objects_see_each_other_when_created()
+    {
+        using var host = HeadlessHost.Create();
+        SceneObject? seen = null;
+        host.Scenes.Register("Game", s =>
+        {
+            var first = s.CreateObject("first");
+            first.AddComponent(new FindOnCreate { Name = "second", Found = o => seen = o });
+            s.CreateObject("second");
+        });
+        host.Scenes.LoadNow("Game");
+        Assert.NotNull(seen);
+    }
+
+    private sealed class FindOnCreate : Component
+    {
+        public required string Name;
+        public required Action<SceneObject?> Found;
+        protected internal override void OnCreated() => Found(Host.Find(Name));
+    }
+}
