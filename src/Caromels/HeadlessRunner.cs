@@ -23,6 +23,8 @@ public static class HeadlessRunner
             Headless = true,
             Profiler = stats,
         });
+        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
+        Tavrin.TavrinHost.Bind(host);
         DemoScene.Register(host);
         host.Scenes.LoadNow(DemoScene.Name);
 

@@ -19,6 +19,8 @@ public static class WindowRunner
             Headless = false,
             Profiler = stats,
         });
+        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
+        Tavrin.TavrinHost.Bind(host);
         DesktopWindow window;
         try { window = new DesktopWindow(host, "Caromels", 540, 960); }
         catch (InvalidOperationException e)
