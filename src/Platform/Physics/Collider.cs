@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal bool mDirty;
     internal bool mShapesStale;
     internal int mSerial;
+    internal Body? mZoneBody;
     internal float mMinExtent = float.MaxValue;
 
     /// <summary>Reports entered/left instead of pushing.</summary>
@@ -38,6 +39,7 @@ public abstract class Collider : Component
             mIsTrigger = value;
             if (mOwner == null || !IsActiveAndEnabled) { MarkChanged(); return; }
             var world = Host.Physics;
+            mZoneBody = Owner.GetComponentInParent<Body>();
             if (value) world.AddTrigger(this);
             else world.RemoveTrigger(this);
             MarkChanged();
@@ -146,6 +148,7 @@ public abstract class Collider : Component
         var world = Host.Physics;
         if (world.IsDisposed) return;
         if (mSerial == 0) mSerial = world.NextSerial();
+        mZoneBody = Owner.GetComponentInParent<Body>();
         if (mIsTrigger) world.AddTrigger(this);
         world.MarkDirty(this);
     }
@@ -177,5 +180,6 @@ public abstract class Collider : Component
         mSerial = 0;
         mMinExtent = float.MaxValue;
         mZoneShape = null;
+        mZoneBody = null;
     }
 }
