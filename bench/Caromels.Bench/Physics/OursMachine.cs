@@ -37,8 +37,9 @@ internal sealed class OursMachine : IDisposable
         Wheel.Position = new Vector3(0f, MachineLayout.WheelHeight, 0f);
         Wheel.AddComponent(new Body { Type = BodyType.Kinematic, Friction = 0.3f, Restitution = 0.3f });
         Wheel.AddComponent<Turn>();
-        foreach (var (center, angle, size) in layout.Slabs)
-            Wheel.AddComponent(new BoxCollider { Center = center, Orientation = MachineLayout.SlabRotation(angle), Size = size });
+        var slabs = new CompoundCollider();
+        foreach (var (center, angle, size) in layout.Slabs) slabs.AddBox(center, MachineLayout.SlabRotation(angle), size);
+        Wheel.AddComponent(slabs);
         for (int i = 0; i < layout.Holes.Count; i++)
         {
             var hole = layout.Holes[i];

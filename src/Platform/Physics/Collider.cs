@@ -114,10 +114,14 @@ public abstract class Collider : Component
     // ---- placement ----
 
     /// <summary>The shape's pose in the body's space and the object's scale.</summary>
-    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body)
+    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body) =>
+        PlacementIn(body, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Same for a part posed within this collider's own frame (<see cref="Center"/>, <see cref="Orientation"/>).</summary>
+    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body, Vector3 partCenter, Quaternion partRotation)
     {
-        var worldCenter = Vector3.Transform(mCenter, Owner.WorldMatrix);
-        var worldRotation = Owner.Rotation * mOrientation;
+        var worldCenter = Vector3.Transform(mCenter + Vector3.Transform(partCenter, mOrientation), Owner.WorldMatrix);
+        var worldRotation = Owner.Rotation * mOrientation * partRotation;
         var inverse = Quaternion.Conjugate(body.mOwner.Rotation);
         var translation = Vector3.Transform(worldCenter - body.mOwner.Position, inverse);
         var rotation = Quaternion.Normalize(inverse * worldRotation);
@@ -181,5 +185,9 @@ public abstract class Collider : Component
         mMinExtent = float.MaxValue;
         mZoneShape = null;
         mZoneBody = null;
+        OnCopiedShape();
     }
+
+    /// <summary>Lets a collider holding a list of parts give the copy its own list.</summary>
+    private protected virtual void OnCopiedShape() { }
 }
