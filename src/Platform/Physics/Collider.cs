@@ -90,7 +90,7 @@ public abstract class Collider : Component
         return mZoneShape;
     }
 
-    protected void MarkChanged()
+    private protected void MarkChanged()
     {
         mShapesStale = true;
         if (mOwner != null && !IsDestroyed && Owner.Host.Physics is { IsDisposed: false } world) world.MarkDirty(this);
