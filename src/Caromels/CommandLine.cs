@@ -10,14 +10,18 @@ public sealed class CommandLine
     public double? Seconds { get; private set; }
     public int Seed { get; private set; } = 1;
     public string? DataDirectory { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Stats { get; private set; }
 
     public const string Usage =
-        "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR]\n" +
-        "  --headless      no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
-        "  --frames N      quit after N frames\n" +
-        "  --seconds S     quit after S seconds of game time\n" +
-        "  --seed N        seed every random source (default 1)\n" +
-        "  --data-dir DIR  where progress and logs live (default $XDG_DATA_HOME/caromels or ~/.local/share/caromels)";
+        "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
+        "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --seconds S        quit after S seconds of game time\n" +
+        "  --seed N           seed every random source (default 1)\n" +
+        "  --data-dir DIR     where progress and logs live (default $XDG_DATA_HOME/caromels or ~/.local/share/caromels)\n" +
+        "  --screenshot FILE  save a PNG of the last frame (window mode)\n" +
+        "  --stats FILE       at exit, write frame counts and frame times as one JSON object";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,6 +58,16 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir takes a directory"; return null; }
                     line.DataDirectory = dir;
                     break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot takes a file name"; return null; }
+                    line.Screenshot = shot;
+                    break;
+                case "--stats":
+                    var stats = Value();
+                    if (string.IsNullOrWhiteSpace(stats)) { error = "--stats takes a file name"; return null; }
+                    line.Stats = stats;
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -63,6 +77,7 @@ public sealed class CommandLine
                     return null;
             }
         }
+        if (line.Headless && line.Screenshot != null) { error = "--screenshot needs the window; drop --headless"; return null; }
         return line;
     }
 

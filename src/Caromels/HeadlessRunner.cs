@@ -1,3 +1,4 @@
+using Caromels.Demo;
 using Platform.Core;
 
 namespace Caromels;
@@ -7,26 +8,32 @@ public static class HeadlessRunner
 {
     public static int Run(CommandLine line)
     {
-        using var host = new GameHost(new HostOptions
-        {
-            DataDirectory = line.ResolveDataDirectory(),
-            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
-            Seed = line.Seed,
-            Headless = true,
-        });
-        PlaceholderScene.Register(host);
-        host.Scenes.LoadNow(PlaceholderScene.Name);
-
-        long frameLimit = line.Frames ?? long.MaxValue;
-        double secondsLimit = line.Seconds ?? double.MaxValue;
         if (line.Frames == null && line.Seconds == null)
         {
             Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
             return 2;
         }
+        var stats = new RunStats();
+        using var host = new GameHost(new HostOptions
+        {
+            DataDirectory = line.ResolveDataDirectory(),
+            // Reproducible runs that are still dated today.
+            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            Seed = line.Seed,
+            Headless = true,
+            Profiler = stats,
+        });
+        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
+        Tavrin.TavrinHost.Bind(host);
+        DemoScene.Register(host);
+        host.Scenes.LoadNow(DemoScene.Name);
+
+        long frameLimit = line.Frames ?? long.MaxValue;
+        double secondsLimit = line.Seconds ?? double.MaxValue;
         while (!host.QuitRequested && host.Time.FrameCount < frameLimit && host.Time.GameTime + 1e-9 < secondsLimit)
             host.Frame(GameHost.DefaultStep);
         host.Shutdown();
+        if (line.Stats != null) stats.Write(line.Stats, host, window: false);
         return 0;
     }
 }

@@ -1,5 +1,3 @@
-using Platform.Core;
-
 namespace Caromels;
 
 public static class Program
@@ -14,6 +12,6 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        return HeadlessRunner.Run(line);
+        return line.Headless ? HeadlessRunner.Run(line) : WindowRunner.Run(line);
     }
 }

@@ -9,14 +9,39 @@ public enum LogLevel { Debug, Info, Warning, Error }
 public sealed class HostLog
 {
     private readonly HashSet<string> mOnce = new();
+    private readonly List<(LogLevel, string)> mEarly = new();
+    private Action<LogLevel, string>? mSink;
 
-    public Action<LogLevel, string>? Sink { get; set; }
+    /// <summary>
+    /// Where messages go. Messages written before a sink is attached (storage recovery while the
+    /// host is built) are kept and handed to the first sink.
+    /// </summary>
+    public Action<LogLevel, string>? Sink
+    {
+        get => mSink;
+        set
+        {
+            mSink = value;
+            if (value == null) return;
+            (LogLevel, string)[] early;
+            lock (mEarly)
+            {
+                early = mEarly.ToArray();
+                mEarly.Clear();
+            }
+            foreach (var (level, message) in early) value(level, message);
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
-        var sink = Sink;
-        if (sink != null) sink(level, message);
-        else if (level >= LogLevel.Warning) Console.Error.WriteLine($"[platform] {level}: {message}");
+        var sink = mSink;
+        if (sink != null) { sink(level, message); return; }
+        if (level >= LogLevel.Warning) Console.Error.WriteLine($"[platform] {level}: {message}");
+        lock (mEarly)
+        {
+            if (mEarly.Count < 200) mEarly.Add((level, message));
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Platform.Core;
+
+namespace Caromels;
+
+/// <summary>Times frame stages with the real clock and writes the --stats object at exit.</summary>
+public sealed class RunStats : IFrameProfiler
+{
+    private readonly List<double> mFrameMs = new();
+    private readonly List<double> mPhysicsMs = new();
+    private readonly List<double> mDrawMs = new();
+    private readonly Stopwatch mWall = Stopwatch.StartNew();
+    private long mFrameStart, mPhysicsStart, mDrawStart;
+
+    public void Begin(FrameStage stage)
+    {
+        if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
+        else mPhysicsStart = Stopwatch.GetTimestamp();
+    }
+
+    public void End(FrameStage stage)
+    {
+        if (stage == FrameStage.Frame) mFrameMs.Add(Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds);
+        else mPhysicsMs.Add(Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds);
+    }
+
+    public void BeginDraw() => mDrawStart = Stopwatch.GetTimestamp();
+
+    public void EndDraw() => mDrawMs.Add(Stopwatch.GetElapsedTime(mDrawStart).TotalMilliseconds);
+
+    public int Frames => mFrameMs.Count;
+
+    public Summary Summarise(GameHost host, bool window) => new()
+    {
+        Frames = host.Time.FrameCount,
+        GameSeconds = Math.Round(host.Time.GameTime, 3),
+        WallSeconds = Math.Round(mWall.Elapsed.TotalSeconds, 3),
+        FrameMs = Spread.Of(mFrameMs),
+        DrawMs = window ? Spread.Of(mDrawMs) : null,
+        PhysicsMs = Spread.Of(mPhysicsMs),
+    };
+
+    public void Write(string path, GameHost host, bool window)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(full, JsonSerializer.Serialize(Summarise(host, window), sOptions));
+    }
+
+    private static readonly JsonSerializerOptions sOptions = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public sealed class Summary
+    {
+        [JsonPropertyName("frames")] public int Frames { get; init; }
+        [JsonPropertyName("game_seconds")] public double GameSeconds { get; init; }
+        [JsonPropertyName("wall_seconds")] public double WallSeconds { get; init; }
+        [JsonPropertyName("frame_ms")] public Spread? FrameMs { get; init; }
+        [JsonPropertyName("draw_ms")] public Spread? DrawMs { get; init; }
+        [JsonPropertyName("physics_ms")] public Spread? PhysicsMs { get; init; }
+    }
+
+    public sealed class Spread
+    {
+        [JsonPropertyName("mean")] public double Mean { get; init; }
+        [JsonPropertyName("p50")] public double P50 { get; init; }
+        [JsonPropertyName("p99")] public double P99 { get; init; }
+        [JsonPropertyName("max")] public double Max { get; init; }
+
+        public static Spread Of(List<double> samples)
+        {
+            if (samples.Count == 0) return new Spread();
+            var sorted = samples.OrderBy(x => x).ToArray();
+            double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1 < 0 ? 0 : (int)Math.Ceiling(q * sorted.Length) - 1)];
+            return new Spread
+            {
+                Mean = Math.Round(sorted.Average(), 4),
+                P50 = Math.Round(At(0.5), 4),
+                P99 = Math.Round(At(0.99), 4),
+                Max = Math.Round(sorted[^1], 4),
+            };
+        }
+    }
+}

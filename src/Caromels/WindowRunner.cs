@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Caromels.Demo;
+using Platform.Core;
+using Platform.Desktop;
+
+namespace Caromels;
+
+/// <summary>Plays in the native window at the host's target frame rate, on the machine's clock.</summary>
+public static class WindowRunner
+{
+    public static int Run(CommandLine line)
+    {
+        var stats = new RunStats();
+        using var host = new GameHost(new HostOptions
+        {
+            DataDirectory = line.ResolveDataDirectory(),
+            Clock = new SystemClock(),
+            Seed = line.Seed,
+            Headless = false,
+            Profiler = stats,
+        });
+        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
+        Tavrin.TavrinHost.Bind(host);
+        DesktopWindow window;
+        try { window = new DesktopWindow(host, "Caromels", 540, 960); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Caromels: {e.Message}; try --headless");
+            return 1;
+        }
+        using (window)
+        {
+            DemoScene.Register(host);
+            host.Scenes.LoadNow(DemoScene.Name);
+            Loop(host, window, line, stats);
+            host.Shutdown();
+        }
+        if (line.Stats != null) stats.Write(line.Stats, host, window: true);
+        return 0;
+    }
+
+    private static void Loop(GameHost host, DesktopWindow window, CommandLine line, RunStats stats)
+    {
+        long frameLimit = line.Frames ?? long.MaxValue;
+        double secondsLimit = line.Seconds ?? double.MaxValue;
+        // One frame drawn before the clock starts: compiling the shader and uploading meshes is slow
+        // once and would otherwise count as a stall of the first frame.
+        window.Render();
+        var watch = Stopwatch.StartNew();
+        double last = watch.Elapsed.TotalSeconds - GameHost.DefaultStep;
+        while (!window.CloseRequested)
+        {
+            double start = watch.Elapsed.TotalSeconds;
+            // A stall (window dragged, debugger) counts as a tenth of a second at most.
+            float dt = (float)Math.Clamp(start - last, 0.0, 0.1);
+            last = start;
+
+            window.PollInput();
+            host.Frame(dt);
+            bool lastFrame = host.Time.FrameCount >= frameLimit || host.Time.GameTime + 1e-9 >= secondsLimit || host.QuitRequested;
+            if (lastFrame && line.Screenshot != null) window.RequestScreenshot(line.Screenshot);
+            stats.BeginDraw();
+            window.Render();
+            stats.EndDraw();
+            if (lastFrame) break;
+
+            double wait = 1.0 / Math.Max(1, host.Time.TargetFrameRate) - (watch.Elapsed.TotalSeconds - start);
+            if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+using Platform.Core;
+using Tavrin.Internal;
+
+namespace Tavrin;
+
+/// <summary>
+/// The framework's logger. A line reads "H:m:s.fff-frame: [Tavrin] -->message": local wall-clock time
+/// without zero padding, the frame number modulo 999, the prefix, the message. Errors add the current
+/// stack trace. Lines go to standard output and the host's "caromels.log"; safe from any thread.
+/// </summary>
+public static class TLogger
+{
+    private const string kPrefix = "[Tavrin] -->";
+    private const string kAdTag = "<color=#00ff44>QORN___AD</color>";
+
+    /// <summary>Gates <see cref="Debug(string)"/> and <see cref="DebugNoTime"/>.</summary>
+    public static volatile bool useLog = true;
+
+    /// <summary>Gates <see cref="Error"/>, <see cref="ErrorNoTime"/> and <see cref="LogEx"/>.</summary>
+    public static volatile bool useErrorLog = true;
+
+    public static void Debug(string pMsg)
+    {
+        if (useLog) LogOutput.Write(LogLevel.Info, GetLogFormat(pMsg));
+    }
+
+    /// <summary>Writes nothing: only text is logged.</summary>
+    public static void Debug(object pObj) { }
+
+    public static void DebugNoTime(string pMsg)
+    {
+        if (useLog) LogOutput.Write(LogLevel.Info, pMsg);
+    }
+
+    public static void Warning(string pMsg) => LogOutput.Write(LogLevel.Warning, GetLogFormat(pMsg));
+
+    public static void Error(string pMsg)
+    {
+        if (useErrorLog) LogOutput.Write(LogLevel.Error, GetLogFormat(pMsg) + " " + CallerStack());
+    }
+
+    public static void ErrorNoTime(string pMsg)
+    {
+        if (useErrorLog) LogOutput.Write(LogLevel.Error, pMsg + " " + CallerStack());
+    }
+
+    public static void Ad(string pMsg) => LogOutput.Write(LogLevel.Info, kAdTag + pMsg);
+
+    public static void Line(string pMsg) => LogOutput.Write(LogLevel.Info, pMsg);
+
+    public static void Pc(string pMsg) => LogOutput.Write(LogLevel.Info, pMsg);
+
+    /// <summary>An error line with the message and stack trace of <paramref name="pEx"/>.</summary>
+    public static void LogEx(Exception pEx, string pMsg) =>
+        Error(pMsg + " " + pEx.Message + " " + pEx.StackTrace);
+
+    /// <summary>Raises a failure "Zq_" + message for the caller's caller to handle.</summary>
+    [DoesNotReturn]
+    public static void ToEx(string pMsg) => throw new InvalidOperationException("Zq_" + pMsg);
+
+    /// <summary>Writes the message followed by each number and a comma.</summary>
+    public static void LogList(string pMsg, List<int> pData)
+    {
+        var text = new StringBuilder(pMsg);
+        foreach (int n in pData) text.Append(CultureInfo.InvariantCulture, $"{n},");
+        Debug(text.ToString());
+    }
+
+    /// <summary>The message with the time, frame and prefix head.</summary>
+    public static string GetLogFormat(string pMsg)
+    {
+        var host = TavrinHost.CurrentOrNull;
+        // Before a host is bound there is no clock: the head reads 0:0:0.0-0.
+        var now = host != null ? host.Clock.LocalNow : default;
+        int frame = host != null ? host.Time.FrameCount % 999 : 0;
+        var text = StringBuilderPool.Aquire(256);
+        text.Append(CultureInfo.InvariantCulture, $"{now.Hour}:{now.Minute}:{now.Second}.{now.Millisecond}-{frame}: ")
+            .Append(kPrefix).Append(pMsg);
+        return StringBuilderPool.GetString(text);
+    }
+
+    /// <summary>
+    /// Sink for the platform log (<c>host.Log.Sink</c>): the same line format and output. Platform
+    /// errors already carry their exception, so no stack trace is added.
+    /// </summary>
+    public static void WritePlatform(LogLevel pLevel, string pMsg)
+    {
+        switch (pLevel)
+        {
+            case LogLevel.Debug:
+                if (useLog) LogOutput.Write(pLevel, GetLogFormat(pMsg));
+                break;
+            case LogLevel.Error:
+                if (useErrorLog) LogOutput.Write(pLevel, GetLogFormat(pMsg));
+                break;
+            default:
+                LogOutput.Write(pLevel, GetLogFormat(pMsg));
+                break;
+        }
+    }
+
+    // Skips the logger's own frames so the trace starts at the caller.
+    private static string CallerStack() => new StackTrace(2, true).ToString();
+
+    internal static void ResetStatics()
+    {
+        useLog = true;
+        useErrorLog = true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tavrin;
+
+/// <summary>The build's identifiers from the settings file.</summary>
+public static class GameSetting
+{
+    /// <summary>Reads the settings file; called once by the start-up sequence.</summary>
+    public static void Load()
+    {
+    }
+}

@@ -1,0 +1,117 @@
+using Platform.Core;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The native window of one host: opens it (resizable, 540 x 960 by default), feeds input,
+/// draws the 3D view and then the overlay, and takes screenshots. F11 toggles fullscreen; Esc
+/// is offered to the overlay's back handlers (closing the open popup) and quits otherwise.
+/// The caller owns the loop and its timing.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private readonly GameHost mHost;
+    private readonly FontSet mFonts;
+    private readonly SceneRenderer mScene;
+    private readonly UiRenderer mUi;
+    private string? mScreenshotPath;
+    private bool mDisposed;
+
+    public DesktopWindow(GameHost host, string title = "Caromels", int width = 540, int height = 960, bool audio = true)
+    {
+        mHost = host;
+        // raylib crashes inside InitWindow when there is no display to connect to; refuse first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+            throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(0); // the caller paces frames and measures them
+        mFonts = new FontSet();
+        mScene = new SceneRenderer(mFonts);
+        mUi = new UiRenderer(mFonts, mScene.Gpu);
+        host.Ui.TextMeasurer = mFonts;
+        UpdateScreenSize();
+        if (audio) host.Audio.AttachOutput(RaylibAudioOutput.Open(host.Log));
+        host.Log.Info($"window {width}x{height}, font {mFonts.Path ?? "raylib default"}, sound {(host.Audio.SoundOn ? "on" : "off")}");
+    }
+
+    /// <summary>True once the window was closed or the host asked to quit.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose() || mHost.QuitRequested;
+
+    /// <summary>The font file in use, or null when raylib's own font is used.</summary>
+    public string? FontPath => mFonts.Path;
+
+    /// <summary>Mesh draw calls of the last rendered frame.</summary>
+    public int LastDrawCalls => mScene.LastDrawCalls;
+
+    /// <summary>Reads the window's events into the host's input; handles F11 and Esc.</summary>
+    public void PollInput()
+    {
+        UpdateScreenSize();
+        DesktopInput.Feed(mHost.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
+            UpdateScreenSize();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
+    }
+
+    /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>
+    public void Render()
+    {
+        mHost.Audio.Update();
+        Raylib.BeginDrawing();
+        var cam = mHost.Rendering.MainCamera;
+        Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());
+        mScene.Draw(mHost);
+        mUi.Draw(mHost);
+        if (mScreenshotPath != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveBackBuffer(mScreenshotPath);
+            mScreenshotPath = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the next rendered frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => mScreenshotPath = Path.GetFullPath(path);
+
+    private void SaveBackBuffer(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) mHost.Log.Info($"screenshot {path}");
+        else mHost.Log.Error($"could not write the screenshot {path}");
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private void UpdateScreenSize()
+    {
+        mHost.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        mHost.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        if (mDisposed) return;
+        mDisposed = true;
+        mScene.Dispose();
+        mFonts.Dispose();
+        mHost.Audio.DetachOutput();
+        Raylib.CloseWindow();
+    }
+}

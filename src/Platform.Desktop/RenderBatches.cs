@@ -1,0 +1,69 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Groups the frame's renderers by (mesh, material) into arrays of model matrices, one instanced
+/// draw call per group: on software GL every draw call costs the same whatever its size, so
+/// 300 balls in a few colours must be a few calls, not 300. Opaque groups come before transparent.
+/// </summary>
+internal sealed class RenderBatches
+{
+    internal sealed class Batch
+    {
+        public Batch(Mesh mesh, Material material)
+        {
+            Mesh = mesh;
+            Material = material;
+        }
+
+        public readonly Mesh Mesh;
+        public readonly Material Material;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = m;
+        }
+    }
+
+    private readonly Dictionary<(Mesh, Material), Batch> mBatches = new();
+    private readonly List<Batch> mOrdered = new();
+
+    /// <summary>This frame's non-empty groups, opaque first.</summary>
+    public IReadOnlyList<Batch> Ordered => mOrdered;
+
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Func<Matrix4x4, Matrix4x4> convert)
+    {
+        foreach (var b in mBatches.Values) b.Count = 0;
+        foreach (var r in renderers)
+        {
+            if (r.Mesh == null || r.Material == null) continue;
+            var key = (r.Mesh, r.Material);
+            if (!mBatches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(r.Mesh, r.Material);
+                mBatches[key] = batch;
+            }
+            batch.Add(convert(r.Owner.WorldMatrix));
+        }
+        mOrdered.Clear();
+        foreach (var b in mBatches.Values)
+            if (b.Count > 0) mOrdered.Add(b);
+        // Stable order: opaque, then transparent; within each by material name for repeatable frames.
+        mOrdered.Sort((a, b) =>
+        {
+            int ta = a.Material.Color.A < 1f ? 1 : 0, tb = b.Material.Color.A < 1f ? 1 : 0;
+            return ta != tb ? ta.CompareTo(tb) : string.CompareOrdinal(a.Material.Name + a.Mesh.Name, b.Material.Name + b.Mesh.Name);
+        });
+        // Groups that were not used for a while are dropped so pooled-away meshes do not pile up.
+        if (mBatches.Count > 4 * Math.Max(8, mOrdered.Count))
+            foreach (var key in mBatches.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList())
+                mBatches.Remove(key);
+    }
+
+    public int DrawCalls => mOrdered.Count;
+}

@@ -1,0 +1,105 @@
+using System.Text;
+using Platform.Routines;
+
+namespace Platform.Net;
+
+/// <summary>
+/// One HTTP request started through <see cref="WebService"/>. Its result and <see cref="Completed"/>
+/// arrive on the main thread, in the network stage at the start of a frame; a routine may
+/// <c>yield return</c> it. The body is kept whatever the status.
+/// </summary>
+public sealed class WebRequest : IPendingOperation
+{
+    private readonly WebService mOwner;
+    private string? mText;
+    private Encoding mEncoding = Encoding.UTF8;
+
+    internal WebRequest(WebService owner, string method, string url, double timeoutSeconds)
+    {
+        mOwner = owner;
+        Method = method;
+        Url = url;
+        TimeoutSeconds = timeoutSeconds;
+    }
+
+    public string Method { get; }
+    public string Url { get; }
+
+    /// <summary>Real seconds allowed from the start; 0 or less waits as long as it takes.</summary>
+    public double TimeoutSeconds { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The HTTP status, 0 when no response arrived.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>The response body; empty until done and after a network error.</summary>
+    public byte[] Bytes { get; private set; } = Array.Empty<byte>();
+
+    /// <summary>The body as text, in the response's charset (UTF-8 when none is named).</summary>
+    public string Text => mText ??= Decode();
+
+    /// <summary>No response: bad address, refused or dropped connection, time-out, abort.</summary>
+    public bool IsNetworkError { get; private set; }
+
+    /// <summary>A response with an error status (400 and up).</summary>
+    public bool IsHttpError => StatusCode >= 400;
+
+    public bool Succeeded => IsDone && !IsNetworkError && !IsHttpError;
+
+    /// <summary>What went wrong ("timeout", "aborted", the connection error, "HTTP 404 …"); empty on success.</summary>
+    public string Error { get; private set; } = "";
+
+    public bool TimedOut { get; private set; }
+
+    public event Action<WebRequest>? Completed;
+
+    // Owned by the frame loop: the real-clock time at which the request gives up.
+    internal double Deadline { get; set; } = double.PositiveInfinity;
+    internal CancellationTokenSource Cancellation { get; } = new();
+
+    // Guarded by the service's lock: the first outcome wins.
+    internal bool Settled { get; set; }
+
+    /// <summary>Cancels the request; it completes as a network error "aborted" at the next network stage.</summary>
+    public void Abort() => mOwner.Abort(this);
+
+    internal void Apply(WebOutcome outcome)
+    {
+        StatusCode = outcome.StatusCode;
+        Bytes = outcome.Body;
+        IsNetworkError = outcome.NetworkError;
+        TimedOut = outcome.TimedOut;
+        Error = outcome.Error;
+        mEncoding = PickEncoding(outcome.Charset);
+        mText = null;
+        IsDone = true;
+    }
+
+    internal void RaiseCompleted(Action<Action, string> safeInvoke)
+    {
+        var handlers = Completed;
+        if (handlers != null) safeInvoke(() => handlers(this), $"web request {Method} {Url}");
+    }
+
+    private string Decode()
+    {
+        var span = Bytes.AsSpan();
+        var preamble = mEncoding.Preamble;
+        if (preamble.Length > 0 && span.StartsWith(preamble)) span = span[preamble.Length..];
+        return mEncoding.GetString(span);
+    }
+
+    private static Encoding PickEncoding(string? charset)
+    {
+        if (string.IsNullOrWhiteSpace(charset)) return Encoding.UTF8;
+        try
+        {
+            return Encoding.GetEncoding(charset.Trim('"', ' '));
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Net;
+using System.Text;
+using Platform.Core;
+
+namespace Platform.Net;
+
+/// <summary>
+/// HTTP on one shared client without a cookie store. Requests run on the thread pool; what they
+/// end with is queued under a lock and applied in the frame's network stage, where time-outs are
+/// also judged on the host's real clock. Nothing here throws into the caller: a bad address or
+/// header fails the request, reported at the next network stage.
+/// </summary>
+public sealed class WebService
+{
+    private readonly GameHost mHost;
+    private readonly HttpClient mClient;
+    private readonly object mLock = new();
+    private readonly List<WebRequest> mInFlight = new();
+    private readonly List<(WebRequest Request, WebOutcome Outcome)> mArrived = new();
+    private bool mShutDown;
+
+    internal WebService(GameHost host, HttpMessageHandler? handler = null)
+    {
+        mHost = host;
+        handler ??= new SocketsHttpHandler
+        {
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        // Time-outs are the frame loop's business (real clock of the host), never the client's.
+        mClient = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>Requests started and not yet delivered.</summary>
+    public int PendingCount => mInFlight.Count;
+
+    public WebRequest Get(string url, double timeoutSeconds = 0, IEnumerable<KeyValuePair<string, string>>? headers = null) =>
+        Start(HttpMethod.Get, url, null, timeoutSeconds, headers);
+
+    /// <summary>POSTs the UTF-8 bytes of <paramref name="body"/>.</summary>
+    public WebRequest Post(string url, string body, string contentType = "application/json", double timeoutSeconds = 0,
+        IEnumerable<KeyValuePair<string, string>>? headers = null) =>
+        PostBytes(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, timeoutSeconds, headers);
+
+    public WebRequest PostBytes(string url, byte[] body, string contentType, double timeoutSeconds = 0,
+        IEnumerable<KeyValuePair<string, string>>? headers = null)
+    {
+        var content = new ByteArrayContent(body ?? Array.Empty<byte>());
+        if (!string.IsNullOrEmpty(contentType)) content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return Start(HttpMethod.Post, url, content, timeoutSeconds, headers);
+    }
+
+    /// <summary>POSTs the fields as application/x-www-form-urlencoded (UTF-8, percent-escaped).</summary>
+    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, double timeoutSeconds = 0,
+        IEnumerable<KeyValuePair<string, string>>? headers = null)
+    {
+        var pairs = (fields ?? Array.Empty<KeyValuePair<string, string>>())
+            .Select(f => new KeyValuePair<string, string>(f.Key ?? "", f.Value ?? ""));
+        return Start(HttpMethod.Post, url, new FormUrlEncodedContent(pairs), timeoutSeconds, headers);
+    }
+
+    private WebRequest Start(HttpMethod method, string url, HttpContent? content, double timeoutSeconds,
+        IEnumerable<KeyValuePair<string, string>>? headers)
+    {
+        var request = new WebRequest(this, method.Method, url ?? "", timeoutSeconds);
+        if (mShutDown)
+        {
+            // No network stage follows a shut-down, so the answer is given at once.
+            content?.Dispose();
+            request.Settled = true;
+            request.Apply(WebOutcome.Failure("shut down"));
+            return request;
+        }
+        mInFlight.Add(request);
+
+        if (!TryParseWebAddress(url, out var uri))
+        {
+            content?.Dispose();
+            return Refuse(request, "malformed URL");
+        }
+        var message = new HttpRequestMessage(method, uri) { Content = content };
+        string? refusal = WebHeaders.Apply(message, headers);
+        if (refusal != null)
+        {
+            message.Dispose();
+            return Refuse(request, refusal);
+        }
+
+        if (timeoutSeconds > 0) request.Deadline = mHost.Clock.RealSeconds + timeoutSeconds;
+        var token = request.Cancellation.Token;
+        _ = Task.Run(() => SendAsync(request, message, token));
+        return request;
+    }
+
+    // Reported in the next network stage like any other ending, never thrown at the caller.
+    private WebRequest Refuse(WebRequest request, string reason)
+    {
+        Settle(request, WebOutcome.Failure(reason));
+        return request;
+    }
+
+    private async Task SendAsync(WebRequest request, HttpRequestMessage message, CancellationToken token)
+    {
+        try
+        {
+            using var response = await mClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+            byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            Settle(request, WebOutcome.Answer((int)response.StatusCode, response.ReasonPhrase, body,
+                response.Content.Headers.ContentType?.CharSet));
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // Time-out, abort or shut-down already settled it.
+        }
+        catch (Exception e)
+        {
+            // The HTTP thread is a boundary: every failure becomes a result, none escapes.
+            Settle(request, WebOutcome.Failure(Describe(e)));
+        }
+        finally
+        {
+            message.Dispose();
+        }
+    }
+
+    /// <summary>The network stage: judges time-outs, then applies and announces what arrived.</summary>
+    internal void Poll()
+    {
+        if (mInFlight.Count == 0) return;
+        double now = mHost.Clock.RealSeconds;
+        foreach (var request in mInFlight)
+        {
+            if (now >= request.Deadline && Settle(request, WebOutcome.Failure("timeout", timedOut: true)))
+                CancelQuietly(request);
+        }
+
+        List<(WebRequest Request, WebOutcome Outcome)> arrived;
+        lock (mLock)
+        {
+            if (mArrived.Count == 0) return;
+            arrived = new List<(WebRequest, WebOutcome)>(mArrived);
+            mArrived.Clear();
+        }
+        foreach (var (request, outcome) in arrived)
+        {
+            mInFlight.Remove(request);
+            request.Apply(outcome);
+        }
+        foreach (var (request, _) in arrived) request.RaiseCompleted(mHost.SafeInvoke);
+    }
+
+    internal void Abort(WebRequest request)
+    {
+        if (Settle(request, WebOutcome.Failure("aborted"))) CancelQuietly(request);
+    }
+
+    /// <summary>Cancels everything in flight; those requests end as "shut down" without announcements.</summary>
+    internal void Shutdown()
+    {
+        if (mShutDown) return;
+        mShutDown = true;
+        foreach (var request in mInFlight) Settle(request, WebOutcome.Failure("shut down"));
+        lock (mLock)
+        {
+            foreach (var (request, outcome) in mArrived)
+            {
+                CancelQuietly(request);
+                request.Apply(outcome);
+            }
+            mArrived.Clear();
+        }
+        mInFlight.Clear();
+        mClient.Dispose();
+    }
+
+    /// <summary>Records the first outcome of a request; later ones (a late answer after a time-out) are dropped.</summary>
+    private bool Settle(WebRequest request, WebOutcome outcome)
+    {
+        lock (mLock)
+        {
+            if (request.Settled) return false;
+            request.Settled = true;
+            mArrived.Add((request, outcome));
+            return true;
+        }
+    }
+
+    private static void CancelQuietly(WebRequest request)
+    {
+        try { request.Cancellation.Cancel(); }
+        catch (ObjectDisposedException) { }
+    }
+
+    internal static bool TryParseWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        uri = parsed;
+        return true;
+    }
+
+    private static string Describe(Exception e)
+    {
+        var inner = e;
+        while (inner.InnerException != null && inner is HttpRequestException) inner = inner.InnerException;
+        return inner == e ? e.Message : $"{e.Message} ({inner.Message})";
+    }
+}

@@ -1,0 +1,36 @@
+namespace Platform.UI;
+
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A text in its rectangle: size in canvas units, alignment, optional word wrap.</summary>
+public sealed class TextWidget : Widget
+{
+    public TextWidget() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width; without it only line breaks in the text do.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>Where an editing caret is drawn (index into <see cref="Text"/>), or -1 for none.</summary>
+    public int CaretIndex { get; internal set; } = -1;
+
+    /// <summary>The lines as they are drawn, with the host's text measurer.</summary>
+    public IReadOnlyList<string> LayoutLines()
+    {
+        float? width = Wrap ? Rect.Size.X : null;
+        return TextLayout.Lines(Text, FontSize, width, Host.Ui.TextMeasurer);
+    }
+}

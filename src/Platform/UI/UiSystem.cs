@@ -1,0 +1,181 @@
+using System.Numerics;
+using Platform.Core;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The host's screen overlay: its canvases in draw order, layout, the draw list, the pointer hit
+/// test and the dispatch of pointer and keyboard input to widgets.
+/// </summary>
+public sealed partial class UiSystem
+{
+    private readonly GameHost mHost;
+    private readonly List<Canvas> mCanvases = new();
+    private readonly List<UiDrawItem> mItems = new();
+    private readonly Func<bool>[] mNoHandlers = Array.Empty<Func<bool>>();
+    private readonly List<Func<bool>> mBackHandlers = new();
+    private int mNextSequence;
+    private bool mSorted = true;
+
+    internal UiSystem(GameHost host)
+    {
+        mHost = host;
+    }
+
+    /// <summary>Measures text for wrapping and alignment; the window backend puts its font here.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get { SortCanvases(); return mCanvases; }
+    }
+
+    /// <summary>The input field that receives typed text, if any.</summary>
+    public InputField? Focused { get; private set; }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.mSequence = ++mNextSequence;
+        if (!mCanvases.Contains(canvas)) mCanvases.Add(canvas);
+        mSorted = false;
+    }
+
+    internal void Unregister(Canvas canvas) => mCanvases.Remove(canvas);
+
+    private void SortCanvases()
+    {
+        if (mSorted) return;
+        mCanvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.mSequence.CompareTo(b.mSequence));
+        mSorted = true;
+    }
+
+    /// <summary>Places every canvas for the current window size and keeps anchored positions.</summary>
+    public void UpdateLayout()
+    {
+        mSorted = false;
+        SortCanvases();
+        foreach (var canvas in mCanvases)
+        {
+            if (!canvas.IsRoot) continue;
+            canvas.PlaceOnScreen();
+            LayoutTree(canvas.Owner);
+        }
+    }
+
+    private static void LayoutTree(SceneObject obj)
+    {
+        obj.GetComponent<UiRect>()?.ApplyLayout();
+        foreach (var child in obj.Children)
+            if (!child.IsDestroyed && child.ActiveSelf) LayoutTree(child);
+    }
+
+    /// <summary>
+    /// Every visible widget in draw order: canvases by sort order, then depth-first through the
+    /// hierarchy (a parent before its children, children in sibling order).
+    /// </summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        UpdateLayout();
+        mItems.Clear();
+        foreach (var canvas in mCanvases)
+        {
+            if (!canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
+            Collect(canvas.Owner, 1f, true, null);
+        }
+        return mItems;
+    }
+
+    private void Collect(SceneObject obj, float alpha, bool blocks, RectF? clip)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var toScreen = ToScreen(obj);
+        foreach (var c in obj.Components)
+        {
+            if (c is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                alpha *= g.Alpha;
+                blocks &= g.BlocksRaycasts;
+            }
+        }
+        var rect = obj.GetComponent<UiRect>();
+        foreach (var c in obj.Components)
+        {
+            if (c is Widget w && w.IsActiveAndEnabled && rect != null)
+            {
+                var color = w.Color * w.Tint;
+                mItems.Add(new UiDrawItem(w, rect.LocalRect, toScreen, color.WithAlpha(color.A * alpha), clip, blocks));
+            }
+        }
+        if (rect != null && obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            var own = rect.LocalRect.Transform(toScreen);
+            clip = clip is RectF outer ? outer.Intersect(own) : own;
+        }
+        foreach (var child in obj.Children)
+            if (!child.IsDestroyed) Collect(child, alpha, blocks, clip);
+    }
+
+    /// <summary>An object's local space to window pixels (origin top-left, y down).</summary>
+    public Matrix3x2 ToScreen(SceneObject obj)
+    {
+        var m = obj.WorldMatrix;
+        var world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        var flip = new Matrix3x2(1f, 0f, 0f, -1f, 0f, mHost.Screen.Height);
+        return world * flip;
+    }
+
+    /// <summary>Window pixels to the world space of canvas children (x right, y up from bottom-left).</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => new(screen.X, mHost.Screen.Height - screen.Y);
+
+    /// <summary>The topmost widget that takes pointer hits at a window pixel, or null.</summary>
+    public Widget? HitTest(Vector2 screen)
+    {
+        var items = BuildDrawList();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Widget.RaycastTarget || !item.BlocksRaycasts) continue;
+            if (item.Contains(screen)) return item.Widget;
+        }
+        return null;
+    }
+
+    /// <summary>Is the pointer (the mouse, the first touch) over any HUD element right now?</summary>
+    public bool IsPointerOverUi() => HitTest(mHost.Input.PointerPosition) != null;
+
+    // ---- back / escape ----
+
+    /// <summary>
+    /// Adds a handler for the back key (Esc): the newest handler is asked first and returns true
+    /// when it dealt with it (e.g. closed an open popup). Returns a remover.
+    /// </summary>
+    public Action AddBackHandler(Func<bool> handler)
+    {
+        mBackHandlers.Add(handler);
+        return () => mBackHandlers.Remove(handler);
+    }
+
+    /// <summary>Offers the back key to the handlers; false when none took it (the window then quits).</summary>
+    public bool HandleBack()
+    {
+        var handlers = mBackHandlers.Count == 0 ? mNoHandlers : mBackHandlers.ToArray();
+        for (int i = handlers.Length - 1; i >= 0; i--)
+        {
+            bool handled = false;
+            mHost.SafeInvoke(() => handled = handlers[i](), "back handler");
+            if (handled) return true;
+        }
+        return false;
+    }
+
+    // ---- focus ----
+
+    internal void SetFocus(InputField? field)
+    {
+        if (Focused == field) return;
+        var old = Focused;
+        Focused = field;
+        old?.LoseFocus();
+        field?.GainFocus();
+    }
+}

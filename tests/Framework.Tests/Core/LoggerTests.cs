@@ -1,0 +1,131 @@
+using Platform.Core;
+using Tavrin;
+
+namespace Framework.Tests.Core;
+
+public class LoggerTests : FrameworkTest
+{
+    private static readonly TimeZoneInfo sPlusThree =
+        TimeZoneInfo.CreateCustomTimeZone("test+3", TimeSpan.FromHours(3), "test+3", "test+3");
+
+    public LoggerTests() : base(new ManualClock(new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc), sPlusThree)) { }
+
+    [Theory]
+    [InlineData(9, 5, 3, 45, 1123, "9:5:3.45-124: ")]
+    [InlineData(14, 7, 9, 5, 2000, "14:7:9.5-2: ")]
+    [InlineData(0, 0, 0, 0, 998, "0:0:0.0-998: ")]
+    [InlineData(23, 59, 59, 999, 999, "23:59:59.999-0: ")]
+    public void The_head_is_local_time_without_padding_and_the_frame_modulo_999(
+        int hour, int minute, int second, int ms, int frames, string head)
+    {
+        Host.RunFrames(frames);
+        var local = new DateTime(2026, 3, 1, hour, minute, second, ms);
+        Clock.SetUtc(local - TimeSpan.FromHours(3));
+        Assert.Equal(head + "[Tavrin] -->x", TLogger.GetLogFormat("x"));
+    }
+
+    public enum Call { Debug, DebugNoTime, Warning, Error, ErrorNoTime, Ad, Line, Pc }
+
+    private static void Write(Call call, string msg)
+    {
+        switch (call)
+        {
+            case Call.Debug: TLogger.Debug(msg); break;
+            case Call.DebugNoTime: TLogger.DebugNoTime(msg); break;
+            case Call.Warning: TLogger.Warning(msg); break;
+            case Call.Error: TLogger.Error(msg); break;
+            case Call.ErrorNoTime: TLogger.ErrorNoTime(msg); break;
+            case Call.Ad: TLogger.Ad(msg); break;
+            case Call.Line: TLogger.Line(msg); break;
+            default: TLogger.Pc(msg); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Call.Debug, LogLevel.Info, "3:0:0.0-0: [Tavrin] -->m", true)]
+    [InlineData(Call.DebugNoTime, LogLevel.Info, "m", true)]
+    [InlineData(Call.Warning, LogLevel.Warning, "3:0:0.0-0: [Tavrin] -->m", false)]
+    [InlineData(Call.Error, LogLevel.Error, "3:0:0.0-0: [Tavrin] -->m ", true)]
+    [InlineData(Call.ErrorNoTime, LogLevel.Error, "m ", true)]
+    [InlineData(Call.Ad, LogLevel.Info, "<color=#00ff44>QORN___AD</color>m", false)]
+    [InlineData(Call.Line, LogLevel.Info, "m", false)]
+    [InlineData(Call.Pc, LogLevel.Info, "m", false)]
+    public void Each_call_writes_its_channel_and_form_and_only_gated_ones_go_quiet(
+        Call call, LogLevel level, string start, bool gated)
+    {
+        Write(call, "m");
+        var (writtenLevel, line) = Assert.Single(Lines);
+        Assert.Equal(level, writtenLevel);
+        Assert.StartsWith(start, line);
+        if (level == LogLevel.Error) Assert.Contains(nameof(Write), line);
+        else Assert.Equal(start, line);
+
+        TLogger.useLog = false;
+        TLogger.useErrorLog = false;
+        Write(call, "m");
+        Assert.Equal(gated ? 1 : 2, Lines.Count);
+    }
+
+    [Fact]
+    public void Errors_carry_the_caller_stack_and_exceptions_their_message_and_trace()
+    {
+        TLogger.Error("plain");
+        Assert.Contains(nameof(Errors_carry_the_caller_stack_and_exceptions_their_message_and_trace), Lines[0].Line);
+
+        try { throw new InvalidOperationException("caught"); }
+        catch (Exception e) { TLogger.LogEx(e, ""); }
+        Assert.StartsWith("3:0:0.0-0: [Tavrin] --> caught    at ", Lines[1].Line);
+    }
+
+    [Fact]
+    public void ToEx_raises_with_the_prefix_and_objects_are_not_logged()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => TLogger.ToEx("bad config"));
+        Assert.Equal("Zq_bad config", e.Message);
+        TLogger.Debug((object)42);
+        TLogger.LogList("n:", new List<int> { 1, 2 });
+        Assert.Equal("3:0:0.0-0: [Tavrin] -->n:1,2,", Assert.Single(Lines).Line);
+    }
+
+    [Fact]
+    public void Lines_land_in_the_log_file_together_with_platform_messages()
+    {
+        TLogger.Warning("from the framework");
+        Host.Log.Warn("from the platform");
+        Host.Log.Write(LogLevel.Debug, "platform detail");
+        TLogger.useLog = false;
+        Host.Log.Write(LogLevel.Debug, "hidden detail");
+
+        var path = Path.Combine(Host.DataDirectory, "caromels.log");
+        // Platform lines written before the bind (the host's own start-up) come first.
+        var file = ReadShared(path)[^3..];
+        Assert.Equal(new[]
+        {
+            "3:0:0.0-0: [Tavrin] -->from the framework",
+            "3:0:0.0-0: [Tavrin] -->from the platform",
+            "3:0:0.0-0: [Tavrin] -->platform detail",
+        }, file);
+
+        // Binding again (a new run) keeps the previous file beside the new one.
+        TavrinHost.Reset();
+        TavrinHost.Bind(Host);
+        TLogger.Warning("second run");
+        Assert.Equal(file, ReadShared(path + ".1")[^3..]);
+        Assert.Equal(new[] { "3:0:0.0-0: [Tavrin] -->second run" }, ReadShared(path));
+    }
+
+    [Fact]
+    public void Without_a_host_the_head_has_no_time_or_frame()
+    {
+        Host.RunFrames(5);
+        TavrinHost.Reset();
+        Assert.Equal("0:0:0.0-0: [Tavrin] -->x", TLogger.GetLogFormat("x"));
+    }
+
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Text.Json;
+using Platform.Core;
+
+namespace Platform.Tests.Storage;
+
+public class PrefsTests
+{
+    private static GameHost Start(TempDir dir) => HeadlessHost.Create(dataDirectory: dir.Path);
+
+    private static JsonElement ReadJson(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+
+    private sealed class Setter : Component
+    {
+        public Action? Work;
+        protected internal override void OnFrame()
+        {
+            Work?.Invoke();
+            Work = null;
+        }
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_as_json_numbers_and_strings()
+    {
+        using var dir = new TempDir();
+        using (var host = Start(dir))
+        {
+            host.Prefs.SetInt("NormalBallCount", 1000);
+            host.Prefs.SetInt("negative", -7);
+            host.Prefs.SetString("playerAdress", "北京 \"1\" \\ road\n2");
+            host.Prefs.SetString("gone", "x");
+            host.Frame(1f / 60f);
+            host.Prefs.DeleteKey("gone");
+            // No frame after the delete: quitting must write it.
+        }
+
+        var json = ReadJson(dir.File("prefs.json"));
+        Assert.Equal(JsonValueKind.Number, json.GetProperty("NormalBallCount").ValueKind);
+        Assert.Equal(JsonValueKind.String, json.GetProperty("playerAdress").ValueKind);
+
+        using var again = Start(dir);
+        Assert.Equal(1000, again.Prefs.GetInt("NormalBallCount"));
+        Assert.Equal(-7, again.Prefs.GetInt("negative"));
+        Assert.Equal("北京 \"1\" \\ road\n2", again.Prefs.GetString("playerAdress"));
+        Assert.False(again.Prefs.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_hand_written_file_is_read_and_values_of_other_kinds_are_skipped()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"),
+            "{\"firstIntoGame\":1,\"NormalBallCount\":1000, // seeded by a tool\n \"name\":\"a\", \"flag\":true, \"ratio\":0.5, \"big\":3000000000, \"list\":[1],}");
+        using var host = Start(dir);
+
+        Assert.Equal(1, host.Prefs.GetInt("firstIntoGame"));
+        Assert.Equal(1000, host.Prefs.GetInt("NormalBallCount"));
+        Assert.Equal("a", host.Prefs.GetString("name"));
+        Assert.Equal(new[] { "NormalBallCount", "firstIntoGame", "name" }, host.Prefs.Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void The_stored_kind_wins_and_the_other_kind_reads_the_default()
+    {
+        using var host = HeadlessHost.Create();
+        var prefs = host.Prefs;
+        prefs.SetInt("n", 5);
+        prefs.SetString("s", "12");
+
+        Assert.Equal("", prefs.GetString("n"));
+        Assert.Equal("dflt", prefs.GetString("n", "dflt"));
+        Assert.Equal(0, prefs.GetInt("s"));
+        Assert.Equal(-1, prefs.GetInt("s", -1));
+        Assert.Equal(0, prefs.GetInt("absent"));
+        Assert.Equal("", prefs.GetString("absent"));
+        Assert.False(prefs.HasKey("absent"));
+
+        // Setting the other kind replaces the key.
+        prefs.SetString("n", "five");
+        Assert.Equal("five", prefs.GetString("n"));
+        Assert.Equal(0, prefs.GetInt("n"));
+    }
+
+    [Fact]
+    public void Several_changes_in_one_frame_make_one_write_and_quiet_frames_none()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), "{\"seed\":1}");
+        using var host = Start(dir);
+        var setter = host.CreateObject("setter").AddComponent<Setter>();
+        setter.Work = () =>
+        {
+            host.Prefs.SetInt("a", 1);
+            host.Prefs.SetInt("b", 2);
+            host.Prefs.SetString("c", "3");
+        };
+        host.Frame(1f / 60f);
+
+        // Every write moves the previous file to the backup: one write leaves the seeded state there.
+        var main = ReadJson(dir.File("prefs.json"));
+        Assert.Equal(2, main.GetProperty("b").GetInt32());
+        Assert.Equal("3", main.GetProperty("c").GetString());
+        Assert.Equal("{\"seed\":1}", File.ReadAllText(dir.File("prefs.json.bak")));
+
+        setter.Work = () => host.Prefs.SetInt("a", 1); // the same value is no change
+        host.RunFrames(3);
+        Assert.Equal("{\"seed\":1}", File.ReadAllText(dir.File("prefs.json.bak")));
+        Assert.False(host.Prefs.IsDirty);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"a\":")]
+    [InlineData("[1,2]")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("NormalBallCount=3")]
+    public void A_damaged_file_is_set_aside_and_the_backup_restores_the_keys(string damage)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json.bak"), "{\"NormalBallCount\":42,\"name\":\"kept\"}");
+        File.WriteAllText(dir.File("prefs.json"), damage);
+
+        using var host = Start(dir);
+        Assert.Equal(42, host.Prefs.GetInt("NormalBallCount"));
+        Assert.Equal("kept", host.Prefs.GetString("name"));
+
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Equal(damage, File.ReadAllText(aside));
+
+        // The first frame writes a sound main file again; the good backup stays.
+        host.Frame(1f / 60f);
+        Assert.Equal(42, ReadJson(dir.File("prefs.json")).GetProperty("NormalBallCount").GetInt32());
+        Assert.Equal(42, ReadJson(dir.File("prefs.json.bak")).GetProperty("NormalBallCount").GetInt32());
+    }
+
+    [Fact]
+    public void With_main_and_backup_damaged_the_store_starts_empty_and_keeps_both_aside()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), "{bad");
+        File.WriteAllText(dir.File("prefs.json.bak"), "{worse");
+
+        using var host = Start(dir);
+        Assert.Empty(host.Prefs.Keys);
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.bak.damaged-*"));
+
+        host.Prefs.SetInt("fresh", 1);
+        host.Frame(1f / 60f);
+        Assert.Equal(1, ReadJson(dir.File("prefs.json")).GetProperty("fresh").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_torn_temporary_file_is_discarded(bool committedFileExists)
+    {
+        using var dir = new TempDir();
+        if (committedFileExists) File.WriteAllText(dir.File("prefs.json"), "{\"NormalBallCount\":7}");
+        File.WriteAllText(dir.File("prefs.json.tmp"), "{\"NormalBallCount\":99,\"na");
+
+        using var host = Start(dir);
+        Assert.Equal(committedFileExists ? 7 : 0, host.Prefs.GetInt("NormalBallCount"));
+        Assert.False(File.Exists(dir.File("prefs.json.tmp")));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Delete_all_and_save_write_at_once()
+    {
+        using var dir = new TempDir();
+        using var host = Start(dir);
+        host.Prefs.SetInt("a", 1);
+        host.Prefs.Save();
+        Assert.Equal(1, ReadJson(dir.File("prefs.json")).GetProperty("a").GetInt32());
+
+        host.Prefs.DeleteAll();
+        Assert.True(host.Prefs.IsDirty);
+        host.Frame(1f / 60f);
+        Assert.Equal("{}", File.ReadAllText(dir.File("prefs.json")));
+    }
+}
