@@ -1,12 +1,19 @@
 using Platform.Core;
 
 /// <summary>
-/// The machine's digit displays. The ball count rules (clamp, state, stored key) are here; showing
-/// the digits is added with the displays.
+/// The machine's digit displays: the ball count on "ballNum" and the jackpot display on "jackpot"
+/// (the fever countdown, 0 otherwise). Values are clamped, kept in the game state and stored.
 /// </summary>
 public sealed class ModelNumberController : Component
 {
     public const int MaxBallCount = 9999;
+    public const int MaxJackpot = 99999;
+
+    private ModelNumberBase? mBallNum;
+    private ModelNumberBase? mJackpotNum;
+
+    public ModelNumberBase? ballNum => mBallNum ??= Find("ballNum");
+    public ModelNumberBase? jackpotNum => mJackpotNum ??= Find("jackpot");
 
     public int NormalBallCount
     {
@@ -14,8 +21,28 @@ public sealed class ModelNumberController : Component
         set
         {
             int count = Math.Clamp(value, 0, MaxBallCount);
+            ballNum?.SetCurrentNumber(count);
             GameData.SurlusNormalBall = count;
             GamePrefs.SetInt("SurlusNormalBall", count);
         }
+    }
+
+    public int JackportAwardCount
+    {
+        get => GameData.JackpotAward;
+        set
+        {
+            int count = Math.Clamp(value, 0, MaxJackpot);
+            jackpotNum?.SetCurrentNumber(count);
+            GameData.JackpotAward = count;
+            GamePrefs.SetInt("JackpotAward", count);
+        }
+    }
+
+    private ModelNumberBase? Find(string name)
+    {
+        var obj = Host.Find(name);
+        if (obj == null) return null;
+        return obj.GetComponent<ModelNumberBase>() ?? obj.AddComponent<ModelNumberBase>();
     }
 }

@@ -73,6 +73,7 @@ public static class DigitDisplayBuilder
             child.LocalPosition = new Vector3((i - (digits - 1) / 2f) * DigitWidth, 0f, 0f);
             child.AddComponent(new MeshRenderer(mesh, host.Resources.Load<Material>("Number/0")!));
         }
+        display.AddComponent<ModelNumberBase>();
     }
 
     private static void Glow(SceneObject parent, string name, Vector3 position, float radius, Color color, bool shown)

@@ -1,0 +1,101 @@
+using Platform.Core;
+using Platform.Tweens;
+using Platform.UI;
+
+/// <summary>
+/// The base of the full-screen panels: show with an optional scale-in, hide, and a rewarded-video
+/// button kept in step with ad availability (checked at once and every second while shown).
+/// </summary>
+public abstract class UIPanelBase : Component
+{
+    /// <summary>Whether a rewarded video is ready; the ad layer sets it, until then there is none.</summary>
+    public static Func<bool> HasVideo = () => false;
+
+    private Platform.Routines.DelayedCall? mAdCheck;
+    private bool mEnabledOnce;
+
+    public abstract string PanelName { get; }
+    public abstract GamePanel PanelType { get; }
+    public virtual bool PlayShowEffect => true;
+    public virtual bool IsADPanel => false;
+    public virtual SceneObject? ADBtn { get; set; }
+
+    protected sealed override void OnCreated() => OnAwake();
+
+    protected sealed override void OnEnabled()
+    {
+        if (!mEnabledOnce)
+        {
+            mEnabledOnce = true;
+            OnStart();
+        }
+        OnBaseEnabled();
+    }
+
+    protected sealed override void OnFrame() => OnUpdate();
+
+    public virtual void Show()
+    {
+        Owner.SetActive(true);
+        if (PlayShowEffect)
+        {
+            Owner.DoKill();
+            Owner.LocalScale = System.Numerics.Vector3.Zero;
+            Owner.DoScale(1f, 0.5f);
+        }
+        if (IsADPanel)
+        {
+            mAdCheck?.Cancel();
+            // Scheduled on the parent: a panel's own calls would stop with it.
+            mAdCheck = Host.Routines.InvokeRepeating(Owner.Parent ?? Owner, CheckADState, 0f, 1f);
+        }
+    }
+
+    public virtual void Show(string text) => Show();
+
+    public virtual void Hide()
+    {
+        Owner.SetActive(false);
+        if (IsADPanel) StopAdCheck();
+    }
+
+    public virtual void OnAwake() { }
+    public virtual void OnStart() => InitEventListener();
+    public virtual void OnUpdate() { }
+    public virtual void OnBaseEnabled() { }
+
+    public virtual void InitEventListener()
+    {
+        if (IsADPanel && ADBtn != null) SetEventListener(ADBtn, ClickADBtn);
+    }
+
+    public void CheckADState()
+    {
+        if (ADBtn == null) return;
+        bool ready = HasVideo();
+        ADBtn.FindChild("normal")?.SetActive(ready);
+        ADBtn.FindChild("gray")?.SetActive(!ready);
+        var button = ADBtn.GetComponent<ButtonWidget>();
+        if (button != null) button.Interactable = ready;
+    }
+
+    public virtual void ClickADBtn()
+    {
+        if (!IsADPanel) return;
+        StopAdCheck();
+        var button = ADBtn?.GetComponent<ButtonWidget>();
+        if (button != null) button.Interactable = false;
+    }
+
+    public static void SetEventListener(SceneObject btn, Action callback)
+    {
+        var button = btn.GetComponent<ButtonWidget>() ?? btn.AddComponent<ButtonWidget>();
+        button.Clicked += callback;
+    }
+
+    private void StopAdCheck()
+    {
+        mAdCheck?.Cancel();
+        mAdCheck = null;
+    }
+}

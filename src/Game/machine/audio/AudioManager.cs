@@ -1,0 +1,77 @@
+using Platform.Core;
+
+/// <summary>
+/// The game's sound player: named clips on a small, growing set of channels. With the music
+/// switched off no new sound starts; what plays continues silently until switched on again.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? Instance { get; private set; }
+
+    public SourceManager? sourceManager;
+    public ClipManager? clipManager;
+    public bool stopPlayAllSound;
+
+    internal static void Reset() => Instance = null;
+
+    protected override void OnCreated() => Setup();
+
+    protected override void OnStarted() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void Setup()
+    {
+        Instance = this;
+        SoundSynth.Register(Host);
+        sourceManager = new SourceManager(Owner);
+        clipManager = new ClipManager(Host, AudioResource.audioResource);
+    }
+
+    public void Play(string _audioName, bool isLoop)
+    {
+        if (stopPlayAllSound || sourceManager == null || clipManager == null) return;
+        var source = sourceManager.GetFreeSource();
+        clipManager.Find(_audioName)?.Play(source, isLoop);
+        sourceManager.Free();
+    }
+
+    public void Stop(string _audioName)
+    {
+        if (sourceManager == null) return;
+        foreach (var source in sourceManager.allSources)
+            if (source.IsPlaying && source.Clip?.Name == _audioName) source.Stop();
+    }
+
+    public bool CheckIsPlaying(string _audioName)
+    {
+        if (sourceManager == null) return false;
+        foreach (var source in sourceManager.allSources)
+            if (source.IsPlaying && source.Clip?.Name == _audioName) return true;
+        return false;
+    }
+
+    public void AllPauseVolume() => SetVolume(0f);
+
+    public void AllResumeVolume() => SetVolume(1f);
+
+    /// <summary>The help popup's music switch.</summary>
+    public void SetMusic(bool on)
+    {
+        if (on) AllResumeVolume(); else AllPauseVolume();
+        stopPlayAllSound = !on;
+    }
+
+    public void Free() => sourceManager?.Free();
+
+    public int ChannelCount => sourceManager?.allSources.Count ?? 0;
+
+    private void SetVolume(float volume)
+    {
+        if (sourceManager == null) return;
+        foreach (var source in sourceManager.allSources) source.Volume = volume;
+    }
+}

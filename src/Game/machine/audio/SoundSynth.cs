@@ -1,0 +1,110 @@
+using Platform.Audio;
+using Platform.Core;
+
+/// <summary>
+/// The game's five sounds, synthesised into PCM at start-up so that nothing is downloaded:
+/// a looping tune, a thud, a pop, a jingle and a coin chime.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>Registers each sound as the resource "AudioAssets/" + name and as a host clip.</summary>
+    public static void Register(GameHost host)
+    {
+        Add(host, "bgMusic", Tune);
+        Add(host, "destroy", Thud);
+        Add(host, "shot", Pop);
+        Add(host, "fever", Jingle);
+        Add(host, "coin", Chime);
+    }
+
+    private static void Add(GameHost host, string name, Func<string, AudioClip> make)
+    {
+        string path = "AudioAssets/" + name;
+        if (host.Resources.IsRegistered(path)) return;
+        var clip = make(name);
+        host.Resources.Register(path, () => clip);
+        host.Audio.AddClip(clip);
+    }
+
+    // Semitones from A4; a gentle major-key loop of 16 eighth notes over a soft bass.
+    private static readonly int[] sTuneNotes = { 3, 7, 10, 7, 5, 8, 12, 8, 3, 7, 10, 15, 14, 10, 7, 5 };
+    private static readonly int[] sBassNotes = { -21, -16, -18, -14 };
+
+    public static AudioClip Tune(string name)
+    {
+        const float note = 0.25f;
+        var samples = new float[(int)(sTuneNotes.Length * note * SampleRate)];
+        for (int n = 0; n < sTuneNotes.Length; n++)
+            AddTone(samples, n * note, note * 0.95f, Pitch(sTuneNotes[n]), 0.18f, harmonics: true);
+        for (int b = 0; b < sBassNotes.Length; b++)
+            AddTone(samples, b * 4 * note, 4 * note, Pitch(sBassNotes[b]), 0.12f, harmonics: false);
+        return AudioClip.FromFloats(name, SampleRate, samples);
+    }
+
+    public static AudioClip Thud(string name)
+    {
+        var samples = new float[(int)(0.18f * SampleRate)];
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            phase += 2 * Math.PI * (140 - 420 * t) / SampleRate;
+            samples[i] = (float)Math.Sin(phase) * MathF.Exp(-t * 22f) * 0.8f;
+        }
+        return AudioClip.FromFloats(name, SampleRate, samples);
+    }
+
+    public static AudioClip Pop(string name)
+    {
+        var samples = new float[(int)(0.09f * SampleRate)];
+        uint noise = 0x9E3779B9u;
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+            float hiss = (noise / (float)uint.MaxValue * 2f - 1f) * MathF.Exp(-t * 90f) * 0.35f;
+            phase += 2 * Math.PI * (900 + 2400 * t) / SampleRate;
+            samples[i] = hiss + (float)Math.Sin(phase) * MathF.Exp(-t * 45f) * 0.5f;
+        }
+        return AudioClip.FromFloats(name, SampleRate, samples);
+    }
+
+    public static AudioClip Jingle(string name)
+    {
+        int[] notes = { 3, 7, 10, 15, 10, 15, 19, 22 };
+        const float step = 0.14f;
+        var samples = new float[(int)((notes.Length * step + 0.8f) * SampleRate)];
+        for (int n = 0; n < notes.Length; n++)
+            AddTone(samples, n * step, n == notes.Length - 1 ? 0.9f : step * 1.4f, Pitch(notes[n]), 0.22f, harmonics: true);
+        return AudioClip.FromFloats(name, SampleRate, samples);
+    }
+
+    public static AudioClip Chime(string name)
+    {
+        var samples = new float[(int)(0.4f * SampleRate)];
+        AddTone(samples, 0f, 0.1f, 987.77f, 0.3f, harmonics: false);
+        AddTone(samples, 0.08f, 0.32f, 1318.5f, 0.3f, harmonics: false);
+        return AudioClip.FromFloats(name, SampleRate, samples);
+    }
+
+    private static float Pitch(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+
+    /// <summary>Adds a plucked tone: quick attack, exponential decay, optional soft overtones.</summary>
+    private static void AddTone(float[] samples, float start, float length, float frequency, float volume, bool harmonics)
+    {
+        int from = (int)(start * SampleRate);
+        int count = Math.Min((int)(length * SampleRate), samples.Length - from);
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)SampleRate;
+            float envelope = MathF.Min(1f, t * 200f) * MathF.Exp(-t * 4f / length);
+            double w = 2 * Math.PI * frequency * t;
+            double value = Math.Sin(w);
+            if (harmonics) value += 0.3 * Math.Sin(2 * w) + 0.12 * Math.Sin(3 * w);
+            samples[from + i] += (float)value * envelope * volume;
+        }
+    }
+}
