@@ -1,14 +1,99 @@
+using System.Globalization;
+using System.Numerics;
 using Platform.Core;
+using Platform.UI;
 
-/// <summary>The HUD. Only the members the game state calls are here so far; the HUD builds the rest.</summary>
-public sealed class UIManager : Component
+/// <summary>
+/// The HUD on the canvas "Canvas": the two balances of the top bar, the reward fly-ins, the HUD
+/// buttons and the panels they open, the feature buttons shown by the player's progress, the
+/// game tips and fever (see the partial files next to this one).
+/// </summary>
+public sealed partial class UIManager : Component
 {
     /// <summary>Cents of the one-time daily gift; also widens the dollar-risk room once claimed.</summary>
     public const int DailyGiftValue = 2000;
+    public const int QueueOriginalCount = 20;
 
-    /// <summary>Shows or hides the daily-gift button; built with the HUD.</summary>
-    public void InitMoreDollar() { }
+    public PopManager? popManager;
+    public TextWidget? text_dollar, text_lottery;
+    public Canvas? canvas;
+    public SceneObject? img_targetLottery, img_targetDollar;
+    public readonly Queue<GetAssetAnim> DollarHudQueue = new();
+    public readonly Queue<GetAssetAnim> LotteryHudQueue = new();
+    public readonly Dictionary<GamePanel, UIPanelBase> GamePanelDic = new();
 
-    /// <summary>Shows or hides the free-gift button; built with the HUD.</summary>
-    public void InitFreeGiftBtn() { }
+    protected override void OnCreated()
+    {
+        Caromel.uiManager = this;
+        img_targetLottery = Owner.Host.Find("img_targetLottery") ?? PopManager.FindBelow(Owner, "img_targetLottery");
+        img_targetDollar = Owner.Host.Find("img_targetDollar") ?? PopManager.FindBelow(Owner, "img_targetDollar");
+        img_targetLottery?.SetActive(false);
+        img_targetDollar?.SetActive(false);
+
+        text_dollar = Owner.FindChild("topbar/dollar/text_dollar")?.GetComponent<TextWidget>();
+        text_lottery = Owner.FindChild("topbar/lottery/text_lottery")?.GetComponent<TextWidget>();
+        canvas = Owner.GetComponent<Canvas>();
+
+        foreach (var panel in new[] { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel })
+        {
+            var found = Owner.FindChild(panel.ToString())?.GetComponent<UIPanelBase>();
+            if (found != null) GamePanelDic[panel] = found;
+        }
+
+        for (int i = 0; i < QueueOriginalCount; i++)
+        {
+            DollarHudQueue.Enqueue(CreateRewardPopup(0));
+            LotteryHudQueue.Enqueue(CreateRewardPopup(1));
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        GameSaveData.Instance.ReadGameSoreData();
+        UpdateData();
+        BindButtons();
+    }
+
+    public void UpdateData()
+    {
+        if (popManager == null)
+        {
+            popManager = Owner.GetComponent<PopManager>() ?? Owner.AddComponent<PopManager>();
+            popManager.Resolve();
+        }
+        UpdatePlayerData();
+    }
+
+    public void UpdatePlayerData()
+    {
+        if (text_dollar != null) text_dollar.Text = DollarText(GameData.DollarAmount);
+        if (text_lottery != null) text_lottery.Text = GameData.LotteryAmount.ToString(CultureInfo.InvariantCulture);
+        GameSaveData.Instance.SaveScoreData();
+        GameSaveData.Instance.RequestDollarCollect();
+    }
+
+    /// <summary>Cents as dollars with exactly two decimals: 1234 → "12.34", 5 → "0.05".</summary>
+    public static string DollarText(int cents) => (cents / 100m).ToString("0.00", CultureInfo.InvariantCulture);
+
+    public void ShowUIPanel(GamePanel panel)
+    {
+        if (GamePanelDic.TryGetValue(panel, out var found)) found.Show();
+    }
+
+    public T? GetUIPanel<T>(GamePanel panel) where T : UIPanelBase =>
+        GamePanelDic.TryGetValue(panel, out var found) ? found as T : null;
+
+    public UIPanelBase? GetPanelBase(GamePanel panel) => GamePanelDic.TryGetValue(panel, out var found) ? found : null;
+
+    /// <summary>Flips the stored "org" between 0 and 1; nothing reads it.</summary>
+    public void Checkout() => GamePrefs.SetInt("org", GamePrefs.GetInt("org") == 1 ? 0 : 1);
+
+    /// <summary>The top-bar icons' world positions, read fresh so a resized window still lands on them.</summary>
+    internal void RefreshTargets()
+    {
+        if (img_targetLottery != null) GameData.imgTargetLotteryPos = img_targetLottery.Position;
+        if (img_targetDollar != null) GameData.imgTargetDollarPos = img_targetDollar.Position;
+    }
+
+    internal Vector3 TargetFor(int type) => type != 0 ? GameData.imgTargetLotteryPos : GameData.imgTargetDollarPos;
 }

@@ -26,6 +26,7 @@ public static partial class HudBuilder
         icon.AddComponent<UiRect>().SetSize(48f, 48f);
         Image(icon, color, raycast: false);
         icon.SetActive(false);
+        popup.AddComponent<GetAssetAnim>();
         return popup;
     }
 }

@@ -1,0 +1,61 @@
+using Platform.Core;
+using Platform.UI;
+
+public sealed partial class UIManager
+{
+    private void BindButtons()
+    {
+        Bind("topbar/dollar/dollarBtn", () => { if (!Caromel.OrgState) popManager?.ShowRedeem(); });
+        Bind("topbar/lottery/lotteryBtn", () =>
+        {
+            if (Caromel.OrgState) popManager?.ShowAddLottery();
+            else popManager?.ShowRedeem();
+        });
+        Bind("topbar/btn_help", () => popManager?.ShowHelp());
+        Bind("bottom/btn_luckSpin", () => ShowUIPanel(GamePanel.MissionPanel));
+        Bind("bottom/btn_addBall", () =>
+        {
+            if (Caromel.OrgState) ShowUIPanel(GamePanel.ShopPanel);
+            else popManager?.ShowAddBall();
+        });
+        Bind("bottom/btn_easySlots", () => { if (!Caromel.IsFeverMode) popManager?.ShowEasySlots(); });
+        Bind("btn_dailyGift", () => ShowUIPanel(GamePanel.MoreDollarPanel));
+    }
+
+    private void Bind(string path, Action action)
+    {
+        var button = Owner.FindChild(path)?.GetComponent<ButtonWidget>();
+        if (button != null) button.Clicked += action;
+        else Host.Log.Warn($"HUD button \"{path}\" is missing");
+    }
+
+    public void InitPanelButton()
+    {
+        InitMissionBtn();
+        InitMoreDollar();
+        InitFreeGiftBtn();
+        InitDollarBtn();
+    }
+
+    public void InitMissionBtn() =>
+        Owner.FindChild("bottom/btn_luckSpin")?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);
+
+    /// <summary>The one-time daily gift: unclaimed, at least 10.00 dollars, not organic.</summary>
+    public void InitMoreDollar()
+    {
+        bool show = GamePrefs.GetInt("isGetDailyGift") == 0 && GameData.DollarAmount >= 1000 && !Caromel.OrgState;
+        var button = Owner.FindChild("btn_dailyGift");
+        button?.SetActive(show);
+        var hand = Caromel.spine_hand_dailyGift ?? button?.FindChild("spine_hand_dailyGift");
+        if (show && GameData.LoginTimes - GamePrefs.GetInt("showGiftTimes") > 0) hand?.SetActive(true);
+    }
+
+    public void InitFreeGiftBtn()
+    {
+        bool show = !Caromel.OrgState && GameData.DollarAmount >= 1500;
+        Owner.FindChild("uiFreeGift")?.SetActive(show);
+        Owner.FindChild("spine_hand_freeGift")?.SetActive(show);
+    }
+
+    public void InitDollarBtn() => Owner.FindChild("topbar/dollar")?.SetActive(!Caromel.OrgState);
+}

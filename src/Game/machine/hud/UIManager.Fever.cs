@@ -1,0 +1,55 @@
+using System.Collections;
+using Platform.Core;
+using Platform.Routines;
+
+public sealed partial class UIManager
+{
+    public const int TotalFeverTime = 30;
+    public int FeverTimeLeft;
+
+    /// <summary>Fevers started by this HUD since the game scene started (the run's "fevers").</summary>
+    public int FeversStarted { get; private set; }
+
+    public void StartFever()
+    {
+        if (Caromel.IsFeverMode) return;
+        Caromel.IsFeverMode = true;
+        FeversStarted++;
+        AudioManager.Instance?.Stop("bgMusic");
+        AudioManager.Instance?.Play("fever", false);
+        Caromel.SetHoleCoverState(true);
+        Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
+        Owner.FindChild("bottom/btn_easySlots")?.SetActive(false);
+        StartRoutine(DoFeverTime());
+    }
+
+    private IEnumerator DoFeverTime()
+    {
+        FeverTimeLeft = TotalFeverTime;
+        SetJackpot(FeverTimeLeft);
+        while (FeverTimeLeft > 0)
+        {
+            yield return Wait.Seconds(1f);
+            FeverTimeLeft -= 1;
+            SetJackpot(FeverTimeLeft);
+        }
+        EndFever();
+    }
+
+    public void EndFever()
+    {
+        Caromel.IsFeverMode = false;
+        AudioManager.Instance?.Stop("fever");
+        AudioManager.Instance?.Play("bgMusic", true);
+        if (Caromel.modelNumberManager != null) Caromel.modelNumberManager.NormalBallCount = GameData.SurlusNormalBall;
+        Owner.FindChild("bottom/btn_easySlots")?.SetActive(true);
+        Caromel.SetHoleCoverState(false);
+        FeverTimeLeft = 0;
+        SetJackpot(0);
+    }
+
+    private static void SetJackpot(int value)
+    {
+        if (Caromel.modelNumberManager != null) Caromel.modelNumberManager.JackportAwardCount = value;
+    }
+}
