@@ -1,0 +1,113 @@
+/// <summary>
+/// The "config" table: ball recovery, lucky-spin allowance, cash-out thresholds, the configured wheel
+/// layout and the interstitial moments. Built once per run when the game scene starts.
+/// </summary>
+public sealed class ConfigData
+{
+    public const int OuterHoles = 18;
+    public const int InnerHoles = 7;
+
+    private static ConfigData? sInstance;
+    public static ConfigData Instance => sInstance ??= new ConfigData();
+
+    public int recoverCount;
+    public int wheelCount;
+    public int wheelCd;
+    public int startBall;
+    public int jackpotCount;
+    public int jackpotMult;
+    public int recoverBallCount;
+    public List<int> redeemCount = new();
+    public List<int> cashCount = new();
+    public List<int> outRingType = new();
+    public List<int> outRingCount = new();
+    public List<int> inRingType = new();
+    public List<int> inRIngCount = new();
+    public List<int> closeCount = new();
+    public List<int> insertAdRate = new();
+    public List<int> dropBallPlayFillList = new();
+
+    internal static void Reset() => sInstance = null;
+
+    /// <summary>Reads the table of the run and lays out the wheel.</summary>
+    public void LoadingResourceConfig()
+    {
+        var table = Loading.ConfigData ?? throw new InvalidOperationException("the config table is not loaded");
+        ReadTable(table.Cells);
+        GameData.energy = wheelCount;
+        ChooseWheelLayout();
+    }
+
+    /// <summary>Fills this object from the cells; throws <see cref="TableFormatException"/> on the first bad cell.</summary>
+    internal void ReadTable(TableCells c)
+    {
+        recoverCount = c.Int(0, "recoverCount");
+        wheelCount = c.Int(0, "wheelCount");
+        wheelCd = c.Int(0, "wheelCd");
+        startBall = c.Int(0, "startBall");
+        jackpotCount = c.Int(0, "jackpotCount");
+        jackpotMult = c.Int(0, "jackpotMult");
+        recoverBallCount = c.Int(0, "recoverBallCount");
+        for (int id = 0; id < 2; id++)
+        {
+            redeemCount.Add(c.Int(id, "redeemCount"));
+            cashCount.Add(c.Int(id, "cashCount"));
+        }
+        for (int id = 0; id < OuterHoles; id++)
+        {
+            outRingType.Add(PrizeType(c, id, "outRingType"));
+            outRingCount.Add(c.Int(id, "outRingCount"));
+        }
+        for (int id = 0; id < InnerHoles; id++)
+        {
+            inRingType.Add(PrizeType(c, id, "inRingType"));
+            inRIngCount.Add(c.Int(id, "inRIngCount"));
+        }
+        int adCount = c.Count(0, "adCount");
+        for (int id = 0; id < adCount; id++)
+        {
+            closeCount.Add(c.Int(id, "adCloseCount"));
+            insertAdRate.Add(c.Int(id, "adRate"));
+        }
+        int insertAdBall = c.Count(0, "insertAdBall");
+        for (int id = 0; id < insertAdBall; id++)
+            dropBallPlayFillList.Add(c.Int(id, "insertAdBallCount"));
+    }
+
+    // A hole's type picks one of two materials, so only 0 and 1 can be drawn.
+    private static int PrizeType(TableCells c, int id, string column)
+    {
+        int type = c.Int(id, column);
+        if (type is not (0 or 1))
+            throw new TableFormatException("table \"config\", column \"" + column + "\", id " + id + ": prize type " + type + " is neither 0 nor 1");
+        return type;
+    }
+
+    /// <summary>Stored layout if there is one, else the configured lists; organic players see tickets only.</summary>
+    private void ChooseWheelLayout()
+    {
+        if (GamePrefs.GetString("outRingTypeString").Length > 0)
+        {
+            GameSaveData.Instance.RedWheelData();
+        }
+        else
+        {
+            // Handed over by reference: later changes of single holes also change these lists.
+            GameData.outRingType = outRingType;
+            GameData.outRingCount = outRingCount;
+            GameData.inRingType = inRingType;
+            GameData.inRIngCount = inRIngCount;
+        }
+        if (Caromel.OrgState)
+        {
+            for (int i = 0; i < GameData.inRingType.Count; i++) GameData.inRingType[i] = 1;
+            for (int i = 0; i < GameData.outRingType.Count; i++) GameData.outRingType[i] = 1;
+            GameData.inRIngCount = new List<int>(UserManager.InRingCount);
+            GameData.outRingCount = new List<int>(UserManager.OutRingCount);
+        }
+        Caromel.wheel?.InitWheelData();
+    }
+
+    /// <summary>Shows an interstitial when one is ready; built with the ad gating.</summary>
+    public void FullVideoCall() { }
+}

@@ -1,0 +1,114 @@
+using System.Text;
+using Platform.Core;
+using Platform.Routines;
+using Tavrin;
+
+/// <summary>
+/// One id-and-column table. At start the remote copy is requested (unless offline or local-only) and
+/// the shipped copy is read after 1.5 s; whichever comes first makes the table ready, and a remote
+/// copy arriving later replaces the local one. A remote copy that fails its table's check is refused
+/// and the shipped copy serves instead.
+/// </summary>
+public abstract class DownloadBase : Component
+{
+    public const float LocalReadDelay = 1.5f;
+
+    public string dataName = "";
+    public string fileSaveUrl = "";
+    public string[][] Array = System.Array.Empty<string[]>();
+    public bool IsInitConfig;
+
+    private Routine? mLocalRead;
+
+    /// <summary>How many times the table has been (re)parsed in this run.</summary>
+    internal int ParseCount { get; private set; }
+
+    /// <summary>The table's name, both remote ("name.txt") and shipped ("data/name").</summary>
+    protected abstract string TableName { get; }
+
+    protected virtual bool FetchesRemotely => true;
+
+    /// <summary>Why the rows cannot serve as this table, or null when every cell its reader needs is sound.</summary>
+    public abstract string? CheckTable(string[][] rows);
+
+    protected override void OnStarted()
+    {
+        dataName = TableName;
+        Init();
+    }
+
+    public void Init()
+    {
+        fileSaveUrl = Host.DataDirectory + "/" + dataName + ".txt";
+        string baseUrl = ConstData.ResourceAndroidUrl;
+        // An empty base address means offline: only the shipped copy serves.
+        if (FetchesRemotely && baseUrl.Length > 0)
+            StartRoutine(RemoteFetch(baseUrl + dataName + ".txt"));
+        mLocalRead = StartRoutine(LocalRead());
+    }
+
+    public string GetDataByIdAndName(int nId, string strName) => TableCells.Lookup(Array, nId, strName);
+
+    public TableCells Cells => new(dataName, Array);
+
+    private IEnumerator<object?> LocalRead()
+    {
+        yield return Wait.Seconds(LocalReadDelay);
+        mLocalRead = null;
+        Install(ShippedBytes());
+        TLogger.Debug("读取本地配置" + dataName);
+        IsInitConfig = true;
+    }
+
+    private IEnumerator<object?> RemoteFetch(string url)
+    {
+        var request = Host.Web.Get(url, 0);
+        yield return request;
+
+        byte[]? body = null;
+        // An error status is an error: its page must not be read as the table.
+        if (request.Succeeded)
+        {
+            body = request.Bytes;
+            string? reason = CheckTable(TableCells.Split(ReadLines(body)));
+            if (reason != null)
+            {
+                TLogger.Warning("remote table " + dataName + " refused: " + reason);
+                body = null;
+            }
+        }
+        if (body != null)
+        {
+            TLogger.Debug("读取服务器配置" + dataName);
+            Install(body);
+        }
+        else
+        {
+            TLogger.Debug("读取服务器配置失败，读取本地配置" + dataName);
+            Install(ShippedBytes());
+        }
+        IsInitConfig = true;
+        StopRoutine(mLocalRead);
+        mLocalRead = null;
+    }
+
+    private byte[] ShippedBytes() =>
+        Host.Resources.LoadBytes("data/" + dataName) ?? throw new InvalidOperationException("no shipped table data/" + dataName);
+
+    // The staging file is rewritten on every start and read back; nothing reads it at a later start.
+    private void Install(byte[] bytes)
+    {
+        File.WriteAllBytes(fileSaveUrl, bytes);
+        Array = TableCells.Split(File.ReadAllLines(fileSaveUrl, Encoding.UTF8));
+        ParseCount++;
+    }
+
+    /// <summary>The lines of a body split as reading the staging file back would split them.</summary>
+    private static List<string> ReadLines(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines;
+    }
+}

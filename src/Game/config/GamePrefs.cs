@@ -1,0 +1,13 @@
+/// <summary>The preferences store as the game uses it: int and text keys, absent keys read 0 or "".</summary>
+public static class GamePrefs
+{
+    public static int GetInt(string key, int defaultValue = 0) => GameHostLink.Host.Prefs.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => GameHostLink.Host.Prefs.SetInt(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => GameHostLink.Host.Prefs.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => GameHostLink.Host.Prefs.SetString(key, value);
+
+    public static bool HasKey(string key) => GameHostLink.Host.Prefs.HasKey(key);
+}

@@ -1,0 +1,61 @@
+using Tavrin;
+
+public sealed partial class GameSaveData
+{
+    /// <summary>Reports <paramref name="events"/> + count when the count is one of the milestones.</summary>
+    public void RequestGameData(IReadOnlyList<int> list, int count, string events)
+    {
+        if (list.Contains(count)) report(events + count);
+    }
+
+    public void RequestLuckySpinCount() =>
+        RequestGameData(EventConst.PuzzleCountList, GameData.luckySpinCount, EventConst.LuckySpinCount);
+
+    /// <summary>After a launch: counts the drop and reports the drop milestones.</summary>
+    public void RequestTotalDropBall()
+    {
+        GameData.dropNormalBallCount += 1;
+        GamePrefs.SetInt("dropNormalBallCount", GameData.dropNormalBallCount);
+        int value = GamePrefs.GetInt("dropNormalBallCount");
+        RequestGameData(EventConst.DropBallList, value, EventConst.DropBall);
+    }
+
+    /// <summary>Balance milestones, each once per installation (a stored marker per milestone).</summary>
+    public void RequestDollarCollect()
+    {
+        foreach (int n in EventConst.DollarCollectList)
+        {
+            string key = EventConst.DollarCollect + n;
+            if (GameData.DollarAmount >= n && GamePrefs.GetInt(key) == 0)
+            {
+                report(key);
+                GamePrefs.SetInt(key, n);
+            }
+        }
+        if (GameData.DollarAmount > 9999 && GamePrefs.GetInt("startMission") == 0)
+            Caromel.spine_hand_redeem?.SetActive(true);
+    }
+
+    /// <summary>Energy milestones, each once per installation.</summary>
+    public void RequestEnergyUseCollect()
+    {
+        foreach (int n in EventConst.EnergyUseList)
+        {
+            string key = EventConst.EnergyUse + n;
+            if (GameData.useTotalEnery >= n && GamePrefs.GetInt(key) == 0)
+            {
+                TLogger.Debug("eventName:" + key);
+                report(key);
+                GamePrefs.SetInt(key, n);
+            }
+        }
+    }
+
+    /// <summary>After a launch outside fever: one interstitial per configured entry equal to the drop count.</summary>
+    public void DropBallPlayFull()
+    {
+        var config = ConfigData.Instance;
+        foreach (int count in config.dropBallPlayFillList)
+            if (count == GameData.dropTotalBall) config.FullVideoCall();
+    }
+}

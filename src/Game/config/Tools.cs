@@ -1,0 +1,61 @@
+using Platform.Core;
+
+/// <summary>Line cleaning of the row-keyed tables and the weighted pick used by every table owner.</summary>
+public static class Tools
+{
+    /// <summary>The cleaned lines of a shipped text resource (e.g. "data/user").</summary>
+    public static string[] LoadFile(string url, bool isDeleteBlank) =>
+        GetDataToStrings(GameHostLink.Host.Resources.LoadText(url) ?? throw new InvalidOperationException("no shipped table " + url), isDeleteBlank);
+
+    /// <summary>
+    /// Splits at every CR; every line but the first loses its LF, TAB and CR characters and, when
+    /// asked, its spaces. The first line is returned as it stands, so an LF-only text is one line.
+    /// </summary>
+    public static string[] GetDataToStrings(string data, bool isDeleteBlank)
+    {
+        var lines = data.Split('\r');
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var cleaned = new System.Text.StringBuilder(line.Length);
+            foreach (char c in line)
+            {
+                if (c == '\n' || c == '\t' || c == '\r') continue;
+                if (isDeleteBlank && c == ' ') continue;
+                cleaned.Append(c);
+            }
+            lines[i] = cleaned.ToString();
+        }
+        return lines;
+    }
+
+    /// <summary>An index chosen with probability proportional to its weight (host randomness).</summary>
+    public static int GetRandomValueByWeights(IReadOnlyList<int> weights)
+    {
+        int sum = WeightSum(weights);
+        int r = sum > 0 ? GameHostLink.Host.Random.Range(0, sum) : 0;
+        return PickByWeights(weights, r);
+    }
+
+    /// <summary>
+    /// The first index whose running total reaches <paramref name="r"/>, or 0 past the end. With
+    /// r = 0 the first index wins even at weight 0; a zero weight elsewhere is never picked.
+    /// </summary>
+    public static int PickByWeights(IReadOnlyList<int> weights, int r)
+    {
+        int total = 0;
+        for (int i = 0; i < weights.Count; i++)
+        {
+            total += weights[i];
+            if (total >= r) return i;
+        }
+        return 0;
+    }
+
+    public static int WeightSum(IReadOnlyList<int> weights)
+    {
+        int sum = 0;
+        foreach (int w in weights) sum += w;
+        return sum;
+    }
+}

@@ -1,0 +1,37 @@
+/// <summary>
+/// The game's fixed constants. The endpoint addresses are build settings: the executable fills them
+/// from its settings file at start-up, before the game state is first used; empty means offline.
+/// </summary>
+public static class ConstData
+{
+    public static readonly string[] audioResource = { "bgMusic", "destroy", "shot", "fever", "coin" };
+
+    public const string GameName = "Caromels";
+    public const int BallPoolCount = 150;
+    public const int TotalAdTimes = 60;
+    public const int EasySlotsTime = 31;
+    public const int RecoverBallTime = 300;
+    public const int ShowPopScoreDropBall = 80000;
+    public const int BuyConsumeLottery = 5000;
+    public const int BuyConsumeDollar = 1000;
+
+    /// <summary>Asset codes of the eight free gifts, by gift index, as the game server knows them.</summary>
+    public static readonly int[] FreeGiftItem = { 5001, 5002, 5003, 5004, 5005, 5006, 5007, 5008 };
+
+    public const string AppPackage = "com.brisol.caromels";
+    public const string AppMarketPkg = "com.android.vending";
+    public const string NoAdMessage = "Ad chances have reached the limit, please try the next day.";
+
+    /// <summary>Base address of the remote configuration store, ending in "/"; empty: offline.</summary>
+    public static string ResourceAndroidUrl { get; set; } = "";
+
+    /// <summary>Cash-out web page, ending in "?" so that a payload can be appended.</summary>
+    public static string ExchangelUrl { get; set; } = "";
+
+    /// <summary>The alternative marketing page address, ending in a query key.</summary>
+    public static string PlatformSwitchUrl { get; set; } = "";
+
+    public static string FacebookUrl { get; set; } = "";
+
+    public static string SaveUserInfoUrl { get; set; } = "";
+}

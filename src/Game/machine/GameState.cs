@@ -1,0 +1,17 @@
+/// <summary>The one reset point of the game's process-wide state (tests start from a fresh process state).</summary>
+internal static class GameState
+{
+    internal static void ResetAll()
+    {
+        GameData.Reset();
+        ConfigData.Reset();
+        WheelData.Reset();
+        UserManager.Reset();
+        GameSaveData.Reset();
+        SlotsManager.Reset();
+        FreeGiftData.Reset();
+        Loading.Reset();
+        Caromel.Reset();
+        HttpTools.Reset();
+    }
+}
