@@ -1,11 +1,12 @@
 using System.Numerics;
+using Platform.Animation;
 using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
 /// The slot corner of the machine: the reel template and skins the board copies its reels from,
 /// the frame behind the reels and the idle and running lights. The three reels themselves are made
-/// by the slot board when it is enabled, at their places under "slots".
+/// by <see cref="SymbolBoard"/> when it is enabled, at their places under "slots".
 /// </summary>
 public static class SlotBoardBuilder
 {
@@ -18,6 +19,10 @@ public static class SlotBoardBuilder
         var scene = machineRoot.Scene;
         SymbolSkins.Register(host.Resources);
         host.Resources.RegisterTemplate(SlotsCellTemplate.Path, SlotsCellTemplate.Build);
+        // The award tip's three animations: a pop for the slot start, pulses for counted rewards.
+        if (!host.Skeletons.Contains("slot_show")) host.Skeletons.Register("slot_show", 1.2f, ProceduralPoses.Pop());
+        if (!host.Skeletons.Contains("tickets_show")) host.Skeletons.Register("tickets_show", 1.2f, ProceduralPoses.Pulse(0.15f));
+        if (!host.Skeletons.Contains("balls_show")) host.Skeletons.Register("balls_show", 1.2f, ProceduralPoses.Pulse(0.15f));
 
         var root = scene.CreateObject(RootName, machineRoot);
         root.Position = Centre;
