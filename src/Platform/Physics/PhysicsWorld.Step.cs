@@ -1,0 +1,166 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Platform.Physics;
+
+// One fixed step: settle collider changes, read the scene, run the solver, write the scene, report.
+public sealed partial class PhysicsWorld
+{
+    // A kinematic body that would need more than this in one step is moved there at once instead
+    // of being swept through everything in between.
+    private const float kTeleportDistance = 1f;
+    private const float kTeleportAngle = MathF.PI / 6f;
+
+    internal void Step(float dt)
+    {
+        if (mDisposed || dt <= 0f || (mWorld == null && mDirty.Count == 0)) return;
+        Reconcile();
+        if (mWorld == null) return;
+        StepCount++;
+
+        float h = dt / mSubSteps;
+        PrepareBodies(dt, h);
+        for (int s = 0; s < mSubSteps; s++)
+        {
+            ApplyForces(h);
+            mGuard.Remember(mDynamic);
+            mWorld.Step(h, MultiThreaded);
+            mGuard.Check(mWorld);
+            mContacts.CollectSolverStep();
+        }
+        ClearForces();
+        WriteBack();
+        mTriggerTracker.Update(mTriggers, mDynamic);
+        Deliver();
+    }
+
+    private void Reconcile()
+    {
+        // Colliders settle here, outside any hook, so their order of enabling never matters.
+        for (int i = 0; i < mDirty.Count; i++)
+        {
+            var collider = mDirty[i];
+            collider.mDirty = false;
+            ReconcileCollider(collider);
+        }
+        mDirty.Clear();
+        foreach (var body in mMassDirty)
+        {
+            body.mMassDirty = false;
+            if (!body.mDestroyed) body.RefreshMass();
+        }
+        mMassDirty.Clear();
+    }
+
+    private void ReconcileCollider(Collider collider)
+    {
+        var target = collider.IsDestroyed || collider.IsTrigger ? null : collider.DesiredHost(this);
+        if (collider.mHost != target || collider.mShapesStale)
+        {
+            if (collider.mHost != null) Detach(collider);
+            collider.mShapes.Clear();
+            collider.mShapesStale = false;
+            if (target != null) Attach(collider, target);
+        }
+        var anchor = collider.mAnchor;
+        if (anchor == null) return;
+        if (collider.mHost != anchor)
+        {
+            collider.mAnchor = null;
+            DestroyBody(anchor);
+        }
+        else anchor.SetLive(collider.IsActiveAndEnabled);
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        collider.BuildShapes(body, collider.mShapes);
+        foreach (var shape in collider.mShapes)
+        {
+            body.mRigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            mShapeOwners[shape.ShapeId] = collider;
+        }
+        collider.mHost = body;
+        body.mAttached.Add(collider);
+        MarkMassDirty(body);
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.mHost!;
+        ForgetShapes(collider);
+        if (!body.mDestroyed)
+            foreach (var shape in collider.mShapes) body.mRigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.mAttached.Remove(collider);
+        collider.mHost = null;
+        MarkMassDirty(body);
+    }
+
+    private void PrepareBodies(float dt, float h)
+    {
+        foreach (var body in mStatic) body.FollowIfMoved();
+        foreach (var body in mKinematic) FollowKinematic(body, dt);
+        foreach (var body in mDynamic)
+        {
+            body.FollowIfMoved();
+            body.UpdateCcd(h, CcdThreshold);
+        }
+    }
+
+    private static void FollowKinematic(PhysicsBody body, float dt)
+    {
+        var rigid = body.mRigid;
+        var target = body.mOwner.Position;
+        var targetRotation = body.mOwner.Rotation;
+        var delta = target - (Vector3)rigid.Position;
+        var turn = targetRotation * Quaternion.Conjugate(rigid.Orientation);
+        if (turn.W < 0f) turn = -turn;
+        float sin = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+        float angle = 2f * MathF.Atan2(sin, turn.W);
+
+        if (delta.Length() > kTeleportDistance || angle > kTeleportAngle)
+        {
+            rigid.Position = target;
+            rigid.Orientation = targetRotation;
+            SetIfChanged(rigid, Vector3.Zero, Vector3.Zero);
+            return;
+        }
+        var axisTimesAngle = sin > 1e-9f
+            ? new Vector3(turn.X, turn.Y, turn.Z) * (angle / sin)
+            : new Vector3(turn.X, turn.Y, turn.Z) * 2f;
+        SetIfChanged(rigid, delta / dt, axisTimesAngle / dt);
+    }
+
+    // Setting a kinematic velocity wakes the body; an unchanged one must not keep it awake.
+    private static void SetIfChanged(RigidBody rigid, Vector3 velocity, Vector3 angular)
+    {
+        if ((Vector3)rigid.Velocity != velocity) rigid.Velocity = velocity;
+        if ((Vector3)rigid.AngularVelocity != angular) rigid.AngularVelocity = angular;
+    }
+
+    private void ApplyForces(float h)
+    {
+        foreach (var body in mForced)
+            if (body.mLive && body.mType == BodyType.Dynamic)
+            {
+                // A force held for the step: the solver's own force lags one step behind.
+                Jitter2.LinearMath.JVector impulse = body.mPendingForce * h;
+                body.mRigid.ApplyImpulse(impulse);
+            }
+    }
+
+    private void ClearForces()
+    {
+        foreach (var body in mForced)
+        {
+            body.mPendingForce = Vector3.Zero;
+            body.mForced = false;
+        }
+        mForced.Clear();
+    }
+
+    private void WriteBack()
+    {
+        foreach (var body in mDynamic) body.WriteToObject();
+    }
+}

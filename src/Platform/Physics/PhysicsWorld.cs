@@ -1,0 +1,228 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one host: a Jitter2 world behind <see cref="Body"/> and <see cref="Collider"/>
+/// components. Each fixed step of the host runs <see cref="SubSteps"/> solver steps (collision
+/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), with
+/// continuous collision detection switched on only for bodies fast enough to cross their own size
+/// in one solver step. After the solver, on the main thread and in a fixed order, it delivers
+/// trigger "left", trigger "entered" and then "contact begun" hooks to the components of both objects.
+/// The solver world is made on first use, so hosts without physics cost nothing.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly GameHost mHost;
+    private World? mWorld;
+    private bool mDisposed;
+    private Vector3 mGravity = new(0f, -9.81f, 0f);
+    private int mSubSteps = 2;
+    private int mNextSerial;
+
+    internal readonly List<PhysicsBody> mAll = new();
+    internal readonly List<PhysicsBody> mDynamic = new();
+    internal readonly List<PhysicsBody> mKinematic = new();
+    internal readonly List<PhysicsBody> mStatic = new();
+    internal readonly List<Collider> mTriggers = new();
+    internal readonly Dictionary<ulong, Collider> mShapeOwners = new();
+    internal readonly ContactTracker mContacts;
+    internal readonly TriggerTracker mTriggerTracker = new();
+    private readonly TunnelGuard mGuard = new();
+    private readonly List<Collider> mDirty = new();
+    private readonly List<PhysicsBody> mMassDirty = new();
+    private readonly List<PhysicsBody> mForced = new();
+
+    internal PhysicsWorld(GameHost host)
+    {
+        mHost = host;
+        mContacts = new ContactTracker(this);
+    }
+
+    internal GameHost Host => mHost;
+
+    /// <summary>Acceleration of every dynamic body that uses gravity (default (0, −9.81, 0)).</summary>
+    public Vector3 Gravity
+    {
+        get => mGravity;
+        set
+        {
+            mGravity = value;
+            if (mWorld != null && !mDisposed) mWorld.Gravity = value;
+        }
+    }
+
+    /// <summary>
+    /// Runs the solver on Jitter2's worker threads. The solver always runs in its deterministic mode,
+    /// so the results are the same as single-threaded; tests keep it off.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Solver steps per fixed step (default 2: collision detection every 1/120 s).</summary>
+    public int SubSteps
+    {
+        get => mSubSteps;
+        set
+        {
+            if (value < 1 || value > 8) throw new ArgumentOutOfRangeException(nameof(value), "1 to 8 solver steps");
+            if (mSubSteps == value) return;
+            mSubSteps = value;
+            foreach (var body in mAll) body.ApplyDamping();
+        }
+    }
+
+    /// <summary>
+    /// A dynamic body moving more than this fraction of its smallest extent in one solver step gets
+    /// continuous collision detection for that step (default 1).
+    /// </summary>
+    public float CcdThreshold { get; set; } = 1f;
+
+    /// <summary>Bodies taking part in the simulation (pooled, disabled ones excluded).</summary>
+    public int SimulatedBodyCount => mDynamic.Count + mKinematic.Count + mStatic.Count;
+
+    /// <summary>Dynamic and kinematic bodies the solver moves in a step (awake ones).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            if (mDisposed) return 0;
+            int awake = 0;
+            foreach (var body in mDynamic) if (body.mRigid.IsActive) awake++;
+            foreach (var body in mKinematic) if (body.mRigid.IsActive) awake++;
+            return awake;
+        }
+    }
+
+    /// <summary>Bodies made so far and not destroyed, parked ones included.</summary>
+    public int BodyCount => mAll.Count;
+
+    public int TriggerCount => mTriggers.Count;
+
+    /// <summary>Fast balls caught passing through a solid after the solver's own continuous detection missed it.</summary>
+    public long TunnelCorrections => mGuard.Corrections;
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal bool IsDisposed => mDisposed;
+
+    internal World Jitter
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(mDisposed, this);
+            return mWorld ??= CreateWorld();
+        }
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World
+        {
+            Gravity = mGravity,
+            // Same results single- and multi-threaded, so bots and play agree.
+            SolveMode = SolveMode.Deterministic,
+        };
+        return world;
+    }
+
+    internal int NextSerial() => ++mNextSerial;
+
+    // ---- bodies ----
+
+    internal PhysicsBody CreateBody(SceneObject owner, Body? component, BodyType type)
+    {
+        var body = new PhysicsBody(this, owner, component, type, NextSerial());
+        mAll.Add(body);
+        return body;
+    }
+
+    internal void DestroyBody(PhysicsBody body)
+    {
+        if (body.mDestroyed) return;
+        body.SetLive(false);
+        foreach (var collider in body.mAttached.ToArray())
+        {
+            ForgetShapes(collider);
+            collider.mHost = null;
+            MarkDirty(collider);
+        }
+        body.mAttached.Clear();
+        body.mDestroyed = true;
+        mAll.Remove(body);
+        mMassDirty.Remove(body);
+        if (!mDisposed) mWorld?.Remove(body.mRigid);
+    }
+
+    /// <summary>Takes colliders made before their body into the body (they leave their own anchors).</summary>
+    internal void AdoptColliders(Body body)
+    {
+        foreach (var collider in body.Owner.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.Owner.GetComponentInParent<Body>() == body) MarkDirty(collider);
+    }
+
+    internal void SetLists(PhysicsBody body, bool add)
+    {
+        var list = body.mType switch
+        {
+            BodyType.Dynamic => mDynamic,
+            BodyType.Kinematic => mKinematic,
+            _ => mStatic,
+        };
+        if (add) list.Add(body);
+        else list.Remove(body);
+    }
+
+    internal void MarkMassDirty(PhysicsBody body)
+    {
+        if (!body.mMassDirty) { body.mMassDirty = true; mMassDirty.Add(body); }
+    }
+
+    internal void AddForced(PhysicsBody body)
+    {
+        body.mForced = true;
+        mForced.Add(body);
+    }
+
+    // ---- colliders ----
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.mDirty) return;
+        collider.mDirty = true;
+        mDirty.Add(collider);
+    }
+
+    internal void AddTrigger(Collider zone)
+    {
+        if (zone.mSerial == 0) zone.mSerial = NextSerial();
+        if (!mTriggers.Contains(zone)) mTriggers.Add(zone);
+    }
+
+    internal void RemoveTrigger(Collider zone)
+    {
+        if (mTriggers.Remove(zone)) mTriggerTracker.PurgeZone(zone);
+    }
+
+    internal void ForgetShapes(Collider collider)
+    {
+        if (collider.mShapes.Count == 0) return;
+        foreach (var shape in collider.mShapes) mShapeOwners.Remove(shape.ShapeId);
+        mContacts.PurgeShapes(collider.mShapes);
+    }
+
+    public void Dispose()
+    {
+        if (mDisposed) return;
+        mDisposed = true;
+        mWorld?.Dispose();
+        mDynamic.Clear();
+        mKinematic.Clear();
+        mStatic.Clear();
+        mTriggers.Clear();
+        mForced.Clear();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Which dynamic bodies are inside which trigger zones. Zones are tested by us after the solver
+/// (never through the solver's contact filters, which cost a narrow phase per ball), so they
+/// never push, and a body that falls asleep inside a zone stays inside.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private Dictionary<long, (Collider Zone, PhysicsBody Body)> mInside = new();
+    private Dictionary<long, (Collider Zone, PhysicsBody Body)> mNext = new();
+    private TriggerVolume[] mVolumes = new TriggerVolume[16];
+    private PhysicsBody?[] mZoneBodies = new PhysicsBody?[16];
+    private readonly List<long> mPurge = new();
+
+    internal readonly List<(long Key, Collider Zone, PhysicsBody Body)> mEntered = new();
+    internal readonly List<(long Key, Collider Zone, PhysicsBody Body)> mLeft = new();
+
+    private static readonly Comparison<(long Key, Collider Zone, PhysicsBody Body)> sByKey = (a, b) => a.Key.CompareTo(b.Key);
+
+    internal void Update(List<Collider> zones, List<PhysicsBody> bodies)
+    {
+        mEntered.Clear();
+        mLeft.Clear();
+        mNext.Clear();
+        int count = zones.Count;
+        if (mVolumes.Length < count)
+        {
+            mVolumes = new TriggerVolume[count * 2];
+            mZoneBodies = new PhysicsBody?[count * 2];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            mVolumes[i] = zones[i].GetTriggerVolume();
+            // A zone on a body never reports that body.
+            mZoneBodies[i] = zones[i].Owner.GetComponentInParent<Body>()?.mCore;
+        }
+
+        if (count > 0)
+        {
+            foreach (var body in bodies)
+            {
+                if (body.mAttached.Count == 0 || !Bounds(body, out var box)) continue;
+                for (int i = 0; i < count; i++)
+                {
+                    if (mZoneBodies[i] == body || !mVolumes[i].OverlapsBox(box)) continue;
+                    if (!Touches(in mVolumes[i], zones[i], body)) continue;
+                    var zone = zones[i];
+                    long key = ((long)zone.mSerial << 32) | (uint)body.mSerial;
+                    mNext[key] = (zone, body);
+                    if (!mInside.ContainsKey(key)) mEntered.Add((key, zone, body));
+                }
+            }
+        }
+        foreach (var (key, pair) in mInside)
+            if (!mNext.ContainsKey(key)) mLeft.Add((key, pair.Zone, pair.Body));
+        (mInside, mNext) = (mNext, mInside);
+        // Serials follow creation order, so the hooks run in the same order on every run.
+        mEntered.Sort(sByKey);
+        mLeft.Sort(sByKey);
+    }
+
+    private static bool Bounds(PhysicsBody body, out JBoundingBox box)
+    {
+        box = default;
+        bool any = false;
+        foreach (var collider in body.mAttached)
+            foreach (var shape in collider.mShapes)
+            {
+                var b = shape.WorldBoundingBox;
+                box = any ? JBoundingBox.CreateMerged(box, b) : b;
+                any = true;
+            }
+        return any;
+    }
+
+    private static bool Touches(in TriggerVolume volume, Collider zone, PhysicsBody body)
+    {
+        var rigid = body.mRigid;
+        foreach (var collider in body.mAttached)
+            foreach (var shape in collider.mShapes)
+            {
+                if (!volume.OverlapsBox(shape.WorldBoundingBox)) continue;
+                if (shape is SphereShape sphere)
+                {
+                    if (volume.OverlapsSphere(rigid.Position, sphere.Radius)) return true;
+                }
+                else if (shape is TransformedShape { OriginalShape: SphereShape inner } moved)
+                {
+                    var center = (Vector3)rigid.Position + Vector3.Transform(moved.Translation, (Quaternion)rigid.Orientation);
+                    if (volume.OverlapsSphere(center, inner.Radius)) return true;
+                }
+                else if (volume.OverlapsShape(shape, zone.ZoneShape(volume), rigid.Orientation, rigid.Position)) return true;
+            }
+        return false;
+    }
+
+    /// <summary>Forgets a body's zones without "left" (it was pooled or removed).</summary>
+    internal void PurgeBody(PhysicsBody body) => Purge(pair => pair.Body == body);
+
+    internal void PurgeZone(Collider zone) => Purge(pair => pair.Zone == zone);
+
+    private void Purge(Func<(Collider Zone, PhysicsBody Body), bool> match)
+    {
+        if (mInside.Count == 0) return;
+        mPurge.Clear();
+        foreach (var (key, pair) in mInside)
+            if (match(pair)) mPurge.Add(key);
+        foreach (var key in mPurge) mInside.Remove(key);
+    }
+}
