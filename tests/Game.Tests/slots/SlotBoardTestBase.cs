@@ -40,7 +40,7 @@ public abstract class SlotBoardTestBase : GameTestBase
         SetTable(new[] { 0, 5, 0 }, new[] { 1001, symbol, 1002 }, new[] { 0, type, 0 }, new[] { 0, count, 0 });
 
     protected static void AlwaysLose(int type = 1, int count = 0) =>
-        SetTable(new[] { 5, 1, 1 }, new[] { 1001, 1003, 1004 }, new[] { type, 1, 1 }, new[] { count, 9, 9 });
+        SetTable(new[] { 5, 1, 0 }, new[] { 1001, 1003, 1004 }, new[] { type, 1, 1 }, new[] { count, 9, 9 });
 
     protected void RunUntilStopped() =>
         Host.RunUntil(() => !Board.slotsStart, 60 * 10);
