@@ -3,7 +3,11 @@ namespace Caromels.Bench;
 /// <summary>Scenario benchmarks: <c>dotnet run -c Release --project bench/Caromels.Bench -- NAME [options]</c>.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> sScenarios = new();
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> sScenarios = new()
+    {
+        ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
+        ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
+    };
 
     public static int Main(string[] args)
     {

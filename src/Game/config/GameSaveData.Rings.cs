@@ -19,33 +19,58 @@ public sealed partial class GameSaveData
 
     /// <summary>
     /// Restores the four ring lists from their strings, in place. A layout saved with 16 outer holes
-    /// gains two 100-ticket holes.
+    /// gains two 100-ticket holes. A damaged string (too few values, a non-number, a prize type other
+    /// than 0 or 1) changes nothing and answers false, so the caller can lay out the configured rings
+    /// instead of failing every start.
     /// </summary>
-    public void RedWheelData()
+    public bool RedWheelData()
     {
         var outType = GamePrefs.GetString("outRingTypeString").Split(',');
         var outCount = GamePrefs.GetString("outRingCountString").Split(',');
         var inType = GamePrefs.GetString("innerTypeString").Split(',');
         var inCount = GamePrefs.GetString("innerCountString").Split(',');
-        for (int i = 0; i < ConfigData.OuterHoles; i++)
+        int outer = ConfigData.OuterHoles, inner = ConfigData.InnerHoles;
+        var newOutType = new int[outer];
+        var newOutCount = new int[outer];
+        var newInType = new int[inner];
+        var newInCount = new int[inner];
+        bool oldLayout = outType.Length < outer;
+        int outerStored = oldLayout ? OldOuterHoles : outer;
+        bool ok = outType.Length >= outerStored && outCount.Length >= outerStored
+                  && inType.Length >= inner && inCount.Length >= inner;
+        for (int i = 0; ok && i < outer; i++)
         {
-            if (outType.Length < ConfigData.OuterHoles && i >= OldOuterHoles)
+            if (i >= outerStored)
             {
-                GameData.outRingType[i] = 1;
-                GameData.outRingCount[i] = TicketHoleAmount;
+                newOutType[i] = 1;
+                newOutCount[i] = TicketHoleAmount;
             }
-            else
-            {
-                GameData.outRingType[i] = Parse(outType[i]);
-                GameData.outRingCount[i] = Parse(outCount[i]);
-            }
+            else ok = TryType(outType[i], out newOutType[i]) && TryParse(outCount[i], out newOutCount[i]);
         }
-        for (int i = 0; i < ConfigData.InnerHoles; i++)
+        for (int i = 0; ok && i < inner; i++)
+            ok = TryType(inType[i], out newInType[i]) && TryParse(inCount[i], out newInCount[i]);
+        if (!ok)
         {
-            GameData.inRingType[i] = Parse(inType[i]);
-            GameData.inRIngCount[i] = Parse(inCount[i]);
+            Tavrin.TLogger.Warning("stored wheel layout is damaged; using the configured layout");
+            return false;
         }
+        for (int i = 0; i < outer; i++)
+        {
+            GameData.outRingType[i] = newOutType[i];
+            GameData.outRingCount[i] = newOutCount[i];
+        }
+        for (int i = 0; i < inner; i++)
+        {
+            GameData.inRingType[i] = newInType[i];
+            GameData.inRIngCount[i] = newInCount[i];
+        }
+        return true;
     }
+
+    private static bool TryType(string text, out int type) => TryParse(text, out type) && type is 0 or 1;
+
+    private static bool TryParse(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     public void SaveLuckySpinData() =>
         GamePrefs.SetString("luckySpinHaveItemString", Join(GameData.luckySpinHaveItem));
@@ -55,11 +80,19 @@ public sealed partial class GameSaveData
         var text = GamePrefs.GetString("luckySpinHaveItemString");
         if (text.Length == 0) return;
         var values = text.Split(',');
-        for (int i = 0; i < values.Length; i++) GameData.luckySpinHaveItem[i] = Parse(values[i]);
+        var parsed = new int[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (TryParse(values[i], out parsed[i])) continue;
+            Tavrin.TLogger.Warning("stored lucky-spin chips are damaged; keeping none");
+            return;
+        }
+        // Extra values from a longer chip list are dropped rather than overrunning the six slots.
+        for (int i = 0; i < Math.Min(parsed.Length, GameData.luckySpinHaveItem.Count); i++)
+            GameData.luckySpinHaveItem[i] = parsed[i];
     }
 
     internal static string Join(IEnumerable<int> values) =>
         string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
 
-    private static int Parse(string text) => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 }

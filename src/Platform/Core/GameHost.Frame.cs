@@ -28,7 +28,7 @@ public sealed partial class GameHost
 
         // 2-3. every-frame hooks (framework timers run here through their execution order)
         foreach (var c in mFrameList)
-            if (c.mLive) SafeCall(c, c.OnFrame, "frame");
+            if (c.mLive) CallHook(c, Hook.Frame);
 
         // 4. physics
         profiler?.Begin(FrameStage.Physics);
@@ -43,7 +43,7 @@ public sealed partial class GameHost
 
         // 7. after-frame hooks, then end-of-frame waits
         foreach (var c in mFrameList)
-            if (c.mLive) SafeCall(c, c.OnLateFrame, "late frame");
+            if (c.mLive) CallHook(c, Hook.LateFrame);
         Routines.StepEndOfFrame();
 
         // 8. destroys that are due
@@ -81,7 +81,7 @@ public sealed partial class GameHost
             steps++;
             PhysicsStepCount++;
             foreach (var c in mFrameList)
-                if (c.mLive) SafeCall(c, c.OnPhysicsStep, "physics step");
+                if (c.mLive) CallHook(c, Hook.PhysicsStep);
             StepPhysicsWorld(step);
         }
         if (mPhysicsAccumulator < 0) mPhysicsAccumulator = 0;
@@ -193,6 +193,24 @@ public sealed partial class GameHost
     }
 
     // ---- failure policy ----
+
+    private enum Hook { Frame, LateFrame, PhysicsStep }
+
+    // The per-frame hooks run for every live component each frame; calling them without a delegate
+    // keeps the frame loop free of garbage.
+    private void CallHook(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Frame: c.OnFrame(); break;
+                case Hook.LateFrame: c.OnLateFrame(); break;
+                default: c.OnPhysicsStep(); break;
+            }
+        }
+        catch (Exception e) { ReportHookException(e, $"{c.GetType().Name}.{hook} on {c.mOwner?.Name}"); }
+    }
 
     internal void SafeCall(Component c, Action hook, string what)
     {

@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal bool mDirty;
     internal bool mShapesStale;
     internal int mSerial;
+    internal Body? mZoneBody;
     internal float mMinExtent = float.MaxValue;
 
     /// <summary>Reports entered/left instead of pushing.</summary>
@@ -38,6 +39,7 @@ public abstract class Collider : Component
             mIsTrigger = value;
             if (mOwner == null || !IsActiveAndEnabled) { MarkChanged(); return; }
             var world = Host.Physics;
+            mZoneBody = Owner.GetComponentInParent<Body>();
             if (value) world.AddTrigger(this);
             else world.RemoveTrigger(this);
             MarkChanged();
@@ -88,7 +90,7 @@ public abstract class Collider : Component
         return mZoneShape;
     }
 
-    protected void MarkChanged()
+    private protected void MarkChanged()
     {
         mShapesStale = true;
         if (mOwner != null && !IsDestroyed && Owner.Host.Physics is { IsDisposed: false } world) world.MarkDirty(this);
@@ -112,10 +114,14 @@ public abstract class Collider : Component
     // ---- placement ----
 
     /// <summary>The shape's pose in the body's space and the object's scale.</summary>
-    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body)
+    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body) =>
+        PlacementIn(body, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Same for a part posed within this collider's own frame (<see cref="Center"/>, <see cref="Orientation"/>).</summary>
+    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) PlacementIn(PhysicsBody body, Vector3 partCenter, Quaternion partRotation)
     {
-        var worldCenter = Vector3.Transform(mCenter, Owner.WorldMatrix);
-        var worldRotation = Owner.Rotation * mOrientation;
+        var worldCenter = Vector3.Transform(mCenter + Vector3.Transform(partCenter, mOrientation), Owner.WorldMatrix);
+        var worldRotation = Owner.Rotation * mOrientation * partRotation;
         var inverse = Quaternion.Conjugate(body.mOwner.Rotation);
         var translation = Vector3.Transform(worldCenter - body.mOwner.Position, inverse);
         var rotation = Quaternion.Normalize(inverse * worldRotation);
@@ -146,6 +152,7 @@ public abstract class Collider : Component
         var world = Host.Physics;
         if (world.IsDisposed) return;
         if (mSerial == 0) mSerial = world.NextSerial();
+        mZoneBody = Owner.GetComponentInParent<Body>();
         if (mIsTrigger) world.AddTrigger(this);
         world.MarkDirty(this);
     }
@@ -177,5 +184,10 @@ public abstract class Collider : Component
         mSerial = 0;
         mMinExtent = float.MaxValue;
         mZoneShape = null;
+        mZoneBody = null;
+        OnCopiedShape();
     }
+
+    /// <summary>Lets a collider holding a list of parts give the copy its own list.</summary>
+    private protected virtual void OnCopiedShape() { }
 }

@@ -29,6 +29,8 @@ internal sealed class PhysicsBody
     internal bool mMassDirty;
     internal Vector3 mPendingForce;
     internal bool mForced;
+    /// <summary>Where the body was after the last step (kept while it sleeps).</summary>
+    internal Vector3 mPosition;
     private Vector3 mSyncedPosition;
     private Quaternion mSyncedRotation;
     private float mMinExtent = float.MaxValue;
@@ -92,12 +94,10 @@ internal sealed class PhysicsBody
 
     private void Unpark()
     {
-        var position = mOwner.Position;
-        var rotation = mOwner.Rotation;
-        mRigid.Position = position;
-        mRigid.Orientation = rotation;
-        mSyncedPosition = position;
-        mSyncedRotation = rotation;
+        mRigid.Position = mOwner.Position;
+        mRigid.Orientation = mOwner.Rotation;
+        mPosition = mOwner.Position;
+        ReadObject(out mSyncedPosition, out mSyncedRotation);
         mRigid.MotionType = ToMotion(mType);
         if (mType == BodyType.Dynamic)
         {
@@ -168,14 +168,29 @@ internal sealed class PhysicsBody
     /// <summary>Moves the body to its object when something else moved the object.</summary>
     internal void FollowIfMoved()
     {
-        var position = mOwner.Position;
-        var rotation = mOwner.Rotation;
+        ReadObject(out var position, out var rotation);
         if (position == mSyncedPosition && rotation == mSyncedRotation) return;
-        mRigid.Position = position;
-        mRigid.Orientation = rotation;
+        mRigid.Position = mOwner.Position;
+        mRigid.Orientation = mOwner.Rotation;
         mSyncedPosition = position;
         mSyncedRotation = rotation;
+        mPosition = mRigid.Position;
         if (mType == BodyType.Dynamic) mWasAwake = true;
+    }
+
+    // Root objects (every ball) are compared and written in local terms, so no matrix is built per step.
+    private void ReadObject(out Vector3 position, out Quaternion rotation)
+    {
+        if (mOwner.Parent == null)
+        {
+            position = mOwner.LocalPosition;
+            rotation = mOwner.LocalRotation;
+        }
+        else
+        {
+            position = mOwner.Position;
+            rotation = mOwner.Rotation;
+        }
     }
 
     internal void UpdateCcd(float h, float threshold)
@@ -194,10 +209,20 @@ internal sealed class PhysicsBody
         bool awake = mRigid.IsActive;
         if (!awake && !mWasAwake) return;
         mWasAwake = awake;
-        mOwner.Position = mRigid.Position;
-        mOwner.Rotation = mRigid.Orientation;
-        // Read back what the object holds, so a later move by game code is told apart from ours.
-        mSyncedPosition = mOwner.Position;
-        mSyncedRotation = mOwner.Rotation;
+        Vector3 position = mRigid.Position;
+        Quaternion rotation = mRigid.Orientation;
+        mPosition = position;
+        if (mOwner.Parent == null)
+        {
+            mOwner.LocalPosition = position;
+            mOwner.LocalRotation = rotation;
+        }
+        else
+        {
+            mOwner.Position = position;
+            mOwner.Rotation = rotation;
+        }
+        // Keep what the object now holds, so a later move by game code is told apart from ours.
+        ReadObject(out mSyncedPosition, out mSyncedRotation);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             if (collider.mHost != null) Detach(collider);
             collider.mShapes.Clear();
             collider.mShapesStale = false;
-            if (target != null) Attach(collider, target);
+            if (target != null) TryAttach(collider, target);
         }
         var anchor = collider.mAnchor;
         if (anchor == null) return;
@@ -72,9 +72,19 @@ public sealed partial class PhysicsWorld
         else anchor.SetLive(collider.IsActiveAndEnabled);
     }
 
-    private void Attach(Collider collider, PhysicsBody body)
+    private void TryAttach(Collider collider, PhysicsBody body)
     {
-        collider.BuildShapes(body, collider.mShapes);
+        try
+        {
+            collider.BuildShapes(body, collider.mShapes);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A shape the solver refuses (a degenerate mesh, say) leaves the collider without shapes.
+            collider.mShapes.Clear();
+            mHost.Log.Error($"physics: collider {collider.GetType().Name} on '{collider.Owner.Name}' has no shape: {e.Message}");
+            return;
+        }
         foreach (var shape in collider.mShapes)
         {
             body.mRigid.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -37,18 +37,28 @@ internal sealed class TriggerTracker
         {
             mVolumes[i] = zones[i].GetTriggerVolume();
             // A zone on a body never reports that body.
-            mZoneBodies[i] = zones[i].Owner.GetComponentInParent<Body>()?.mCore;
+            mZoneBodies[i] = zones[i].mZoneBody?.mCore;
         }
 
         if (count > 0)
         {
             foreach (var body in bodies)
             {
-                if (body.mAttached.Count == 0 || !Bounds(body, out var box)) continue;
+                if (body.mAttached.Count == 0) continue;
+                // A ball is one sphere at the body's centre: tested from its position alone.
+                float radius = body.mGuardRadius;
+                Vector3 min, max;
+                if (radius > 0f)
+                {
+                    min = body.mPosition - new Vector3(radius);
+                    max = body.mPosition + new Vector3(radius);
+                }
+                else if (!Bounds(body, out min, out max)) continue;
                 for (int i = 0; i < count; i++)
                 {
-                    if (mZoneBodies[i] == body || !mVolumes[i].OverlapsBox(box)) continue;
-                    if (!Touches(in mVolumes[i], zones[i], body)) continue;
+                    ref readonly var volume = ref mVolumes[i];
+                    if (mZoneBodies[i] == body || !volume.OverlapsBox(min, max)) continue;
+                    if (radius > 0f ? !volume.OverlapsSphere(body.mPosition, radius) : !Touches(in volume, zones[i], body)) continue;
                     var zone = zones[i];
                     long key = ((long)zone.mSerial << 32) | (uint)body.mSerial;
                     mNext[key] = (zone, body);
@@ -64,9 +74,9 @@ internal sealed class TriggerTracker
         mLeft.Sort(sByKey);
     }
 
-    private static bool Bounds(PhysicsBody body, out JBoundingBox box)
+    private static bool Bounds(PhysicsBody body, out Vector3 min, out Vector3 max)
     {
-        box = default;
+        var box = default(JBoundingBox);
         bool any = false;
         foreach (var collider in body.mAttached)
             foreach (var shape in collider.mShapes)
@@ -75,6 +85,8 @@ internal sealed class TriggerTracker
                 box = any ? JBoundingBox.CreateMerged(box, b) : b;
                 any = true;
             }
+        min = box.Min;
+        max = box.Max;
         return any;
     }
 
@@ -84,12 +96,9 @@ internal sealed class TriggerTracker
         foreach (var collider in body.mAttached)
             foreach (var shape in collider.mShapes)
             {
-                if (!volume.OverlapsBox(shape.WorldBoundingBox)) continue;
-                if (shape is SphereShape sphere)
-                {
-                    if (volume.OverlapsSphere(rigid.Position, sphere.Radius)) return true;
-                }
-                else if (shape is TransformedShape { OriginalShape: SphereShape inner } moved)
+                var box = shape.WorldBoundingBox;
+                if (!volume.OverlapsBox(box.Min, box.Max)) continue;
+                if (shape is TransformedShape { OriginalShape: SphereShape inner } moved)
                 {
                     var center = (Vector3)rigid.Position + Vector3.Transform(moved.Translation, (Quaternion)rigid.Orientation);
                     if (volume.OverlapsSphere(center, inner.Radius)) return true;

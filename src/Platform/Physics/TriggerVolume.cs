@@ -48,10 +48,10 @@ internal readonly struct TriggerVolume
     internal static TriggerVolume Cylinder(Vector3 center, Quaternion rotation, float radius, float halfHeight) =>
         new(Kind.Cylinder, center, rotation, new Vector3(radius, halfHeight, 0f));
 
-    internal bool OverlapsBox(in JBoundingBox box) =>
-        box.Max.X >= Min.X && box.Min.X <= Max.X &&
-        box.Max.Y >= Min.Y && box.Min.Y <= Max.Y &&
-        box.Max.Z >= Min.Z && box.Min.Z <= Max.Z;
+    internal bool OverlapsBox(Vector3 min, Vector3 max) =>
+        max.X >= Min.X && min.X <= Max.X &&
+        max.Y >= Min.Y && min.Y <= Max.Y &&
+        max.Z >= Min.Z && min.Z <= Max.Z;
 
     internal bool OverlapsSphere(Vector3 center, float radius)
     {

@@ -67,7 +67,7 @@ public sealed class RoutineScheduler
             if (!routine.IsRunning || routine.mLastStepFrame == frame || routine.mEndOfFrame) continue;
             if (IsReady(routine)) Step(routine);
         }
-        mRoutines.RemoveAll(r => !r.IsRunning || r.Owner.IsDestroyed);
+        mRoutines.RemoveAll(Retire);
 
         double now = mHost.Time.GameTime;
         foreach (var call in mCalls.ToArray())
@@ -90,6 +90,22 @@ public sealed class RoutineScheduler
             routine.mEndOfFrame = false;
             Step(routine);
         }
+    }
+
+    // A routine that ends early still runs the finally blocks of its iterators.
+    private static bool Retire(Routine r)
+    {
+        if (r.IsRunning && !r.Owner.IsDestroyed) return false;
+        r.Stop();
+        while (r.mStack.Count > 0)
+        {
+            if (r.mStack.Pop() is IDisposable disposable)
+            {
+                try { disposable.Dispose(); }
+                catch (Exception) { /* a failing cleanup must not stop the other routines */ }
+            }
+        }
+        return true;
     }
 
     private bool IsReady(Routine r)

@@ -72,4 +72,34 @@ public class WheelLayoutTests : GameTestBase
         GameSaveData.Instance.ReadLuckySpinData();
         Assert.Equal(new[] { 3, 0, 1, 4, 0, 2 }, GameData.luckySpinHaveItem);
     }
+
+    [Theory]
+    [InlineData("0,1,0", "5,5,5")]                      // too few outer values
+    [InlineData("0,1,x,1,0,1,0,1,0,1,0,1,0,1,0,1,0,1", "1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1")] // not a number
+    [InlineData("0,1,7,1,0,1,0,1,0,1,0,1,0,1,0,1,0,1", "1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1")] // no such prize type
+    public void A_damaged_stored_layout_falls_back_to_the_configured_rings(string types, string counts)
+    {
+        GamePrefs.SetString("outRingTypeString", types);
+        GamePrefs.SetString("outRingCountString", counts);
+        GamePrefs.SetString("innerTypeString", "1,1,1,1,1,1,1");
+        GamePrefs.SetString("innerCountString", "9,9,9,9,9,9,9");
+        LoadShippedTables();
+        ConfigData.Instance.LoadingResourceConfig();
+        Assert.Same(ConfigData.Instance.outRingCount, GameData.outRingCount);
+        Assert.Same(ConfigData.Instance.inRIngCount, GameData.inRIngCount);
+    }
+
+    [Fact]
+    public void Damaged_or_overlong_lucky_spin_chips_never_overrun_the_six_slots()
+    {
+        GamePrefs.SetString("luckySpinHaveItemString", "1,2,3,4,5,6,7,8");
+        GameSaveData.Instance.ReadLuckySpinData();
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, GameData.luckySpinHaveItem);
+
+        GameState.ResetAll();
+        Bind(Host);
+        GamePrefs.SetString("luckySpinHaveItemString", "1,two,3");
+        GameSaveData.Instance.ReadLuckySpinData();
+        Assert.All(GameData.luckySpinHaveItem, v => Assert.Equal(0, v));
+    }
 }

@@ -53,21 +53,23 @@ public class ContactTests
         Assert.All(log.Events, e => Assert.Equal("begun:floor", e));
     }
 
-    public static TheoryData<bool> SlabLayouts => new() { true, false };
+    public static TheoryData<string> SlabLayouts => new() { "box colliders", "compound", "slab objects" };
 
     [Theory]
     [MemberData(nameof(SlabLayouts))]
-    public void Rolling_over_slabs_counts_one_contact_per_object(bool slabsOnOneObject)
+    public void Rolling_over_slabs_counts_one_contact_per_object(string layout)
     {
         using var host = HeadlessHost.Create();
         var wheel = host.CreateObject("wheel");
         wheel.Tag = "wheel";
         wheel.AddComponent(new Body { Type = BodyType.Static });
+        var compound = layout == "compound" ? wheel.AddComponent<CompoundCollider>() : null;
         for (int i = 0; i < 8; i++)
         {
             var center = new Vector3(i * 0.2f, -0.015f, 0f);
             var size = new Vector3(0.2f, 0.03f, 0.4f);
-            if (slabsOnOneObject) wheel.AddComponent(new BoxCollider { Center = center, Size = size });
+            if (compound != null) compound.AddBox(center, Quaternion.Identity, size);
+            else if (layout == "box colliders") wheel.AddComponent(new BoxCollider { Center = center, Size = size });
             else Box(host, $"slab{i}", center, size, "wheel", parent: wheel);
         }
         var ball = Ball(host, new Vector3(0.02f, 0.05f, 0f), friction: 0f);
@@ -77,8 +79,8 @@ public class ContactTests
         host.RunFrames(120);
 
         Assert.True(ball.Owner.Position.X > 1.5f, $"rolled to {ball.Owner.Position.X}");
-        if (slabsOnOneObject) Assert.Equal(new[] { "begun:wheel" }, log.Events);
-        else Assert.Equal(Enumerable.Range(0, 8).Select(i => $"begun:slab{i}"), log.Events);
+        if (layout == "slab objects") Assert.Equal(Enumerable.Range(0, 8).Select(i => $"begun:slab{i}"), log.Events);
+        else Assert.Equal(new[] { "begun:wheel" }, log.Events);
         Assert.All(log.Contacts, c => Assert.Equal("wheel", c.OtherTag));
     }
 

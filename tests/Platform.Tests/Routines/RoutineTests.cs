@@ -150,4 +150,25 @@ public class RoutineTests
         host.RunFrames(120);
         Assert.Equal(3, repeat.Count);
     }
+
+    [Fact]
+    public void A_stopped_or_orphaned_routine_runs_its_finally_blocks()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        var cleaned = new List<string>();
+        IEnumerator Guarded(string name)
+        {
+            try { while (true) yield return null; }
+            finally { cleaned.Add(name); }
+        }
+        var stopped = c.StartRoutine(Guarded("stopped"));
+        var obj = host.CreateObject("other");
+        obj.AddComponent<Host>().StartRoutine(Guarded("orphaned"));
+        host.RunFrames(2);
+        stopped.Stop();
+        host.DestroyNow(obj);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "orphaned", "stopped" }, cleaned.OrderBy(n => n));
+    }
 }

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Caromels.Bench.Physics;
+
+/// <summary>
+/// <c>physics --balls 150,300,600 --steps 600 [--threads multi|single] [--seed N]</c>: steps the test
+/// machine through our platform layer and the same machine on bare Jitter2, frame by frame in turn
+/// so both see the same machine load, and prints per ball count the median and 99th percentile of
+/// a physics step (counted once the machine holds that many balls), their ratio, and the balls that
+/// passed through a surface in either world.
+/// </summary>
+internal static class PhysicsScenario
+{
+    public const string Help = "physics step through our layer vs bare Jitter2: --balls 150,300,600 --steps 600 [--threads multi|single]";
+
+    private const int kFeedPerStep = 6;
+
+    public static int Run(string[] args)
+    {
+        var balls = new List<int> { 150, 300, 600 };
+        int steps = 600;
+        bool multi = true;
+        ulong seed = 1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--balls": balls = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); i++; break;
+                case "--steps": steps = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--threads": multi = value != "single"; i++; break;
+                case "--seed": seed = ulong.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
+                    return 2;
+            }
+        }
+
+        var layout = new MachineLayout();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"# machine: {layout.Slabs.Count} wheel slabs, {layout.Holes.Count} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
+        Measure(layout, 150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
+        foreach (int n in balls) Measure(layout, n, steps, multi, seed, print: true);
+        return 0;
+    }
+
+    private static void Measure(MachineLayout layout, int n, int steps, bool multi, ulong seed, bool print)
+    {
+        using var ours = new OursMachine(layout, n, multi, seed);
+        using var bare = new BareMachine(layout, n, multi, seed);
+        var oursMs = new List<double>();
+        var bareMs = new List<double>();
+        // A machine fed continuously hovers just under its target once balls start finishing.
+        int full = (int)(n * 0.95);
+        for (int step = 0; step < steps; step++)
+        {
+            ours.Frame(kFeedPerStep);
+            bare.Frame(kFeedPerStep);
+            if (ours.Alive >= full || oursMs.Count > 0) oursMs.Add(ours.LastPhysicsMs);
+            if (bare.Alive >= full || bareMs.Count > 0) bareMs.Add(bare.LastStepMs);
+        }
+        if (!print) return;
+        double oursMedian = Percentile(oursMs, 0.5), bareMedian = Percentile(bareMs, 0.5);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"balls={n} ours_ms_median={oursMedian:F3} ours_ms_p99={Percentile(oursMs, 0.99):F3} bare_ms_median={bareMedian:F3} ratio={oursMedian / bareMedian:F2} tunneled={ours.Tunneled + bare.Tunneled}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"#   measured steps ours={oursMs.Count} bare={bareMs.Count}, alive at end ours={ours.Alive} bare={bare.Alive}, bare_ms_p99={Percentile(bareMs, 0.99):F3}, tunnel corrections={ours.Host.Physics.TunnelCorrections}"));
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return double.NaN;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+    }
+}
