@@ -75,7 +75,7 @@ public class SlotDrawTests : GameTestBase
     public void The_organic_draw_reads_the_organic_table_and_its_reward_getters()
     {
         SetTable(new[] { 5, 0 }, new[] { 1001, 1002 });
-        SlotsManager.SlotsWeights_2 = new List<int> { 0, 5, 0 };
+        SlotsManager.SlotsWeights_2 = new List<int> { 0, 1_000_000, 0 };
         SlotsManager.SlotsId_2 = new List<int> { 1001, 1004, 1002 };
         SlotsManager.SlotsRewardType_2 = new List<int> { 1, 2, 0 };
         SlotsManager.SlotsRewardCount_2 = new List<int> { 0, 12, 0 };

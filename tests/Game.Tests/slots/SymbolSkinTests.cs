@@ -34,7 +34,7 @@ public class SymbolSkinTests : SlotBoardTestBase
     public void The_organic_drawn_symbol_may_still_be_a_high_skin()
     {
         Caromel.OrgState = true;
-        SlotsManager.SlotsWeights_2 = new List<int> { 0, 5, 0 };
+        SlotsManager.SlotsWeights_2 = new List<int> { 0, 1_000_000, 0 };
         SlotsManager.SlotsId_2 = new List<int> { 1001, 1006, 1002 };
         SlotsManager.SlotsRewardType_2 = new List<int> { 1, 1, 1 };
         SlotsManager.SlotsRewardCount_2 = new List<int> { 0, 1, 0 };
