@@ -12,16 +12,27 @@ public sealed class CommandLine
     public string? DataDirectory { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Stats { get; private set; }
+    public bool AutoPlay { get; private set; }
+    public string? ConfigUrl { get; private set; }
+    public string? ServerUrl { get; private set; }
+    public bool? Organic { get; private set; }
+    public double? AdFill { get; private set; }
 
     public const string Usage =
         "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
+        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false] [--ad-fill 0..1]\n" +
         "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of game time\n" +
         "  --seed N           seed every random source (default 1)\n" +
         "  --data-dir DIR     where progress and logs live (default $XDG_DATA_HOME/caromels or ~/.local/share/caromels)\n" +
         "  --screenshot FILE  save a PNG of the last frame (window mode)\n" +
-        "  --stats FILE       at exit, write frame counts and frame times as one JSON object";
+        "  --stats FILE       at exit, write frame counts, frame times and the game's counters as one JSON object\n" +
+        "  --autoplay         a built-in player holds the pointer on the machine\n" +
+        "  --config-url U     base address of the remote tables (empty: offline)\n" +
+        "  --server-url U     the game server's save-user-information address\n" +
+        "  --organic B        play as an organic player (true) or not (false, the default)\n" +
+        "  --ad-fill F        fill rate of the desktop ad stand-in, 0 to 1";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +78,28 @@ public sealed class CommandLine
                     var stats = Value();
                     if (string.IsNullOrWhiteSpace(stats)) { error = "--stats takes a file name"; return null; }
                     line.Stats = stats;
+                    break;
+                case "--autoplay":
+                    line.AutoPlay = true;
+                    break;
+                case "--config-url":
+                    var config = Value();
+                    if (config == null || !GameSettings.IsAddressOrEmpty(config)) { error = "--config-url takes an http or https address"; return null; }
+                    line.ConfigUrl = config;
+                    break;
+                case "--server-url":
+                    var server = Value();
+                    if (server == null || !GameSettings.IsAddressOrEmpty(server)) { error = "--server-url takes an http or https address"; return null; }
+                    line.ServerUrl = server;
+                    break;
+                case "--organic":
+                    var organic = Value();
+                    if (!bool.TryParse(organic, out bool isOrganic)) { error = "--organic takes true or false"; return null; }
+                    line.Organic = isOrganic;
+                    break;
+                case "--ad-fill":
+                    if (!TryDouble(Value(), out double fill) || fill < 0 || fill > 1) { error = "--ad-fill takes a number from 0 to 1"; return null; }
+                    line.AdFill = fill;
                     break;
                 case "-h":
                 case "--help":

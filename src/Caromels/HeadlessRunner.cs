@@ -1,4 +1,3 @@
-using Caromels.Demo;
 using Platform.Core;
 
 namespace Caromels;
@@ -13,6 +12,7 @@ public static class HeadlessRunner
             Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
             return 2;
         }
+        GameSettings.Load(line).Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -25,13 +25,17 @@ public static class HeadlessRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
-        DemoScene.Register(host);
-        host.Scenes.LoadNow(DemoScene.Name);
+        LoadingScene.Register(host);
+        host.Scenes.LoadNow(LoadingScene.Name);
 
         long frameLimit = line.Frames ?? long.MaxValue;
         double secondsLimit = line.Seconds ?? double.MaxValue;
         while (!host.QuitRequested && host.Time.FrameCount < frameLimit && host.Time.GameTime + 1e-9 < secondsLimit)
+        {
+            if (line.AutoPlay) AutoPlayer.Feed(host);
             host.Frame(GameHost.DefaultStep);
+            stats.SampleBalls(host);
+        }
         host.Shutdown();
         if (line.Stats != null) stats.Write(line.Stats, host, window: false);
         return 0;

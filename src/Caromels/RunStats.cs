@@ -32,6 +32,19 @@ public sealed class RunStats : IFrameProfiler
 
     public int Frames => mFrameMs.Count;
 
+    /// <summary>Most balls in play at the end of any frame.</summary>
+    public int BallsAliveMax { get; private set; }
+
+    /// <summary>Counts the balls in play after a frame (active children of the balls root).</summary>
+    public void SampleBalls(GameHost host)
+    {
+        var balls = host.Find(BallController.BallsRootName);
+        if (balls == null) return;
+        int alive = 0;
+        foreach (var ball in balls.Children) if (ball.ActiveSelf) alive++;
+        if (alive > BallsAliveMax) BallsAliveMax = alive;
+    }
+
     public Summary Summarise(GameHost host, bool window) => new()
     {
         Frames = host.Time.FrameCount,
@@ -40,6 +53,19 @@ public sealed class RunStats : IFrameProfiler
         FrameMs = Spread.Of(mFrameMs),
         DrawMs = window ? Spread.Of(mDrawMs) : null,
         PhysicsMs = Spread.Of(mPhysicsMs),
+        BallsAliveMax = BallsAliveMax,
+        BallsLaunched = Caromel.ballController?.Launched ?? 0,
+        HoleHits = new Hits
+        {
+            Outer = MachineStats.outer, Inner = MachineStats.inner, Slot = MachineStats.slot,
+            Fever = MachineStats.fever, Plane = MachineStats.plane, Ground = MachineStats.ground,
+        },
+        SlotSpins = SlotStats.slot_spins,
+        SlotWins = SlotStats.slot_wins,
+        Fevers = Caromel.uiManager?.FeversStarted ?? 0,
+        DollarCents = GameData.DollarAmount,
+        Tickets = GameData.LotteryAmount,
+        BallCount = GameData.SurlusNormalBall,
     };
 
     public void Write(string path, GameHost host, bool window)
@@ -64,6 +90,25 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("frame_ms")] public Spread? FrameMs { get; init; }
         [JsonPropertyName("draw_ms")] public Spread? DrawMs { get; init; }
         [JsonPropertyName("physics_ms")] public Spread? PhysicsMs { get; init; }
+        [JsonPropertyName("balls_alive_max")] public int BallsAliveMax { get; init; }
+        [JsonPropertyName("balls_launched")] public int BallsLaunched { get; init; }
+        [JsonPropertyName("hole_hits")] public Hits? HoleHits { get; init; }
+        [JsonPropertyName("slot_spins")] public int SlotSpins { get; init; }
+        [JsonPropertyName("slot_wins")] public int SlotWins { get; init; }
+        [JsonPropertyName("fevers")] public int Fevers { get; init; }
+        [JsonPropertyName("dollar_cents")] public int DollarCents { get; init; }
+        [JsonPropertyName("tickets")] public int Tickets { get; init; }
+        [JsonPropertyName("ball_count")] public int BallCount { get; init; }
+    }
+
+    public sealed class Hits
+    {
+        [JsonPropertyName("outer")] public int Outer { get; init; }
+        [JsonPropertyName("inner")] public int Inner { get; init; }
+        [JsonPropertyName("slot")] public int Slot { get; init; }
+        [JsonPropertyName("fever")] public int Fever { get; init; }
+        [JsonPropertyName("plane")] public int Plane { get; init; }
+        [JsonPropertyName("ground")] public int Ground { get; init; }
     }
 
     public sealed class Spread

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Caromels.Demo;
 using Platform.Core;
 using Platform.Desktop;
 
@@ -10,6 +9,7 @@ public static class WindowRunner
 {
     public static int Run(CommandLine line)
     {
+        GameSettings.Load(line).Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -30,8 +30,8 @@ public static class WindowRunner
         }
         using (window)
         {
-            DemoScene.Register(host);
-            host.Scenes.LoadNow(DemoScene.Name);
+            LoadingScene.Register(host);
+            host.Scenes.LoadNow(LoadingScene.Name);
             Loop(host, window, line, stats);
             host.Shutdown();
         }
@@ -56,7 +56,9 @@ public static class WindowRunner
             last = start;
 
             window.PollInput();
+            if (line.AutoPlay) AutoPlayer.Feed(host);
             host.Frame(dt);
+            stats.SampleBalls(host);
             bool lastFrame = host.Time.FrameCount >= frameLimit || host.Time.GameTime + 1e-9 >= secondsLimit || host.QuitRequested;
             if (lastFrame && line.Screenshot != null) window.RequestScreenshot(line.Screenshot);
             stats.BeginDraw();

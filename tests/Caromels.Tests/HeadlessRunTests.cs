@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Caromels.Demo;
 using Platform.Core;
 using Platform.UI;
 
@@ -32,28 +31,5 @@ public class HeadlessRunTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
-    }
-
-    [Fact]
-    public void The_demo_button_adds_balls_through_the_pointer()
-    {
-        using var host = HeadlessHost.Create();
-        DemoScene.Register(host);
-        host.Scenes.LoadNow(DemoScene.Name);
-        host.RunFrames(2);
-        var balls = host.Find("balls")!;
-        int before = balls.ChildCount;
-        var canvas = host.Find("Canvas")!.GetComponent<Canvas>()!;
-        // The button sits 60 units above the bottom edge, 110 high.
-        var at = canvas.CanvasToScreen(new Vector2(0f, -canvas.Size.Y / 2f + 115f));
-        Assert.Equal("btn_addBall", host.Ui.HitTest(at)?.Owner.Name);
-        host.Input.FeedPointer(at, true);
-        host.Frame(GameHost.DefaultStep);
-        host.Input.FeedPointer(at, false);
-        host.Frame(GameHost.DefaultStep);
-        Assert.Equal(before + 20, balls.ChildCount);
-
-        host.RunFrames(120);
-        Assert.All(balls.Children.Where(b => b.ActiveSelf), b => Assert.True(b.Position.Y >= FallingBall.Radius - 1e-3f, $"{b.Position}"));
     }
 }

@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Caromels.Demo;
 using Platform.Core;
 
 namespace Caromels.Tests;
 
 /// <summary>
-/// Runs the real executable in a window under Xvfb with software GL for 180 frames and checks
+/// Runs the real executable in a window under Xvfb with software GL through the loading scene into the machine and checks
 /// its screenshot where the layout puts things. The shot stays in the test output folder
 /// (smoke/shot.png) to be looked at when this fails.
 /// </summary>
@@ -35,7 +34,7 @@ public class WindowSmokeTests
             WorkingDirectory = dir,
         };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Caromels.dll"),
-                     "--frames", "180", "--seed", "1", "--screenshot", shot, "--stats", stats, "--data-dir", Path.Combine(dir, "data") })
+                     "--frames", "720", "--autoplay", "--seed", "1", "--screenshot", shot, "--stats", stats, "--data-dir", Path.Combine(dir, "data") })
             start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["HOME"] = home;
@@ -57,16 +56,22 @@ public class WindowSmokeTests
         Assert.Equal((540, 960), (png.Width, png.Height));
         AssertNotOneColour(png);
 
-        // HUD: the top bar (110 of 1280 canvas units, 0.75 px per unit here) and the button.
-        AssertNear(DemoScene.TopBarColor, png[270, 20], "top bar");
-        AssertNear(DemoScene.ButtonColor, png[170, 874], "button");
+        // HUD: the top bar across the top of the window.
+        AssertNear(new Color(0.29f, 0.13f, 0.5f), png[270, 12], "top bar", tolerance: 40);
 
-        // Machine: the middle of the window shows lit geometry, not the empty background.
-        int drawn = 0, total = 0;
-        for (int y = 400; y < 700; y += 5)
-            for (int x = 40; x < 500; x += 5, total++)
-                if (!IsNear(DemoScene.Background, png[x, y])) drawn++;
+        // Machine: the wheel's face fills much of the middle of the window, not the empty background.
+        var background = new Color(0.1f, 0.05f, 0.16f);
+        int drawn = 0, wheel = 0, total = 0;
+        for (int y = 380; y < 700; y += 5)
+            for (int x = 60; x < 480; x += 5, total++)
+            {
+                var p = png[x, y];
+                if (!IsNear(background, p, 12)) drawn++;
+                if (p.B > p.G + 30 && p.R > p.G + 20) wheel++;
+            }
         Assert.True(drawn > total * 0.6, $"only {drawn} of {total} sampled pixels of the machine area are drawn ({shot})");
+        Assert.True(wheel > total * 0.2, $"only {wheel} of {total} sampled pixels look like the purple wheel face ({shot})");
+        Assert.Contains("\"balls_launched\"", File.ReadAllText(stats));
         Assert.True(File.ReadAllText(stats).Contains("\"draw_ms\""), "window stats carry draw times");
     }
 
@@ -79,13 +84,13 @@ public class WindowSmokeTests
         Assert.True(colours.Count > 100, $"the picture has only {colours.Count} colours");
     }
 
-    private static void AssertNear(Color expected, (byte R, byte G, byte B) actual, string what) =>
-        Assert.True(IsNear(expected, actual), $"{what}: expected about {expected.ToBytes()}, got {actual}");
+    private static void AssertNear(Color expected, (byte R, byte G, byte B) actual, string what, int tolerance) =>
+        Assert.True(IsNear(expected, actual, tolerance), $"{what}: expected about {expected.ToBytes()}, got {actual}");
 
-    private static bool IsNear(Color expected, (byte R, byte G, byte B) actual)
+    private static bool IsNear(Color expected, (byte R, byte G, byte B) actual, int tolerance)
     {
         var (r, g, b, _) = expected.ToBytes();
-        return Math.Abs(r - actual.R) <= 12 && Math.Abs(g - actual.G) <= 12 && Math.Abs(b - actual.B) <= 12;
+        return Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance;
     }
 
     private static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";

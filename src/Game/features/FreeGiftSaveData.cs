@@ -12,4 +12,7 @@ public static class FreeGiftSaveData
         GamePrefs.SetInt("collectSuccess", GameData.collectSuccess);
         GamePrefs.SetInt("useTotalEnery", GameData.useTotalEnery);
     }
+
+    /// <summary>Reads the free gift's stored state; built with the free gift.</summary>
+    public static void ReadFreeGiftData() { }
 }

@@ -12,6 +12,9 @@ internal static class GameState
         FreeGiftData.Reset();
         Loading.Reset();
         Caromel.Reset();
+        MissionManager.Reset();
+        FaceManager.Reset();
+        MachineStats.Reset();
         HttpTools.Reset();
     }
 }

@@ -1,15 +1,34 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.UI;
+using Tavrin;
+using Tavrin.Share;
 
 /// <summary>
-/// The loading scene's controller. Only the four table references are here so far: every table
-/// lookup of the run goes through them. The loading sequence is built with the loading scene.
+/// The loading scene's controller: starts the framework, the ad set-up and every table load, loads
+/// the game scene in the background with its activation held, and fills the bar. The bar waits at
+/// 286 until every table is ready; 2 s after it is full the game scene replaces this one.
 /// </summary>
 public sealed class Loading : Component
 {
+    public const float DotsGap = 0.3f;
+    public const float HandOverDelay = 2f;
+    public const int WaitValue = 285;
+    private static readonly string[] sDots = { "loading.", "loading..", "loading..." };
+
     public static WheelDownload? WheelData;
     public static ConfigDownload? ConfigData;
     public static SlotsDownload? SlotData;
     public static FreeGiftDownload? FreeGiftData;
+    public static SceneObject? loading_particle;
+
+    public int progressValue = 500;
+    public int curProgressValue;
+    public TextWidget? txt_loading;
+    public int txtloadingNum;
+    public ImageWidget? progressBar;
+    public SceneLoad? operation;
+    private bool mHandingOver;
 
     internal static void Reset()
     {
@@ -17,5 +36,70 @@ public sealed class Loading : Component
         ConfigData = null;
         SlotData = null;
         FreeGiftData = null;
+        loading_particle = null;
+    }
+
+    protected override void OnStarted()
+    {
+        TavrinApplication.InitAsync(null);
+        SDKManager.Init();
+        LoadingGameData();
+        var scene = Owner.Scene;
+        txt_loading = scene.Find("txt_loading")?.GetComponent<TextWidget>();
+        loading_particle = scene.Find("loading_particle");
+        AsyncLoading();
+        TextLoadingAnimation();
+        InvokeRepeating(TextLoadingAnimation, DotsGap, DotsGap);
+        GameData.dropNormalBallCount = GamePrefs.GetInt("dropNormalBallCount");
+        StatisticSpeaker.Report("game_start", "", "success", Array.Empty<ExtraParameters>());
+    }
+
+    public void LoadingGameData()
+    {
+        MissionManager.Instance.GetMissionConfig();
+        UserManager.Instance.GetLocalConfig();
+        SlotsManager.Instance.GetSlotsConfig();
+        WheelData = Owner.GetComponent<WheelDownload>();
+        ConfigData = Owner.GetComponent<ConfigDownload>();
+        SlotData = Owner.GetComponent<SlotsDownload>();
+        FreeGiftData = Owner.GetComponent<FreeGiftDownload>();
+        if (GamePrefs.GetInt("firstIntoGame") != 1) GamePrefs.SetInt("freeGiftChooseItemId", GameData.freeGiftType);
+        FreeGiftSaveData.ReadFreeGiftData();
+    }
+
+    public void AsyncLoading() => operation = Host.Scenes.LoadInBackground(ConstData.GameName, allowActivation: false);
+
+    public void TextLoadingAnimation()
+    {
+        if (txt_loading != null) txt_loading.Text = sDots[txtloadingNum];
+        txtloadingNum = (txtloadingNum + 1) % sDots.Length;
+    }
+
+    protected override void OnFrame()
+    {
+        if (curProgressValue > WaitValue && !CheckIsGetConfig()) return;
+        if (curProgressValue < progressValue) curProgressValue += Host.Random.Range(1, 3);
+        float fill = curProgressValue / (float)progressValue;
+        if (progressBar != null) progressBar.FillAmount = fill;
+        var tip = loading_particle?.GetComponent<UiRect>();
+        if (tip != null) tip.AnchoredPosition = new Vector2(fill * 490f - 285f, -353f);
+        if (curProgressValue >= progressValue && !mHandingOver)
+        {
+            mHandingOver = true;
+            SetGameState();
+        }
+    }
+
+    public static bool CheckIsGetConfig() =>
+        ConfigData is { IsInitConfig: true } && FreeGiftData is { IsInitConfig: true } &&
+        SlotData is { IsInitConfig: true } && WheelData is { IsInitConfig: true } &&
+        SlotsManager.IsGetConfig && MissionManager.IsGetConfig;
+
+    public void SetGameState() => Invoke(CheckOrganic, HandOverDelay);
+
+    public void CheckOrganic()
+    {
+        GameData.ifNatural = false;
+        if (operation != null) operation.AllowActivation = true;
     }
 }

@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Caromels;
+
+/// <summary>
+/// The build settings (endpoints, organic flag) from caromels.settings.json next to the executable,
+/// overridden by environment variables and then by the command line, handed to the game at start-up.
+/// Empty endpoints mean offline.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "caromels.settings.json";
+
+    public string ConfigUrl { get; private set; } = "";
+    public string ServerUrl { get; private set; } = "";
+    public string ExchangeUrl { get; private set; } = "";
+    public string FacebookUrl { get; private set; } = "";
+    public bool Organic { get; private set; }
+
+    public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var settings = new GameSettings();
+        settings.ReadFile(file ?? Path.Combine(AppContext.BaseDirectory, FileName));
+        settings.ConfigUrl = environment("CAROMELS_CONFIG_URL") ?? settings.ConfigUrl;
+        settings.ServerUrl = environment("CAROMELS_SERVER_URL") ?? settings.ServerUrl;
+        if (bool.TryParse(environment("CAROMELS_ORGANIC"), out bool organic)) settings.Organic = organic;
+        if (line.ConfigUrl != null) settings.ConfigUrl = line.ConfigUrl;
+        if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
+        if (line.Organic != null) settings.Organic = line.Organic.Value;
+        // An address that is not http(s) would be requested as a file or worse: offline instead.
+        if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
+        if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
+        if (settings.ConfigUrl.Length > 0 && !settings.ConfigUrl.EndsWith('/')) settings.ConfigUrl += "/";
+        return settings;
+    }
+
+    public static bool IsAddressOrEmpty(string value) =>
+        value.Length == 0 || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
+
+    private void ReadFile(string file)
+    {
+        if (!File.Exists(file)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            var root = doc.RootElement;
+            ConfigUrl = Text(root, "configUrl") ?? ConfigUrl;
+            ServerUrl = Text(root, "serverUrl") ?? ServerUrl;
+            ExchangeUrl = Text(root, "exchangeUrl") ?? ExchangeUrl;
+            FacebookUrl = Text(root, "facebookUrl") ?? FacebookUrl;
+            if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                Organic = organic.GetBoolean();
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Caromels: {FileName} could not be read ({e.Message}); using the defaults");
+        }
+    }
+
+    private static string? Text(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>Hands the values to the game's constants before the game state is first used.</summary>
+    public void Apply()
+    {
+        ConstData.ResourceAndroidUrl = ConfigUrl;
+        ConstData.SaveUserInfoUrl = ServerUrl;
+        ConstData.ExchangelUrl = ExchangeUrl;
+        ConstData.FacebookUrl = FacebookUrl;
+        GameData.applicationJumpUrl = ExchangeUrl;
+        Tavrin.TavrinSDK.isOrganic = Organic;
+    }
+}

@@ -1,0 +1,52 @@
+public sealed partial class WheelData
+{
+    /// <summary>Amount a hole shows when it drew the dollar kind but no dollars may be given.</summary>
+    public const int FallbackTickets = 60;
+
+    /// <summary>
+    /// A new prize for a paid hole of ring <paramref name="type"/> (0 outer, 1 inner): the tier by
+    /// drops, the dollar check, a weighted kind and its amount. Returns [prize type, amount].
+    /// </summary>
+    public List<int> RefreshWheelData(int type)
+    {
+        var random = GameHostLink.Host.Random;
+        int tier = FirstTierAtOrAbove(dropBallCount, GameData.dropTotalBall);
+        bool dollars = CheckIsDollar(tier);
+        var weights = weightList[tier];
+        int first = dollars ? 0 : 1;
+        int kind = PickKind(weights, first, random.Range);
+
+        var limits = type == 1 ? countLimitListIn[tier] : countLimitList[tier];
+        int limit = limits[kind];
+        if (typeId[kind] != 0)
+        {
+            int spread = limit * rewardCount[kind] / 100;
+            int amount = spread == 0 ? rewardCount[kind] : random.Range(rewardCount[kind] - spread, rewardCount[kind] + spread);
+            return new List<int> { 1, amount };
+        }
+        int cents = GetDollarAward(limit);
+        return cents > 0 ? new List<int> { 0, cents } : new List<int> { 1, FallbackTickets };
+    }
+
+    /// <summary>True when a draw from 0 to 99 is below the tier's dollar rate.</summary>
+    public bool CheckIsDollar(int index) => GameHostLink.Host.Random.Range(0, 100) < dollarRewardRate[index];
+
+    /// <summary>
+    /// The kind whose running weight total first reaches r, r drawn from 0 to the sum − 1, over the
+    /// kinds from <paramref name="first"/> on. With every weight 0 (or none left) the first kind serves.
+    /// </summary>
+    internal static int PickKind(IReadOnlyList<int> weights, int first, Func<int, int, int> range)
+    {
+        int sum = 0;
+        for (int k = first; k < weights.Count; k++) sum += weights[k];
+        if (sum <= 0 || first >= weights.Count) return Math.Min(first, weights.Count - 1);
+        int r = range(0, sum);
+        int total = 0;
+        for (int k = first; k < weights.Count; k++)
+        {
+            total += weights[k];
+            if (total >= r) return k;
+        }
+        return weights.Count - 1;
+    }
+}

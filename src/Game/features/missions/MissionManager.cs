@@ -1,0 +1,102 @@
+using Tavrin;
+
+/// <summary>
+/// The mission chain. Only the loading of mission.csv is here so far (the loading scene waits for
+/// it); the chain's progress, checks and panels come with the missions feature.
+/// </summary>
+public sealed class MissionManager
+{
+    private static MissionManager? sInstance;
+    public static MissionManager Instance => sInstance ??= new MissionManager();
+
+    public static List<int> MissionTypes = new();
+    public static List<string> MissionMes = new();
+    public static List<int> MissionCount = new();
+    public static List<int> MissionCompletion = new();
+    public static bool IsGetConfig;
+
+    /// <summary>Type of the mission now running; 0 while the chain has not started.</summary>
+    public static int CurrentMissionType;
+
+    public readonly string configPath = "data/mission";
+
+    internal static void Reset()
+    {
+        sInstance = null;
+        MissionTypes = new List<int>();
+        MissionMes = new List<string>();
+        MissionCount = new List<int>();
+        MissionCompletion = new List<int>();
+        IsGetConfig = false;
+        CurrentMissionType = 0;
+    }
+
+    /// <summary>Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once.</summary>
+    public void GetMissionConfig()
+    {
+        string baseUrl = ConstData.ResourceAndroidUrl;
+        if (baseUrl.Length == 0 || HttpTools.instance == null)
+        {
+            GetServerDataCallBack(-1, "");
+            return;
+        }
+        HttpTools.instance.GetGameData(baseUrl + "mission.csv", GetServerDataCallBack);
+    }
+
+    public void GetServerDataCallBack(int code, string data)
+    {
+        string[]? lines = null;
+        if (code == 200 && data.Length > 0)
+        {
+            // Descriptions contain spaces: blanks stay.
+            lines = Tools.GetDataToStrings(data, false);
+            string? reason = TableCheck.Run(() => MissionTable.Check(lines));
+            if (reason != null)
+            {
+                TLogger.Warning("remote mission.csv refused: " + reason);
+                lines = null;
+            }
+        }
+        DoSetMissionConfig(lines ?? GetLocalConfig());
+    }
+
+    public string[] GetLocalConfig() => Tools.LoadFile(configPath, false);
+
+    /// <summary>Replaces the four lists as a whole; empty cells are skipped.</summary>
+    public void DoSetMissionConfig(string[] data)
+    {
+        var types = new List<int>();
+        var texts = new List<string>();
+        var counts = new List<int>();
+        var completion = new List<int>();
+        foreach (var line in data)
+        {
+            var cells = line.Split(',');
+            if (cells.Length < 2) continue;
+            switch (cells[0].Trim())
+            {
+                case "missionType": UserManager.AppendValues(cells, types); break;
+                case "missionCount": UserManager.AppendValues(cells, counts); break;
+                case "completion": UserManager.AppendValues(cells, completion); break;
+                case "missionDis":
+                    for (int i = 1; i < cells.Length; i++)
+                        if (cells[i].Length > 0) texts.Add(cells[i]);
+                    break;
+            }
+        }
+        MissionTypes = types;
+        MissionMes = texts;
+        MissionCount = counts;
+        MissionCompletion = completion;
+        IsGetConfig = true;
+    }
+
+    /// <summary>Restores the running mission; built with the missions feature.</summary>
+    public void GetLocalMissionData() { }
+
+    /// <summary>Sets up the chain of a first run; built with the missions feature.</summary>
+    public void GetNewMissionData() { }
+
+    /// <summary>Checks the running mission for completion; built with the missions feature.</summary>
+    public void CheckIsCompleteMission(bool withHand) { }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using Platform.Routines;
+using Platform.UI;
+using Tavrin.Share;
+
+public sealed partial class Caromel
+{
+    public const float HeartbeatSeconds = 1f;
+    public const float MusicDelay = 0.7f;
+    public const float TapHintDelay = 5f;
+
+    /// <summary>The restore sequence runs once, after every object of the scene exists.</summary>
+    protected override void OnStarted() => Init();
+
+    public void Init()
+    {
+        StatisticSpeaker.Report("into_game_successed", "", "success", Array.Empty<ExtraParameters>());
+        GameData.lastLoginDate = GamePrefs.GetInt("lastLoginDate");
+        GameData.LoginTimes = GamePrefs.GetInt("loginTimes");
+        // Counted in memory only; the heartbeat's daily check stores it on a new day.
+        GameData.LoginTimes += 1;
+        GameData.AdPlayTimes = GamePrefs.GetInt("adPlayTimes");
+        GameData.FeverTimes = GamePrefs.GetInt("feverTimes");
+        GameData.SlotsTimes = GamePrefs.GetInt("slotsTimes");
+        LoadData();
+        GameData.luckySpinCount = GamePrefs.GetInt("luckySpinCount");
+
+        if (GamePrefs.GetInt("firstIntoGame") == 1)
+        {
+            FaceManager.GetFaceData();
+            GameData.AdTimeLeft = GamePrefs.GetInt("adTimeLeft");
+            GameSaveData.Instance.ReadGameData();
+            MissionManager.Instance.GetLocalMissionData();
+        }
+        else
+        {
+            modelNumberManager!.NormalBallCount = ConfigData.Instance.startBall;
+            GameData.firstIntoGame = 1;
+            GameData.LoginTimes = 0;
+            FaceManager.ResetFace();
+            GamePrefs.SetInt("loginTimes", 0);
+            GamePrefs.SetInt("firstIntoGame", 1);
+            MissionManager.Instance.GetNewMissionData();
+        }
+
+        ballController!.ballObjectPool!.ChangeMaterial(FaceManager.CurrentFace);
+        modelNumberManager!.JackportAwardCount = 0;
+        GameSaveData.Instance.SaveGameData();
+        var firstButton = firstAward?.GetComponent<ButtonWidget>();
+        if (firstButton != null)
+            firstButton.Clicked += () => { if (!GameData.ifClickScene) spineFirstLuckySpinNode?.SetActive(false); };
+        GameData.curEnergy = GamePrefs.GetInt("curEnergy");
+        GameSaveData.Instance.CheckOffineState();
+        InvokeRepeating(SaveData, 0f, HeartbeatSeconds);
+        StartRoutine(StartGameMusic());
+        uiManager?.InitPanelButton();
+    }
+
+    /// <summary>Builds the run's configuration objects; the config table also lays out the wheel.</summary>
+    public void LoadData()
+    {
+        WheelData.Instance.LoadingResourceConfig();
+        ConfigData.Instance.LoadingResourceConfig();
+        SlotData.Instance.LoadingResourceConfig();
+    }
+
+    /// <summary>The heartbeat.</summary>
+    public void SaveData() => GameSaveData.Instance.SaveTimerData();
+
+    /// <summary>Music after 0.7 s, the tap hint 5 s later if nobody tapped, the easy-slots hint at 40 s more.</summary>
+    public IEnumerator StartGameMusic()
+    {
+        yield return Wait.Seconds(MusicDelay);
+        AudioManager.Instance?.Play("bgMusic", true);
+        yield return Wait.Seconds(TapHintDelay);
+        if (!firstClickSceen) SpineHand?.SetActive(true);
+        yield return Wait.Seconds(15f);
+        yield return Wait.Seconds(25f);
+        spine_hand_easySlot?.SetActive(easySlotTime is { ActiveSelf: false });
+    }
+}

@@ -1,0 +1,70 @@
+using Platform.Core;
+using Platform.Routines;
+
+/// <summary>
+/// Launches while the pointer is held on the machine (not on the HUD), one ball per cool-down;
+/// outside fever each launch costs a ball. Out of balls it opens the matching offer instead.
+/// </summary>
+public sealed class InputController : Component
+{
+    public const float HintAgainSeconds = 10f;
+    public const float FlashSeconds = 0.4f;
+
+    public bool createBallSuccess;
+    public float createBallDisTime = 0.5f;
+    public float createBallFeverDisTime = 0.4f;
+
+    private DelayedCall? mHintAgain;
+
+    protected override void OnFrame()
+    {
+        if (Host.Input.PointerHeld && !Host.Ui.IsPointerOverUi()) InputClick();
+    }
+
+    public void InputClick()
+    {
+        Caromel.firstClickSceen = true;
+        if (createBallSuccess) return;
+        var numbers = Caromel.modelNumberManager;
+        if (numbers == null || Caromel.ballController == null) return;
+        if (numbers.NormalBallCount <= 0)
+        {
+            OutOfBalls();
+            return;
+        }
+
+        bool fever = Caromel.IsFeverMode;
+        createBallSuccess = true;
+        Invoke(() => createBallSuccess = false, fever ? createBallFeverDisTime : createBallDisTime);
+        Caromel.ballController.CreateBall();
+        if (!fever)
+        {
+            numbers.NormalBallCount -= 1;
+            GameData.dropTotalBall += 1;
+            var save = GameSaveData.Instance;
+            save.SaveGameData();
+            save.DropBallPlayFull();
+            if (MissionManager.CurrentMissionType == 8001) MissionManager.Instance.CheckIsCompleteMission(true);
+            if (GameData.dropTotalBall == ConstData.ShowPopScoreDropBall) Caromel.uiManager?.popManager?.ShowScore();
+            save.RequestTotalDropBall();
+        }
+
+        Caromel.SpineHand?.SetActive(false);
+        mHintAgain?.Cancel();
+        mHintAgain = Invoke(() => Caromel.SpineHand?.SetActive(true), HintAgainSeconds);
+        Caromel.light_createBall?.SetActive(true);
+        Invoke(() => Caromel.light_createBall?.SetActive(false), FlashSeconds);
+    }
+
+    private static void OutOfBalls()
+    {
+        var ui = Caromel.uiManager;
+        if (GameData.AdTimeLeft <= 0)
+        {
+            ui?.ShowGameTip(ConstData.NoAdMessage);
+            return;
+        }
+        if (Caromel.OrgState) ui?.ShowUIPanel(GamePanel.ShopPanel);
+        else ui?.popManager?.ShowAddBall();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+/// <summary>
+/// Builds the game scene "Caromels": camera and light, the machine (wheel with its holes, zones and
+/// bottoms, the big centre hole, floor and catch zone), the digit displays, the slot board and the
+/// HUD, then the launcher and last the main controller, which resolves its references at creation.
+/// </summary>
+public static partial class GameScene
+{
+    public const string RootName = "Caromel";
+    public const string MachineName = "machine";
+
+    public static void Register(GameHost host) => host.Scenes.Register(ConstData.GameName, Build);
+
+    public static void Build(Scene scene)
+    {
+        var host = scene.Host;
+        GameSceneAssets.Register(host);
+
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.LocalPosition = CameraPosition;
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 56f;
+        camera.Background = new Color(0.1f, 0.05f, 0.16f);
+        camera.LookAt(CameraTarget);
+
+        var sun = scene.CreateObject("Directional Light");
+        sun.AddComponent<Light>().Intensity = 0.95f;
+        sun.LocalEulerAngles = new Vector3(55f, 20f, 0f);
+
+        var root = scene.CreateObject(RootName);
+        var machine = scene.CreateObject(MachineName, root);
+        BuildWheel(scene, machine);
+        BuildBigHole(scene, machine);
+        BuildFloor(scene, machine);
+        scene.CreateObject("effects");
+        scene.CreateObject(BallController.BallsRootName);
+
+        DigitDisplayBuilder.Build(machine);
+        SlotBoardBuilder.Build(machine);
+        HudBuilder.Build(scene);
+
+        scene.CreateObject("input").AddComponent<InputController>();
+        root.AddComponent<Caromel>();
+    }
+
+    public static readonly Vector3 CameraPosition = new(0f, 3.7f, -3.3f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.55f, 0.15f);
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.Content;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+
+/// <summary>
+/// The game scene's generated assets: the hole pieces' and digits' materials, the ball skins and
+/// the templates "Prefab/ball" and "Prefab/hole_light". Registered once per host.
+/// </summary>
+public static class GameSceneAssets
+{
+    public const int BallSkins = 10;
+    public const float BallRadius = 0.055f;
+    public const float BallMass = 0.4f;
+    public const float BallRestitution = 0.35f;
+    public const float BallFriction = 0.25f;
+
+    private static readonly Color[] sSkins =
+    {
+        new(0.96f, 0.96f, 0.98f), new(0.95f, 0.3f, 0.3f), new(0.3f, 0.85f, 0.95f), new(1f, 0.8f, 0.2f),
+        new(0.55f, 0.95f, 0.4f), new(0.85f, 0.45f, 1f), new(1f, 0.55f, 0.8f), new(0.35f, 0.45f, 1f),
+        new(1f, 0.6f, 0.2f), new(0.2f, 0.2f, 0.25f),
+    };
+
+    public static void Register(GameHost host)
+    {
+        var resources = host.Resources;
+        if (resources.IsRegistered("Prefab/ball")) return;
+        Solid(resources, "Material/wheelcircle_green", new Color(0.2f, 0.8f, 0.35f));
+        Solid(resources, "Material/wheelcircle_yellow", new Color(1f, 0.82f, 0.2f));
+        Solid(resources, "Material/wheelpiece_green", new Color(0.25f, 0.85f, 0.45f));
+        Solid(resources, "Material/wheelpiece_yellow", new Color(1f, 0.75f, 0.25f));
+        Digits(resources, "Number/green2_", new Color(0.25f, 1f, 0.4f));
+        Digits(resources, "Number/yellow2_", new Color(1f, 0.88f, 0.2f));
+        Digits(resources, "Number/green_", new Color(0.35f, 1f, 0.5f));
+        Digits(resources, "Number/blue_", new Color(0.35f, 0.7f, 1f));
+        for (int i = 0; i < BallSkins; i++)
+        {
+            var color = sSkins[i];
+            string path = "Material/ball_" + i.ToString(CultureInfo.InvariantCulture);
+            resources.Register(path, () => new Material(path, color) { Shininess = 0.9f });
+        }
+        resources.RegisterTemplate("Prefab/ball", BuildBall);
+        resources.RegisterTemplate("Prefab/hole_light", BuildHoleLight);
+    }
+
+    private static void Solid(Resources resources, string path, Color color) =>
+        resources.Register(path, () => new Material(path, color) { Shininess = 0.5f, Emission = new Color(color.R * 0.15f, color.G * 0.15f, color.B * 0.15f) });
+
+    private static void Digits(Resources resources, string prefix, Color color)
+    {
+        for (int d = 0; d <= 9; d++)
+        {
+            string path = prefix + d.ToString(CultureInfo.InvariantCulture);
+            string text = d.ToString(CultureInfo.InvariantCulture);
+            resources.Register(path, () => new Material(path, Color.White)
+            {
+                Texture = Texture.FromText(path, 48, 64, new TextFace(text, color, new Color(0.1f, 0.04f, 0.16f), 60f)),
+                Unlit = true,
+            });
+        }
+    }
+
+    private static SceneObject BuildBall(Scene scene)
+    {
+        var ball = scene.CreateObject("ball");
+        ball.AddComponent(new MeshRenderer(Mesh.Sphere(BallRadius, 6, 10), new Material("ball", sSkins[0]) { Shininess = 0.9f }));
+        ball.AddComponent(new SphereCollider { Radius = BallRadius });
+        ball.AddComponent(new Body { Mass = BallMass, Restitution = BallRestitution, Friction = BallFriction });
+        return ball;
+    }
+
+    private static SceneObject BuildHoleLight(Scene scene)
+    {
+        var light = scene.CreateObject("hole_light");
+        var fx = light.AddComponent<ParticleSystem>();
+        fx.PlayOnEnable = false;
+        fx.Burst = 24;
+        fx.Lifetime = 0.6f;
+        fx.Speed = 1.4f;
+        fx.Spread = 30f;
+        fx.StartColor = new Color(1f, 0.95f, 0.5f);
+        fx.EndColor = new Color(1f, 0.4f, 0.8f, 0f);
+        return light;
+    }
+}

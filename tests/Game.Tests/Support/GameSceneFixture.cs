@@ -1,0 +1,18 @@
+using Platform.Core;
+
+namespace Game.Tests.Support;
+
+/// <summary>The real loading scene and game scene on a headless host, run until the game scene plays.</summary>
+public abstract class GameSceneTestBase : GameTestBase
+{
+    /// <summary>Seeds the preferences (before the game starts), runs the loading scene and hands over.</summary>
+    protected void StartGame(Action<Platform.Storage.Prefs>? seed = null)
+    {
+        seed?.Invoke(Host.Prefs);
+        LoadingScene.Register(Host);
+        Host.Scenes.LoadNow(LoadingScene.Name);
+        Host.RunUntil(() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null, 60 * 30);
+        Host.RunFrames(2);
+    }
+
+}
