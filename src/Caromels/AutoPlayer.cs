@@ -3,7 +3,10 @@ using Platform.Core;
 
 namespace Caromels;
 
-/// <summary>The built-in player: holds the pointer on the machine, below the wheel's centre and clear of the HUD.</summary>
+/// <summary>
+/// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
+/// the HUD, and answers whatever popup or panel opens over the machine by closing it.
+/// </summary>
 public static class AutoPlayer
 {
     /// <summary>Where it presses, as a fraction of the screen (x, y from the top).</summary>
@@ -13,5 +16,17 @@ public static class AutoPlayer
     {
         var at = new Vector2(host.Screen.Width * PressAt.X, host.Screen.Height * PressAt.Y);
         host.Input.FeedPointer(at, true);
+        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) CloseWhatCovers(host);
+    }
+
+    // Only when something covers the press point, so the scan is rare.
+    private static void CloseWhatCovers(GameHost host)
+    {
+        foreach (var obj in host.Scenes.Active.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            if (obj.GetComponent<EffTipsAnim>() is { ifClose: false } popup) popup.PlayOutAnim();
+            if (obj.GetComponent<UIPanelBase>() is { } panel) panel.Hide();
+        }
     }
 }

@@ -47,9 +47,12 @@ public sealed class Ball : BallBse
         colliderName = other.Name;
     }
 
-    protected override void OnContactBegun(Contact contact)
+    protected override void OnContactBegun(Contact contact) => ContactBegun(contact.OtherTag);
+
+    /// <summary>The rules of a solid contact with an object of this tag.</summary>
+    internal void ContactBegun(string tag)
     {
-        switch (contact.OtherTag)
+        switch (tag)
         {
             case "wheel":
                 Kick();

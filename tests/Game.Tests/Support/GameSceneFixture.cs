@@ -1,4 +1,5 @@
 using Platform.Core;
+global using GameHost = Platform.Core.GameHost;
 
 namespace Game.Tests.Support;
 
@@ -15,4 +16,18 @@ public abstract class GameSceneTestBase : GameTestBase
         Host.RunFrames(2);
     }
 
+
+    /// <summary>A ball taken from the pool and placed, as a launch would.</summary>
+    protected static Ball PoolBall(System.Numerics.Vector3 at)
+    {
+        var ball = Caromel.ballController!.ballObjectPool!.GetInstance();
+        ball.Position = at;
+        return ball.GetComponent<Ball>()!;
+    }
+
+    public override void Dispose()
+    {
+        Tavrin.TavrinSDK.isOrganic = false;
+        base.Dispose();
+    }
 }

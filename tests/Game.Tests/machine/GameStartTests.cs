@@ -1,0 +1,55 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.Machine;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameStartTests : GameSceneTestBase
+{
+    [Fact]
+    public void A_first_run_starts_with_the_configured_balls_and_the_first_heartbeat_counts_the_login()
+    {
+        StartGame();
+        Assert.Equal(ConfigData.Instance.startBall, GameData.SurlusNormalBall);
+        Assert.Equal(1, Host.Prefs.GetInt("firstIntoGame"));
+        // The heartbeat's daily check already ran: a new day counts the in-memory 0 up to 1.
+        Assert.Equal(1, Host.Prefs.GetInt("loginTimes"));
+        Assert.Equal(ConstData.BallPoolCount, Caromel.ballController!.ballObjectPool!.pool.Count);
+        Assert.False(Caromel.holeCover!.ActiveSelf);
+        Assert.True(Caromel.slotlight!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_returning_run_restores_balls_drops_and_the_ring_layout()
+    {
+        string today = Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 1000);
+            p.SetInt("dropTotalBall", 42);
+            p.SetInt("loginTimes", 3);
+            p.SetInt("lastLoginDate", int.Parse(today));
+            p.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("1", 18)));
+            p.SetString("outRingCountString", string.Join(",", Enumerable.Range(1, 18)));
+            p.SetString("innerTypeString", string.Join(",", Enumerable.Repeat("0", 7)));
+            p.SetString("innerCountString", string.Join(",", Enumerable.Repeat("5", 7)));
+        });
+        Assert.Equal(1000, GameData.SurlusNormalBall);
+        Assert.Equal(42, GameData.dropTotalBall);
+        // Same day: the stored count stays, the one in memory is one higher.
+        Assert.Equal(3, Host.Prefs.GetInt("loginTimes"));
+        Assert.Equal(4, GameData.LoginTimes);
+        Assert.Equal(Enumerable.Range(1, 18), GameData.outRingCount);
+        Assert.Equal("18", Caromel.wheel!.ShownText(17, 0));
+        Assert.Equal(35, GameData.currDeskTotalDollar);
+    }
+
+    [Fact]
+    public void A_tap_before_5_7_s_keeps_the_tap_hint_hidden()
+    {
+        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        Caromel.firstClickSceen = true;
+        Host.RunFor(6);
+        Assert.False(Caromel.SpineHand!.ActiveSelf);
+    }
+}
