@@ -1,5 +1,4 @@
 using Platform.Core;
-global using GameHost = Platform.Core.GameHost;
 
 namespace Game.Tests.Support;
 

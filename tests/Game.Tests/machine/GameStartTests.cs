@@ -21,7 +21,7 @@ public sealed class GameStartTests : GameSceneTestBase
     [Fact]
     public void A_returning_run_restores_balls_drops_and_the_ring_layout()
     {
-        string today = Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        string today = Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
         StartGame(p =>
         {
             p.SetInt("firstIntoGame", 1);

@@ -1,3 +1,4 @@
+using Platform.Core;
 using System.Numerics;
 using Game.Tests.Support;
 
@@ -55,7 +56,15 @@ public sealed class LaunchTests : GameSceneTestBase
     public void Out_of_balls_a_tap_opens_the_offer_or_says_the_ads_are_used_up(bool organic, int adsLeft, string opened)
     {
         Tavrin.TavrinSDK.isOrganic = organic;
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 1); p.SetInt("adTimeLeft", adsLeft); });
+        // Dated today, so the daily reset does not hand the ad chances back.
+        int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 1);
+            p.SetInt("adTimeLeft", adsLeft);
+            p.SetInt("lastLoginDate", today);
+        });
         Assert.Equal(1, Hold(MachinePoint, 0.1));
         Assert.Equal(0, GameData.SurlusNormalBall);
         Host.RunFor(1);

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Game.Tests.Support;
 
 namespace Game.Tests.Machine;
