@@ -62,8 +62,8 @@ public class WindowSmokeTests
         // Machine: the wheel's face fills much of the middle of the window, not the empty background.
         var background = new Color(0.1f, 0.05f, 0.16f);
         int drawn = 0, wheel = 0, total = 0;
-        for (int y = 380; y < 700; y += 5)
-            for (int x = 60; x < 480; x += 5, total++)
+        for (int y = 520; y < 700; y += 5)
+            for (int x = 80; x < 460; x += 5, total++)
             {
                 var p = png[x, y];
                 if (!IsNear(background, p, 12)) drawn++;

@@ -119,11 +119,11 @@ public static partial class GameScene
         }
 
         if (piece == null) return;
-        // Digits sit on the wheel's face radially beside the hole; their tops point to the centre.
+        // Digits sit on the wheel's face radially beside the hole, upright when the hole passes the front.
         float angle = MathF.Atan2(at.Y, at.X);
         var radial = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var tangent = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle + MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle - MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var digitMesh = Mesh.Box(new Vector3(0.05f, 0.075f, 0.004f));
         var blank = scene.Host.Resources.Load<Material>("Number/green2_0")!;
         float[] along = { 0f, -0.052f, 0.052f };

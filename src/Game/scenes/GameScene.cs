@@ -23,7 +23,7 @@ public static partial class GameScene
         cam.Tag = "MainCamera";
         cam.LocalPosition = CameraPosition;
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 56f;
+        camera.FieldOfView = 62f;
         camera.Background = new Color(0.1f, 0.05f, 0.16f);
         camera.LookAt(CameraTarget);
 
@@ -47,6 +47,6 @@ public static partial class GameScene
         root.AddComponent<Caromel>();
     }
 
-    public static readonly Vector3 CameraPosition = new(0f, 3.7f, -3.3f);
-    public static readonly Vector3 CameraTarget = new(0f, 0.55f, 0.15f);
+    public static readonly Vector3 CameraPosition = new(0f, 3.3f, -2.45f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.95f, 0.3f);
 }
