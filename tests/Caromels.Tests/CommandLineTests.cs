@@ -28,3 +28,38 @@ public class CommandLineTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 }
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void The_command_line_beats_the_environment_which_beats_the_file()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "caromels-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(file, "{\"configUrl\":\"http://file.example/\",\"serverUrl\":\"http://file.example/save\",\"organic\":true}");
+            var env = new Dictionary<string, string> { ["CAROMELS_CONFIG_URL"] = "https://env.example/tables", ["CAROMELS_SERVER_URL"] = "http://env.example/save" };
+            var line = CommandLine.Parse(new[] { "--server-url", "https://cli.example/save", "--organic", "false", "--autoplay", "--ad-fill", "0.5" }, out var error)!;
+            Assert.Null(error);
+            Assert.True(line.AutoPlay);
+            Assert.Equal(0.5, line.AdFill);
+            var settings = GameSettings.Load(line, file, k => env.GetValueOrDefault(k));
+            // The base address gains the slash the table names are appended to.
+            Assert.Equal(("https://env.example/tables/", "https://cli.example/save", false), (settings.ConfigUrl, settings.ServerUrl, settings.Organic));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Addresses_that_are_not_web_addresses_mean_offline()
+    {
+        var line = CommandLine.Parse(Array.Empty<string>(), out _)!;
+        var settings = GameSettings.Load(line, "/nonexistent/settings.json", k => k == "CAROMELS_CONFIG_URL" ? "file:///etc/" : null);
+        Assert.Equal("", settings.ConfigUrl);
+        Assert.Null(CommandLine.Parse(new[] { "--config-url", "ftp://x/" }, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

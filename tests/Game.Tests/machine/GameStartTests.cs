@@ -45,11 +45,29 @@ public sealed class GameStartTests : GameSceneTestBase
     }
 
     [Fact]
-    public void A_tap_before_5_7_s_keeps_the_tap_hint_hidden()
+    public void A_launch_on_a_new_day_stores_the_login_count_two_higher()
+    {
+        string yesterday = Host.Clock.LocalNow.AddDays(-1).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 5);
+            p.SetInt("loginTimes", 1);
+            p.SetInt("lastLoginDate", int.Parse(yesterday));
+        });
+        Assert.Equal(3, Host.Prefs.GetInt("loginTimes"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_tap_hint_shows_at_5_7_s_unless_the_player_tapped_before(bool tapped, bool shown)
     {
         StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
-        Caromel.firstClickSceen = true;
-        Host.RunFor(6);
+        Caromel.firstClickSceen = tapped;
+        Host.RunFor(5.5);
         Assert.False(Caromel.SpineHand!.ActiveSelf);
+        Host.RunFor(0.5);
+        Assert.Equal(shown, Caromel.SpineHand.ActiveSelf);
     }
 }
