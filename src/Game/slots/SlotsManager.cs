@@ -1,19 +1,87 @@
+using Tavrin;
+
 /// <summary>
-/// The slot reward tables. Only the organic players' table, which the user table fills, is here so
-/// far; the slot.csv table and the draw are built with the slot machine.
+/// The slot reward tables and the draw. Two tables: slot.csv for most players and the organic
+/// players' table that the user table fills. Entry 0 of each is the losing entry; the others win
+/// with three of their symbol. All table state is process-wide.
 /// </summary>
-public sealed class SlotsManager
+public sealed partial class SlotsManager
 {
+    public const int LoseFixA = 1001;
+    public const int LoseFixB = 1002;
+
+    private static SlotsManager? sInstance;
+    public static SlotsManager Instance => sInstance ??= new SlotsManager();
+
+    public static List<int> SlotsRewardType = new();
+    public static List<int> SlotsRewardCount = new();
+    public static List<int> SlotsWeights = new();
+    public static List<int> SlotsId = new();
+
     public static List<int> SlotsId_2 = new();
     public static List<int> SlotsRewardType_2 = new();
     public static List<int> SlotsRewardCount_2 = new();
     public static List<int> SlotsWeights_2 = new();
 
+    public static int SlotsResultIndex;
+    public static List<int> SlotsResultList = new() { 0, 0, 0 };
+    public static bool IsGetConfig;
+
+    public readonly string configPath_Slots = "data/slot";
+
     internal static void Reset()
     {
+        sInstance = null;
+        SlotsRewardType = new List<int>();
+        SlotsRewardCount = new List<int>();
+        SlotsWeights = new List<int>();
+        SlotsId = new List<int>();
         SlotsId_2 = new List<int>();
         SlotsRewardType_2 = new List<int>();
         SlotsRewardCount_2 = new List<int>();
         SlotsWeights_2 = new List<int>();
+        SlotsResultIndex = 0;
+        SlotsResultList = new List<int> { 0, 0, 0 };
+        IsGetConfig = false;
+        SlotData.Reset();
+        SymbolMaterial.Reset();
+        SlotStats.Reset();
+    }
+
+    public void GetNewSlotsResult() => Draw(SlotsWeights, SlotsId);
+
+    public void GetNewSlotsResult_2() => Draw(SlotsWeights_2, SlotsId_2);
+
+    public List<int> GetNoRewardList() => NoRewardList(SlotsWeights, SlotsId);
+
+    public List<int> GetNoRewardList_2() => NoRewardList(SlotsWeights_2, SlotsId_2);
+
+    public int GetSlotsRewardType() => At(SlotsRewardType);
+    public int GetSlotsRewardValue() => At(SlotsRewardCount);
+    public int GetSlotsRewardType_2() => At(SlotsRewardType_2);
+    public int GetSlotsRewardValue_2() => At(SlotsRewardCount_2);
+
+    private static int At(List<int> row) => SlotsResultIndex >= 0 && SlotsResultIndex < row.Count ? row[SlotsResultIndex] : 0;
+
+    private void Draw(List<int> weights, List<int> ids)
+    {
+        int i = Tools.GetRandomValueByWeights(weights);
+        SlotsResultIndex = i;
+        SlotsResultList = i >= 1 ? new List<int> { ids[i], ids[i], ids[i] } : NoRewardList(weights, ids);
+    }
+
+    private static List<int> NoRewardList(List<int> weights, List<int> ids)
+    {
+        // Reel picks run over the winning entries only: W[j] is entry j + 1.
+        var winning = weights.Skip(1).ToList();
+        var reels = new List<int>(3);
+        for (int reel = 0; reel < 3; reel++)
+            reels.Add(ids[Tools.GetRandomValueByWeights(winning) + 1]);
+        if (reels[0] == reels[1] && reels[1] == reels[2])
+        {
+            reels[1] = LoseFixA;
+            reels[2] = LoseFixB;
+        }
+        return reels;
     }
 }

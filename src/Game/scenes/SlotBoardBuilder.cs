@@ -1,0 +1,49 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Rendering;
+
+/// <summary>
+/// The slot corner of the machine: the reel template and skins the board copies its reels from,
+/// the frame behind the reels and the idle and running lights. The three reels themselves are made
+/// by <see cref="SymbolBoard"/> when it is enabled, at their places under "slots".
+/// </summary>
+public static class SlotBoardBuilder
+{
+    public const string RootName = "slots";
+    public static readonly Vector3 Centre = new(0.026f, 0.825f, -1.12f);
+
+    public static SceneObject Build(SceneObject machineRoot)
+    {
+        var host = machineRoot.Host;
+        var scene = machineRoot.Scene;
+        SymbolSkins.Register(host.Resources);
+        host.Resources.RegisterTemplate(SlotsCellTemplate.Path, SlotsCellTemplate.Build);
+        // The award tip's three animations: a pop for the slot start, pulses for counted rewards.
+        if (!host.Skeletons.Contains("slot_show")) host.Skeletons.Register("slot_show", 1.2f, ProceduralPoses.Pop());
+        if (!host.Skeletons.Contains("tickets_show")) host.Skeletons.Register("tickets_show", 1.2f, ProceduralPoses.Pulse(0.15f));
+        if (!host.Skeletons.Contains("balls_show")) host.Skeletons.Register("balls_show", 1.2f, ProceduralPoses.Pulse(0.15f));
+
+        var root = scene.CreateObject(RootName, machineRoot);
+        root.Position = Centre;
+
+        var frame = scene.CreateObject("slots_frame", root);
+        frame.LocalPosition = new Vector3(0f, 0f, -SlotsCellTemplate.Radius - 0.03f);
+        frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.26f, 0.5f, 0.04f)), new Material("slots frame", new Color(0.55f, 0.08f, 0.12f)) { Shininess = 0.5f }));
+
+        // The controller's scene look-up needs one object of each name; another builder may own them.
+        if (scene.Find("slotlight") == null)
+            AddLight(root, "slotlight", new Color(1f, 0.85f, 0.35f), active: true);
+        if (scene.Find("light_slotsRoll") == null)
+            AddLight(root, "light_slotsRoll", new Color(1f, 0.25f, 0.6f), active: false);
+        return root;
+    }
+
+    private static void AddLight(SceneObject root, string name, Color color, bool active)
+    {
+        var light = root.Scene.CreateObject(name, root);
+        light.LocalPosition = new Vector3(0f, 0.27f, 0f);
+        light.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.2f, 0.03f, 0.05f)), new Material(name, color) { Emission = color, Unlit = true }));
+        light.SetActive(active);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+/// <summary>
+/// The reel template: a drum turning about its local x axis with eight faces tagged "symbol".
+/// Face 5 points at the player (+z) at rest, so after any whole number of turns it is the one seen.
+/// </summary>
+public static class SlotsCellTemplate
+{
+    public const string Path = "Prefab/Slots/SlotsCell";
+    public const int FaceCount = 8;
+    public const int ShownFace = 5;
+    public const float Radius = 0.17f;
+    public const float Width = 0.34f;
+
+    private static readonly Material sDrum = new("slots drum", new Color(0.92f, 0.9f, 0.86f)) { Shininess = 0.2f };
+
+    public static SceneObject Build(Scene scene)
+    {
+        var cell = scene.CreateObject("SlotsCell");
+        var drum = scene.CreateObject("drum", cell);
+        drum.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        drum.AddComponent(new MeshRenderer(Mesh.Cylinder(Radius * 0.96f, Width * 0.98f, 24), sDrum));
+
+        float step = MathF.Tau / FaceCount;
+        float faceHeight = 2f * Radius * MathF.Tan(step / 2f);
+        var faceMesh = Mesh.Box(new Vector3(Width, faceHeight, 0.01f));
+        for (int k = 0; k < FaceCount; k++)
+        {
+            // Face k sits (k - 5) steps round the drum from the front.
+            float angle = (k - ShownFace) * step;
+            var face = scene.CreateObject("symbol_" + k, cell);
+            face.Tag = "symbol";
+            face.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+            face.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, Radius), face.LocalRotation);
+            face.AddComponent(new MeshRenderer(faceMesh, sDrum));
+        }
+        return cell;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Platform.Core;
+using Tavrin.Share;
+
+/// <summary>
+/// The slot machine inside the ball-drop machine: three reels, one spin at a time. A spin draws its
+/// outcome first, turns the reels onto it and credits the reward when the rightmost reel settles;
+/// spins owed while turning (<see cref="GameData.slotTime"/>) start back to back at each stop, and
+/// the slot-again offer is only considered once none is owed.
+/// </summary>
+public sealed partial class SymbolBoard : Component
+{
+    public const float CellSpacing = 0.39f;
+    public static readonly Vector3 FirstCellPosition = new(0.416f, 0.825f, -1.12f);
+
+    public bool slotsStart;
+    public bool IsSlotsAgain;
+    public int columnCount = 3;
+    public List<CellBase> cellList = new();
+    public List<int> handList = new();
+
+    /// <summary>The game scene's event bus; the scene sets Caromel's before the board is enabled.</summary>
+    public EventManager eventManager = new();
+
+    public SlotBoardLinks links = new();
+
+    private bool mSetUp;
+
+    protected override void OnEnabled()
+    {
+        if (mSetUp) return;
+        mSetUp = true;
+        var parent = Owner.Scene.Find(SlotBoardBuilder.RootName) ?? Owner;
+        for (int i = 0; i < columnCount; i++)
+        {
+            var position = FirstCellPosition - new Vector3(CellSpacing * i, 0f, 0f);
+            var reel = Host.Resources.Instantiate(SlotsCellTemplate.Path, position, Quaternion.Identity, parent)
+                ?? throw new InvalidOperationException("no reel template at " + SlotsCellTemplate.Path);
+            reel.Name = "SlotsCell_" + i;
+            var cell = reel.AddComponent<CellBase>();
+            cell.time = 2.0f + 0.2f * i;
+            cell.columnIndex = i;
+            cell.eventManager = eventManager;
+            cellList.Add(cell);
+        }
+        eventManager.Register(EventKey.SlotsAllStop, StopSlots);
+    }
+
+    public void DoSlots()
+    {
+        IsSlotsAgain = false;
+        StartSlots();
+    }
+
+    public void DoSlotsAgain()
+    {
+        IsSlotsAgain = true;
+        StartSlots();
+    }
+
+    public void StartSlots()
+    {
+        if (slotsStart) return;
+        if (Caromel.OrgState) SlotsManager.Instance.GetNewSlotsResult_2();
+        else SlotsManager.Instance.GetNewSlotsResult();
+        Host.Find("slotlight")?.SetActive(false);
+        Host.Find("light_slotsRoll")?.SetActive(true);
+        StatisticSpeaker.Report("slot_start", "", "success", Array.Empty<ExtraParameters>());
+        handList = new List<int>(SlotsManager.SlotsResultList);
+        GameData.slotAgain = SlotsManager.SlotsResultIndex <= 0 && !IsSlotsAgain && GameData.AdTimeLeft > 0;
+        for (int i = 0; i < cellList.Count; i++)
+        {
+            cellList[i].PlayMove();
+            cellList[i].symbolCode = handList[i];
+        }
+        slotsStart = true;
+        SlotStats.slot_spins++;
+        if (GameData.slotTime > 0) GameData.slotTime--;
+    }
+
+    public void StopSlots(object[] param)
+    {
+        Host.Find("slotlight")?.SetActive(true);
+        Host.Find("light_slotsRoll")?.SetActive(false);
+        StatisticSpeaker.Report("slot_end", "", "success", Array.Empty<ExtraParameters>());
+        slotsStart = false;
+        if (SlotsManager.SlotsResultIndex >= 1) SlotStats.slot_wins++;
+        var manager = SlotsManager.Instance;
+        bool organic = Caromel.OrgState;
+        int type = organic ? manager.GetSlotsRewardType_2() : manager.GetSlotsRewardType();
+        int amount = organic ? manager.GetSlotsRewardValue_2() : manager.GetSlotsRewardValue();
+        CreditReward(type, amount);
+        if (GameData.slotTime > 0)
+        {
+            IsSlotsAgain = false;
+            StartSlots();
+            return;
+        }
+        if (GameData.slotAgain) links.openSlotAgain?.Invoke();
+    }
+}
