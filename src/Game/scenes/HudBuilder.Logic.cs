@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.UI;
 
 public static partial class HudBuilder
 {
@@ -13,12 +15,32 @@ public static partial class HudBuilder
             var tips = popup.GetComponent<EffTipsAnim>()!;
             if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
-        PopManager.FindBelow(root, "pop_help")!.AddComponent<MusicSwitch>();
+        var help = PopManager.FindBelow(root, "pop_help")!;
+        DressHelp(help);
+        help.AddComponent<MusicSwitch>();
 
         foreach (var panel in new[] { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel })
             root.FindChild(panel.ToString())!.AddComponent<HudPanel>().Setup(panel);
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
         root.AddComponent<UIManager>();
+    }
+
+    private static void DressHelp(SceneObject help)
+    {
+        var text = help.FindChild("text_help")!;
+        text.GetComponent<UiRect>()!.Place(HudWidgets.Top, HudWidgets.Top, new Vector2(0f, -130f), new Vector2(560f, 360f));
+        var widget = text.GetComponent<TextWidget>()!;
+        widget.Wrap = true;
+        widget.FontSize = 30f;
+        widget.Text = "Hold your finger on the machine to drop balls. Balls that land in a hole win its prize. " +
+                      "The slot hole spins the reels; the big centre hole starts a 30 second fever of free balls.";
+        foreach (var (name, caption, y) in new[] { ("music_open", "Music: ON", -520f), ("music_close", "Music: OFF", -520f) })
+        {
+            var button = help.FindChild(name)!;
+            button.GetComponent<UiRect>()!.Place(HudWidgets.Top, HudWidgets.Top, new Vector2(0f, y), new Vector2(260f, 72f));
+            button.GetComponent<ImageWidget>()!.Color = name == "music_open" ? DollarGreen : new Color(0.6f, 0.6f, 0.62f);
+            HudWidgets.Text(HudWidgets.Fill(help.Scene, "label", button), caption, 30f, Ink);
+        }
     }
 }

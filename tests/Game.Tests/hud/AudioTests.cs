@@ -1,0 +1,72 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.hud;
+
+[Collection(GameStateCollection.Name)]
+public sealed class AudioTests : HudTestBase
+{
+    [Fact]
+    public void Busy_channels_grow_and_idle_extras_are_trimmed()
+    {
+        Audio.Play("bgMusic", true);
+        Audio.Play("shot", false);
+        Audio.Play("destroy", false);
+        Audio.Play("coin", false);
+        Assert.Equal(4, Audio.ChannelCount);
+        Audio.Play("coin", false);
+        Assert.Equal(5, Audio.ChannelCount);
+
+        Host.RunFor(1f);
+        Audio.Play("shot", false);
+
+        // Music, the new shot and the two idle channels that are kept.
+        Assert.Equal(4, Audio.ChannelCount);
+        Assert.Equal(2, Audio.sourceManager!.allSources.Count(s => !s.IsPlaying));
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+        Assert.True(Audio.CheckIsPlaying("shot"));
+    }
+
+    [Fact]
+    public void Music_off_starts_nothing_and_silences_what_plays_until_on()
+    {
+        Audio.Play("bgMusic", true);
+        Audio.SetMusic(false);
+        Audio.Play("shot", false);
+
+        Assert.False(Audio.CheckIsPlaying("shot"));
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+        Assert.All(Audio.sourceManager!.allSources, s => Assert.Equal(0f, s.Volume));
+
+        Audio.SetMusic(true);
+        Audio.Play("shot", false);
+        Assert.True(Audio.CheckIsPlaying("shot"));
+        Assert.All(Audio.sourceManager.allSources, s => Assert.Equal(1f, s.Volume));
+    }
+
+    [Fact]
+    public void Stopping_an_ended_sound_does_nothing()
+    {
+        Audio.Play("bgMusic", true);
+        Audio.Play("fever", false);
+        Host.RunFor(5f);
+
+        Audio.Stop("fever");
+
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+        Assert.False(Audio.CheckIsPlaying("fever"));
+    }
+
+    [Theory]
+    [InlineData("bgMusic")]
+    [InlineData("destroy")]
+    [InlineData("shot")]
+    [InlineData("fever")]
+    [InlineData("coin")]
+    public void Every_sound_is_synthesized_audible_pcm(string name)
+    {
+        var clip = Host.Resources.Load<Platform.Audio.AudioClip>("AudioAssets/" + name)!;
+
+        Assert.InRange(clip.Length, 0.05, 5.0);
+        Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) > 3000);
+    }
+}
