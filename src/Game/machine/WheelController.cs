@@ -128,20 +128,12 @@ public sealed class WheelController : Component
     private string DigitOf(SceneObject digit)
     {
         var material = digit.GetComponent<MeshRenderer>()?.Material;
-        if (material == null) return "?";
-        int d = Array.IndexOf(awardTypeMaterial, material);
-        if (d < 0) d = AnyIndex(material);
-        return d < 0 ? "?" : d.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private int AnyIndex(Material material)
-    {
         foreach (var list in new[] { outGreenMaterial, outYelloMaterial, greenMaterial, blueMaterial })
         {
-            int d = Array.IndexOf(list, material);
-            if (d >= 0) return d;
+            int d = material == null ? -1 : Array.IndexOf(list, material);
+            if (d >= 0) return d.ToString(CultureInfo.InvariantCulture);
         }
-        return -1;
+        return "?";
     }
 
     private void Show(SceneObject digit, char c) => SetMaterial(digit, awardTypeMaterial[c - '0']);
