@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -16,7 +15,6 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
     {
         StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 1000); });
         var controller = Caromel.ballController!;
-        var grounds = new List<string>();
         for (int i = 0; i < 600; i++)
         {
             controller.CreateBall();
@@ -25,5 +23,7 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
         Host.RunFrames(60 * 8);
         mOut.WriteLine($"outer {MachineStats.outer} inner {MachineStats.inner} slot {MachineStats.slot} fever {MachineStats.fever} plane {MachineStats.plane} ground {MachineStats.ground}");
         Assert.True(MachineStats.outer > 0 && MachineStats.inner > 0 && MachineStats.slot > 0 && MachineStats.fever > 0);
+        // Nothing passes through the wheel, the cups or the floor into the catch zone.
+        Assert.Equal(0, MachineStats.ground);
     }
 }
