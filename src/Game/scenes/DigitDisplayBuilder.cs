@@ -5,7 +5,7 @@ using Platform.Rendering;
 
 /// <summary>
 /// Builds the machine's 3D digit displays "ballNum" (ball count) and "jackpot" (fever countdown)
-/// and the machine's light objects. Digit child 0 is the rightmost digit as the camera sees the
+/// and the launch and jackpot lights (the slot lights sit with the reels). Digit child 0 is the rightmost digit as the camera sees the
 /// machine from the front (looking along +z, screen right is -x).
 /// </summary>
 public static class DigitDisplayBuilder
@@ -28,8 +28,6 @@ public static class DigitDisplayBuilder
 
         Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.16f, new Color(1f, 0.95f, 0.6f), shown: false);
         Glow(machineRoot, "light_jackpot", JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
-        Glow(machineRoot, "slotlight", new Vector3(0f, 0.825f, 0.55f), 0.3f, new Color(0.4f, 0.8f, 1f), shown: true);
-        Glow(machineRoot, "light_slotsRoll", new Vector3(0f, 0.825f, 0.5f), 0.4f, new Color(1f, 0.85f, 0.3f), shown: false);
     }
 
     /// <summary>The ten digit faces "Number/0" … "Number/9", drawn with the window's font.</summary>

@@ -122,8 +122,9 @@ public static partial class GameScene
         // Digits sit on the wheel's face radially beside the hole, upright when the hole passes the front.
         float angle = MathF.Atan2(at.Y, at.X);
         var radial = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var tangent = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle - MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // Reading direction: left to right as seen from the front, where the hole passes the camera.
+        var tangent = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle + MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var digitMesh = Mesh.Box(new Vector3(0.05f, 0.075f, 0.004f));
         var blank = scene.Host.Resources.Load<Material>("Number/green2_0")!;
         float[] along = { 0f, -0.052f, 0.052f };

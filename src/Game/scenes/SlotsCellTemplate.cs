@@ -4,7 +4,8 @@ using Platform.Rendering;
 
 /// <summary>
 /// The reel template: a drum turning about its local x axis with eight faces tagged "symbol".
-/// Face 5 points at the player (+z) at rest, so after any whole number of turns it is the one seen.
+/// Face 5 points at the player (the camera looks along +z, so toward -z) at rest, so after any whole
+/// number of turns it is the one seen, upright.
 /// </summary>
 public static class SlotsCellTemplate
 {
@@ -32,8 +33,10 @@ public static class SlotsCellTemplate
             float angle = (k - ShownFace) * step;
             var face = scene.CreateObject("symbol_" + k, cell);
             face.Tag = "symbol";
-            face.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
-            face.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, Radius), face.LocalRotation);
+            var roundTheDrum = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+            // Half a turn about y first, so the face's printed side looks out toward the camera.
+            face.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), roundTheDrum);
+            face.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -Radius), roundTheDrum);
             face.AddComponent(new MeshRenderer(faceMesh, sDrum));
         }
         return cell;
