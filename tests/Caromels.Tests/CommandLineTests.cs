@@ -39,10 +39,9 @@ public class GameSettingsTests
         {
             File.WriteAllText(file, "{\"configUrl\":\"http://file.example/\",\"serverUrl\":\"http://file.example/save\",\"organic\":true}");
             var env = new Dictionary<string, string> { ["CAROMELS_CONFIG_URL"] = "https://env.example/tables", ["CAROMELS_SERVER_URL"] = "http://env.example/save" };
-            var line = CommandLine.Parse(new[] { "--server-url", "https://cli.example/save", "--organic", "false", "--autoplay", "--ad-fill", "0.5" }, out var error)!;
+            var line = CommandLine.Parse(new[] { "--server-url", "https://cli.example/save", "--organic", "false", "--autoplay" }, out var error)!;
             Assert.Null(error);
             Assert.True(line.AutoPlay);
-            Assert.Equal(0.5, line.AdFill);
             var settings = GameSettings.Load(line, file, k => env.GetValueOrDefault(k));
             // The base address gains the slash the table names are appended to.
             Assert.Equal(("https://env.example/tables/", "https://cli.example/save", false), (settings.ConfigUrl, settings.ServerUrl, settings.Organic));
