@@ -22,8 +22,28 @@ public sealed class RunStats : IFrameProfiler
 
     public void End(FrameStage stage)
     {
-        if (stage == FrameStage.Frame) mFrameMs.Add(Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds);
+        if (stage == FrameStage.Frame)
+        {
+            mFrameMs.Add(Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds);
+            // Sampled once a second of frames: cheap, and peaks last longer than that.
+            if (mFrameMs.Count % 60 == 1) SampleMemory();
+        }
         else mPhysicsMs.Add(Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds);
+    }
+
+    private long mManagedPeak;
+
+    private void SampleMemory() => mManagedPeak = Math.Max(mManagedPeak, GC.GetTotalMemory(false));
+
+    private Memory MemoryPeaks()
+    {
+        SampleMemory();
+        using var process = Process.GetCurrentProcess();
+        return new Memory
+        {
+            ManagedPeak = Math.Round(mManagedPeak / (1024.0 * 1024.0), 1),
+            ProcessPeak = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+        };
     }
 
     public void BeginDraw() => mDrawStart = Stopwatch.GetTimestamp();
@@ -66,6 +86,7 @@ public sealed class RunStats : IFrameProfiler
         DollarCents = GameData.DollarAmount,
         Tickets = GameData.LotteryAmount,
         BallCount = GameData.SurlusNormalBall,
+        MemoryMb = MemoryPeaks(),
     };
 
     public void Write(string path, GameHost host, bool window)
@@ -81,6 +102,12 @@ public sealed class RunStats : IFrameProfiler
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
+
+    public sealed class Memory
+    {
+        [JsonPropertyName("managed_peak")] public double ManagedPeak { get; init; }
+        [JsonPropertyName("process_peak")] public double ProcessPeak { get; init; }
+    }
 
     public sealed class Summary
     {
@@ -99,6 +126,7 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("dollar_cents")] public int DollarCents { get; init; }
         [JsonPropertyName("tickets")] public int Tickets { get; init; }
         [JsonPropertyName("ball_count")] public int BallCount { get; init; }
+        [JsonPropertyName("memory_mb")] public Memory? MemoryMb { get; init; }
     }
 
     public sealed class Hits

@@ -26,6 +26,9 @@ public class HeadlessRunTests
             Assert.True(frame.GetProperty("mean").GetDouble() > 0);
             Assert.True(root.TryGetProperty("physics_ms", out _));
             Assert.False(root.TryGetProperty("draw_ms", out _));
+            var memory = root.GetProperty("memory_mb");
+            Assert.True(memory.GetProperty("managed_peak").GetDouble() > 0);
+            Assert.True(memory.GetProperty("process_peak").GetDouble() >= memory.GetProperty("managed_peak").GetDouble());
         }
         finally
         {
