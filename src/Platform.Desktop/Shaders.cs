@@ -51,9 +51,9 @@ internal static class Shaders
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = 0.0;
-            if (shininess > 0.0 && diffuse > 0.0) spec = pow(max(dot(n, h), 0.0), mix(4.0, 160.0, shininess)) * shininess;
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + emission;
+            float specular = 0.0;
+            if (shininess > 0.0 && diffuse > 0.0) specular = pow(max(dot(n, h), 0.0), mix(4.0, 160.0, shininess)) * shininess;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular + emission;
             finalColor = vec4(lit, base.a);
         }
         """;
