@@ -38,7 +38,10 @@ public static class LoadingScene
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
 
-        var tip = Node(scene, "loading_particle", canvas, -285f, -353f, 26f, 26f);
+        // The tip's place follows fill × 490 − 285 from a point 40 right of the centre: that puts it
+        // on the fill's edge of this centred bar.
+        var tipSpace = Node(scene, "loading_particle_space", canvas, BarWidth / 2f - 205f, 0f, 0f, 0f);
+        var tip = Node(scene, "loading_particle", tipSpace, -285f, -353f, 26f, 26f);
         Image(tip, new Color(1f, 0.95f, 0.6f, 0.9f), raycast: false);
 
         Text(Node(scene, "txt_loading", canvas, 0f, -420f, 400f, 60f), "loading.", 40f, new Color(1f, 1f, 1f));
