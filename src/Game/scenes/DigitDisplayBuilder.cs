@@ -28,7 +28,7 @@ public static class DigitDisplayBuilder
         Display(machineRoot, "ballNum", BallNumPosition, BallDigits, "BALLS");
         Display(machineRoot, "jackpot", JackpotPosition, JackpotDigits, "JACKPOT");
 
-        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.16f, new Color(1f, 0.95f, 0.6f), shown: false);
+        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, new Color(1f, 0.95f, 0.6f), shown: false);
         Glow(machineRoot, "light_jackpot", JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
     }
 
