@@ -6,15 +6,17 @@ using Platform.Rendering;
 /// <summary>
 /// Builds the machine's 3D digit displays "ballNum" (ball count) and "jackpot" (fever countdown)
 /// and the launch and jackpot lights (the slot lights sit with the reels). Digit child 0 is the rightmost digit as the camera sees the
-/// machine from the front (looking along +z, screen right is -x).
+/// machine from the front (looking along +z; the renderer mirrors x, so screen right is +x).
 /// </summary>
 public static class DigitDisplayBuilder
 {
     public const int BallDigits = 4;
     public const int JackpotDigits = 5;
     public const float DigitWidth = 0.17f;
-    public static readonly Vector3 BallNumPosition = new(-0.62f, 2.35f, 0.95f);
-    public static readonly Vector3 JackpotPosition = new(0.62f, 2.35f, 0.95f);
+    // Low on the backboard, left and right of the drop lane: clear of the HUD's top bar and of the
+    // feature buttons and hint badges that hang below it at the window's edges.
+    public static readonly Vector3 BallNumPosition = new(-0.6f, 1.45f, 0.95f);
+    public static readonly Vector3 JackpotPosition = new(0.6f, 1.45f, 0.95f);
     public static readonly Color DigitGreen = new(0.35f, 1f, 0.5f);
     public static readonly Color DigitBack = new(0.03f, 0.07f, 0.04f);
 
@@ -26,7 +28,7 @@ public static class DigitDisplayBuilder
         Display(machineRoot, "ballNum", BallNumPosition, BallDigits, "BALLS");
         Display(machineRoot, "jackpot", JackpotPosition, JackpotDigits, "JACKPOT");
 
-        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.16f, new Color(1f, 0.95f, 0.6f), shown: false);
+        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, new Color(1f, 0.95f, 0.6f), shown: false);
         Glow(machineRoot, "light_jackpot", JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
     }
 
@@ -68,7 +70,8 @@ public static class DigitDisplayBuilder
         for (int i = 0; i < digits; i++)
         {
             var child = host.CreateObject("num" + i.ToString(CultureInfo.InvariantCulture), display);
-            child.LocalPosition = new Vector3((i - (digits - 1) / 2f) * DigitWidth, 0f, 0f);
+            // Child 0, the units digit, at the right end as seen: screen right is +x.
+            child.LocalPosition = new Vector3(((digits - 1) / 2f - i) * DigitWidth, 0f, 0f);
             child.AddComponent(new MeshRenderer(mesh, host.Resources.Load<Material>("Number/0")!));
         }
         display.AddComponent<ModelNumberBase>();

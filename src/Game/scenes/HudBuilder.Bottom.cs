@@ -37,7 +37,7 @@ public static partial class HudBuilder
         var freeGiftButton = Fill(scene, "btn_freeGift", freeGift);
         Button(scene, freeGiftButton, TicketPink, "Free Gift", 24f, White);
         freeGift.SetActive(false);
-        Hand(scene, "spine_hand_freeGift", root, TopRight, new Vector2(-60f, -TopBarHeight - 150f));
+        Hand(scene, "spine_hand_freeGift", root, TopRight, new Vector2(-60f, -TopBarHeight - 136f));
 
         var easyTime = Node(scene, "easySlotTime", root, Bottom, new Vector2(235f, 160f), new Vector2(96f, 96f));
         var ring = Image(easyTime, DollarGreen, raycast: false);
