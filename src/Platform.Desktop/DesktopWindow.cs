@@ -61,6 +61,8 @@ public sealed class DesktopWindow : IDisposable
             UpdateScreenSize();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
+        // As on a phone sent to the background: a window without focus, or minimised, is paused.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
     }
 
     /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>
