@@ -16,10 +16,11 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private set; }
     public string? ServerUrl { get; private set; }
     public bool? Organic { get; private set; }
+    public string? Gallery { get; private set; }
 
     public const string Usage =
         "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
-        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false]\n" +
+        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false] [--gallery DIR]\n" +
         "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of game time\n" +
@@ -30,7 +31,8 @@ public sealed class CommandLine
         "  --autoplay         a built-in player holds the pointer on the machine\n" +
         "  --config-url U     base address of the remote tables (empty: offline)\n" +
         "  --server-url U     the game server's save-user-information address\n" +
-        "  --organic B        play as an organic player (true) or not (false, the default)";
+        "  --organic B        play as an organic player (true) or not (false, the default)\n" +
+        "  --gallery DIR      save a picture of every named state of the game into DIR (window mode), then quit";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -95,6 +97,11 @@ public sealed class CommandLine
                     if (!bool.TryParse(organic, out bool isOrganic)) { error = "--organic takes true or false"; return null; }
                     line.Organic = isOrganic;
                     break;
+                case "--gallery":
+                    var gallery = Value();
+                    if (string.IsNullOrWhiteSpace(gallery)) { error = "--gallery takes a directory"; return null; }
+                    line.Gallery = gallery;
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -104,6 +111,7 @@ public sealed class CommandLine
                     return null;
             }
         }
+        if (line.Headless && line.Gallery != null) { error = "--gallery needs the window; drop --headless"; return null; }
         if (line.Headless && line.Screenshot != null) { error = "--screenshot needs the window; drop --headless"; return null; }
         return line;
     }

@@ -12,6 +12,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (line.Gallery != null) return GalleryRunner.Run(line);
         return line.Headless ? HeadlessRunner.Run(line) : WindowRunner.Run(line);
     }
 }
