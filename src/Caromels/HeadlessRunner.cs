@@ -22,6 +22,7 @@ public static class HeadlessRunner
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
+            ApplicationId = ConstData.ApplicationId,
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);

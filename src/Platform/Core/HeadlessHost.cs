@@ -6,7 +6,7 @@ public static class HeadlessHost
     public static GameHost Create(int seed = 1, ManualClock? clock = null, string? dataDirectory = null, bool throwHookExceptions = true)
     {
         bool temporary = dataDirectory == null;
-        dataDirectory ??= Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        dataDirectory ??= Path.Combine(Path.GetTempPath(), "headless-hosts", Guid.NewGuid().ToString("N"));
         return new GameHost(new HostOptions
         {
             DataDirectory = dataDirectory,
