@@ -61,6 +61,8 @@ public static class TavrinHost
         TavrinPlugin.ResetStatics();
         TMobileMono.ResetStatics();
         TavrinSDK.ResetStatics();
+        Tavrin.Game.PlayerData.ResetStatics();
+        SaverSettings.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;
