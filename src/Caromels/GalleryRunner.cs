@@ -17,11 +17,11 @@ public static class GalleryRunner
     {
         var dir = Path.GetFullPath(line.Gallery!);
         Directory.CreateDirectory(dir);
-        GameSettings.Load(line).Apply();
+        var settings = GameSettings.Load(line);
         int shots = 0;
         foreach (var session in GalleryScript.All)
         {
-            int? taken = RunSession(session, dir);
+            int? taken = RunSession(session, dir, settings);
             if (taken == null) return 1;
             shots += taken.Value;
         }
@@ -29,10 +29,12 @@ public static class GalleryRunner
         return 0;
     }
 
-    private static int? RunSession(GallerySession session, string dir)
+    private static int? RunSession(GallerySession session, string dir, GameSettings settings)
     {
         GallerySession.ResetGameState();
         Tavrin.TavrinHost.Reset();
+        // After the reset, which puts the framework's defaults back.
+        settings.Apply();
         var data = Directory.CreateTempSubdirectory("caromels-gallery-");
         try
         {
