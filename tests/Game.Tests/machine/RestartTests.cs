@@ -60,4 +60,22 @@ public sealed class RestartTests : GameSceneTestBase
         Assert.Empty(changed);
         Assert.Equal(2, GamePrefs.GetInt("freeGiftChooseItemId"));
     }
+
+    [Theory]
+    [InlineData("\uFEFF{\"firstIntoGame\":1,\"NormalBallCount\":\"250\",\"DollarAmount\":\"1234\",\"LotteryAmount\":5000.0}", 250, "12.34", "5000")]
+    [InlineData("{\"firstIntoGame\":1,\"NormalBallCount\":-4,\"DollarAmount\":-50,\"LotteryAmount\":-1}", 0, "0.00", "0")]
+    // Cut off mid-write with no backup: the balances before the damage are kept.
+    [InlineData("{\"firstIntoGame\":1,\"NormalBallCount\":77,\"DollarAmount\":999,\"LotteryAmount\":4321,\"outRingTypeStri", 77, "9.99", "4321")]
+    public void Hand_written_prefs_files_start_the_game_with_their_balances(string file, int balls, string dollars, string tickets)
+    {
+        Host.Prefs.DeleteAll();
+        Restart();
+        File.WriteAllText(Path.Combine(Host.DataDirectory, "prefs.json"), file, new System.Text.UTF8Encoding(false));
+        File.Delete(Path.Combine(Host.DataDirectory, "prefs.json.bak"));
+        Restart();
+        StartGame();
+        Assert.Equal(balls, GameData.SurlusNormalBall);
+        Assert.Equal((dollars, tickets), (Caromel.uiManager!.text_dollar!.Text, Caromel.uiManager.text_lottery!.Text));
+        Assert.Equal(balls, Host.Prefs.GetInt("NormalBallCount"));
+    }
 }
