@@ -12,11 +12,13 @@ public static class HeadlessRunner
             Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
             return 2;
         }
+        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
+        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
         GameSettings.Load(line).Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
-            DataDirectory = line.ResolveDataDirectory(),
+            DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
             Seed = line.Seed,
@@ -37,7 +39,6 @@ public static class HeadlessRunner
             stats.SampleBalls(host);
         }
         host.Shutdown();
-        if (line.Stats != null) stats.Write(line.Stats, host, window: false);
-        return 0;
+        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: false);
     }
 }
