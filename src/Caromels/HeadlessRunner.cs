@@ -21,6 +21,8 @@ public static class HeadlessRunner
             DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            // Servers answer in real time, however fast the frames run.
+            TimeoutClock = new SystemClock(),
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
