@@ -55,6 +55,11 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        NetMgr.ResetStatics();
+        NetTool.ResetStatics();
+        NetSettings.ResetStatics();
+        NetSources.ResetStatics();
+        Tavrin.Share.RkApi.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;
