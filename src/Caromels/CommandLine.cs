@@ -16,10 +16,11 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private set; }
     public string? ServerUrl { get; private set; }
     public bool? Organic { get; private set; }
+    public string? ApiUrl { get; private set; }
 
     public const string Usage =
         "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
-        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false]\n" +
+        "                [--autoplay] [--config-url U] [--server-url U] [--api-url U] [--organic true|false]\n" +
         "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of game time\n" +
@@ -30,6 +31,7 @@ public sealed class CommandLine
         "  --autoplay         a built-in player holds the pointer on the machine\n" +
         "  --config-url U     base address of the remote tables (empty: offline)\n" +
         "  --server-url U     the game server's save-user-information address\n" +
+        "  --api-url U        the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)\n" +
         "  --organic B        play as an organic player (true) or not (false, the default)";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -89,6 +91,11 @@ public sealed class CommandLine
                     var server = Value();
                     if (server == null || !GameSettings.IsAddressOrEmpty(server)) { error = "--server-url takes an http or https address"; return null; }
                     line.ServerUrl = server;
+                    break;
+                case "--api-url":
+                    var api = Value();
+                    if (api == null || !GameSettings.IsAddressOrEmpty(api)) { error = "--api-url takes an http or https address"; return null; }
+                    line.ApiUrl = api;
                     break;
                 case "--organic":
                     var organic = Value();
