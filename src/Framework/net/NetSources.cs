@@ -30,6 +30,10 @@ public static class NetSources
     // Stands in for the ad facade's impression text until one is wired.
     private static string sImpressionJson = "";
 
+    // Reading the interfaces costs about a third of a millisecond: read them at most once a real second.
+    private static string sNetType = "";
+    private static double sNetTypeAt = double.NegativeInfinity;
+
     static NetSources() => ResetStatics();
 
     public static string ToNetType(NetworkReachability pReachability) => pReachability switch
@@ -39,9 +43,21 @@ public static class NetSources
         _ => "4G",
     };
 
+    private static string CachedNetType()
+    {
+        var host = TavrinHost.Current;
+        double now = host.Clock.RealSeconds;
+        if (sNetType.Length == 0 || now - sNetTypeAt >= 1.0 || now < sNetTypeAt)
+        {
+            sNetType = ToNetType(host.Device.Reachability);
+            sNetTypeAt = now;
+        }
+        return sNetType;
+    }
+
     internal static void ResetStatics()
     {
-        netType = () => ToNetType(TavrinHost.Current.Device.Reachability);
+        netType = CachedNetType;
         bundleId = () => TavrinHost.Current.Device.ApplicationId;
         timeZone = () => TavrinHost.Current.Device.TimeZoneId;
         versionCode = () => TavrinHost.Current.Device.ApplicationVersionCode;
@@ -51,5 +67,7 @@ public static class NetSources
         clearImpression = () => sImpressionJson = "";
         isIronSource = () => false;
         sImpressionJson = "";
+        sNetType = "";
+        sNetTypeAt = double.NegativeInfinity;
     }
 }
