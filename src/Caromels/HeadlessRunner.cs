@@ -9,7 +9,8 @@ public static class HeadlessRunner
     {
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
-        GameSettings.Load(line).Apply();
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -25,6 +26,7 @@ public static class HeadlessRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
         LoadingScene.Register(host);
         host.Scenes.LoadNow(LoadingScene.Name);
 

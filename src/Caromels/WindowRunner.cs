@@ -11,7 +11,8 @@ public static class WindowRunner
     {
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
-        GameSettings.Load(line).Apply();
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -24,6 +25,7 @@ public static class WindowRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
         DesktopWindow window;
         try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
         catch (InvalidOperationException e)

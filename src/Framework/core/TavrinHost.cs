@@ -63,6 +63,11 @@ public static class TavrinHost
         TavrinSDK.ResetStatics();
         Tavrin.Game.PlayerData.ResetStatics();
         SaverSettings.ResetStatics();
+        NetMgr.ResetStatics();
+        NetTool.ResetStatics();
+        NetSettings.ResetStatics();
+        NetSources.ResetStatics();
+        Tavrin.Share.RkApi.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;
