@@ -5,6 +5,8 @@ using Platform.UI;
 
 namespace Caromels.Tests;
 
+// An in-process run binds the process-wide framework statics: never alongside another run.
+[Collection(EnvironmentCollection.Name)]
 public class HeadlessRunTests
 {
     [Fact]
