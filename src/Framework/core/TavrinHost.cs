@@ -55,6 +55,14 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        GameConfig.ResetStatics();
+        GameSetting.ResetStatics();
+        FileLoader.ResetStatics();
+        TavrinPlugin.ResetStatics();
+        TMobileMono.ResetStatics();
+        TavrinSDK.ResetStatics();
+        Tavrin.Game.PlayerData.ResetStatics();
+        SaverSettings.ResetStatics();
         NetMgr.ResetStatics();
         NetTool.ResetStatics();
         NetSettings.ResetStatics();

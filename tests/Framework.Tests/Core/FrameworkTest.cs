@@ -22,15 +22,16 @@ public abstract class FrameworkTest : IDisposable
 
     /// <param name="clockFollowsFrames">False: real time moves only when the test advances the clock
     /// (network tests, whose real sockets take their own time while frames are cheap).</param>
-    protected FrameworkTest(ManualClock? clock = null, bool clockFollowsFrames = true)
+    protected FrameworkTest(ManualClock? clock = null, string? assetsDirectory = null, bool clockFollowsFrames = true)
     {
         TavrinHost.Reset();
         Clock = clock ?? new ManualClock();
         Host = clockFollowsFrames
-            ? HeadlessHost.Create(seed: 7, clock: Clock)
+            ? HeadlessHost.Create(seed: 7, clock: Clock, assetsDirectory: assetsDirectory)
             : new GameHost(new HostOptions
             {
-                DataDirectory = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N")),
+                DataDirectory = Path.Combine(Path.GetTempPath(), "headless-hosts", Guid.NewGuid().ToString("N")),
+                AssetsDirectory = assetsDirectory,
                 Clock = Clock,
                 ClockFollowsFrames = false,
                 Seed = 7,
