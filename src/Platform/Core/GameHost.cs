@@ -30,6 +30,7 @@ public sealed partial class GameHost : IDisposable
     {
         mOptions = options;
         Clock = options.Clock;
+        TimeoutClock = options.TimeoutClock ?? options.Clock;
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
@@ -54,6 +55,9 @@ public sealed partial class GameHost : IDisposable
     private readonly double mRealStart;
 
     public IClock Clock { get; }
+
+    /// <summary>The clock web time-outs are judged on (see <see cref="HostOptions.TimeoutClock"/>).</summary>
+    public IClock TimeoutClock { get; }
     public Time Time { get; }
     public GameRandom Random { get; }
     public HostLog Log { get; }

@@ -30,7 +30,7 @@ public abstract class FrameworkTest : IDisposable
             ? HeadlessHost.Create(seed: 7, clock: Clock, assetsDirectory: assetsDirectory)
             : new GameHost(new HostOptions
             {
-                DataDirectory = Path.Combine(Path.GetTempPath(), "headless-hosts", Guid.NewGuid().ToString("N")),
+                DataDirectory = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N")),
                 AssetsDirectory = assetsDirectory,
                 Clock = Clock,
                 ClockFollowsFrames = false,
