@@ -9,4 +9,8 @@ public class TavrinPlugin
 
     /// <summary>The advertising identifier; empty until the device has answered.</summary>
     public virtual string GetIdfa() => "";
+
+    public virtual string GetTimeZone() => TavrinHost.Current.Device.TimeZoneId;
+
+    public string GetUDID() => TavrinHost.Current.Device.UniqueId;
 }

@@ -1,5 +1,6 @@
 using Platform.Core;
 using Tavrin.Internal;
+using Tavrin.Share;
 
 namespace Tavrin;
 
@@ -55,6 +56,7 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        ShareStatics.Reset();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

@@ -7,4 +7,8 @@ public static class GameSetting
     public static void Load()
     {
     }
+
+    public static string gameId => "NONE";
+    public static string subGameId => "NONE";
+    public static string subGameVersion => "NONE";
 }

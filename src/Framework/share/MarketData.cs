@@ -1,0 +1,21 @@
+namespace Tavrin.Share;
+
+/// <summary>What the marketing link knows of this device: its id for the push tag.</summary>
+public sealed class MarketData
+{
+    private static MarketData? sInstance;
+
+    /// <summary>The device id; empty until first looked up.</summary>
+    public string deviceId = "";
+
+    /// <summary>The instance, with the device id looked up if still empty.</summary>
+    public static MarketData GetData()
+    {
+        var data = sInstance ??= new MarketData();
+        // The desktop has no secure-settings id; the bridge's stable device id stands in for it.
+        if (string.IsNullOrEmpty(data.deviceId)) data.deviceId = TavrinPlugin.current.GetUDID() ?? "";
+        return data;
+    }
+
+    internal static void ResetStatics() => sInstance = null;
+}
