@@ -56,6 +56,12 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        GameConfig.ResetStatics();
+        GameSetting.ResetStatics();
+        FileLoader.ResetStatics();
+        TavrinPlugin.ResetStatics();
+        TMobileMono.ResetStatics();
+        TavrinSDK.ResetStatics();
         ShareStatics.Reset();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();

@@ -5,6 +5,9 @@ public sealed class MarketData
 {
     private static MarketData? sInstance;
 
+    // The desktop has no secure-settings id; the bridge's stable device id stands in for it.
+    internal static Func<string> sLookup = DefaultLookup;
+
     /// <summary>The device id; empty until first looked up.</summary>
     public string deviceId = "";
 
@@ -12,10 +15,15 @@ public sealed class MarketData
     public static MarketData GetData()
     {
         var data = sInstance ??= new MarketData();
-        // The desktop has no secure-settings id; the bridge's stable device id stands in for it.
-        if (string.IsNullOrEmpty(data.deviceId)) data.deviceId = TavrinPlugin.current.GetUDID() ?? "";
+        if (string.IsNullOrEmpty(data.deviceId)) data.deviceId = sLookup() ?? "";
         return data;
     }
 
-    internal static void ResetStatics() => sInstance = null;
+    private static string DefaultLookup() => TavrinPlugin.current.GetUDID();
+
+    internal static void ResetStatics()
+    {
+        sInstance = null;
+        sLookup = DefaultLookup;
+    }
 }

@@ -12,5 +12,6 @@ internal static class ShareStatics
         TMobileConfig.ResetStatics();
         VxAppsFlyer.ResetStatics();
         VxFireBase.ResetStatics();
+        VxWeiXin.ResetStatics();
     }
 }

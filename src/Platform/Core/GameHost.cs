@@ -33,6 +33,7 @@ public sealed partial class GameHost : IDisposable
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
+        AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Time = new Time();
         Random = new GameRandom(options.Seed);
         Log = new HostLog();
@@ -61,6 +62,9 @@ public sealed partial class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public string DataDirectory { get; }
+
+    /// <summary>The packaged assets directory (read-only; may be missing).</summary>
+    public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
     public bool QuitRequested { get; private set; }
     public bool IsPaused => mPaused;

@@ -6,6 +6,9 @@ public sealed class HostOptions
     /// <summary>Where progress, logs and records live. Created if missing.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The packaged, read-only assets shipped with the application; "assets" beside the executable when unset.</summary>
+    public string? AssetsDirectory { get; init; }
+
     public IClock Clock { get; init; } = new ManualClock();
 
     public int Seed { get; init; }

@@ -36,15 +36,13 @@ public sealed class TMobileConfig
     public static readonly Dictionary<TMobilePlatform, TMobileData> sSDKDic = new();
     private static readonly HashSet<TMobilePlatform> sReportedMissing = new();
 
-    /// <summary>Where the record is read from; null: the packaged assets beside the executable.</summary>
-    public static string? sPathOverride;
 
     public List<TMobileData> allSDK { get; set; } = new();
 
     /// <summary>The record, read on first use; a missing record fails here.</summary>
     public static TMobileConfig current => sInstance ??= Load();
 
-    public static string ConfigPath => sPathOverride ?? Path.Combine(AppContext.BaseDirectory, "assets", kConfigName);
+    public static string ConfigPath => GamePath.assetsPath + "/" + kConfigName;
 
     public static TMobileConfig Load()
     {
@@ -96,7 +94,6 @@ public sealed class TMobileConfig
     {
         sInstance = null;
         sSDKDic.Clear();
-        sPathOverride = null;
         lock (sReportedMissing) sReportedMissing.Clear();
     }
 }
