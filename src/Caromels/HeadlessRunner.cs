@@ -7,11 +7,6 @@ public static class HeadlessRunner
 {
     public static int Run(CommandLine line)
     {
-        if (line.Frames == null && line.Seconds == null)
-        {
-            Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
-            return 2;
-        }
         var settings = GameSettings.Load(line);
         settings.Apply();
         var stats = new RunStats();
@@ -23,6 +18,7 @@ public static class HeadlessRunner
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
+            ApplicationId = ConstData.ApplicationId,
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);

@@ -19,12 +19,13 @@ public static class WindowRunner
             Seed = line.Seed,
             Headless = false,
             Profiler = stats,
+            ApplicationId = ConstData.ApplicationId,
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
         settings.ApplyTo(host);
         DesktopWindow window;
-        try { window = new DesktopWindow(host, "Caromels", 540, 960); }
+        try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Caromels: {e.Message}; try --headless");

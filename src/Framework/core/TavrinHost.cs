@@ -62,6 +62,8 @@ public static class TavrinHost
         TavrinPlugin.ResetStatics();
         TMobileMono.ResetStatics();
         TavrinSDK.ResetStatics();
+        Tavrin.Game.PlayerData.ResetStatics();
+        SaverSettings.ResetStatics();
         ShareStatics.Reset();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();

@@ -158,7 +158,12 @@ public sealed class FileLoader
             text = ok ? request.Text : "";
             if (!ok) why = Describe(request);
         }
-        else ok = TryRead(out text, out why);
+        else
+        {
+            // A local read also answers in a later frame, as a request would.
+            yield return null;
+            ok = TryRead(out text, out why);
+        }
 
         if (pId != mLoadId) yield break;
         if (!ok)

@@ -7,7 +7,7 @@ public static class HeadlessHost
         string? assetsDirectory = null)
     {
         bool temporary = dataDirectory == null;
-        dataDirectory ??= Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        dataDirectory ??= Path.Combine(Path.GetTempPath(), "headless-hosts", Guid.NewGuid().ToString("N"));
         return new GameHost(new HostOptions
         {
             DataDirectory = dataDirectory,

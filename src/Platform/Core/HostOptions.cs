@@ -28,6 +28,9 @@ public sealed class HostOptions
     /// <summary>Measures frame stages (stats, benchmarks); null when nobody listens.</summary>
     public IFrameProfiler? Profiler { get; init; }
 
+    /// <summary>The application's identifier (settings, device facts); the device id is derived under it.</summary>
+    public string ApplicationId { get; init; } = "app";
+
     /// <summary>Deletes the data directory when the host is disposed (temporary test hosts).</summary>
     public bool DeleteDataDirectoryOnDispose { get; init; }
 }

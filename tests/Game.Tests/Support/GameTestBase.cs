@@ -28,6 +28,8 @@ public abstract class GameTestBase : IDisposable
     protected void Bind(GameHost host)
     {
         TavrinHost.Bind(host);
+        // The full game, as the desktop attribution answers unless told otherwise.
+        TavrinSDK.isOrganic = false;
         GameSaveData.Instance.report = Reports.Add;
     }
 
