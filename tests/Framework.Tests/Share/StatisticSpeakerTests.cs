@@ -73,10 +73,17 @@ public class StatisticSpeakerTests : ShareTest
     public void An_empty_name_sends_nothing_to_either_service()
     {
         VxFireBase.Init();
+        var watched = new List<string>();
+        TavrinSDK.RegisterLooker(watched.Add);
         StatisticSpeaker.Report("", "", "success", []);
         StatisticSpeaker.Report(null!, []);
         Assert.Empty(AnalyticsLines());
         Assert.Empty(Host.Services.DesktopAnalytics.EventCounts);
+        Assert.Empty(watched);
+
+        StatisticSpeaker.Report("slot_end", "", "success", []);
+        Assert.Equal(["slot_end"], watched);
+        Assert.Single(AnalyticsLines());
     }
 
     [Theory]
