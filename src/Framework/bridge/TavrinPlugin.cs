@@ -7,6 +7,8 @@ public class TavrinPlugin
 
     public static TavrinPlugin current => sInstance ??= new TavrinPlugin();
 
+    internal static void ResetStatics() => sInstance = null;
+
     /// <summary>The advertising identifier; empty until the device has answered.</summary>
     public virtual string GetIdfa() => "";
 }

@@ -55,6 +55,8 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        StringBuilderPool.ResetStatics();
+        TavrinPlugin.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;
