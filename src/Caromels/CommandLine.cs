@@ -21,6 +21,7 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private init; }
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
+    public string? ApiUrl { get; private init; }
     public string? Gallery { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
@@ -44,6 +45,8 @@ public sealed class CommandLine
     { Description = "base address of the remote tables (empty: offline)", HelpName = "U", CustomParser = Address };
     private static readonly Option<string?> sServerUrl = new("--server-url")
     { Description = "the game server's save-user-information address", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sApiUrl = new("--api-url")
+    { Description = "the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)", HelpName = "U", CustomParser = Address };
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
@@ -55,7 +58,7 @@ public sealed class CommandLine
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sOrganic, sGallery,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery,
         };
         root.Validators.Add(result =>
         {
@@ -124,6 +127,7 @@ public sealed class CommandLine
         ConfigUrl = parsed.GetValue(sConfigUrl),
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
+        ApiUrl = parsed.GetValue(sApiUrl),
         Gallery = parsed.GetValue(sGallery),
     };
 

@@ -14,7 +14,11 @@ public sealed partial class GameHost : IDisposable
 {
     private const double kTimeEpsilon = 1e-6;
 
-    private readonly List<Component> mFrameList = new();
+    // Each hook's list holds only the components whose type overrides that hook.
+    private readonly List<Component> mFrameHooks = new();
+    private readonly List<Component> mLateFrameHooks = new();
+    private readonly List<Component> mPhysicsStepHooks = new();
+    private readonly Dictionary<Type, HookSet> mHookSets = new();
     private readonly List<Component> mPendingAdd = new();
     private readonly List<Component> mStartQueue = new();
     private readonly List<(SceneObject Target, double Due)> mDestroyQueue = new();
@@ -30,6 +34,7 @@ public sealed partial class GameHost : IDisposable
     {
         mOptions = options;
         Clock = options.Clock;
+        TimeoutClock = options.TimeoutClock ?? options.Clock;
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
@@ -54,6 +59,9 @@ public sealed partial class GameHost : IDisposable
     private readonly double mRealStart;
 
     public IClock Clock { get; }
+
+    /// <summary>The clock web time-outs are judged on (see <see cref="HostOptions.TimeoutClock"/>).</summary>
+    public IClock TimeoutClock { get; }
     public Time Time { get; }
     public GameRandom Random { get; }
     public HostLog Log { get; }

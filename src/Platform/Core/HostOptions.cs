@@ -11,6 +11,13 @@ public sealed class HostOptions
 
     public IClock Clock { get; init; } = new ManualClock();
 
+    /// <summary>
+    /// The clock web time-outs are judged on; <see cref="Clock"/> when not set. A headless game runs
+    /// far faster than real time while a server does not, so the executable always gives it the
+    /// machine's monotonic clock; tests may give a manual one.
+    /// </summary>
+    public IClock? TimeoutClock { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>No window and no sound; frames are stepped by the caller.</summary>
