@@ -25,6 +25,7 @@ public static partial class HudBuilder
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
+        root.AddComponent<HudLayering>();
     }
 
     private static void DressHelp(SceneObject help)
