@@ -40,7 +40,7 @@ public static class GalleryScript
     }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" });
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
+        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -154,6 +154,12 @@ public static class GalleryScript
             Caromel.uiManager.GetPanelBase(panel)?.Hide();
             yield return Seconds(0.3f);
         }
+        // Esc with nothing open asks before quitting.
+        host.Ui.HandleBack();
+        yield return Seconds(1f);
+        yield return new GalleryStep.Shot("popup_" + QuitConfirm.PopupName);
+        host.Ui.HandleBack();
+        yield return Seconds(0.5f);
     }
 
     private static IEnumerable<GalleryStep> MidPlay(GameHost host, string shot)
