@@ -16,10 +16,11 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private set; }
     public string? ServerUrl { get; private set; }
     public bool? Organic { get; private set; }
+    public double? AdFill { get; private set; }
 
     public const string Usage =
         "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
-        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false]\n" +
+        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false] [--ad-fill F]\n" +
         "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
         "  --frames N         quit after N frames\n" +
         "  --seconds S        quit after S seconds of game time\n" +
@@ -30,7 +31,8 @@ public sealed class CommandLine
         "  --autoplay         a built-in player holds the pointer on the machine\n" +
         "  --config-url U     base address of the remote tables (empty: offline)\n" +
         "  --server-url U     the game server's save-user-information address\n" +
-        "  --organic B        play as an organic player (true) or not (false, the default)";
+        "  --organic B        play as an organic player (true) or not (false, the default)\n" +
+        "  --ad-fill F        share of ad loads that the desktop ad network fills, 0 to 1 (default 1)";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -94,6 +96,10 @@ public sealed class CommandLine
                     var organic = Value();
                     if (!bool.TryParse(organic, out bool isOrganic)) { error = "--organic takes true or false"; return null; }
                     line.Organic = isOrganic;
+                    break;
+                case "--ad-fill":
+                    if (!TryDouble(Value(), out double fill) || fill < 0 || fill > 1) { error = "--ad-fill takes a number from 0 to 1"; return null; }
+                    line.AdFill = fill;
                     break;
                 case "-h":
                 case "--help":

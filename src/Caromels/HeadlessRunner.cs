@@ -12,7 +12,8 @@ public static class HeadlessRunner
             Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
             return 2;
         }
-        GameSettings.Load(line).Apply();
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -25,6 +26,7 @@ public static class HeadlessRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        settings.ApplyAds(host, autoClose: true);
         LoadingScene.Register(host);
         host.Scenes.LoadNow(LoadingScene.Name);
 

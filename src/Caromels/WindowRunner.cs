@@ -9,7 +9,8 @@ public static class WindowRunner
 {
     public static int Run(CommandLine line)
     {
-        GameSettings.Load(line).Apply();
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
@@ -21,6 +22,7 @@ public static class WindowRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        settings.ApplyAds(host, autoClose: line.AutoPlay);
         DesktopWindow window;
         try { window = new DesktopWindow(host, "Caromels", 540, 960); }
         catch (InvalidOperationException e)

@@ -16,5 +16,8 @@ internal static class GameState
         FaceManager.Reset();
         MachineStats.Reset();
         HttpTools.Reset();
+        SDKManager.Reset();
+        ConstData.MaxRewardUnitId = ConstData.DefaultRewardUnitId;
+        ConstData.MaxInterstitialUnitId = ConstData.DefaultInterstitialUnitId;
     }
 }
