@@ -18,6 +18,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly HashSet<string> mReadyRewarded = new(), mReadyInterstitial = new();
     private double mInitDue = -1;
     private bool mRewardPaid;
+    private float mScaleBefore = 1f;
 
     public SimulatedAdNetwork(GameHost host, AdNetworkSettings settings)
     {
@@ -104,6 +105,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         mRewardPaid = false;
         ShownCount++;
         mHost.SetApplicationPaused(true);
+        // Game time stands still under the ad; the overlay itself runs on real time.
+        mScaleBefore = mHost.Time.TimeScale;
+        mHost.Time.TimeScale = 0f;
         Queue(() => (rewarded ? RewardedDisplayed : InterstitialDisplayed)?.Invoke(id));
     }
 
@@ -113,6 +117,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var overlay = Overlay;
         if (overlay == null || !overlay.CanClose) return false;
         Overlay = null;
+        // Restored before the pause is lifted, so a pause handler that keeps its own scale wins.
+        mHost.Time.TimeScale = mScaleBefore;
         mHost.SetApplicationPaused(false);
         string id = overlay.AdUnitId;
         Queue(() => (overlay.Rewarded ? RewardedHidden : InterstitialHidden)?.Invoke(id));
