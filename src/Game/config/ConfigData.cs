@@ -132,6 +132,5 @@ public sealed class ConfigData
         return insertAdRate[index] >= GameHostLink.Host.Random.Range(0, 100);
     }
 
-    private static void Report(string name) =>
-        Tavrin.Share.StatisticSpeaker.Report(name, "", "success", System.Array.Empty<Tavrin.Share.ExtraParameters>());
+    private static void Report(string name) => AdReports.Report(name);
 }

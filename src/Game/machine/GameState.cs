@@ -17,6 +17,7 @@ internal static class GameState
         MachineStats.Reset();
         HttpTools.Reset();
         SDKManager.Reset();
+        AdReports.Reset();
         ConstData.MaxRewardUnitId = ConstData.DefaultRewardUnitId;
         ConstData.MaxInterstitialUnitId = ConstData.DefaultInterstitialUnitId;
     }

@@ -2,7 +2,6 @@ using Platform.Core;
 using Platform.Routines;
 using Platform.UI;
 using Tavrin;
-using Tavrin.Share;
 
 /// <summary>
 /// The base of every popup that pays a reward for a rewarded video. The watch face shows only
@@ -163,6 +162,5 @@ public abstract class ADPop : EffTipsAnim
         mCheckRepeat = null;
     }
 
-    protected static void Report(string pName) =>
-        StatisticSpeaker.Report(pName, "", "success", Array.Empty<ExtraParameters>());
+    protected static void Report(string pName) => AdReports.Report(pName);
 }
