@@ -18,7 +18,7 @@ public sealed class DesktopWindow : IDisposable
     private string? mScreenshotPath;
     private bool mDisposed;
 
-    public DesktopWindow(GameHost host, string title = "Caromels", int width = 540, int height = 960, bool audio = true)
+    public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
     {
         mHost = host;
         // raylib crashes inside InitWindow when there is no display to connect to; refuse first.

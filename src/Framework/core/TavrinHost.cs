@@ -57,6 +57,14 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        GameConfig.ResetStatics();
+        GameSetting.ResetStatics();
+        FileLoader.ResetStatics();
+        TavrinPlugin.ResetStatics();
+        TMobileMono.ResetStatics();
+        TavrinSDK.ResetStatics();
+        Tavrin.Game.PlayerData.ResetStatics();
+        SaverSettings.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

@@ -7,6 +7,8 @@ public static class ConstData
     public static readonly string[] audioResource = { "bgMusic", "destroy", "shot", "fever", "coin" };
 
     public const string GameName = "Caromels";
+    /// <summary>The host's application id: the device id is derived under it, so it never changes.</summary>
+    public const string ApplicationId = "caromels";
     public const int BallPoolCount = 150;
     public const int TotalAdTimes = 60;
     public const int EasySlotsTime = 31;

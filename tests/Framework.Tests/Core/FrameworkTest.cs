@@ -20,11 +20,11 @@ public abstract class FrameworkTest : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> mLines = new();
 
-    protected FrameworkTest(ManualClock? clock = null)
+    protected FrameworkTest(ManualClock? clock = null, string? assetsDirectory = null)
     {
         TavrinHost.Reset();
         Clock = clock ?? new ManualClock();
-        Host = HeadlessHost.Create(seed: 7, clock: Clock);
+        Host = HeadlessHost.Create(seed: 7, clock: Clock, assetsDirectory: assetsDirectory);
         TavrinHost.Bind(Host);
         LogOutput.Listener = (level, line) => { lock (mLines) mLines.Add((level, line)); };
     }

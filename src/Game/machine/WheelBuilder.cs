@@ -5,7 +5,11 @@ using Platform.Physics;
 using Platform.Rendering;
 using static MachineLayout;
 
-public static partial class GameScene
+/// <summary>
+/// Builds the turning wheel: slabs and rim as one compound, the coloured hole rings with their digits,
+/// each hole's zone, walls and bottom, and the slot hole.
+/// </summary>
+public static class WheelBuilder
 {
     public const float WheelFriction = 0.3f;
     public const float WheelRestitution = 0.3f;
@@ -15,7 +19,7 @@ public static partial class GameScene
     private static readonly Quaternion sZUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
     private static readonly Quaternion sYUp = Quaternion.Inverse(sZUp);
 
-    private static void BuildWheel(Scene scene, SceneObject machine)
+    public static void Build(Scene scene, SceneObject machine)
     {
         var wheel = scene.CreateObject("wheel", machine);
         wheel.Tag = "wheel";

@@ -4,12 +4,13 @@ using Platform.Physics;
 using Platform.Rendering;
 using static MachineLayout;
 
-public static partial class GameScene
+/// <summary>The machine's fixed parts: the big centre hole, the floor, the catch zone and the backboard.</summary>
+public static class MachineBuilder
 {
     public static readonly Vector3 BigHoleRest = new(0f, -0.1f, 0f);
 
     /// <summary>The fixed centre cup: walls, the fever bottom "down" and the cover shown during fever.</summary>
-    private static void BuildBigHole(Scene scene, SceneObject machine)
+    public static void BuildBigHole(Scene scene, SceneObject machine)
     {
         var bighole = scene.CreateObject("bighole", machine);
         bighole.LocalPosition = BigHoleRest;
@@ -51,7 +52,7 @@ public static partial class GameScene
     }
 
     /// <summary>The floor "plane" around and under the wheel, and the catch zone "ground" below everything.</summary>
-    private static void BuildFloor(Scene scene, SceneObject machine)
+    public static void BuildFloor(Scene scene, SceneObject machine)
     {
         var plane = scene.CreateObject("plane", machine);
         plane.Tag = "plane";
