@@ -50,6 +50,7 @@ public static partial class HudBuilder
     /// </summary>
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
+        if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
         var mask = Node(scene, layout.Name + "Mask", root, 0f, 0f, 720f, 1280f);
         var dim = Image(mask, new Color(0f, 0f, 0f, 0f), raycast: false);
         _ = dim;
@@ -72,7 +73,6 @@ public static partial class HudBuilder
         noThanks.AddComponent<ButtonWidget>();
 
         AddChildren(scene, window, layout.Children, new Vector2(25f, -120f));
-        if (AdOffers.TryGetValue(layout.Name, out var offer)) BuildAdOffer(scene, window, offer);
         return window;
     }
 

@@ -9,7 +9,7 @@ public static partial class HudBuilder
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
-            popup.Parent!.AddComponent<UIMaskLayer>();
+            if (popup.Parent!.GetComponent<UIMaskLayer>() == null) popup.Parent.AddComponent<UIMaskLayer>();
             var tips = AddPopupLogic(popup);
             var close = popup.FindChild("btn_close");
             if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
