@@ -23,6 +23,7 @@ public sealed class CommandLine
     public bool? Organic { get; private init; }
     public string? ApiUrl { get; private init; }
     public string? Gallery { get; private init; }
+    public double? AdFill { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
     public const int UsageError = 2;
@@ -52,13 +53,15 @@ public sealed class CommandLine
 
     private static readonly Option<string?> sGallery = new("--gallery")
     { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
+    private static readonly Option<double?> sAdFill = new("--ad-fill")
+    { Description = "share of ad loads that the desktop ad network fills, 0 to 1 (default 1)", HelpName = "F", CustomParser = ParseFill };
 
     /// <summary>The command with every flag; <paramref name="run"/> is called with a valid line.</summary>
     public static RootCommand Command(Func<CommandLine, int>? run = null)
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery, sAdFill,
         };
         root.Validators.Add(result =>
         {
@@ -129,6 +132,7 @@ public sealed class CommandLine
         Organic = parsed.GetValue(sOrganic),
         ApiUrl = parsed.GetValue(sApiUrl),
         Gallery = parsed.GetValue(sGallery),
+        AdFill = parsed.GetValue(sAdFill),
     };
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -148,6 +152,14 @@ public sealed class CommandLine
         if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0)
             return value;
         result.AddError($"--seconds takes a number of seconds, not '{Token(result)}'");
+        return null;
+    }
+
+    private static double? ParseFill(ArgumentResult result)
+    {
+        if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && value <= 1)
+            return value;
+        result.AddError($"--ad-fill takes a number from 0 to 1, not '{Token(result)}'");
         return null;
     }
 

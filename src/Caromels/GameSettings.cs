@@ -26,6 +26,11 @@ public sealed class GameSettings
     public string NetAppKey { get; private set; } = "";
     public string NetSignKey { get; private set; } = "";
     public string TimeServiceUrl { get; private set; } = "";
+    /// <summary>How the desktop ad network behaves (fill, failures, timings).</summary>
+    public Platform.Ads.AdNetworkSettings Ads { get; } = new();
+    public string MaxSdkKey { get; private set; } = "";
+    public string MaxRewardUnitId { get; private set; } = ConstData.DefaultRewardUnitId;
+    public string MaxInterstitialUnitId { get; private set; } = ConstData.DefaultInterstitialUnitId;
 
     public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
     {
@@ -45,6 +50,10 @@ public sealed class GameSettings
         if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
         if (line.Organic != null) settings.Organic = line.Organic.Value;
         if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
+        if (double.TryParse(environment("CAROMELS_AD_FILL"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double fill))
+            settings.Ads.Fill = fill;
+        if (line.AdFill != null) settings.Ads.Fill = line.AdFill.Value;
+        settings.Ads.Clamp();
         // An address that is not http(s) would be requested as a file or worse: offline instead.
         if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
         if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
@@ -74,6 +83,14 @@ public sealed class GameSettings
             NetAppKey = Text(root, "netAppKey") ?? NetAppKey;
             NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
             TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
+            MaxSdkKey = Text(root, "maxSdkKey") ?? MaxSdkKey;
+            MaxRewardUnitId = Text(root, "maxRewardUnitId") ?? MaxRewardUnitId;
+            MaxInterstitialUnitId = Text(root, "maxInterstitialUnitId") ?? MaxInterstitialUnitId;
+            if (Number(root, "adFill") is { } adFill) Ads.Fill = adFill;
+            if (Number(root, "adShowFailure") is { } failure) Ads.ShowFailure = failure;
+            if (Number(root, "adLoadSeconds") is { } load) Ads.LoadSeconds = load;
+            if (Number(root, "adRewardedSeconds") is { } rewarded) Ads.RewardedSeconds = (int)rewarded;
+            if (Number(root, "adInterstitialSeconds") is { } interstitial) Ads.InterstitialSeconds = (int)interstitial;
             if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 Organic = organic.GetBoolean();
         }
@@ -86,6 +103,16 @@ public sealed class GameSettings
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
+    private static double? Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) ? d : null;
+
+    /// <summary>The desktop ad network for this host; unattended runs close each ad when its countdown ends.</summary>
+    public void ApplyAds(Platform.Core.GameHost host, bool autoClose)
+    {
+        Ads.AutoClose = autoClose;
+        host.Ads = new Platform.Ads.SimulatedAdNetwork(host, Ads);
+    }
+
     /// <summary>Hands the values to the game's constants before the game state is first used.</summary>
     public void Apply()
     {
@@ -94,6 +121,9 @@ public sealed class GameSettings
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
+        Tavrin.Internal.MaxRuntime.sSdkKey = MaxSdkKey;
+        if (MaxRewardUnitId.Length > 0) ConstData.MaxRewardUnitId = MaxRewardUnitId;
+        if (MaxInterstitialUnitId.Length > 0) ConstData.MaxInterstitialUnitId = MaxInterstitialUnitId;
     }
 
     /// <summary>The desktop attribution answers organic or not from the setting when the framework starts it.</summary>

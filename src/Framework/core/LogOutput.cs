@@ -91,5 +91,6 @@ internal static class LogOutput
         catch (IOException) { }
         sFile = null;
         FilePath = null;
+        sFileBytes = 0;
     }
 }

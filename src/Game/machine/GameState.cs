@@ -24,5 +24,9 @@ internal static class GameState
         HttpTools.Reset();
         AudioManager.Reset();
         ModelNumber.Reset();
+        SDKManager.Reset();
+        AdReports.Reset();
+        ConstData.MaxRewardUnitId = ConstData.DefaultRewardUnitId;
+        ConstData.MaxInterstitialUnitId = ConstData.DefaultInterstitialUnitId;
     }
 }
