@@ -70,6 +70,8 @@ public static partial class HudBuilder
         "pop_slotAgain" => popup.AddComponent<PopSlotAgain>(),
         "pop_easySlots" => popup.AddComponent<PopEasySlot>(),
         "pop_moreEnergy" => popup.AddComponent<PopMoreEnery>(),
+        "luckDraw" => popup.AddComponent<LuckySpin>(),
+        "pop_LuckySpinTips" => popup.AddComponent<PopLuckySpinTips>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

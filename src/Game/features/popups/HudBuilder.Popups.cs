@@ -18,11 +18,8 @@ public static partial class HudBuilder
         new("pop_addBall", "More Balls", new[] { "text_addBall" }),
         new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
         new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" }),
-        new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
-            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
-            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
-            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "flyAnim", "flyTargetEnd", "btn_video" }).ToArray()),
-        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips" }).ToArray()),
+        new("luckDraw", "Lucky Spin", Array.Empty<string>()),
+        new("pop_LuckySpinTips", "Prize", Array.Empty<string>()),
         new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
         new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
@@ -48,6 +45,8 @@ public static partial class HudBuilder
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
+        if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
+        if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

@@ -21,6 +21,10 @@ public static partial class HudBuilder
             root.FindChild(panel.ToString())!.AddComponent<HudPanel>().Setup(panel);
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
+        // The first-spin celebration shows over the open lucky spin.
+        var firstNode = root.FindChild("spine_firstLuckySpinNode")!;
+        firstNode.SetAsLastSibling();
+        firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
     }
 

@@ -20,6 +20,7 @@ public sealed partial class UIManager
         });
         Bind("bottom/btn_easySlots", () => { if (!Caromel.IsFeverMode) popManager?.ShowEasySlots(); });
         Bind("btn_dailyGift", () => ShowUIPanel(GamePanel.MoreDollarPanel));
+        Bind(HudBuilder.LuckySpinEntryName, () => popManager?.ShowLuckDraw());
     }
 
     private void Bind(string path, Action action)
@@ -35,7 +36,11 @@ public sealed partial class UIManager
         InitMoreDollar();
         InitFreeGiftBtn();
         InitDollarBtn();
+        InitLuckySpinBtn();
     }
+
+    /// <summary>The lucky spin's prizes are real goods: offered to the players who see dollars and gifts.</summary>
+    public void InitLuckySpinBtn() => Owner.FindChild(HudBuilder.LuckySpinEntryName)?.SetActive(!Caromel.OrgState);
 
     public void InitMissionBtn() =>
         Owner.FindChild("bottom/btn_luckSpin")?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);
