@@ -43,6 +43,8 @@ public static partial class HudBuilder
     private static SceneObject BuildLuckySpin(Scene scene, SceneObject root, PopupLayout layout)
     {
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, LuckySpinSize);
+        // The close button says it all; a "No, thanks" under this tall window would sit on the HUD's buttons.
+        window.FindChild("noThanks")!.SetActive(false);
 
         var remain = Node(scene, "remain", window, 0f, 425f, 460f, 56f);
         var remainLabel = UiKit.BodyText(scene, "label", remain, new Vector2(-50f, 0f), new Vector2(340f, 56f), "Spins left today", 32f);
@@ -77,7 +79,9 @@ public static partial class HudBuilder
             UiKit.Panel(face, prize >= 0 ? PrizeColors[prize] : NoPrizeColor, corner: WheelItemSize / 2f);
             var text = KitStyle.Caption(Fill(scene, "label", face, 8f).AddComponent<TextWidget>(), 22f);
             text.Text = prize >= 0 ? PrizeShortNames[prize] : "Try again";
-            text.Wrap = true;
+            // Two words take two lines; a single long word shrinks to one line instead of breaking.
+            text.Wrap = text.Text.Contains(' ');
+            if (!text.Wrap) UiKit.FitText(text, WheelItemSize - 16f);
         }
 
         var hub = Node(scene, "hub", node, 0f, 0f, 150f, 150f);
@@ -148,7 +152,8 @@ public static partial class HudBuilder
         spinner.AddComponent<AdRotate>();
         show.SetActive(false);
 
-        var cover = Node(scene, "noSpinTime", window, 0f, -100f, size.X, size.Y);
+        // A little larger than the button, so nothing of it shows round the cover's corners.
+        var cover = Node(scene, "noSpinTime", window, 0f, -100f, size.X + 16f, size.Y + 12f);
         UiKit.Panel(cover, KitStyle.DisabledFill, corner: 30f, raycast: true);
         var label = KitStyle.Caption(Node(scene, "label", cover, -40f, 3f, size.X - 120f, size.Y - 16f).AddComponent<TextWidget>(), 32f);
         label.Text = "Next spin in";
@@ -167,6 +172,8 @@ public static partial class HudBuilder
     private static SceneObject BuildLuckySpinTips(Scene scene, SceneObject root, PopupLayout layout)
     {
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(600f, 660f));
+        // OK and the close button answer it; it opens over the wheel, whose collections a "No, thanks" would cover.
+        window.FindChild("noThanks")!.SetActive(false);
         for (int i = 0; i < 6; i++)
         {
             var item = Node(scene, "item" + N(i), window, 0f, 135f, 210f, 210f);
@@ -206,10 +213,10 @@ public static partial class HudBuilder
         tap.OutlineWidth = 0f;
     }
 
-    /// <summary>The round HUD entry that opens the lucky spin, under the daily-gift place on the left.</summary>
+    /// <summary>The round HUD entry that opens the lucky spin: on the left, between the ball display and the wheel.</summary>
     private static void BuildLuckySpinEntry(Scene scene, SceneObject root)
     {
-        var entry = Node(scene, LuckySpinEntryName, root, TopLeft, new Vector2(20f, -TopBarHeight - 184f), new Vector2(128f, 128f));
+        var entry = Node(scene, LuckySpinEntryName, root, Left, new Vector2(20f, 90f), new Vector2(128f, 128f));
         GiftEntry(scene, entry, PrizeColors[5], KitIcon.Star, "Lucky Spin");
         entry.SetActive(false);
     }
