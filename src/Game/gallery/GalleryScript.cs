@@ -139,7 +139,9 @@ public static partial class GalleryScript
         foreach (var layout in HudBuilder.Popups)
         {
             var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
-            popup?.PlayInAnim();
+            // The prize tips open for a prize, as a press on a collection opens them.
+            if (popup is PopLuckySpinTips tips) tips.ShowTips(0);
+            else popup?.PlayInAnim();
             // Past the springy opening and the no-thanks fade.
             yield return Seconds(2.8f);
             yield return new GalleryStep.Shot("popup_" + layout.Name);

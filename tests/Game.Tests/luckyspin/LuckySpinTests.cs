@@ -275,6 +275,15 @@ public sealed class LuckySpinTests : GameSceneTestBase
         Assert.False(Spin.ifClose);
     }
 
+    [Fact]
+    public void An_organic_player_gets_no_lucky_spin_entry()
+    {
+        Host.Services.DesktopAttribution.Organic = true;
+        Start();
+        Assert.True(Caromel.OrgState);
+        Assert.False(Caromel.uiManager!.Owner.FindChild(HudBuilder.LuckySpinEntryName)!.ActiveInHierarchy);
+    }
+
     private List<string> AdReportsSeen { get; } = new();
 
     public LuckySpinTests() => AdReports.listener = AdReportsSeen.Add;

@@ -88,7 +88,11 @@ public sealed class LuckySpin : ADPop
             flyAnimStartVector.Add(fly.LocalPosition);
             flyTargetEndVector.Add(Owner.FindChild("flyTargetEnd" + N(j))?.LocalPosition ?? fly.LocalPosition);
         }
+    }
 
+    // The stored chips are read once the scene runs (the HUD can be built before the game is bound).
+    protected override void OnStarted()
+    {
         GameSaveData.Instance.ReadLuckySpinData();
         for (int i = 0; i < Prizes; i++) UpdateSingleData(i);
         SetAdState();

@@ -18,8 +18,12 @@ public static partial class HudBuilder
         new("pop_addBall", "More Balls", new[] { "text_addBall" }),
         new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
         new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" }),
-        new("luckDraw", "Lucky Spin", Array.Empty<string>()),
-        new("pop_LuckySpinTips", "Prize", Array.Empty<string>()),
+        new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
+            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
+            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
+            .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
+            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray()),
+        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips", "btn_ok" }).ToArray()),
         new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
         new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
