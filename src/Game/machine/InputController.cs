@@ -18,6 +18,7 @@ public sealed class InputController : Component
 
     protected override void OnFrame()
     {
+        if (Host.IsPaused) return;
         if (Host.Input.PointerHeld && !Host.Ui.IsPointerOverUi()) InputClick();
     }
 
