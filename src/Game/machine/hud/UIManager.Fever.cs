@@ -16,7 +16,8 @@ public sealed partial class UIManager
         Caromel.IsFeverMode = true;
         FeversStarted++;
         AudioManager.Instance?.Stop("bgMusic");
-        AudioManager.Instance?.Play("fever", false);
+        // The fever music lasts the whole fever.
+        AudioManager.Instance?.Play("fever", true);
         Caromel.SetHoleCoverState(true);
         Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
         Owner.FindChild("bottom/btn_easySlots")?.SetActive(false);
