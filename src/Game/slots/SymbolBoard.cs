@@ -19,8 +19,11 @@ public sealed partial class SymbolBoard : Component
     public List<CellBase> cellList = new();
     public List<int> handList = new();
 
-    /// <summary>The game scene's event bus; the scene sets Caromel's before the board is enabled.</summary>
-    public EventManager eventManager = new();
+    /// <summary>
+    /// The game scene's event registry. Taken when the board is made, because the board registers
+    /// its stop event as soon as it is enabled, before anyone could hand it another registry.
+    /// </summary>
+    public EventManager eventManager = Caromel.eventManager;
 
     public SlotBoardLinks links = new();
 
