@@ -35,7 +35,8 @@ public sealed class TimingSpread
         for (int i = 0; i < mBins.Length; i++)
         {
             seen += mBins[i];
-            if (seen >= rank) return Math.Min(Max, kSmallestMs * Math.Exp(i * sStep));
+            // The last bin also holds everything past its bound.
+            if (seen >= rank) return i == mBins.Length - 1 ? Max : Math.Min(Max, kSmallestMs * Math.Exp(i * sStep));
         }
         return Max;
     }
