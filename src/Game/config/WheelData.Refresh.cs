@@ -32,7 +32,7 @@ public sealed partial class WheelData
     public bool CheckIsDollar(int index) => GameHostLink.Host.Random.Range(0, 100) < dollarRewardRate[index];
 
     /// <summary>
-    /// The kind whose running weight total first reaches r, r drawn from 0 to the sum − 1, over the
+    /// The kind whose running weight total first passes r, r drawn from 0 to the sum − 1, over the
     /// kinds from <paramref name="first"/> on. With every weight 0 (or none left) the first kind serves.
     /// </summary>
     internal static int PickKind(IReadOnlyList<int> weights, int first, Func<int, int, int> range)
@@ -45,7 +45,8 @@ public sealed partial class WheelData
         for (int k = first; k < weights.Count; k++)
         {
             total += weights[k];
-            if (total >= r) return k;
+            // Strictly past r: each kind owns exactly its weight's share of the draws.
+            if (total > r) return k;
         }
         return weights.Count - 1;
     }
