@@ -83,6 +83,9 @@ public sealed class WheelController : Component
     }
 
     /// <summary>Draws one hole: ring <paramref name="type"/> (0 outer, 1 inner), prize type <paramref name="awardType"/>.</summary>
+    /// <summary>The largest prize a hole's three digits can show.</summary>
+    public const int MaxShown = 999;
+
     public void SetSingleNumber(int count, int index, int type, int awardType)
     {
         Bind();
