@@ -10,9 +10,6 @@ public static partial class HudBuilder
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
             popup.AddComponent<EffTipsAnim>();
-            var close = popup.FindChild("btn_close");
-            var tips = popup.GetComponent<EffTipsAnim>()!;
-            if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
         var help = PopManager.FindBelow(root, "pop_help")!;
         DressHelp(help);
