@@ -21,6 +21,7 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private init; }
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
+    public string? ApiUrl { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
     public const int UsageError = 2;
@@ -43,6 +44,8 @@ public sealed class CommandLine
     { Description = "base address of the remote tables (empty: offline)", HelpName = "U", CustomParser = Address };
     private static readonly Option<string?> sServerUrl = new("--server-url")
     { Description = "the game server's save-user-information address", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sApiUrl = new("--api-url")
+    { Description = "the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)", HelpName = "U", CustomParser = Address };
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
@@ -51,7 +54,7 @@ public sealed class CommandLine
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sOrganic,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic,
         };
         root.Validators.Add(result =>
         {
@@ -119,6 +122,7 @@ public sealed class CommandLine
         ConfigUrl = parsed.GetValue(sConfigUrl),
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
+        ApiUrl = parsed.GetValue(sApiUrl),
     };
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

@@ -7,13 +7,18 @@ public static class HeadlessRunner
 {
     public static int Run(CommandLine line)
     {
-        GameSettings.Load(line).Apply();
+        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
+        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
-            DataDirectory = line.ResolveDataDirectory(),
+            DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            // Servers answer in real time, however fast the frames run.
+            TimeoutClock = new SystemClock(),
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
@@ -21,6 +26,7 @@ public static class HeadlessRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
         LoadingScene.Register(host);
         host.Scenes.LoadNow(LoadingScene.Name);
 
@@ -33,7 +39,6 @@ public static class HeadlessRunner
             stats.SampleBalls(host);
         }
         host.Shutdown();
-        if (line.Stats != null) stats.Write(line.Stats, host, window: false);
-        return 0;
+        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: false);
     }
 }

@@ -9,11 +9,14 @@ public static class WindowRunner
 {
     public static int Run(CommandLine line)
     {
-        GameSettings.Load(line).Apply();
+        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
+        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
         using var host = new GameHost(new HostOptions
         {
-            DataDirectory = line.ResolveDataDirectory(),
+            DataDirectory = dataDirectory,
             Clock = new SystemClock(),
             Seed = line.Seed,
             Headless = false,
@@ -22,6 +25,7 @@ public static class WindowRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
         DesktopWindow window;
         try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
         catch (InvalidOperationException e)
@@ -36,8 +40,7 @@ public static class WindowRunner
             Loop(host, window, line, stats);
             host.Shutdown();
         }
-        if (line.Stats != null) stats.Write(line.Stats, host, window: true);
-        return 0;
+        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
     }
 
     private static void Loop(GameHost host, DesktopWindow window, CommandLine line, RunStats stats)

@@ -95,12 +95,21 @@ public abstract class DownloadBase : Component
     private byte[] ShippedBytes() =>
         Host.Resources.LoadBytes("data/" + dataName) ?? throw new InvalidOperationException("no shipped table data/" + dataName);
 
-    // The staging file is rewritten on every start and read back; nothing reads it at a later start.
+    // The table is parsed from memory. The staging copy beside the progress is only a copy that
+    // nothing reads at a later start, so a disk that refuses it (full, read-only) costs a log line,
+    // never the start.
     private void Install(byte[] bytes)
     {
-        File.WriteAllBytes(fileSaveUrl, bytes);
-        Array = TableCells.Split(File.ReadAllLines(fileSaveUrl, Encoding.UTF8));
+        Array = TableCells.Split(ReadLines(bytes));
         ParseCount++;
+        try
+        {
+            File.WriteAllBytes(fileSaveUrl, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            TLogger.Warning("staging copy " + fileSaveUrl + " not written: " + e.Message);
+        }
     }
 
     /// <summary>The lines of a body split as reading the staging file back would split them.</summary>

@@ -34,9 +34,11 @@ public sealed partial class GameHost : IDisposable
     {
         mOptions = options;
         Clock = options.Clock;
+        TimeoutClock = options.TimeoutClock ?? options.Clock;
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
+        AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Time = new Time();
         Random = new GameRandom(options.Seed);
         Log = new HostLog();
@@ -57,6 +59,9 @@ public sealed partial class GameHost : IDisposable
     private readonly double mRealStart;
 
     public IClock Clock { get; }
+
+    /// <summary>The clock web time-outs are judged on (see <see cref="HostOptions.TimeoutClock"/>).</summary>
+    public IClock TimeoutClock { get; }
     public Time Time { get; }
     public GameRandom Random { get; }
     public HostLog Log { get; }
@@ -65,6 +70,9 @@ public sealed partial class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public string DataDirectory { get; }
+
+    /// <summary>The packaged assets directory (read-only; may be missing).</summary>
+    public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
     public bool QuitRequested { get; private set; }
     public bool IsPaused => mPaused;

@@ -6,7 +6,17 @@ public sealed class HostOptions
     /// <summary>Where progress, logs and records live. Created if missing.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The packaged, read-only assets shipped with the application; "assets" beside the executable when unset.</summary>
+    public string? AssetsDirectory { get; init; }
+
     public IClock Clock { get; init; } = new ManualClock();
+
+    /// <summary>
+    /// The clock web time-outs are judged on; <see cref="Clock"/> when not set. A headless game runs
+    /// far faster than real time while a server does not, so the executable always gives it the
+    /// machine's monotonic clock; tests may give a manual one.
+    /// </summary>
+    public IClock? TimeoutClock { get; init; }
 
     public int Seed { get; init; }
 

@@ -28,7 +28,28 @@ public abstract class GameTestBase : IDisposable
     protected void Bind(GameHost host)
     {
         TavrinHost.Bind(host);
+        // The full game, as the desktop attribution answers unless told otherwise.
+        TavrinSDK.isOrganic = false;
         GameSaveData.Instance.report = Reports.Add;
+    }
+
+    /// <summary>
+    /// Quits the game as a player would (pause, quit, last flush) and starts a fresh process state on
+    /// a new host over the same data directory, with the clock where it stands.
+    /// </summary>
+    protected void Restart()
+    {
+        string dir = Host.DataDirectory;
+        TavrinHost.Reset();
+        Host.Shutdown();
+        GameState.ResetAll();
+        ConstData.ResourceAndroidUrl = "";
+        Host = new GameHost(new HostOptions
+        {
+            DataDirectory = dir, Clock = Clock, Seed = 7, Headless = true,
+            ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+        });
+        Bind(Host);
     }
 
     /// <summary>A ball display, as the game scene would have it.</summary>
