@@ -94,6 +94,8 @@ public sealed class GameSettings
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
-        Tavrin.TavrinSDK.isOrganic = Organic;
     }
+
+    /// <summary>The desktop attribution answers organic or not from the setting when the framework starts it.</summary>
+    public void ApplyTo(Platform.Core.GameHost host) => host.Services.DesktopAttribution.Organic = Organic;
 }

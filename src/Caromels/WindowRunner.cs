@@ -26,6 +26,7 @@ public static class WindowRunner
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
         NetworkStart.Run(settings);
+        settings.ApplyTo(host);
         DesktopWindow window;
         try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
         catch (InvalidOperationException e)

@@ -61,12 +61,14 @@ public class NetworkRunTests
         Environment.SetEnvironmentVariable("CAROMELS_API_SECRET", "run-secret");
         try
         {
-            var line = CommandLine.Parse(new[] { "--headless", "--frames", "240", "--data-dir", dir, "--api-url", server.BaseUrl }, out _)!;
+            // Warms this process's HTTP stack, so the run's first requests are not slowed by the JIT.
+            using (var warm = new HttpClient()) warm.GetAsync(server.BaseUrl + "/warm").Wait();
+            var line = CommandLine.Parse(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--api-url", server.BaseUrl }, out _)!;
             Assert.Equal(0, HeadlessRunner.Run(line));
 
-            var paths = server.Requests.Select(r => r.Path).ToList();
+            var paths = server.Requests.Select(r => r.Path).Where(p => p != "/warm").ToList();
             Assert.Equal(new[] { "/api/configuration", "/api/login" }, paths.Order());
-            foreach (var (_, contentType, body) in server.Requests)
+            foreach (var (_, contentType, body) in server.Requests.Where(r => r.Path != "/warm"))
             {
                 Assert.StartsWith("application/x-www-form-urlencoded", contentType);
                 Assert.Contains("&app_key=run-app-key&signature=", body, StringComparison.Ordinal);

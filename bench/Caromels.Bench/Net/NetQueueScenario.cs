@@ -10,21 +10,24 @@ using Tavrin.Internal;
 namespace Caromels.Bench.Net;
 
 /// <summary>
-/// <c>net --requests 300</c>: queues that many signed JSON POSTs in one frame against a loopback
-/// server and steps frames (1/60 s, real clock) until every one is answered; prints the frames and
+/// <c>net --requests 300 [--url http://127.0.0.1:PORT]</c>: queues that many signed JSON POSTs in one
+/// frame against a loopback server (its own, or the one named, which must be on this machine) and steps frames (1/60 s, real clock) until every one is answered; prints the frames and
 /// wall time to drain the queue, the cost of building one signed header set, and the frame times
 /// while the queue works.
 /// </summary>
 internal static class NetQueueScenario
 {
-    public const string Help = "HTTP queue against a loopback server: --requests 300";
+    public const string Help = "HTTP queue against a loopback server: --requests 300 [--url http://127.0.0.1:PORT]";
 
     public static int Run(string[] args)
     {
         int requests = 300;
+        string? url = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--requests" && i + 1 < args.Length) requests = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--url" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var given) && given.IsLoopback)
+                url = args[++i].TrimEnd('/');
             else
             {
                 Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
@@ -33,10 +36,14 @@ internal static class NetQueueScenario
         }
 
         using var listener = StartServer(out string baseUrl);
+        if (url != null) baseUrl = url;
         var dir = Path.Combine(Path.GetTempPath(), "caromels-bench-net-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(new HostOptions { DataDirectory = dir, Clock = new SystemClock(), Headless = true, DeleteDataDirectoryOnDispose = true });
         TavrinHost.Bind(host);
+        // Stand-in identity and keys: the header set then has its real size.
         NetSettings.signKey = "bench-sign-key-0";
+        NetSettings.appKey = "9f86d081884c7d65";
+        GameSetting.ParseSetting("{\"android\":{\"gameId\":31,\"subGameId\":3101,\"hallVersion\":\"1.0.0\",\"subGameVersion\":\"1.0.0\"}}");
 
         const string body = "{\"uid\":123456,\"name\":\"bench\"}";
         var signWatch = Stopwatch.StartNew();

@@ -35,10 +35,11 @@ public class TavrinPlugin
     }
 
     /// <summary>The host activity, fetched once through the Java bridge (none off Android).</summary>
-    public static object? curActivity => sAndroidObj;
+    public static object? curActivity => sAndroidObj ??= TavrinHost.Current.Device.NativeBridge?.CurrentActivity;
 
     internal static TavrinPlugin Create(RunPlatform pPlatform) => pPlatform switch
     {
+        RunPlatform.Android => new AndroidPlugin(),
         RunPlatform.IOS => new IosPlugin(),
         RunPlatform.Desktop => new PcPlugin(),
         _ => new TavrinPlugin(),
@@ -89,5 +90,6 @@ public class TavrinPlugin
     {
         sInstance = null;
         sAndroidObj = null;
+        AndroidPlugin.ResetCache();
     }
 }

@@ -59,7 +59,7 @@ public static class TavrinSDK
         CallLookers(pName);
     }
 
-    public static void TrackEvent(string pName, Dictionary<string, string>? pDic)
+    public static void TrackEvent(string pName, IDictionary<string, string>? pDic)
     {
         if (string.IsNullOrEmpty(pName)) return;
         VxAppsFlyer.TrackEvent(pName, pDic);

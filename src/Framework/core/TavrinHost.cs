@@ -1,5 +1,6 @@
 using Platform.Core;
 using Tavrin.Internal;
+using Tavrin.Share;
 
 namespace Tavrin;
 
@@ -69,6 +70,7 @@ public static class TavrinHost
         NetSettings.ResetStatics();
         NetSources.ResetStatics();
         Tavrin.Share.RkApi.ResetStatics();
+        ShareStatics.Reset();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

@@ -23,10 +23,10 @@ public sealed class NetHeader
         mJsonDic["Content-Type"] = "application/json;charset=utf-8";
         mJsonDic["Accept"] = "application/json";
         mJsonDic["appKey"] = NetSettings.appKey;
-        mJsonDic["gameId"] = NetSettings.gameId;
-        mJsonDic["subGameId"] = NetSettings.subGameId;
-        mJsonDic["hallVersion"] = NetSettings.hallVersion;
-        mJsonDic["subGameVersion"] = NetSettings.subGameVersion;
+        mJsonDic["gameId"] = GameSetting.gameId;
+        mJsonDic["subGameId"] = GameSetting.subGameId;
+        mJsonDic["hallVersion"] = GameSetting.hallVersion;
+        mJsonDic["subGameVersion"] = GameSetting.subGameVersion;
         mJsonDic["network"] = "4G";
         mJsonDic["requestId"] = "";
         mJsonDic["originalRequestId"] = "";

@@ -1,11 +1,9 @@
-using Platform.Devices;
-
 namespace Tavrin.Internal;
 
 /// <summary>
-/// Where the network layer reads device, attribution and ad state. Each source is a plain delegate
-/// so the owners (the device bridge, the SDK facade, the ad facade) are wired in one line each;
-/// the defaults read the platform directly.
+/// Where the network layer reads device, attribution and ad state: plain delegates over their
+/// owners (the device bridge, the SDK facade), so tests and the ad facade can point them elsewhere
+/// in one line each.
 /// </summary>
 public static class NetSources
 {
@@ -27,7 +25,7 @@ public static class NetSources
     /// <summary>True when the ad runtime in use is IronSource.</summary>
     public static FuncCallback<bool> isIronSource = null!;
 
-    // Stands in for the ad facade's impression text until one is wired.
+    // Stands in for the ad facade's impression text until it is wired.
     private static string sImpressionJson = "";
 
     // Reading the interfaces costs about a third of a millisecond: read them at most once a real second.
@@ -36,20 +34,12 @@ public static class NetSources
 
     static NetSources() => ResetStatics();
 
-    public static string ToNetType(NetworkReachability pReachability) => pReachability switch
-    {
-        NetworkReachability.NotReachable => "NONE",
-        NetworkReachability.LocalAreaNetwork => "WIFI",
-        _ => "4G",
-    };
-
     private static string CachedNetType()
     {
-        var host = TavrinHost.Current;
-        double now = host.Clock.RealSeconds;
+        double now = TavrinHost.Current.Clock.RealSeconds;
         if (sNetType.Length == 0 || now - sNetTypeAt >= 1.0 || now < sNetTypeAt)
         {
-            sNetType = ToNetType(host.Device.Reachability);
+            sNetType = DeviceInfo.netType;
             sNetTypeAt = now;
         }
         return sNetType;
@@ -58,11 +48,11 @@ public static class NetSources
     internal static void ResetStatics()
     {
         netType = CachedNetType;
-        bundleId = () => TavrinHost.Current.Device.ApplicationId;
-        timeZone = () => TavrinHost.Current.Device.TimeZoneId;
-        versionCode = () => TavrinHost.Current.Device.ApplicationVersionCode;
+        bundleId = () => TavrinPlugin.current.GetBundleId();
+        timeZone = () => TavrinPlugin.current.GetTimeZone();
+        versionCode = () => TavrinPlugin.current.GetVersionCode();
         idfa = () => TavrinPlugin.current.GetIdfa();
-        appsflyerId = () => "";
+        appsflyerId = TavrinSDK.GetAppsflyerId;
         impressionJson = () => sImpressionJson;
         clearImpression = () => sImpressionJson = "";
         isIronSource = () => false;

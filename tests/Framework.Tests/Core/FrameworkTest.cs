@@ -58,7 +58,7 @@ public abstract class FrameworkTest : IDisposable
 
     protected IEnumerable<string> ErrorLines => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         LogOutput.Listener = null;
         TavrinHost.Reset();

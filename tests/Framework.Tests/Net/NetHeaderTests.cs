@@ -36,10 +36,7 @@ public class NetHeaderTests : NetTest
     [Fact]
     public void A_refresh_signs_the_four_identity_lines_and_renews_ids_time_and_digest()
     {
-        NetSettings.gameId = "7";
-        NetSettings.subGameId = "ab";
-        NetSettings.subGameVersion = "1.0.3";
-        NetSettings.hallVersion = "2";
+        GameSetting.ParseSetting("{\"android\":{\"gameId\":7,\"subGameId\":\"ab\",\"subGameVersion\":\"1.0.3\",\"hallVersion\":2}}");
         Clock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
         Host.Device.SimulatedReachability = NetworkReachability.LocalAreaNetwork;
 
@@ -85,9 +82,7 @@ public class NetHeaderTests : NetTest
     [Fact]
     public void The_server_receives_the_signed_set_on_a_get_and_on_a_post_and_can_verify_it()
     {
-        NetSettings.gameId = "7";
-        NetSettings.subGameId = "ab";
-        NetSettings.subGameVersion = "1.0.3";
+        GameSetting.ParseSetting("{\"android\":{\"gameId\":7,\"subGameId\":\"ab\",\"subGameVersion\":\"1.0.3\"}}");
         Server.Answer("/get", 200, "{\"ok\":1}");
         Server.Answer("/post", 200, "{\"ok\":2}");
         const string body = "{\"name\":\"O'Brien & \\\"Zoë\\\"\"}";
@@ -106,6 +101,7 @@ public class NetHeaderTests : NetTest
         {
             Assert.Equal("application/json;charset=utf-8", received.Header("Content-Type"));
             Assert.Equal("9f86d081884c7d65", received.Header("appKey"));
+            Assert.Equal(("7", "ab", "NONE"), (received.Header("gameId"), received.Header("subGameId"), received.Header("hallVersion")));
             Assert.Equal("", received.Header("originalRequestId"));
             string signed = $"gameId:{received.Header("gameId")}\nsubGameId:{received.Header("subGameId")}\nsubGameVersion:{received.Header("subGameVersion")}\ntimestamp:{received.Header("timestamp")}\n";
             var mac = HMACSHA256.HashData(Encoding.UTF8.GetBytes("0123456789abcdef"), Encoding.UTF8.GetBytes(signed));
