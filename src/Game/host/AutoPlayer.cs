@@ -1,8 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 
-namespace Caromels;
-
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD, and answers whatever popup or panel opens over the machine by closing it.
