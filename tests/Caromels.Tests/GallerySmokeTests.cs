@@ -42,7 +42,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         if (name == "loading")
         {
             // The title, drawn large in gold, in the upper part of the window.
-            Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 140 && p.B < 120) > 200, $"{name}: no gold title");
+            Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
         }
         else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls")
         {

@@ -30,7 +30,7 @@ public static partial class HudBuilder
     {
         var daily = Node(scene, "btn_dailyGift", root, TopLeft, new Vector2(20f, -TopBarHeight - 24f), new Vector2(128f, 128f));
         GiftEntry(scene, daily, KitStyle.Gold, KitIcon.Dollar, "Daily Gift");
-        Hand(scene, "spine_hand_dailyGift", daily, Right, new Vector2(56f, -20f));
+        Hand(scene, "spine_hand_dailyGift", daily, Right, new Vector2(96f, -10f));
         daily.SetActive(false);
 
         var freeGift = Node(scene, "uiFreeGift", root, TopRight, new Vector2(-20f, -TopBarHeight - 24f), new Vector2(128f, 128f));
