@@ -57,6 +57,7 @@ internal static class LogOutput
         lock (sLock)
         {
             CloseLocked();
+            sFileBytes = 0;
             MaxFileBytes = kMaxFileBytes;
         }
     }
@@ -91,5 +92,6 @@ internal static class LogOutput
         catch (IOException) { }
         sFile = null;
         FilePath = null;
+        sFileBytes = 0;
     }
 }

@@ -14,7 +14,11 @@ public sealed partial class GameHost : IDisposable
 {
     private const double kTimeEpsilon = 1e-6;
 
-    private readonly List<Component> mFrameList = new();
+    // Each hook's list holds only the components whose type overrides that hook.
+    private readonly List<Component> mFrameHooks = new();
+    private readonly List<Component> mLateFrameHooks = new();
+    private readonly List<Component> mPhysicsStepHooks = new();
+    private readonly Dictionary<Type, HookSet> mHookSets = new();
     private readonly List<Component> mPendingAdd = new();
     private readonly List<Component> mStartQueue = new();
     private readonly List<(SceneObject Target, double Due)> mDestroyQueue = new();
@@ -34,6 +38,7 @@ public sealed partial class GameHost : IDisposable
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
+        AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Time = new Time();
         Random = new GameRandom(options.Seed);
         Log = new HostLog();
@@ -65,6 +70,9 @@ public sealed partial class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public string DataDirectory { get; }
+
+    /// <summary>The packaged assets directory (read-only; may be missing).</summary>
+    public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
     public bool QuitRequested { get; private set; }
     /// <summary>

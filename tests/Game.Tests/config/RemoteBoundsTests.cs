@@ -7,7 +7,7 @@ namespace Game.Tests.Config;
 [Collection(GameStateCollection.Name)]
 public sealed class RemoteBoundsTests : GameSceneTestBase
 {
-    private readonly TableServer mServer = new();
+    private readonly LoopbackServer mServer = new();
 
     public RemoteBoundsTests() => ConstData.ResourceAndroidUrl = mServer.BaseUrl;
 
