@@ -6,10 +6,17 @@ using static HudWidgets;
 public static partial class HudBuilder
 {
     public const float TopBarHeight = 120f;
+    public const string TopBarName = "topbar";
+    public const string DollarBoxName = "dollar";
+    public const string DollarTextName = "text_dollar";
+    public const string DollarTargetName = "img_targetDollar";
+    public const string LotteryBoxName = "lottery";
+    public const string LotteryTextName = "text_lottery";
+    public const string LotteryTargetName = "img_targetLottery";
 
     private static void BuildTopBar(Scene scene, SceneObject root)
     {
-        var bar = scene.CreateObject("topbar", root);
+        var bar = scene.CreateObject(TopBarName, root);
         var rect = bar.AddComponent<UiRect>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
@@ -18,8 +25,8 @@ public static partial class HudBuilder
         rect.AnchoredPosition = Vector2.Zero;
         Image(bar, BarColor);
 
-        Balance(scene, bar, "dollar", "text_dollar", "dollarBtn", "img_targetDollar", 20f, 260f, DollarGreen, "$", "0.00");
-        Balance(scene, bar, "lottery", "text_lottery", "lotteryBtn", "img_targetLottery", 300f, 240f, TicketPink, "T", "0");
+        Balance(scene, bar, DollarBoxName, DollarTextName, "dollarBtn", DollarTargetName, 20f, 260f, DollarGreen, "$", "0.00");
+        Balance(scene, bar, LotteryBoxName, LotteryTextName, "lotteryBtn", LotteryTargetName, 300f, 240f, TicketPink, "T", "0");
 
         var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(76f, 76f));
         Button(scene, help, Sky, "?", 48f, White);
