@@ -22,6 +22,7 @@ public sealed class CommandLine
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
     public string? ApiUrl { get; private init; }
+    public string? Gallery { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
     public const int UsageError = 2;
@@ -49,18 +50,22 @@ public sealed class CommandLine
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
+    private static readonly Option<string?> sGallery = new("--gallery")
+    { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
+
     /// <summary>The command with every flag; <paramref name="run"/> is called with a valid line.</summary>
     public static RootCommand Command(Func<CommandLine, int>? run = null)
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery,
         };
         root.Validators.Add(result =>
         {
             bool headless = result.GetValue(sHeadless);
             if (headless && result.GetResult(sScreenshot) != null) result.AddError("--screenshot needs the window; drop --headless");
-            if (headless && result.GetResult(sFrames) == null && result.GetResult(sSeconds) == null)
+            if (headless && result.GetResult(sGallery) != null) result.AddError("--gallery needs the window; drop --headless");
+            if (headless && result.GetResult(sGallery) == null && result.GetResult(sFrames) == null && result.GetResult(sSeconds) == null)
                 result.AddError("--headless needs --frames or --seconds to know when to stop");
         });
         if (run != null) root.SetAction(parsed => run(From(parsed)));
@@ -123,6 +128,7 @@ public sealed class CommandLine
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
         ApiUrl = parsed.GetValue(sApiUrl),
+        Gallery = parsed.GetValue(sGallery),
     };
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

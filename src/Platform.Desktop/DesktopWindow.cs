@@ -54,15 +54,20 @@ public sealed class DesktopWindow : IDisposable
     {
         UpdateScreenSize();
         DesktopInput.Feed(mHost.Input);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-            mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
-            UpdateScreenSize();
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
-        // As on a phone sent to the background: a window without focus, or minimised, is paused.
-        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        // As on a phone sent to the background, a minimised window pauses. One that only lost focus
+        // plays on: a desktop player often watches it beside other work, and a virtual display may
+        // never give it focus at all.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized(), "window");
+    }
+
+    /// <summary>Fills the monitor without a border, or goes back to the window.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
+        UpdateScreenSize();
     }
 
     /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>

@@ -60,6 +60,7 @@ public class TavrinPlugin
     public virtual string GetVersionName() => TavrinHost.Current.Device.ApplicationVersion;
     public virtual int GetVersionCode() => 1;
     public virtual string GetUUID() => "";
+    /// <summary>The advertising identifier; empty until the device has answered.</summary>
     public virtual string GetIdfa() => "";
     public virtual string GetStep() => "0";
     public virtual string GetLauchData() => "";

@@ -56,7 +56,6 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
-        StringBuilderPool.ResetStatics();
         GameConfig.ResetStatics();
         GameSetting.ResetStatics();
         FileLoader.ResetStatics();
@@ -71,6 +70,7 @@ public static class TavrinHost
         NetSources.ResetStatics();
         Tavrin.Share.RkApi.ResetStatics();
         ShareStatics.Reset();
+        StringBuilderPool.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

@@ -13,7 +13,9 @@ public static class AutoPlayer
     public static void Feed(GameHost host)
     {
         var at = new Vector2(host.Screen.Width * PressAt.X, host.Screen.Height * PressAt.Y);
-        host.Input.FeedPointer(at, true);
+        // A paused game has no player at it: the pointer is let go until it resumes.
+        host.Input.FeedPointer(at, !host.IsPaused);
+        if (host.IsPaused) return;
         if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) CloseWhatCovers(host);
     }
 

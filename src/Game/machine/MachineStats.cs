@@ -18,8 +18,7 @@ public static class MachineStats
     // field cannot be forgotten by it.
     private sealed class State
     {
-        public int outer, inner, slot, fever, plane, ground;
-        public int launches;
+        public int outer, inner, slot, fever, plane, ground, launches;
     }
 
     private static State sState = new();

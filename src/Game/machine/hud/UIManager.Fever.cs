@@ -22,7 +22,8 @@ public sealed partial class UIManager
         FeversStarted++;
         StatisticSpeaker.Report(kFeverStartEvent, "", "success", Array.Empty<ExtraParameters>());
         AudioManager.Instance?.Stop("bgMusic");
-        AudioManager.Instance?.Play("fever", false);
+        // The fever music lasts the whole fever.
+        AudioManager.Instance?.Play("fever", true);
         Caromel.SetHoleCoverState(true);
         Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
         mEasySlotsButton?.SetActive(false);
