@@ -125,3 +125,43 @@ public sealed class AdOfferTests : GameSceneTestBase
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(expected, config.GetPlayFull()));
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public sealed class AdPanelTests : GameTestBase
+{
+    private sealed class VideoPanel : UIPanelBase
+    {
+        public override string PanelName => "VideoPanel";
+        public override GamePanel PanelType => GamePanel.ShopPanel;
+        public override bool IsADPanel => true;
+    }
+
+    [Fact]
+    public void A_video_panel_turns_from_gray_to_normal_within_a_second_of_a_video_getting_ready()
+    {
+        var net = new SimulatedAdNetwork(Host, new AdNetworkSettings { Fill = 0, LoadSeconds = 0.1 });
+        Host.Ads = net;
+        TavrinAd.Init(AdRuntime.Max, new List<AdUnit> { new(AdType.Reward, "r1") }, true);
+        var root = Host.CreateObject("hud");
+        var panelObj = Host.CreateObject("VideoPanel", root);
+        var button = Host.CreateObject("btn", panelObj);
+        button.AddComponent<ButtonWidget>();
+        var normal = Host.CreateObject("normal", button);
+        var gray = Host.CreateObject("gray", button);
+        var panel = panelObj.AddComponent<VideoPanel>();
+        panel.ADBtn = button;
+        Host.RunFrames(2);
+        panel.Show();
+        Host.RunFrames(30);
+        Assert.True(gray.ActiveSelf);
+        Assert.False(normal.ActiveSelf);
+        Assert.False(button.GetComponent<ButtonWidget>()!.Interactable);
+
+        net.Settings.Fill = 1;
+        Host.RunUntil(TavrinAd.HasVideo, 60 * 30);
+        Host.RunFrames(61);
+        Assert.True(normal.ActiveSelf);
+        Assert.False(gray.ActiveSelf);
+        Assert.True(button.GetComponent<ButtonWidget>()!.Interactable);
+    }
+}
