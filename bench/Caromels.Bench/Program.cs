@@ -7,6 +7,7 @@ public static class Program
     {
         ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
+        ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -22,6 +22,8 @@ public sealed class CommandLine
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
     public double? AdFill { get; private init; }
+    public string? ApiUrl { get; private init; }
+    public string? Gallery { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
     public const int UsageError = 2;
@@ -44,24 +46,29 @@ public sealed class CommandLine
     { Description = "base address of the remote tables (empty: offline)", HelpName = "U", CustomParser = Address };
     private static readonly Option<string?> sServerUrl = new("--server-url")
     { Description = "the game server's save-user-information address", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sApiUrl = new("--api-url")
+    { Description = "the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)", HelpName = "U", CustomParser = Address };
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
     private static readonly Option<double?> sAdFill = new("--ad-fill")
     { Description = "share of ad loads that the desktop ad network fills, 0 to 1 (default 1)", HelpName = "F", CustomParser = ParseFill };
+    private static readonly Option<string?> sGallery = new("--gallery")
+    { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
 
     /// <summary>The command with every flag; <paramref name="run"/> is called with a valid line.</summary>
     public static RootCommand Command(Func<CommandLine, int>? run = null)
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sOrganic, sAdFill,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery, sAdFill,
         };
         root.Validators.Add(result =>
         {
             bool headless = result.GetValue(sHeadless);
             if (headless && result.GetResult(sScreenshot) != null) result.AddError("--screenshot needs the window; drop --headless");
-            if (headless && result.GetResult(sFrames) == null && result.GetResult(sSeconds) == null)
+            if (headless && result.GetResult(sGallery) != null) result.AddError("--gallery needs the window; drop --headless");
+            if (headless && result.GetResult(sGallery) == null && result.GetResult(sFrames) == null && result.GetResult(sSeconds) == null)
                 result.AddError("--headless needs --frames or --seconds to know when to stop");
         });
         if (run != null) root.SetAction(parsed => run(From(parsed)));
@@ -124,6 +131,8 @@ public sealed class CommandLine
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
         AdFill = parsed.GetValue(sAdFill),
+        ApiUrl = parsed.GetValue(sApiUrl),
+        Gallery = parsed.GetValue(sGallery),
     };
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

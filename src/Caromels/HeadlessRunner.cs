@@ -26,6 +26,8 @@ public static class HeadlessRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
+        settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: true);
         LoadingScene.Register(host);
         host.Scenes.LoadNow(LoadingScene.Name);

@@ -25,6 +25,8 @@ public static class WindowRunner
         });
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         Tavrin.TavrinHost.Bind(host);
+        NetworkStart.Run(settings);
+        settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: line.AutoPlay);
         DesktopWindow window;
         try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }

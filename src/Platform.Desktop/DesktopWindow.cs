@@ -56,16 +56,19 @@ public sealed class DesktopWindow : IDisposable
         DesktopInput.Feed(mHost.Input);
         var ad = AdOverlayView.Current(mHost);
         if (ad != null) AdOverlayView.TakeInput(mHost, ad);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-            mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
-            UpdateScreenSize();
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
         // As on a phone sent to the background: a window without focus, or minimised, is paused;
         // so is the game under an ad.
         mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() || AdOverlayView.Current(mHost) != null);
+    }
+
+    /// <summary>Fills the monitor without a border, or goes back to the window.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
+        UpdateScreenSize();
     }
 
     /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>

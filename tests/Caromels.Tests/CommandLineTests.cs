@@ -94,4 +94,29 @@ public class GameSettingsTests
         Assert.Null(CommandLine.Parse(new[] { "--config-url", "ftp://x/" }, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Fact]
+    public void Network_settings_come_from_the_file_then_the_environment_and_the_api_host_from_the_command_line()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "caromels-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(file, "{\"apiUrl\":\"https://file.example\",\"apiAppKey\":\"file-app\",\"apiSecretKey\":\"file-secret\"," +
+                "\"netAppKey\":\"0123456789abcdef\",\"netSignKey\":\"file-sign\",\"timeServiceUrl\":\"gopher://time\"}");
+            var env = new Dictionary<string, string> { ["CAROMELS_API_SECRET"] = "env-secret", ["CAROMELS_NET_SIGN_KEY"] = "env-sign" };
+            var line = CommandLine.Parse(new[] { "--api-url", "http://127.0.0.1:9" }, out var error)!;
+            Assert.Null(error);
+            var settings = GameSettings.Load(line, file, k => env.GetValueOrDefault(k));
+            Assert.Equal(("http://127.0.0.1:9", "file-app", "env-secret"), (settings.ApiUrl, settings.ApiAppKey, settings.ApiSecretKey));
+            Assert.Equal(("0123456789abcdef", "env-sign"), (settings.NetAppKey, settings.NetSignKey));
+            // A time service that is not a web address is not asked.
+            Assert.Equal("", settings.TimeServiceUrl);
+            Assert.Null(CommandLine.Parse(new[] { "--api-url", "api.example.com" }, out error));
+            Assert.False(string.IsNullOrEmpty(error));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

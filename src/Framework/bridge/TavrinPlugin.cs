@@ -35,10 +35,11 @@ public class TavrinPlugin
     }
 
     /// <summary>The host activity, fetched once through the Java bridge (none off Android).</summary>
-    public static object? curActivity => sAndroidObj;
+    public static object? curActivity => sAndroidObj ??= TavrinHost.Current.Device.NativeBridge?.CurrentActivity;
 
     internal static TavrinPlugin Create(RunPlatform pPlatform) => pPlatform switch
     {
+        RunPlatform.Android => new AndroidPlugin(),
         RunPlatform.IOS => new IosPlugin(),
         RunPlatform.Desktop => new PcPlugin(),
         _ => new TavrinPlugin(),
@@ -59,6 +60,7 @@ public class TavrinPlugin
     public virtual string GetVersionName() => TavrinHost.Current.Device.ApplicationVersion;
     public virtual int GetVersionCode() => 1;
     public virtual string GetUUID() => "";
+    /// <summary>The advertising identifier; empty until the device has answered.</summary>
     public virtual string GetIdfa() => "";
     public virtual string GetStep() => "0";
     public virtual string GetLauchData() => "";
@@ -89,5 +91,6 @@ public class TavrinPlugin
     {
         sInstance = null;
         sAndroidObj = null;
+        AndroidPlugin.ResetCache();
     }
 }

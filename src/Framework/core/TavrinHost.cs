@@ -1,5 +1,6 @@
 using Platform.Core;
 using Tavrin.Internal;
+using Tavrin.Share;
 
 namespace Tavrin;
 
@@ -65,6 +66,13 @@ public static class TavrinHost
         TavrinSDK.ResetStatics();
         Tavrin.Game.PlayerData.ResetStatics();
         SaverSettings.ResetStatics();
+        NetMgr.ResetStatics();
+        NetTool.ResetStatics();
+        NetSettings.ResetStatics();
+        NetSources.ResetStatics();
+        Tavrin.Share.RkApi.ResetStatics();
+        ShareStatics.Reset();
+        StringBuilderPool.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

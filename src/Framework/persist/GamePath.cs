@@ -28,19 +28,4 @@ public static class GamePath
 
     public static string cacheAssetPath =>
         GameConfig.isEditor ? "AssetBundles/cache/" + GameConfig.osName : persistentDataPath + "/cache/" + GameConfig.osName;
-
-    /// <summary>True when <paramref name="pPath"/> names a file inside the packaged assets directory.</summary>
-    public static bool IsInAssets(string pPath)
-    {
-        if (string.IsNullOrEmpty(pPath) || !TavrinHost.IsBound) return false;
-        try
-        {
-            string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(assetsPath)) + Path.DirectorySeparatorChar;
-            return Path.GetFullPath(pPath).StartsWith(root, StringComparison.Ordinal);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
-    }
 }

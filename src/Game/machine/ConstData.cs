@@ -17,8 +17,8 @@ public static class ConstData
     public const int BuyConsumeLottery = 5000;
     public const int BuyConsumeDollar = 1000;
     /// <summary>MAX ad-unit ids of the build; the settings file may replace them.</summary>
-    public static string MaxRewardUnitId = DefaultRewardUnitId;
-    public static string MaxInterstitialUnitId = DefaultInterstitialUnitId;
+    public static string MaxRewardUnitId { get => sState.MaxRewardUnitId; set => sState.MaxRewardUnitId = value; }
+    public static string MaxInterstitialUnitId { get => sState.MaxInterstitialUnitId; set => sState.MaxInterstitialUnitId = value; }
     public const string DefaultRewardUnitId = "5f3c9a1e7b2d4c60";
     public const string DefaultInterstitialUnitId = "a8e41d07c95b3f12";
     public const string NoVideoMessage = "No video is ready yet, please try again in a moment.";
@@ -31,15 +31,31 @@ public static class ConstData
     public const string NoAdMessage = "Ad chances have reached the limit, please try the next day.";
 
     /// <summary>Base address of the remote configuration store, ending in "/"; empty: offline.</summary>
-    public static string ResourceAndroidUrl { get; set; } = "";
+    public static string ResourceAndroidUrl { get => sState.ResourceAndroidUrl; set => sState.ResourceAndroidUrl = value; }
 
     /// <summary>Cash-out web page, ending in "?" so that a payload can be appended.</summary>
-    public static string ExchangelUrl { get; set; } = "";
+    public static string ExchangelUrl { get => sState.ExchangelUrl; set => sState.ExchangelUrl = value; }
 
     /// <summary>The alternative marketing page address, ending in a query key.</summary>
-    public static string PlatformSwitchUrl { get; set; } = "";
+    public static string PlatformSwitchUrl { get => sState.PlatformSwitchUrl; set => sState.PlatformSwitchUrl = value; }
 
-    public static string FacebookUrl { get; set; } = "";
+    public static string FacebookUrl { get => sState.FacebookUrl; set => sState.FacebookUrl = value; }
 
-    public static string SaveUserInfoUrl { get; set; } = "";
+    public static string SaveUserInfoUrl { get => sState.SaveUserInfoUrl; set => sState.SaveUserInfoUrl = value; }
+
+    // The endpoints are settings of one run; a reset (tests) takes them back to offline.
+    private sealed class State
+    {
+        public string ResourceAndroidUrl = "";
+        public string ExchangelUrl = "";
+        public string PlatformSwitchUrl = "";
+        public string FacebookUrl = "";
+        public string SaveUserInfoUrl = "";
+        public string MaxRewardUnitId = DefaultRewardUnitId;
+        public string MaxInterstitialUnitId = DefaultInterstitialUnitId;
+    }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 }

@@ -14,7 +14,11 @@ public sealed partial class GameHost : IDisposable
 {
     private const double kTimeEpsilon = 1e-6;
 
-    private readonly List<Component> mFrameList = new();
+    // Each hook's list holds only the components whose type overrides that hook.
+    private readonly List<Component> mFrameHooks = new();
+    private readonly List<Component> mLateFrameHooks = new();
+    private readonly List<Component> mPhysicsStepHooks = new();
+    private readonly Dictionary<Type, HookSet> mHookSets = new();
     private readonly List<Component> mPendingAdd = new();
     private readonly List<Component> mStartQueue = new();
     private readonly List<(SceneObject Target, double Due)> mDestroyQueue = new();

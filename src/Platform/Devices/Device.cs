@@ -94,6 +94,9 @@ public sealed class Device
     /// <summary>Stable across starts: 32 hex characters derived from the machine id, never the id itself.</summary>
     public string UniqueId => mUniqueId ??= DeviceId.Derive(mIdKey, MachineIdPaths, mHost.DataDirectory, mHost.Log);
 
+    /// <summary>The native library's bridge on a phone; null on the desktop.</summary>
+    public INativeBridge? NativeBridge { get; set; }
+
     /// <summary>The last address handed to the browser (headless runs only record it).</summary>
     public string? LastOpenedUrl { get; private set; }
 

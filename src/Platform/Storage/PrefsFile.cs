@@ -53,6 +53,7 @@ internal sealed class PrefsFile
         restored = false;
         DropStaleTemp();
         Dictionary<string, PrefValue>? salvaged = null;
+        bool hadFile = File.Exists(MainPath) || File.Exists(BackupPath);
 
         if (File.Exists(MainPath))
         {
@@ -86,7 +87,8 @@ internal sealed class PrefsFile
             restored = true;
             return salvaged;
         }
-        mLog.Error("prefs: starting with no keys");
+        // A first start has nothing to read; only a file that was there and is lost is an error.
+        if (hadFile) mLog.Error("prefs: starting with no keys");
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
 

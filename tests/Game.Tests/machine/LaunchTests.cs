@@ -55,7 +55,8 @@ public sealed class LaunchTests : GameSceneTestBase
     [InlineData(false, 0, "Tip")]
     public void Out_of_balls_a_tap_opens_the_offer_or_says_the_ads_are_used_up(bool organic, int adsLeft, string opened)
     {
-        Tavrin.TavrinSDK.isOrganic = organic;
+        // The player kind comes from the attribution answer, as in a real start.
+        Host.Services.DesktopAttribution.Organic = organic;
         // Dated today, so the daily reset does not hand the ad chances back.
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
         StartGame(p =>

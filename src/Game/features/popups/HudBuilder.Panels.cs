@@ -12,16 +12,25 @@ public static partial class HudBuilder
         new("ShopPanel", "Ball Shop", new[] { "Current", "Content", "BuyBall", "CostValue", "Close" }),
     };
 
-    /// <summary>Full-screen panels, hidden until shown; they sit above the popups' dim layers of the main screen.</summary>
+    /// <summary>
+    /// Full-screen panels, hidden until shown: a dim cover over the whole window (it catches the
+    /// pointer, so the machine does not launch under a panel) and a framed window with the title.
+    /// </summary>
     private static void BuildPanels(Scene scene, SceneObject root)
     {
         foreach (var layout in Panels)
         {
             var panel = Fill(scene, layout.Name, root);
-            Image(panel, new Color(0.12f, 0.05f, 0.24f, 0.94f));
-            var header = Node(scene, "title", panel, Top, new System.Numerics.Vector2(0f, -TopBarHeight), new System.Numerics.Vector2(700f, 110f));
-            Text(header, layout.Title, 56f, Gold);
-            AddChildren(scene, panel, layout.Children, new System.Numerics.Vector2(70f, -TopBarHeight - 160f));
+            Image(panel, KitStyle.Dim);
+            var window = Node(scene, "window", panel, 0f, -20f, 660f, 980f);
+            UiKit.Frame(window).RaycastTarget = true;
+            var ribbon = Node(scene, "title", window, Top, new System.Numerics.Vector2(0f, 40f), new System.Numerics.Vector2(520f, 100f));
+            UiKit.Panel(ribbon, KitStyle.Violet, corner: 30f);
+            KitStyle.Title(Text(Fill(scene, "text", ribbon, 8f), layout.Title, 46f, Color.White), 46f);
+            // The named children stay the panel's own (the features find them there); they lie over the window.
+            AddChildren(scene, panel, layout.Children.Where(c => c != "Close"), new System.Numerics.Vector2(60f, -TopBarHeight - 170f));
+            var close = Node(scene, "Close", panel, Centre, new System.Numerics.Vector2(310f, 460f), UiKit.CloseButtonSize);
+            UiKit.CloseButton(scene, close);
             panel.SetActive(false);
         }
     }

@@ -44,35 +44,12 @@ public static partial class HudBuilder
         foreach (var layout in Popups) BuildPopup(scene, root, layout);
     }
 
-    /// <summary>
-    /// A dim layer (the popup's parent, sized to the screen) holding the window. The window starts
-    /// closed: scale 0 and transparent, so it neither shows nor catches the pointer.
-    /// </summary>
+    /// <summary>A kit popup (dim layer, framed window, title, close, no-thanks) with the feature's named children.</summary>
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
-        var mask = Node(scene, layout.Name + "Mask", root, 0f, 0f, 720f, 1280f);
-        var dim = Image(mask, new Color(0f, 0f, 0f, 0f), raycast: false);
-        _ = dim;
-
-        var window = Node(scene, layout.Name, mask, 0f, 20f, 620f, 760f);
-        Image(window, new Color(0.98f, 0.95f, 1f));
-        window.AddComponent<CanvasGroup>().Alpha = 0f;
-        window.LocalScale = Vector3.Zero;
-
-        var header = Node(scene, "title", window, Top, new Vector2(0f, 0f), new Vector2(620f, 100f));
-        Image(header, BarColor, raycast: false);
-        Text(Fill(scene, "text", header), layout.Title, 46f, Gold);
-
-        var close = Node(scene, "btn_close", window, TopRight, new Vector2(-14f, -14f), new Vector2(72f, 72f));
-        Button(scene, close, new Color(0.9f, 0.3f, 0.35f), "X", 40f, White);
-
-        var noThanks = Node(scene, "noThanks", window, Bottom, new Vector2(0f, 24f), new Vector2(300f, 60f));
-        var label = Text(noThanks, "No, thanks", 32f, new Color(0f, 0f, 0f, 0f));
-        label.RaycastTarget = true;
-        noThanks.AddComponent<ButtonWidget>();
-
-        AddChildren(scene, window, layout.Children, new Vector2(25f, -120f));
+        var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
+        AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;
     }
 
@@ -105,42 +82,79 @@ public static partial class HudBuilder
         }
     }
 
-    /// <summary>A placeholder look by the name's kind: buttons, texts, two-look children, bars, pictures.</summary>
+    /// <summary>A first look by the name's kind (buttons, texts, two-look children, bars, pictures); features restyle their own.</summary>
     private static void Dress(Scene scene, SceneObject obj, bool isLeaf)
     {
         string name = obj.Name;
-        if (name.StartsWith("btn_", StringComparison.Ordinal) || name is "Close" or "KeepGoing" or "BuyBall" or "Claim" or "Submit" or "Buy")
+        if (name.StartsWith("music_", StringComparison.Ordinal)) return; // the help popup dresses its switch
+        if (name == "Close")
         {
-            Button(scene, obj, Orange, isLeaf ? Caption(name) : "", 26f, Ink);
+            obj.GetComponent<UiRect>()!.SetSize(UiKit.CloseButtonSize);
+            UiKit.CloseButton(scene, obj);
+        }
+        else if (name == "btn_video")
+        {
+            UiKit.VideoButton(scene, obj, "Watch video");
+        }
+        else if (name.StartsWith("btn_", StringComparison.Ordinal) || name is "KeepGoing" or "BuyBall" or "Claim" or "Submit" or "Buy")
+        {
+            UiKit.MainButton(scene, obj, isLeaf ? Caption(name) : "");
         }
         else if (name.StartsWith("text_", StringComparison.Ordinal) || name is "Text" or "message" or "Message" or "Mes" or "Value" or "Value2" or "TimeLeft" or "CostValue")
         {
-            Text(obj, "", 28f, Ink);
+            KitStyle.Body(Text(obj, "", 28f, KitStyle.Ink), 28f).Wrap = false;
         }
         else if (name == "normal")
         {
-            Image(obj, DollarGreen);
+            UiKit.Panel(obj, KitStyle.MainFill, corner: 20f, raycast: true);
         }
         else if (name == "gray")
         {
-            Image(obj, new Color(0.6f, 0.6f, 0.62f));
+            UiKit.Panel(obj, KitStyle.DisabledFill, corner: 20f, raycast: true);
             obj.SetActive(false);
         }
         else if (name == "progressBar")
         {
-            var bar = Image(obj, DollarGreen, raycast: false);
+            var bar = Image(obj, KitStyle.DollarGreen, raycast: false);
             bar.FillMethod = FillMethod.Horizontal;
             bar.FillAmount = 0f;
         }
         else if (isLeaf)
         {
-            Image(obj, new Color(0.86f, 0.8f, 0.95f), raycast: false);
+            UiKit.Panel(obj, new Color(0.88f, 0.82f, 0.96f), corner: 16f);
         }
     }
 
-    private static string Caption(string name)
+    /// <summary>Words a player reads on a button made from its object's name.</summary>
+    internal static string Caption(string name) => name switch
     {
-        var core = name.StartsWith("btn_", StringComparison.Ordinal) ? name[4..] : name;
-        return core.Length == 0 ? "" : char.ToUpperInvariant(core[0]) + core[1..];
+        "btn_video" => "Watch video",
+        "btn_submit" or "Submit" => "Submit",
+        "btn_confirm" or "btn_grayConfirm" => "Confirm",
+        "btn_cash_dollar" or "btn_cash_lottery" => "Cash out",
+        "btn_collectEnergy" or "btn_collectGrayEnergy" => "Collect",
+        "btn_changeAddress" => "Change address",
+        "btn_contactUs" => "Contact us",
+        "btn_boost" => "Boost",
+        "KeepGoing" => "Keep going",
+        "BuyBall" => "Buy balls",
+        "Claim" => "Claim",
+        "Buy" => "Buy",
+        _ => Words(name.StartsWith("btn_", StringComparison.Ordinal) ? name[4..] : name),
+    };
+
+    // "stardark0" → "Stardark 0", "cash_dollar" → "Cash dollar": a fallback that never shows an underscore.
+    private static string Words(string core)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < core.Length; i++)
+        {
+            char c = core[i];
+            if (c == '_') { sb.Append(' '); continue; }
+            bool boundary = i > 0 && (char.IsUpper(c) && char.IsLower(core[i - 1]) || char.IsDigit(c) && !char.IsDigit(core[i - 1]));
+            if (boundary && sb.Length > 0 && sb[^1] != ' ') sb.Append(' ');
+            sb.Append(sb.Length == 0 ? char.ToUpperInvariant(c) : char.ToLowerInvariant(c));
+        }
+        return sb.ToString();
     }
 }

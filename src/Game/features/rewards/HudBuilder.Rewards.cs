@@ -11,20 +11,19 @@ public static partial class HudBuilder
     private static void RegisterRewardTemplates(GameHost host)
     {
         if (!host.Resources.IsRegistered(AddDollarTemplate))
-            host.Resources.RegisterTemplate(AddDollarTemplate, s => RewardPopup(s, "addDollar", DollarGreen));
+            host.Resources.RegisterTemplate(AddDollarTemplate, s => RewardPopup(s, "addDollar", KitStyle.DollarGreen, KitIcon.Dollar));
         if (!host.Resources.IsRegistered(AddLotteryTemplate))
-            host.Resources.RegisterTemplate(AddLotteryTemplate, s => RewardPopup(s, "addLottery", TicketPink));
+            host.Resources.RegisterTemplate(AddLotteryTemplate, s => RewardPopup(s, "addLottery", KitStyle.TicketYellow, KitIcon.Ticket));
     }
 
-    private static SceneObject RewardPopup(Scene scene, string name, Color color)
+    private static SceneObject RewardPopup(Scene scene, string name, Color color, KitIcon kind)
     {
         var popup = scene.CreateObject(name);
         popup.AddComponent<UiRect>().SetSize(260f, 70f);
-        var text = Text(popup, "+0", 54f, color);
-        _ = text;
+        KitStyle.Amount(Text(popup, "+0", 56f, color), color, 56f);
         var icon = scene.CreateObject("img_icon", popup);
-        icon.AddComponent<UiRect>().SetSize(48f, 48f);
-        Image(icon, color, raycast: false);
+        icon.AddComponent<UiRect>().SetSize(60f, 60f);
+        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
         icon.SetActive(false);
         popup.AddComponent<GetAssetAnim>();
         return popup;

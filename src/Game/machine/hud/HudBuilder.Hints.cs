@@ -9,7 +9,7 @@ public static partial class HudBuilder
 {
     private static void BuildHints(Scene scene, SceneObject root)
     {
-        Hand(scene, "SpineHand", root, Centre, new Vector2(0f, -120f));
+        Hand(scene, "SpineHand", root, Centre, new Vector2(0f, -60f), "Hold here to drop balls");
         Hand(scene, "spine_hand_easySlot", root, Bottom, new Vector2(300f, 140f));
         Hand(scene, "spine_hand_redeem", root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
 
@@ -20,8 +20,9 @@ public static partial class HudBuilder
 
         var jackpotNode = Fill(scene, "spine_jackpotNode", root);
         var effect = Node(scene, "spine_jackpotEffect", jackpotNode, 0f, 120f, 640f, 220f);
-        Image(effect, new Color(0.95f, 0.2f, 0.45f, 0.85f), raycast: false);
-        Text(Fill(scene, "label", effect, 8f), "JACKPOT!  FEVER", 64f, Gold);
+        UiKit.Panel(effect, new Color(0.95f, 0.2f, 0.45f, 0.92f), corner: 60f);
+        KitStyle.Title(Text(Node(scene, "label", effect, 0f, 30f, 600f, 100f), "JACKPOT!", 84f, Gold), 84f).Color = KitStyle.GoldLight;
+        KitStyle.Caption(Text(Node(scene, "sub", effect, 0f, -60f, 600f, 60f), "FEVER: free balls for 30 s", 36f, White), 36f);
         effect.AddComponent<SkeletonAnimation>();
         jackpotNode.SetActive(false);
 

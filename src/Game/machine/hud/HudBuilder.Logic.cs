@@ -9,7 +9,6 @@ public static partial class HudBuilder
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
-            if (popup.Parent!.GetComponent<UIMaskLayer>() == null) popup.Parent.AddComponent<UIMaskLayer>();
             var tips = AddPopupLogic(popup);
             var close = popup.FindChild("btn_close");
             if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
@@ -34,12 +33,12 @@ public static partial class HudBuilder
         widget.FontSize = 30f;
         widget.Text = "Hold your finger on the machine to drop balls. Balls that land in a hole win its prize. " +
                       "The slot hole spins the reels; the big centre hole starts a 30 second fever of free balls.";
-        foreach (var (name, caption, y) in new[] { ("music_open", "Music: ON", -520f), ("music_close", "Music: OFF", -520f) })
+        foreach (var (name, caption) in new[] { ("music_open", "Music: ON"), ("music_close", "Music: OFF") })
         {
             var button = help.FindChild(name)!;
-            button.GetComponent<UiRect>()!.Place(HudWidgets.Top, HudWidgets.Top, new Vector2(0f, y), new Vector2(260f, 72f));
-            button.GetComponent<ImageWidget>()!.Color = name == "music_open" ? DollarGreen : new Color(0.6f, 0.6f, 0.62f);
-            HudWidgets.Text(HudWidgets.Fill(help.Scene, "label", button), caption, 30f, Ink);
+            button.GetComponent<UiRect>()!.Place(HudWidgets.Top, HudWidgets.Top, new Vector2(0f, -520f), new Vector2(300f, 96f));
+            var fill = name == "music_open" ? KitStyle.MainFill : KitStyle.DisabledFill;
+            UiKit.RaisedButton(help.Scene, button, fill, caption);
         }
     }
 }

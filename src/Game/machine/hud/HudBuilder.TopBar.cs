@@ -17,28 +17,40 @@ public static partial class HudBuilder
         rect.SizeDelta = new Vector2(0f, TopBarHeight);
         rect.AnchoredPosition = Vector2.Zero;
         Image(bar, BarColor);
+        // A gold seam under the bar, so the HUD reads as a frame around the machine.
+        var seam = scene.CreateObject("seam", bar);
+        var seamRect = seam.AddComponent<UiRect>();
+        seamRect.AnchorMin = Vector2.Zero;
+        seamRect.AnchorMax = new Vector2(1f, 0f);
+        seamRect.Pivot = new Vector2(0.5f, 1f);
+        seamRect.SizeDelta = new Vector2(0f, 6f);
+        Image(seam, KitStyle.GoldDark, raycast: false);
 
-        Balance(scene, bar, "dollar", "text_dollar", "dollarBtn", "img_targetDollar", 20f, 260f, DollarGreen, "$", "0.00");
-        Balance(scene, bar, "lottery", "text_lottery", "lotteryBtn", "img_targetLottery", 300f, 240f, TicketPink, "T", "0");
+        Balance(scene, bar, "dollar", "text_dollar", "dollarBtn", "img_targetDollar", 20f, 270f, KitIcon.Dollar, "0.00");
+        Balance(scene, bar, "lottery", "text_lottery", "lotteryBtn", "img_targetLottery", 310f, 250f, KitIcon.Ticket, "0");
 
-        var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(76f, 76f));
-        Button(scene, help, Sky, "?", 48f, White);
+        var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(80f, 80f));
+        var face = Image(help, Sky);
+        face.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        help.AddComponent<ButtonWidget>();
+        help.AddComponent<KitButton>().Fill = KitStyle.Sky;
+        KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, White), 48f);
     }
 
     /// <summary>A balance box: icon, amount text, a full-size button and the fly-in target marker on the icon.</summary>
     private static void Balance(Scene scene, SceneObject bar, string name, string textName, string buttonName, string markerName,
-        float x, float width, Color iconColor, string glyph, string start)
+        float x, float width, KitIcon kind, string start)
     {
-        var box = Node(scene, name, bar, Left, new Vector2(x, 0f), new Vector2(width, 76f));
-        Image(box, BoxColor, raycast: false);
+        var box = Node(scene, name, bar, Left, new Vector2(x, 0f), new Vector2(width, 72f));
+        UiKit.Panel(box, BoxColor, corner: 36f);
 
-        var icon = Node(scene, "img_icon", box, Left, new Vector2(6f, 0f), new Vector2(64f, 64f));
-        Image(icon, iconColor, raycast: false);
-        Text(Fill(scene, "glyph", icon), glyph, 40f, Ink);
+        var icon = Node(scene, "img_icon", box, Left, new Vector2(-10f, 0f), new Vector2(84f, 84f));
+        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
         var marker = Node(scene, markerName, icon, 0f, 0f, 64f, 64f);
-        Image(marker, iconColor, raycast: false);
+        Image(marker, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
 
-        Text(Node(scene, textName, box, Right, new Vector2(-14f, 0f), new Vector2(width - 84f, 70f)), start, 40f, White, TextAlign.MiddleRight);
+        var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, White, TextAlign.MiddleRight);
+        KitStyle.Amount(amount, White, 40f);
 
         var button = Fill(scene, buttonName, box);
         Image(button, Transparent);

@@ -16,7 +16,7 @@ public static partial class HudBuilder
     internal static readonly Color White = new(1f, 1f, 1f);
     internal static readonly Color Gold = new(1f, 0.84f, 0.25f);
     internal static readonly Color BarColor = new(0.29f, 0.13f, 0.5f, 0.96f);
-    internal static readonly Color BoxColor = new(0.13f, 0.05f, 0.26f, 0.9f);
+    internal static readonly Color BoxColor = new(0.1f, 0.03f, 0.2f, 0.92f);
     internal static readonly Color DollarGreen = new(0.3f, 0.85f, 0.4f);
     internal static readonly Color TicketPink = new(1f, 0.42f, 0.62f);
     internal static readonly Color Orange = new(1f, 0.58f, 0.16f);
@@ -49,21 +49,12 @@ public static partial class HudBuilder
     private static void BuildTip(Scene scene, SceneObject root)
     {
         var tip = Node(scene, "Tip", root, 0f, 180f, 620f, 96f);
-        Image(tip, new Color(0.08f, 0.03f, 0.16f, 0.86f), raycast: false);
-        Text(Fill(scene, "message", tip, 12f), "", 32f, White);
+        UiKit.Panel(tip, new Color(0.1f, 0.04f, 0.2f, 0.9f), corner: 40f);
+        KitStyle.Caption(Text(Fill(scene, "message", tip, 12f), "", 32f, White), 32f);
         tip.SetActive(false);
     }
 
-    /// <summary>A small round-ish badge used by the hint hands: a coloured square with a label.</summary>
-    internal static SceneObject Hand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position)
-    {
-        var hand = Node(scene, name, parent, anchor, position, new Vector2(72f, 72f));
-        Image(hand, new Color(1f, 0.92f, 0.55f, 0.95f), raycast: false);
-        Text(Fill(scene, "label", hand), "TAP", 22f, Ink);
-        var skeleton = hand.AddComponent<Platform.Animation.SkeletonAnimation>();
-        skeleton.StartAnimation = "tap";
-        skeleton.StartLoop = true;
-        hand.SetActive(false);
-        return hand;
-    }
+    /// <summary>A hint hand of the kit pointing at what it hints (hidden until its feature shows it).</summary>
+    internal static SceneObject Hand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, string caption = "") =>
+        UiKit.HintHand(scene, name, parent, anchor, position, caption, size: 96f);
 }

@@ -124,17 +124,28 @@ public static class UiKit
         obj.AddComponent<KitButton>().Fill = fill;
         var size = obj.GetComponent<UiRect>()!.Size;
         float iconSize = MathF.Min(size.Y * 0.62f, 64f);
-        float shift = icon == KitIcon.None ? 0f : iconSize * 0.55f;
+        float left = 14f;
         if (icon != KitIcon.None)
         {
-            var mark = Icon(scene, "icon", obj, icon, new Vector2(-size.X / 2f + 18f + iconSize / 2f, 4f), iconSize);
+            var mark = Icon(scene, "icon", obj, icon, new Vector2(-size.X / 2f + 14f + iconSize / 2f, 3f), iconSize);
             mark.GetComponent<ImageWidget>()!.RaycastTarget = false;
+            left = 14f + iconSize + 6f;
         }
-        var labelObj = HudWidgets.Node(scene, "label", obj, shift, 4f, size.X - 24f - shift * 2f, size.Y - 16f);
+        float width = MathF.Max(10f, size.X - left - 14f);
+        var labelObj = HudWidgets.Node(scene, "label", obj, -size.X / 2f + left + width / 2f, 3f, width, size.Y - 16f);
         var label = KitStyle.Caption(labelObj.AddComponent<TextWidget>(), MathF.Min(34f, size.Y * 0.36f));
         label.Text = caption;
         label.Wrap = false;
+        FitText(label, width);
         return button;
+    }
+
+    /// <summary>Shrinks a one-line text until it fits <paramref name="width"/> (never below 14 units).</summary>
+    public static void FitText(TextWidget text, float width)
+    {
+        var measurer = text.Host.Ui.TextMeasurer;
+        while (text.FontSize > 14f && measurer.Measure(text.Text, text.FontSize, text.Bold) > width)
+            text.FontSize -= 1f;
     }
 
     /// <summary>One of the kit's icons, square, centred at <paramref name="position"/>.</summary>
