@@ -38,6 +38,7 @@ public static class GameScene
         WheelBuilder.Build(scene, machine);
         MachineBuilder.BuildBigHole(scene, machine);
         MachineBuilder.BuildFloor(scene, machine);
+        CabinetBuilder.Build(machine);
         scene.CreateObject(EffectsName);
         scene.CreateObject(BallController.BallsRootName);
 
@@ -49,6 +50,6 @@ public static class GameScene
         root.AddComponent<Caromel>();
     }
 
-    public static readonly Vector3 CameraPosition = new(0f, 3.3f, -2.45f);
-    public static readonly Vector3 CameraTarget = new(0f, 0.95f, 0.3f);
+    public static readonly Vector3 CameraPosition = new(0f, 4.4f, -2.0f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.6f, 0.45f);
 }

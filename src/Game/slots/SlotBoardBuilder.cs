@@ -32,7 +32,7 @@ public static class SlotBoardBuilder
         var frame = scene.CreateObject("slots_frame", root);
         // Behind the drums (the camera looks along +z), so it never hides the face the player reads.
         // Its top stays under the drums' tops, so it does not cover the near rim of the wheel.
-        frame.LocalPosition = new Vector3(0f, -0.03f, SlotsCellTemplate.Radius + 0.03f);
+        frame.LocalPosition = new Vector3(0f, -0.05f, SlotsCellTemplate.Radius + 0.12f);
         frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.26f, 0.36f, 0.04f)), new Material("slots frame", new Color(0.55f, 0.08f, 0.12f)) { Shininess = 0.5f }));
 
         // The controller's scene look-up needs one object of each name; another builder may own them.

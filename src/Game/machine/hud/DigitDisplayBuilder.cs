@@ -63,8 +63,8 @@ public static class DigitDisplayBuilder
         frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth + 0.08f, 0.34f, 0.04f)),
             new Material(name + "_frame", new Color(0.16f, 0.08f, 0.3f)) { Shininess = 0.4f }));
         var label = host.CreateObject(name + "_caption", parent);
-        label.LocalPosition = position + new Vector3(0f, 0.22f, 0.02f);
-        label.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth, 0.09f, 0.01f)),
+        label.LocalPosition = position + new Vector3(0f, 0.22f, 0.0f);
+        label.AddComponent(new MeshRenderer(SignMesh.Create(digits * DigitWidth, 0.09f),
             new Material(name + "_caption", Color.White)
             {
                 Texture = Texture.FromText(name + "_caption", 256, 48, new TextFace(caption, new Color(1f, 0.85f, 0.3f), new Color(0.16f, 0.08f, 0.3f), 40f)),

@@ -42,7 +42,19 @@ public static partial class HudBuilder
         effect.AddComponent<SkeletonAnimation>();
         jackpotNode.SetActive(false);
 
-        var award = Node(scene, AwardNodeName, root, 0f, 260f, 520f, 140f);
+        var banner = Node(scene, "fever_banner", root, Top, new Vector2(0f, -TopBarHeight - 12f), new Vector2(360f, 104f));
+        UiKit.Panel(banner, new Color(0.9f, 0.15f, 0.45f, 0.92f), corner: 40f);
+        KitStyle.Title(Text(Node(scene, "title", banner, 0f, 18f, 400f, 70f), "FEVER!", 60f, KitStyle.GoldLight), 60f).Color = KitStyle.GoldLight;
+        KitStyle.Caption(Text(Node(scene, "countdown", banner, 0f, -34f, 400f, 40f), "Free balls: 30 s", 30f, White), 30f);
+        banner.SetActive(false);
+
+        var summary = Node(scene, "fever_summary", root, 0f, 120f, 600f, 120f);
+        UiKit.Panel(summary, new Color(0.12f, 0.05f, 0.22f, 0.94f), corner: 40f);
+        var summaryText = KitStyle.Amount(Text(Fill(scene, "text", summary, 12f), "", 40f, KitStyle.GoldLight), KitStyle.GoldLight, 40f);
+        summaryText.Wrap = true;
+        summary.SetActive(false);
+
+                var award = Node(scene, AwardNodeName, root, 0f, 260f, 520f, 140f);
         award.AddComponent<SkeletonAnimation>();
 
         var firstNode = Fill(scene, FirstLuckySpinNodeName, root);

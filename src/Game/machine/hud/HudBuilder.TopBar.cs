@@ -48,7 +48,9 @@ public static partial class HudBuilder
     private static void Balance(Scene scene, SceneObject bar, string name, string textName, string buttonName, string markerName,
         float x, float width, KitIcon kind, string start)
     {
-        var box = Node(scene, name, bar, Left, new Vector2(x, 0f), new Vector2(width, 72f));
+        // Pivot in the middle, so the box punches about its centre.
+        var box = scene.CreateObject(name, bar);
+        box.AddComponent<UiRect>().Place(Left, Centre, new Vector2(x + width / 2f, 0f), new Vector2(width, 72f));
         UiKit.Panel(box, BoxColor, corner: 36f);
 
         var icon = Node(scene, "img_icon", box, Left, new Vector2(-10f, 0f), new Vector2(84f, 84f));
@@ -58,6 +60,7 @@ public static partial class HudBuilder
 
         var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, White, TextAlign.MiddleRight);
         KitStyle.Amount(amount, White, 40f);
+        box.AddComponent<BalancePunch>().TextName = textName;
 
         var button = Fill(scene, buttonName, box);
         Image(button, Transparent);
