@@ -21,9 +21,9 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private init; }
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
+    public double? AdFill { get; private init; }
     public string? ApiUrl { get; private init; }
     public string? Gallery { get; private init; }
-    public double? AdFill { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
     public const int UsageError = 2;
@@ -51,10 +51,10 @@ public sealed class CommandLine
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
-    private static readonly Option<string?> sGallery = new("--gallery")
-    { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
     private static readonly Option<double?> sAdFill = new("--ad-fill")
     { Description = "share of ad loads that the desktop ad network fills, 0 to 1 (default 1)", HelpName = "F", CustomParser = ParseFill };
+    private static readonly Option<string?> sGallery = new("--gallery")
+    { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
 
     /// <summary>The command with every flag; <paramref name="run"/> is called with a valid line.</summary>
     public static RootCommand Command(Func<CommandLine, int>? run = null)
@@ -130,9 +130,9 @@ public sealed class CommandLine
         ConfigUrl = parsed.GetValue(sConfigUrl),
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
+        AdFill = parsed.GetValue(sAdFill),
         ApiUrl = parsed.GetValue(sApiUrl),
         Gallery = parsed.GetValue(sGallery),
-        AdFill = parsed.GetValue(sAdFill),
     };
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

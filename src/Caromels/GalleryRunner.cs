@@ -46,8 +46,6 @@ public static class GalleryRunner
                 Headless = false,
             });
             Tavrin.TavrinHost.Bind(host);
-            // Offers picture their ready watch button, as a player with a filled ad sees them.
-            settings.ApplyAds(host, autoClose: true);
             session.SeedPrefs(host);
             DesktopWindow window;
             try { window = new DesktopWindow(host, "Caromels", session.Width, session.Height, audio: false); }

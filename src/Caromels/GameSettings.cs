@@ -17,6 +17,10 @@ public sealed class GameSettings
     public string FacebookUrl { get; private set; } = "";
     public bool Organic { get; private set; }
 
+    /// <summary>How the desktop ad network behaves (fill, failures, timings).</summary>
+    public Platform.Ads.AdNetworkSettings Ads { get; } = new();
+    public string MaxRewardUnitId { get; private set; } = ConstData.DefaultRewardUnitId;
+    public string MaxInterstitialUnitId { get; private set; } = ConstData.DefaultInterstitialUnitId;
     /// <summary>The maker's server API (login and ad-unit configuration); empty: not called.</summary>
     public string ApiUrl { get; private set; } = "";
     public string ApiAppKey { get; private set; } = "";
@@ -26,11 +30,6 @@ public sealed class GameSettings
     public string NetAppKey { get; private set; } = "";
     public string NetSignKey { get; private set; } = "";
     public string TimeServiceUrl { get; private set; } = "";
-    /// <summary>How the desktop ad network behaves (fill, failures, timings).</summary>
-    public Platform.Ads.AdNetworkSettings Ads { get; } = new();
-    public string MaxSdkKey { get; private set; } = "";
-    public string MaxRewardUnitId { get; private set; } = ConstData.DefaultRewardUnitId;
-    public string MaxInterstitialUnitId { get; private set; } = ConstData.DefaultInterstitialUnitId;
 
     public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
     {
@@ -49,11 +48,11 @@ public sealed class GameSettings
         if (line.ConfigUrl != null) settings.ConfigUrl = line.ConfigUrl;
         if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
         if (line.Organic != null) settings.Organic = line.Organic.Value;
-        if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
         if (double.TryParse(environment("CAROMELS_AD_FILL"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double fill))
             settings.Ads.Fill = fill;
         if (line.AdFill != null) settings.Ads.Fill = line.AdFill.Value;
         settings.Ads.Clamp();
+        if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
         // An address that is not http(s) would be requested as a file or worse: offline instead.
         if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
         if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
@@ -77,13 +76,6 @@ public sealed class GameSettings
             ServerUrl = Text(root, "serverUrl") ?? ServerUrl;
             ExchangeUrl = Text(root, "exchangeUrl") ?? ExchangeUrl;
             FacebookUrl = Text(root, "facebookUrl") ?? FacebookUrl;
-            ApiUrl = Text(root, "apiUrl") ?? ApiUrl;
-            ApiAppKey = Text(root, "apiAppKey") ?? ApiAppKey;
-            ApiSecretKey = Text(root, "apiSecretKey") ?? ApiSecretKey;
-            NetAppKey = Text(root, "netAppKey") ?? NetAppKey;
-            NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
-            TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
-            MaxSdkKey = Text(root, "maxSdkKey") ?? MaxSdkKey;
             MaxRewardUnitId = Text(root, "maxRewardUnitId") ?? MaxRewardUnitId;
             MaxInterstitialUnitId = Text(root, "maxInterstitialUnitId") ?? MaxInterstitialUnitId;
             if (Number(root, "adFill") is { } adFill) Ads.Fill = adFill;
@@ -91,6 +83,12 @@ public sealed class GameSettings
             if (Number(root, "adLoadSeconds") is { } load) Ads.LoadSeconds = load;
             if (Number(root, "adRewardedSeconds") is { } rewarded) Ads.RewardedSeconds = (int)rewarded;
             if (Number(root, "adInterstitialSeconds") is { } interstitial) Ads.InterstitialSeconds = (int)interstitial;
+            ApiUrl = Text(root, "apiUrl") ?? ApiUrl;
+            ApiAppKey = Text(root, "apiAppKey") ?? ApiAppKey;
+            ApiSecretKey = Text(root, "apiSecretKey") ?? ApiSecretKey;
+            NetAppKey = Text(root, "netAppKey") ?? NetAppKey;
+            NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
+            TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
             if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 Organic = organic.GetBoolean();
         }
@@ -121,7 +119,6 @@ public sealed class GameSettings
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
-        Tavrin.Internal.MaxRuntime.sSdkKey = MaxSdkKey;
         if (MaxRewardUnitId.Length > 0) ConstData.MaxRewardUnitId = MaxRewardUnitId;
         if (MaxInterstitialUnitId.Length > 0) ConstData.MaxInterstitialUnitId = MaxInterstitialUnitId;
     }

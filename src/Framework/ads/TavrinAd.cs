@@ -155,6 +155,10 @@ public abstract partial class TavrinAd
         return false;
     }
 
+    /// <summary>Custom data for the ad network: the attribution id and the device id, or "{}" while either is unknown.</summary>
+    public static string GetCustomData() =>
+        instance.BuildCustomData(TavrinPlugin.current.GetUDID(), TavrinSDK.GetAppsflyerId());
+
     /// <summary>Ad-network custom data: the two ids as a small JSON object, or "{}" when either is missing.</summary>
     public string BuildCustomData(string pUdid, string pAppsflyerId)
     {
@@ -177,7 +181,6 @@ public abstract partial class TavrinAd
         mopubJson = "";
         customAdUrl = null;
         AdInst.ResetStatics();
-        MaxRuntime.sSdkKey = "";
     }
 
     private void StopTimer()

@@ -57,6 +57,7 @@ internal static class LogOutput
         lock (sLock)
         {
             CloseLocked();
+            sFileBytes = 0;
             MaxFileBytes = kMaxFileBytes;
         }
     }

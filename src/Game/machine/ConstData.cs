@@ -17,8 +17,8 @@ public static class ConstData
     public const int BuyConsumeLottery = 5000;
     public const int BuyConsumeDollar = 1000;
     /// <summary>MAX ad-unit ids of the build; the settings file may replace them.</summary>
-    public static string MaxRewardUnitId = DefaultRewardUnitId;
-    public static string MaxInterstitialUnitId = DefaultInterstitialUnitId;
+    public static string MaxRewardUnitId { get => sState.MaxRewardUnitId; set => sState.MaxRewardUnitId = value; }
+    public static string MaxInterstitialUnitId { get => sState.MaxInterstitialUnitId; set => sState.MaxInterstitialUnitId = value; }
     public const string DefaultRewardUnitId = "5f3c9a1e7b2d4c60";
     public const string DefaultInterstitialUnitId = "a8e41d07c95b3f12";
     public const string NoVideoMessage = "No video is ready yet, please try again in a moment.";
@@ -51,6 +51,8 @@ public static class ConstData
         public string PlatformSwitchUrl = "";
         public string FacebookUrl = "";
         public string SaveUserInfoUrl = "";
+        public string MaxRewardUnitId = DefaultRewardUnitId;
+        public string MaxInterstitialUnitId = DefaultInterstitialUnitId;
     }
 
     private static State sState = new();

@@ -26,7 +26,5 @@ internal static class GameState
         ModelNumber.Reset();
         SDKManager.Reset();
         AdReports.Reset();
-        ConstData.MaxRewardUnitId = ConstData.DefaultRewardUnitId;
-        ConstData.MaxInterstitialUnitId = ConstData.DefaultInterstitialUnitId;
     }
 }

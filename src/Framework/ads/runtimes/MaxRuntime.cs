@@ -8,9 +8,6 @@ namespace Tavrin.Internal;
 /// </summary>
 public sealed class MaxRuntime : TavrinAd
 {
-    /// <summary>The SDK key; set from the mobile configuration before the ad set-up.</summary>
-    public static string sSdkKey = "";
-
     private IAdNetwork? mSdk;
 
     internal IAdNetwork Sdk => mSdk ?? throw new InvalidOperationException("the MAX runtime is not started");
@@ -31,7 +28,7 @@ public sealed class MaxRuntime : TavrinAd
         sdk.InterstitialLoadFailed += OnInterstitialFailedEvent;
         sdk.InterstitialHidden += OnInterstitialDismissedEvent;
         sdk.InterstitialDisplayFailed += OnInterstitialFiledToPlayEvent;
-        sdk.SetSdkKey(sSdkKey);
+        sdk.SetSdkKey(TMobileConfig.current.GetAppKey(TMobilePlatform.TMaxSdk));
         sdk.Initialize();
     }
 

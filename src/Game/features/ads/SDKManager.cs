@@ -10,7 +10,7 @@ public sealed class SDKManager
 
     public static SDKManager Instance() => sInstance ??= new SDKManager();
 
-    /// <summary>The tag set of the last id look-up (the push service takes it once it is wired).</summary>
+    /// <summary>The tag set of the last id look-up, as sent to the push service.</summary>
     public Dictionary<string, string> lastTags = new();
 
     public static void Init() => Instance().InitAds();
@@ -54,7 +54,7 @@ public sealed class SDKManager
     private void SendTags(Dictionary<string, string> tags)
     {
         lastTags = tags;
-        TLogger.Debug("Zq_ push tags: " + System.Text.Json.JsonSerializer.Serialize(tags));
+        VxOneSignal.SetTag(tags);
     }
 
     internal static void Reset() => sInstance = null;

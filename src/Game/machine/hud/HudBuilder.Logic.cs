@@ -26,6 +26,8 @@ public static partial class HudBuilder
         firstNode.SetAsLastSibling();
         firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
+        root.AddComponent<FeverShow>();
+        root.AddComponent<HudColumn>();
     }
 
     private static void DressHelp(SceneObject help)
