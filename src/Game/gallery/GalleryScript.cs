@@ -149,6 +149,8 @@ public static partial class GalleryScript
             yield return new GalleryStep.Shot("popup_" + layout.Name);
             popup?.PlayOutAnim();
             yield return Seconds(0.5f);
+            // Closing may be a moment for an interstitial (the lucky spin's is); it is sat out like a player would.
+            foreach (var step in SitOutAd(host)) yield return step;
         }
         foreach (var panel in Panels)
         {
@@ -177,6 +179,14 @@ public static partial class GalleryScript
         host.Scenes.Active.Find("kit_controls")?.GetComponent<KitSheetControls>()?.ShowPopup(true);
         yield return Seconds(0.2f);
         yield return new GalleryStep.Shot("style_kit_popup");
+    }
+
+    private static IEnumerable<GalleryStep> SitOutAd(GameHost host)
+    {
+        if (host.Ads is not Platform.Ads.SimulatedAdNetwork network || network.Overlay == null) yield break;
+        for (int i = 0; i < 60 * Fps && network.Overlay is { CanClose: false }; i++) yield return new GalleryStep.Frames(1);
+        network.Close();
+        yield return Seconds(0.5f);
     }
 
     private static void ClosePopups(GameHost host)
