@@ -69,9 +69,10 @@ public sealed class DesktopWindow : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
-        // As on a phone sent to the background: a window without focus, or minimised, is paused;
-        // so is the game under an ad.
-        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() || AdOverlayView.Current(mHost) != null);
+        // As on a phone sent to the background, a minimised window pauses. One that only lost focus
+        // plays on: a desktop player often watches it beside other work, and a virtual display may
+        // never give it focus at all.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized(), "window");
     }
 
     /// <summary>Fills the monitor without a border, or goes back to the window.</summary>

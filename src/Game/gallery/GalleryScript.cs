@@ -78,6 +78,7 @@ public static partial class GalleryScript
         yield return Seconds(0.7f);
         yield return new GalleryStep.Shot("mid_play_many_balls");
 
+        Caromel.jackpotEffect?.OncePlay();
         Caromel.uiManager!.StartFever();
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("fever_start");
