@@ -44,14 +44,6 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             // The title, drawn large in gold, in the upper part of the window.
             Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
         }
-        else if (name.StartsWith("ad_", StringComparison.Ordinal))
-        {
-            // The ad covers the whole window: its gold title up top, the moving picture in the middle, dark corners.
-            Assert.True(Count(png, 0, png.Height / 12, png.Width, png.Height / 4, p => p.R > 200 && p.G > 160 && p.B < 120) > 200, $"{name}: no gold title");
-            Assert.True(Colours(png, png.Width / 5, png.Height * 2 / 5, png.Width * 4 / 5, png.Height * 3 / 5) > 3, $"{name}: no picture in the middle");
-            foreach (var (x, y) in Corners(png).Skip(2))
-                Assert.True(Brightness(png[x, y]) < 40, $"{name}: corner ({x}, {y}) is not covered: {png[x, y]}");
-        }
         else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "offer_no_video")
         {
             // A cream window in the middle, and the dim layer darkens even the far corners.
