@@ -44,7 +44,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             // The title, drawn large in gold, in the upper part of the window.
             Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
         }
-        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls")
+        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "offer_no_video")
         {
             // A cream window in the middle, and the dim layer darkens even the far corners.
             int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, IsCream);
