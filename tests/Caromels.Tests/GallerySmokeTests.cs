@@ -54,7 +54,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
         }
-        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips")
+        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips" or "offer_no_video")
         {
             // A cream window in the middle, and the dim layer darkens even the far corners.
             int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, IsCream);

@@ -59,6 +59,15 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
         foreach (var table in new[] { "config.txt", "wheel.txt", "gift.txt", "mission.csv" })
             mServer.Hold(table, ShippedText.Read(table));
 
+        // The bar moves once a frame, so the start is measured in frames of normal length, from the
+        // first frame to the one where the game is up, whatever the pump below waits for.
+        int first = Host.Time.FrameCount;
+        int? up = null;
+        bool Watch()
+        {
+            if (up == null && Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null) up = Host.Time.FrameCount;
+            return up != null;
+        }
         LoadingScene.Register(Host);
         Host.Scenes.LoadNow(LoadingScene.Name);
         Host.RunFor(DownloadBase.LocalReadDelay + 0.1);
@@ -68,11 +77,11 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
 
         // The answer comes within the request's bound: it replaces the shipped copy.
         slot.SetResult();
-        PumpUntil(() => SlotsManager.SlotsWeights.SequenceEqual(new[] { 1, 9 }));
+        Host.RunUntil(() => { Watch(); return SlotsManager.SlotsWeights.SequenceEqual(new[] { 1, 9 }); }, 5_000_000);
         Assert.Equal(new[] { 1001, 1006 }, SlotsManager.SlotsId);
 
         // Offline the bar needs about 7.7 s; a silent store adds nothing to that.
-        int frames = Host.RunUntil(() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null, 60 * 30);
-        Assert.InRange(frames / 60.0 + DownloadBase.LocalReadDelay + 0.1, 6.5, 8.7);
+        Host.RunUntil(Watch, 60 * 30);
+        Assert.InRange((up!.Value - first) / 60.0, 6.5, 8.7);
     }
 }
