@@ -52,6 +52,13 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
         }
+        else if (name.StartsWith("ad_", StringComparison.Ordinal))
+        {
+            // The ad covers the whole window: its gold "Advertisement" title above a moving picture.
+            Assert.True(Count(png, 0, 0, png.Width, png.Height / 4, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no ad title");
+            Assert.True(Colours(png, png.Width / 10, png.Height / 4, png.Width * 9 / 10, png.Height * 2 / 3) > 4, $"{name}: no ad picture");
+            Assert.True(Brightness(png[4, png.Height - 5]) < 60, $"{name}: the ad does not cover the window");
+        }
         else if (name != "style_kit")
         {
             // The machine: a busy middle (wheel, holes, labels), and a HUD band across the top.

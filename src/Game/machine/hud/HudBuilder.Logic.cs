@@ -9,7 +9,9 @@ public static partial class HudBuilder
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
-            popup.AddComponent<EffTipsAnim>();
+            var tips = AddPopupLogic(popup);
+            var close = popup.FindChild("btn_close");
+            if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
         var help = PopManager.FindBelow(root, "pop_help")!;
         DressHelp(help);
@@ -20,6 +22,8 @@ public static partial class HudBuilder
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
         root.AddComponent<UIManager>();
+        root.AddComponent<FeverShow>();
+        root.AddComponent<HudColumn>();
     }
 
     private static void DressHelp(SceneObject help)
