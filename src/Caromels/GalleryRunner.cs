@@ -42,6 +42,8 @@ public static class GalleryRunner
             {
                 DataDirectory = data.FullName,
                 Clock = new ManualClock(StartUtc, TimeZoneInfo.Utc),
+                // A request, if any, waits in real time like in every run of the game.
+                TimeoutClock = new SystemClock(),
                 Seed = session.Seed,
                 Headless = false,
             });
