@@ -42,7 +42,7 @@ public static partial class GalleryScript
     }.Concat(PopupShots).Concat(LuckySpinShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots);
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
+        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -160,6 +160,12 @@ public static partial class GalleryScript
             Caromel.uiManager.GetPanelBase(panel)?.Hide();
             yield return Seconds(0.3f);
         }
+        // Esc with nothing open asks before quitting.
+        host.Ui.HandleBack();
+        yield return Seconds(1f);
+        yield return new GalleryStep.Shot("popup_" + QuitConfirm.PopupName);
+        host.Ui.HandleBack();
+        yield return Seconds(0.5f);
     }
 
     private static IEnumerable<GalleryStep> MidPlay(GameHost host, string shot)

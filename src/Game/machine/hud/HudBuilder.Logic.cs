@@ -6,6 +6,8 @@ public static partial class HudBuilder
 {
     static partial void AttachLogic(SceneObject root)
     {
+        QuitConfirm.Attach(root);
+        PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
@@ -28,6 +30,7 @@ public static partial class HudBuilder
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
+        root.AddComponent<HudLayering>();
     }
 
     private static void DressHelp(SceneObject help)
@@ -37,7 +40,7 @@ public static partial class HudBuilder
         var widget = text.GetComponent<TextWidget>()!;
         widget.Wrap = true;
         widget.FontSize = 30f;
-        widget.Text = "Hold your finger on the machine to drop balls. Balls that land in a hole win its prize. " +
+        widget.Text = "Hold the left mouse button on the machine to drop balls. Balls that land in a hole win its prize. " +
                       "The slot hole spins the reels; the big centre hole starts a 30 second fever of free balls.";
         foreach (var (name, caption) in new[] { ("music_open", "Music: ON"), ("music_close", "Music: OFF") })
         {

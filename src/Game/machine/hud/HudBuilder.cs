@@ -41,6 +41,7 @@ public static partial class HudBuilder
         BuildTip(scene, root);
         BuildPanels(scene, root);
         BuildPopups(scene, root);
+        QuitConfirm.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
         AttachLogic(root);
         return root;
