@@ -57,7 +57,6 @@ internal static class LogOutput
         lock (sLock)
         {
             CloseLocked();
-            sFileBytes = 0;
             MaxFileBytes = kMaxFileBytes;
         }
     }
@@ -91,6 +90,7 @@ internal static class LogOutput
         try { sFile?.Dispose(); }
         catch (IOException) { }
         sFile = null;
+        sFileBytes = 0;
         FilePath = null;
     }
 }

@@ -11,6 +11,8 @@ public static class GameScene
 {
     public const string RootName = "Caromel";
     public const string MachineName = "machine";
+    public const string EffectsName = "effects";
+    public const string CameraTag = "MainCamera";
 
     public static void Register(GameHost host) => host.Scenes.Register(ConstData.GameName, Build);
 
@@ -20,7 +22,7 @@ public static class GameScene
         GameSceneAssets.Register(host);
 
         var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = CameraTag;
         cam.LocalPosition = CameraPosition;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 62f;
@@ -37,7 +39,7 @@ public static class GameScene
         MachineBuilder.BuildBigHole(scene, machine);
         MachineBuilder.BuildFloor(scene, machine);
         CabinetBuilder.Build(machine);
-        scene.CreateObject("effects");
+        scene.CreateObject(EffectsName);
         scene.CreateObject(BallController.BallsRootName).AddComponent<BallShadows>();
 
         DigitDisplayBuilder.Build(machine);

@@ -11,6 +11,8 @@ using Platform.Rendering;
 public static class SlotBoardBuilder
 {
     public const string RootName = "slots";
+    public const string IdleLightName = "slotlight";
+    public const string RollLightName = "light_slotsRoll";
     public static readonly Vector3 Centre = new(0.026f, 0.825f, -1.12f);
 
     public static SceneObject Build(SceneObject machineRoot)
@@ -36,10 +38,10 @@ public static class SlotBoardBuilder
         var bezel = SlotWindow.Build(root);
         // The controller's scene look-up needs one object of each name; another builder may own them.
         // They light the window's top bar: gold while idle, pink while the reels run.
-        if (scene.Find("slotlight") == null)
-            SlotWindow.AddLight(bezel, "slotlight", new Color(1f, 0.85f, 0.35f), active: true);
-        if (scene.Find("light_slotsRoll") == null)
-            SlotWindow.AddLight(bezel, "light_slotsRoll", new Color(1f, 0.25f, 0.6f), active: false);
+        if (scene.Find(IdleLightName) == null)
+            SlotWindow.AddLight(bezel, IdleLightName, new Color(1f, 0.85f, 0.35f), active: true);
+        if (scene.Find(RollLightName) == null)
+            SlotWindow.AddLight(bezel, RollLightName, new Color(1f, 0.25f, 0.6f), active: false);
         return root;
     }
 }

@@ -11,9 +11,8 @@ public static partial class HudBuilder
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
-            popup.AddComponent<EffTipsAnim>();
+            var tips = AddPopupLogic(popup);
             var close = popup.FindChild("btn_close");
-            var tips = popup.GetComponent<EffTipsAnim>()!;
             if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
         var help = PopManager.FindBelow(root, "pop_help")!;
@@ -24,6 +23,10 @@ public static partial class HudBuilder
             root.FindChild(panel.ToString())!.AddComponent<HudPanel>().Setup(panel);
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
+        // The first-spin celebration shows over the open lucky spin.
+        var firstNode = root.FindChild("spine_firstLuckySpinNode")!;
+        firstNode.SetAsLastSibling();
+        firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
