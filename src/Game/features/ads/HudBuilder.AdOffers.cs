@@ -70,6 +70,9 @@ public static partial class HudBuilder
         "pop_slotAgain" => popup.AddComponent<PopSlotAgain>(),
         "pop_easySlots" => popup.AddComponent<PopEasySlot>(),
         "pop_moreEnergy" => popup.AddComponent<PopMoreEnery>(),
+        "pop_redeem" => popup.AddComponent<PopRedeem>(),
+        "pop_score" => popup.AddComponent<PopScore>(),
+        "pop_help" => popup.AddComponent<PopHelp>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }
