@@ -30,6 +30,7 @@ public static class GalleryScript
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("style kit", StyleKit),
+        FeatureGallery.Session,
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -37,7 +38,8 @@ public static class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" });
+    }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" })
+        .Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));

@@ -21,8 +21,8 @@ public static partial class HudBuilder
         message.Bold = true;
 
         UiKit.BodyText(scene, "label", panel, new Vector2(0f, 110f), new Vector2(560f, 50f), "Progress", 30f).Alignment = TextAlign.MiddleCenter;
-        UiKit.AmountText(scene, "Value", panel, new Vector2(-110f, 40f), new Vector2(300f, 80f), "0", KitStyle.Sky, 64f).Alignment = TextAlign.MiddleRight;
-        UiKit.AmountText(scene, "Value2", panel, new Vector2(150f, 40f), new Vector2(300f, 80f), " / 0", KitStyle.GoldLight, 48f).Alignment = TextAlign.MiddleLeft;
+        UiKit.AmountText(scene, "Value", panel, new Vector2(-157f, 40f), new Vector2(300f, 80f), "0", KitStyle.Sky, 64f).Alignment = TextAlign.MiddleRight;
+        UiKit.AmountText(scene, "Value2", panel, new Vector2(153f, 40f), new Vector2(300f, 80f), " / 0", KitStyle.GoldLight, 48f).Alignment = TextAlign.MiddleLeft;
 
         UiKit.BodyText(scene, "mes1", panel, new Vector2(0f, -60f), new Vector2(560f, 50f), "Cash-out unlocked", 30f).Alignment = TextAlign.MiddleCenter;
         var progress = Node(scene, "Progress", panel, 0f, -125f, 540f, 60f);

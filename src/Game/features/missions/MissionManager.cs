@@ -162,6 +162,7 @@ public sealed class MissionManager
         MissionStartADTimes = GamePrefs.GetInt("missionStartAD");
         MissionStartFeverTimes = GamePrefs.GetInt("missionStartFever");
         MissionStartSlotsTimes = GamePrefs.GetInt("missionStartSlots");
+        TLogger.Debug("mission " + Num(CurrentMissionId) + " restored: type " + Num(CurrentMissionType) + ", " + Num(GetCurrentMissionProgress()) + " of " + Num(CurrentMissionCount));
         // A login mission can have completed while the game was closed.
         if (CurrentMissionType == LoginType) CheckIsCompleteMission(true);
     }

@@ -38,10 +38,10 @@ public static partial class HudBuilder
         UiKit.AmountText(scene, "text_balance" + kind, window, new Vector2(-40f, y + 80f), new Vector2(280f, 70f), "", tone, 52f).Alignment = TextAlign.MiddleLeft;
         UiKit.BodyText(scene, "worth", window, new Vector2(195f, y + 108f), new Vector2(160f, 40f), "Worth", 26f).Alignment = TextAlign.MiddleCenter;
         UiKit.AmountText(scene, "text_reem_cashOut" + kind, window, new Vector2(195f, y + 66f), new Vector2(160f, 56f), "", KitStyle.Gold, 44f).Alignment = TextAlign.MiddleCenter;
-        var targetLabel = UiKit.BodyText(scene, "target", window, new Vector2(-150f, y + 10f), new Vector2(240f, 44f), kind == "Dollar" ? "Cash out at $" : "Cash out at", 28f);
+        var targetLabel = UiKit.BodyText(scene, "target", window, new Vector2(-160f, y + 10f), new Vector2(240f, 44f), kind == "Dollar" ? "Cash out at $" : "Cash out at ", 28f);
         targetLabel.Alignment = TextAlign.MiddleRight;
         targetLabel.Wrap = false;
-        var target = UiKit.BodyText(scene, "text_reem_target" + kind, window, new Vector2(95f, y + 10f), new Vector2(250f, 44f), "", 30f);
+        var target = UiKit.BodyText(scene, "text_reem_target" + kind, window, new Vector2(kind == "Dollar" ? 87f : 95f, y + 10f), new Vector2(250f, 44f), "", 30f);
         target.Alignment = TextAlign.MiddleLeft;
         target.Bold = true;
         target.Wrap = false;
@@ -116,6 +116,7 @@ public static partial class HudBuilder
         Image(glow, new Color(1f, 0.9f, 0.4f, 0.8f), raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
         UiKit.Icon(scene, "icon", panel, KitIcon.Dollar, new Vector2(0f, 230f), 190f);
         UiKit.AmountText(scene, "text_amount", panel, new Vector2(0f, 60f), new Vector2(400f, 90f), "", KitStyle.DollarGreen, 76f);
+        UiKit.BodyText(scene, "text_ready", panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $10.00. Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.BodyText(scene, "Message", panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "Your daily gift is on its way. Come back tomorrow to claim it!", 32f).Alignment = TextAlign.MiddleCenter;
         var left = UiKit.AmountText(scene, "TimeLeft", panel, new Vector2(0f, -150f), new Vector2(520f, 60f), "", KitStyle.GoldLight, 40f);
         _ = left;

@@ -51,6 +51,7 @@ public sealed class MoreDollarPanel : UIPanelBase
         Owner.FindChild("Claim/gray")?.SetActive(!claimable);
         Owner.FindChild("Message")?.SetActive(!claimable);
         Owner.FindChild("TimeLeft")?.SetActive(!claimable);
+        Owner.FindChild("text_ready")?.SetActive(claimable);
         var amount = Owner.FindChild("text_amount")?.GetComponent<TextWidget>();
         if (amount != null) amount.Text = "$" + UIManager.DollarText(UIManager.DailyGiftValue);
         StopTick();

@@ -62,9 +62,9 @@ public static partial class HudBuilder
         UiKit.Icon(scene, "icon", pack, KitIcon.Ball, new Vector2(-240f, 0f), 90f);
         UiKit.BodyText(scene, "title", pack, new Vector2(-90f, 34f), new Vector2(200f, 44f), "Ball pack", 30f).Alignment = TextAlign.MiddleLeft;
         UiKit.AmountText(scene, "Value", pack, new Vector2(-120f, -20f), new Vector2(140f, 56f), "", KitStyle.Sky, 44f);
-        UiKit.Icon(scene, "costIcon", pack, KitIcon.Ticket, new Vector2(-30f, -20f), 40f);
-        UiKit.AmountText(scene, "CostValue", pack, new Vector2(50f, -20f), new Vector2(130f, 50f), "", KitStyle.TicketYellow, 32f);
-        var packBuy = Node(scene, "Buy", pack, 190f, 0f, 190f, 90f);
+        UiKit.Icon(scene, "costIcon", pack, KitIcon.Ticket, new Vector2(-45f, -20f), 40f);
+        UiKit.AmountText(scene, "CostValue", pack, new Vector2(30f, -20f), new Vector2(110f, 50f), "", KitStyle.TicketYellow, 30f);
+        var packBuy = Node(scene, "Buy", pack, 195f, 0f, 170f, 90f);
         UiKit.MainButton(scene, Fill(scene, "normal", packBuy), "Buy");
     }
 }

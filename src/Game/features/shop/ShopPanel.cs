@@ -64,7 +64,7 @@ public sealed class ShopPanel : UIPanelBase
         SetText(BuyBall?.FindChild("Value"), Num(UserManager.BuyBallCount));
         SetText(BuyBall?.FindChild("CostValue"), Num(UserManager.BallPrice));
         BuyBall?.FindChild("Buy/normal")?.SetActive(true);
-        if (mCost != null) mCost.Text = "";
+        ShowPrice(false);
     }
 
     public void SelectBall(int index)
@@ -75,11 +75,11 @@ public sealed class ShopPanel : UIPanelBase
         if (FaceManager.CheckIsHaveFace(index))
         {
             SetCurrentBtn(FaceManager.CurrentFace == index ? "using" : "use");
-            if (mCost != null) mCost.Text = "";
+            ShowPrice(false);
         }
         else
         {
-            if (mCost != null) mCost.Text = Num(UserManager.AvatarPrice);
+            ShowPrice(true);
             SetCurrentBtn("normal");
         }
         for (int i = 0; i < SkinCount; i++) SetLook(i, "choose", i == index);
@@ -96,7 +96,7 @@ public sealed class ShopPanel : UIPanelBase
         GameData.LotteryAmount -= UserManager.AvatarPrice;
         FaceManager.BuyNewFace(CurrentIndex);
         SetCurrentBtn("use");
-        if (mCost != null) mCost.Text = "";
+        ShowPrice(false);
         SetLook(CurrentIndex, "unlock", false).SetLook(CurrentIndex, "unlock2", true);
         Caromel.uiManager?.UpdatePlayerData();
     }
@@ -143,6 +143,13 @@ public sealed class ShopPanel : UIPanelBase
         new[] { "normal", "gray", "use", "using" }.FirstOrDefault(l => Current?.FindChild("Buy/" + l)?.ActiveSelf == true) ?? "";
 
     public bool IsLookShown(int skin, string look) => Skin(skin)?.FindChild(look)?.ActiveSelf == true;
+
+    // An owned skin has no price: its ticket mark goes with the number.
+    private void ShowPrice(bool shown)
+    {
+        if (mCost != null) mCost.Text = shown ? Num(UserManager.AvatarPrice) : "";
+        Current?.FindChild("Cost")?.SetActive(shown);
+    }
 
     private void ShowPicture(int index)
     {
