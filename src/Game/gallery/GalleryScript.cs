@@ -5,7 +5,7 @@ using Platform.Core;
 /// seeds and a fixed clock, so two runs give the same pictures. A screen added to the game adds
 /// its picture here.
 /// </summary>
-public static class GalleryScript
+public static partial class GalleryScript
 {
     public const int Fps = 60;
 
@@ -30,6 +30,7 @@ public static class GalleryScript
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("style kit", StyleKit),
+        new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
         FeatureGallery.Session,
     };
 
@@ -38,7 +39,7 @@ public static class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" })
+    }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
         .Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
@@ -79,6 +80,7 @@ public static class GalleryScript
         yield return Seconds(0.7f);
         yield return new GalleryStep.Shot("mid_play_many_balls");
 
+        Caromel.jackpotEffect?.OncePlay();
         Caromel.uiManager!.StartFever();
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("fever_start");

@@ -18,5 +18,7 @@ public static partial class HudBuilder
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
         root.AddComponent<UIManager>();
+        root.AddComponent<FeverShow>();
+        root.AddComponent<HudColumn>();
     }
 }
