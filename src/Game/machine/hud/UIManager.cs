@@ -66,7 +66,7 @@ public sealed partial class UIManager : Component
         UpdateData();
         BindButtons();
         // The game's start may have run before the balances were read: the entries follow them.
-        InitPanelButton();
+        if (Caromel.ballController != null) InitPanelButton();
     }
 
     public void UpdateData()
