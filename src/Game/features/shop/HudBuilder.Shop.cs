@@ -32,7 +32,7 @@ public static partial class HudBuilder
         foreach (var look in new[] { "normal", "gray", "use" }) buy.FindChild(look)!.SetActive(false);
 
         var content = Node(scene, "Content", panel, 0f, -60f, 600f, 370f);
-        UiKit.Panel(content, new Color(0.22f, 0.1f, 0.36f, 0.92f), corner: 28f);
+        UiKit.Panel(content, new Color(0.86f, 0.78f, 0.98f), corner: 28f);
         for (int i = 0; i < BallSkins.Count; i++)
         {
             int column = i % 5, row = i / 5;
@@ -47,7 +47,7 @@ public static partial class HudBuilder
             image.Texture = BallSkins.PictureOf(scene.Host, i);
             image.RaycastTarget = false;
             var locked = Fill(scene, "unlock", cell);
-            UiKit.Panel(locked, new Color(0.1f, 0.04f, 0.16f, 0.55f), corner: 22f);
+            UiKit.Panel(locked, new Color(0.35f, 0.2f, 0.5f, 0.2f), corner: 22f);
             UiKit.Icon(scene, "icon", locked, KitIcon.Ticket, new Vector2(0f, -26f), 40f);
             var owned = Node(scene, "unlock2", cell, Bottom, new Vector2(0f, 4f), new Vector2(0f, 0f));
             _ = owned;
