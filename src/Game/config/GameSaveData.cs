@@ -45,6 +45,8 @@ public sealed partial class GameSaveData
         GamePrefs.SetInt("lastLoginDate", today);
         GameData.curEnergy = 0;
         GamePrefs.SetInt("curEnergy", 0);
+        GameData.spinCDTime = 0;
+        (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.NewDay();
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
         Caromel.uiManager?.InitMoreDollar();
     }

@@ -73,6 +73,8 @@ public static partial class HudBuilder
         "pop_redeem" => popup.AddComponent<PopRedeem>(),
         "pop_score" => popup.AddComponent<PopScore>(),
         "pop_help" => popup.AddComponent<PopHelp>(),
+        "luckDraw" => popup.AddComponent<LuckySpin>(),
+        "pop_LuckySpinTips" => popup.AddComponent<PopLuckySpinTips>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

@@ -22,8 +22,9 @@ public static partial class HudBuilder
         new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
-            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "flyAnim", "flyTargetEnd", "btn_video" }).ToArray()),
-        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips" }).ToArray()),
+            .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
+            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray()),
+        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips", "btn_ok" }).ToArray()),
         new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
         new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
@@ -50,6 +51,8 @@ public static partial class HudBuilder
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
         if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
+        if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
+        if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

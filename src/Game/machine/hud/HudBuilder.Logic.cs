@@ -6,6 +6,8 @@ public static partial class HudBuilder
 {
     static partial void AttachLogic(SceneObject root)
     {
+        QuitConfirm.Attach(root);
+        PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
@@ -17,8 +19,13 @@ public static partial class HudBuilder
             AddPanelLogic(root.FindChild(panel.ToString())!);
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
+        // The first-spin celebration shows over the open lucky spin.
+        var firstNode = root.FindChild("spine_firstLuckySpinNode")!;
+        firstNode.SetAsLastSibling();
+        firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
+        root.AddComponent<HudLayering>();
     }
 }
