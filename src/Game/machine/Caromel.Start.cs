@@ -16,9 +16,9 @@ public sealed partial class Caromel
     {
         StatisticSpeaker.Report("into_game_successed", "", "success", Array.Empty<ExtraParameters>());
         GameData.lastLoginDate = GamePrefs.GetInt("lastLoginDate");
+        // A day counter: the heartbeat's daily check adds the new day. Adding the launch as well would
+        // count a new day twice (1, 3, 5 ...) and let login missions and the dollar gift come early.
         GameData.LoginTimes = GamePrefs.GetInt("loginTimes");
-        // Counted in memory only; the heartbeat's daily check stores it on a new day.
-        GameData.LoginTimes += 1;
         GameData.AdPlayTimes = GamePrefs.GetInt("adPlayTimes");
         GameData.FeverTimes = GamePrefs.GetInt("feverTimes");
         GameData.SlotsTimes = GamePrefs.GetInt("slotsTimes");
