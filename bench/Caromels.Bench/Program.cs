@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> sScenarios = new()
     {
         ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
+        ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
     };
 
