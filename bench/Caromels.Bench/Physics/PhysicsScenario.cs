@@ -36,18 +36,17 @@ internal static class PhysicsScenario
             }
         }
 
-        var layout = new MachineLayout();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# machine: {layout.Slabs.Count} wheel slabs, {layout.Holes.Count} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
-        Measure(layout, 150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
-        foreach (int n in balls) Measure(layout, n, steps, multi, seed, print: true);
+            $"# the game's machine: {MachineLayout.WheelBoxes().Count} wheel boxes in one solid, {MachineLayout.HoleCount} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
+        Measure(150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
+        foreach (int n in balls) Measure(n, steps, multi, seed, print: true);
         return 0;
     }
 
-    private static void Measure(MachineLayout layout, int n, int steps, bool multi, ulong seed, bool print)
+    private static void Measure(int n, int steps, bool multi, ulong seed, bool print)
     {
-        using var ours = new OursMachine(layout, n, multi, seed);
-        using var bare = new BareMachine(layout, n, multi, seed);
+        using var ours = new OursMachine(n, multi, seed);
+        using var bare = new BareMachine(n, multi, seed);
         var oursMs = new List<double>();
         var bareMs = new List<double>();
         // A machine fed continuously hovers just under its target once balls start finishing.

@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld
             }
             foreach (var begun in mContacts.mBegun)
             {
-                var a = begun.A.Owner;
-                var b = begun.B.Owner;
+                var a = begun.A;
+                var b = begun.B;
                 if (!a.ActiveInHierarchy || !b.ActiveInHierarchy) continue;
                 ContactBegun(a, new Contact(b, begun.Point, -begun.Normal, begun.RelativeVelocity));
                 ContactBegun(b, new Contact(a, begun.Point, begun.Normal, -begun.RelativeVelocity));

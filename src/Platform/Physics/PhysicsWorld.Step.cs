@@ -88,8 +88,11 @@ public sealed partial class PhysicsWorld
         foreach (var shape in collider.mShapes)
         {
             body.mRigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            mShapeOwners[shape.ShapeId] = collider;
+            mShapeOwners[shape.ShapeId] = new ShapeOwner(collider, collider.Owner);
         }
+        if (collider is FormulaCollider { mBinding: { } binding } formula)
+            for (int part = 0; part < binding.PartIds.Count; part++)
+                mShapeOwners[binding.PartIds[part]] = new ShapeOwner(collider, formula.PartObject(part));
         collider.mHost = body;
         body.mAttached.Add(collider);
         MarkMassDirty(body);

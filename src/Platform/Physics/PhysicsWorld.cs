@@ -28,7 +28,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly List<PhysicsBody> mKinematic = new();
     internal readonly List<PhysicsBody> mStatic = new();
     internal readonly List<Collider> mTriggers = new();
-    internal readonly Dictionary<ulong, Collider> mShapeOwners = new();
+    internal readonly Dictionary<ulong, ShapeOwner> mShapeOwners = new();
+    private readonly List<ulong> mIdScratch = new();
+    private SolidContacts? mSolids;
     internal readonly ContactTracker mContacts;
     internal readonly TriggerTracker mTriggerTracker = new();
     private readonly TunnelGuard mGuard = new();
@@ -131,6 +133,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal int NextSerial() => ++mNextSerial;
 
+    /// <summary>The solver's hook for formula solids, made with the first of them.</summary>
+    internal SolidContacts Solids => mSolids ??= new SolidContacts(Jitter);
+
     // ---- bodies ----
 
     internal PhysicsBody CreateBody(SceneObject owner, Body? component, BodyType type)
@@ -210,9 +215,14 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void ForgetShapes(Collider collider)
     {
         if (collider.mShapes.Count == 0) return;
-        foreach (var shape in collider.mShapes) mShapeOwners.Remove(shape.ShapeId);
-        mContacts.PurgeShapes(collider.mShapes);
+        mIdScratch.Clear();
+        collider.CollectContactIds(mIdScratch);
+        foreach (var id in mIdScratch) mShapeOwners.Remove(id);
+        mContacts.PurgeIds(mIdScratch);
     }
+
+    /// <summary>The collider behind a contact id and the object its contacts name.</summary>
+    internal readonly record struct ShapeOwner(Collider Collider, SceneObject Object);
 
     public void Dispose()
     {
