@@ -12,7 +12,7 @@ namespace Caromels.Bench.Physics;
 /// <summary>
 /// The same machine written straight on Jitter2 from the game's layout, the way a game without our
 /// platform layer would: one kinematic wheel body turned by its angular velocity whose solid is the
-/// layout's boxes (the same formula solid the game uses), two solver steps per frame, continuous
+/// layout's boxes (the same formula solid the game uses), one collision detection and two solver substeps per frame, continuous
 /// detection for fast balls, contact events read in the solver's callbacks by contact id, and the
 /// hole zones as a plain test in wheel coordinates.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class BareMachine : IDisposable
 {
     private const int kSubSteps = 2;
     private readonly World mWorld = new() { SolveMode = SolveMode.Deterministic };
+    private readonly SolidContacts mSolids;
     private readonly BenchRandom mRandom;
     private readonly RigidBody mWheel;
     private readonly ulong mFaceId;
@@ -51,7 +52,9 @@ internal sealed class BareMachine : IDisposable
         mMultiThreaded = multiThreaded;
         mRandom = new BenchRandom(seed);
 
-        var solids = new SolidContacts(mWorld);
+        mWorld.SubstepCount = kSubSteps;
+        mSolids = new SolidContacts(mWorld) { BallPairs = true };
+        var solids = mSolids;
         var binding = solids.Bind(MachineBuilder.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
         mFaceId = binding.PartIds[FacePart];
         for (int i = 0; i < HoleCount; i++) mEndIds.Add(binding.PartIds[FirstBottomPart + i]);
@@ -83,6 +86,7 @@ internal sealed class BareMachine : IDisposable
 
     public int Alive => mLive.Count;
     public int Tunneled => mTunnels.Count;
+    public string TunnelKinds => $"face {mTunnels.Face} bottom {mTunnels.Bottom} floor {mTunnels.Floor}";
     public double LastStepMs { get; private set; }
     public long Step { get; private set; }
 
@@ -91,18 +95,17 @@ internal sealed class BareMachine : IDisposable
         for (int i = 0; i < feedPerStep && mLive.Count < mTarget; i++) Launch();
 
         mWatch.Restart();
-        const float h = 1f / 60f / kSubSteps;
+        // One detection per frame, the solver's substeps in between; fast free balls swept to their first touch of the wheel.
+        const float dt = 1f / 60f;
         foreach (var ball in mLive)
         {
-            bool fast = ball.Rigid.Velocity.Length() * h > BenchMachine.BallRadius;
+            float speed = ball.Rigid.Velocity.Length();
+            bool fast = speed * dt > BenchMachine.BallRadius;
             if (ball.Rigid.EnableCcd != fast) ball.Rigid.EnableCcd = fast;
+            if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * dt));
+            if (speed * dt > 0.02f) mSolids.SweepToFirstTouch(ball.Rigid, BenchMachine.BallRadius, dt);
         }
-        for (int s = 0; s < kSubSteps; s++)
-        {
-            foreach (var ball in mLive)
-                if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * h));
-            mWorld.Step(h, mMultiThreaded);
-        }
+        mWorld.Step(dt, mMultiThreaded);
         foreach (var ball in mLive)
         {
             ball.Forced = false;
@@ -161,6 +164,8 @@ internal sealed class BareMachine : IDisposable
             var rigid = mWorld.CreateRigidBody();
             rigid.AddShape(new SphereShape(BenchMachine.BallRadius));
             rigid.SetMassInertia(BenchMachine.BallMass);
+            // The game ball's damping per frame.
+            rigid.Damping = (0.004f, 0.01f);
             rigid.Friction = BenchMachine.BallFriction;
             rigid.Restitution = BenchMachine.BallRestitution;
             rigid.Position = mRandom.DropPoint();

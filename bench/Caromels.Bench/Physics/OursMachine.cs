@@ -48,6 +48,7 @@ internal sealed class OursMachine : IDisposable
     public int BoxCount { get; }
     public int Alive => mLive.Count;
     public int Tunneled => mTunnels.Count;
+    public string TunnelKinds => $"face {mTunnels.Face} bottom {mTunnels.Bottom} floor {mTunnels.Floor}";
     public double LastPhysicsMs => mTimer.LastMs;
     public long Step { get; private set; }
 

@@ -63,7 +63,7 @@ internal static class PhysicsScenario
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"balls={n} ours_ms_median={oursMedian:F3} ours_ms_p99={Percentile(oursMs, 0.99):F3} bare_ms_median={bareMedian:F3} ratio={oursMedian / bareMedian:F2} tunneled={ours.Tunneled + bare.Tunneled}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"#   measured steps ours={oursMs.Count} bare={bareMs.Count}, alive at end ours={ours.Alive} bare={bare.Alive}, bare_ms_p99={Percentile(bareMs, 0.99):F3}, tunnel corrections={ours.Host.Physics.TunnelCorrections}"));
+            $"#   measured steps ours={oursMs.Count} bare={bareMs.Count}, alive at end ours={ours.Alive} bare={bare.Alive}, bare_ms_p99={Percentile(bareMs, 0.99):F3}, tunnel corrections={ours.Host.Physics.TunnelCorrections}, tunnels ours: {ours.TunnelKinds}, bare: {bare.TunnelKinds}"));
     }
 
     private static double Percentile(List<double> values, double p)

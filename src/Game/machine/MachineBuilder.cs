@@ -34,8 +34,20 @@ public static class MachineBuilder
     public static BoxSetSolid CreateWheelSolid() =>
         new(WheelBoxes(), Enumerable.Repeat(-1f, WheelPartCount).ToArray(), MaxBallReach);
 
+    /// <summary>
+    /// How the machine's world steps: one collision detection per fixed step with the solver's
+    /// substeps in between (the wheel's thin slabs stay solid through the sweep of fast balls), and
+    /// ball-to-ball contacts worked out directly.
+    /// </summary>
+    public static void ConfigureWorld(PhysicsWorld world)
+    {
+        world.DetectOncePerStep = true;
+        world.DirectBallContacts = true;
+    }
+
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {
+        ConfigureWorld(scene.Host.Physics);
         var wheel = scene.CreateObject(WheelName, machine);
         wheel.Tag = "wheel";
         wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);

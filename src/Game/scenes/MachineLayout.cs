@@ -24,6 +24,7 @@ public static class MachineLayout
     public const float HoleDepth = 0.25f;
     public const float BottomThickness = 0.03f;
     public const float BottomTop = -HoleDepth + BottomThickness / 2f;
+    public const float BottomSolidDepth = 0.15f;
     public const float ZoneDepth = 0.055f;
     public const float ZoneHeight = 0.04f;
     // A low rim: a ball rolling at the edge stays on, a bouncing one can hop over onto the floor.
@@ -135,7 +136,8 @@ public static class MachineLayout
                 boxes.Add(new(new Vector3(at.X + (apothem + 0.01f) * MathF.Cos(a), -Thickness - (HoleDepth - Thickness) / 2f, at.Y + (apothem + 0.01f) * MathF.Sin(a)),
                     -a, new Vector3(0.02f, HoleDepth - Thickness, side), CupPart));
             }
-            boxes.Add(new(new Vector3(at.X, -HoleDepth, at.Y), 0f, new Vector3(radius * 2.4f, BottomThickness, radius * 2.4f), FirstBottomPart + i));
+            // The bottom reaches well below what is drawn, so a ball falling in fast is still found above its middle.
+            boxes.Add(new(new Vector3(at.X, BottomTop - BottomSolidDepth / 2f, at.Y), 0f, new Vector3(radius * 2.4f, BottomSolidDepth, radius * 2.4f), FirstBottomPart + i));
         }
         return boxes;
     }

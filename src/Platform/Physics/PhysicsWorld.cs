@@ -77,6 +77,43 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
+    /// One collision detection per fixed step, with the solver's own substeps (<see cref="SubSteps"/>)
+    /// in between, instead of a whole solver step per substep: about half the cost. Before the
+    /// step, a fast ball clear of every formula solid is moved along its path up to its first touch of a
+    /// formula solid (<see cref="FormulaCollider"/>), so thin parts of one stay solid; ordinary thin
+    /// shapes rely on continuous detection alone, so worlds of those keep this off (the default).
+    /// </summary>
+    public bool DetectOncePerStep
+    {
+        get => mDetectOnce;
+        set
+        {
+            if (mDetectOnce == value) return;
+            mDetectOnce = value;
+            foreach (var body in mAll) body.ApplyDamping();
+        }
+    }
+
+    private bool mDetectOnce;
+
+    /// <summary>Solver steps that damping is spread over in one fixed step.</summary>
+    internal int DampingSteps => mDetectOnce ? 1 : mSubSteps;
+
+    /// <summary>
+    /// Contacts between two balls (dynamic spheres) worked out directly instead of by the solver's
+    /// general narrow phase (same contact, less work); off by default.
+    /// </summary>
+    public bool DirectBallContacts
+    {
+        get => mSolids?.BallPairs ?? false;
+        set
+        {
+            if (value == DirectBallContacts) return;
+            Solids.BallPairs = value;
+        }
+    }
+
+    /// <summary>
     /// A dynamic body moving more than this fraction of its smallest extent in one solver step gets
     /// continuous collision detection for that step (default 1).
     /// </summary>

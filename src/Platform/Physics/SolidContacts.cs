@@ -39,7 +39,11 @@ public sealed class SolidBinding
 public sealed class SolidContacts : IBroadPhaseFilter
 {
     private const int kMaxContacts = 4;
+    // A swept ball moves in pieces of this share of its radius, so no solid part is stepped over.
+    private const float kSweepPiece = 0.4f;
+    private const int kBisections = 6;
     private readonly World mWorld;
+    private readonly List<SolidBinding> mBindings = new();
 
     public SolidContacts(World world)
     {
@@ -60,7 +64,68 @@ public sealed class SolidContacts : IBroadPhaseFilter
         for (int i = 0; i < ids.Length; i++) ids[i] = World.RequestId();
         var binding = new SolidBinding(formula, ids);
         binding.Shape = new SolidBoundsShape(binding, translation, Quaternion.Normalize(rotation), formula);
+        mBindings.Add(binding);
         return binding;
+    }
+
+    /// <summary>Forgets a binding whose shape left its body for good.</summary>
+    public void Unbind(SolidBinding binding) => mBindings.Remove(binding);
+
+    /// <summary>
+    /// Moves a fast ball that is clear of every solid along its next step's path up to the first point
+    /// where it would touch a solid, so the step's collision detection sees the contact there
+    /// instead of finding the ball beyond a thin part. True when the ball was moved.
+    /// </summary>
+    public bool SweepToFirstTouch(RigidBody ball, float radius, float dt)
+    {
+        var motion = (Vector3)ball.Velocity * dt;
+        float length = motion.Length();
+        if (length < 1e-6f) return false;
+        var start = (Vector3)ball.Position;
+        float best = 1f;
+        foreach (var binding in mBindings)
+        {
+            if (binding.Shape.RigidBody is not { } body) continue;
+            var rotation = (Quaternion)body.Orientation * binding.Bounds.Rotation;
+            var origin = (Vector3)body.Position + Vector3.Transform(binding.Bounds.Translation, (Quaternion)body.Orientation);
+            var inverse = Quaternion.Conjugate(rotation);
+            var from = Vector3.Transform(start - origin, inverse);
+            var to = Vector3.Transform(start + motion - origin, inverse);
+            float t = FirstTouch(binding.Formula, from, to, radius, length, best);
+            if (t < best) best = t;
+        }
+        if (best >= 1f) return false;
+        ball.Position = start + motion * best;
+        return true;
+    }
+
+    // The share of the path from a to b where the sphere first comes within reach, or 1.
+    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length, float limit)
+    {
+        float reach = radius + Margin;
+        // Quick out: the whole path passes above, below or beside the solid.
+        if (MathF.Min(a.Y, b.Y) > formula.BoundTop + reach || MathF.Max(a.Y, b.Y) < formula.BoundBottom - reach) return 1f;
+        float near = MathF.Min(new Vector2(a.X, a.Z).Length(), new Vector2(b.X, b.Z).Length());
+        if (near > formula.BoundRadius + reach + length) return 1f;
+        Span<SolidContact> scratch = stackalloc SolidContact[1];
+        if (formula.Contacts(a, radius, Margin, scratch) > 0) return 1f;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / (kSweepPiece * radius)));
+        float free = 0f;
+        for (int k = 1; k <= pieces; k++)
+        {
+            float t = (float)k / pieces;
+            if (t > limit) return 1f;
+            if (formula.Contacts(Vector3.Lerp(a, b, t), radius, Margin, scratch) == 0) { free = t; continue; }
+            float touch = t;
+            for (int i = 0; i < kBisections; i++)
+            {
+                float mid = (free + touch) / 2f;
+                if (formula.Contacts(Vector3.Lerp(a, b, mid), radius, Margin, scratch) > 0) touch = mid;
+                else free = mid;
+            }
+            return touch;
+        }
+        return 1f;
     }
 
     /// <summary>True for the stand-in shape of a formula solid (never solid to rays and sweeps).</summary>
@@ -70,7 +135,34 @@ public sealed class SolidContacts : IBroadPhaseFilter
     {
         if (proxyA is SolidBoundsShape a) { Collide(a, proxyB); return false; }
         if (proxyB is SolidBoundsShape b) { Collide(b, proxyA); return false; }
+        if (BallPairs && proxyA is SphereShape { RigidBody: { MotionType: MotionType.Dynamic } } sa
+                      && proxyB is SphereShape { RigidBody: { MotionType: MotionType.Dynamic } } sb)
+        {
+            CollideBalls(sa, sb);
+            return false;
+        }
         return Next?.Filter(proxyA, proxyB) ?? true;
+    }
+
+    /// <summary>Two balls' contact worked out directly too (sphere against sphere), not by the solver's general narrow phase.</summary>
+    public bool BallPairs { get; set; }
+
+    private void CollideBalls(SphereShape a, SphereShape b)
+    {
+        // One order per pair, whichever way the broadphase hands it over.
+        if (a.ShapeId > b.ShapeId) (a, b) = (b, a);
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        var between = (Vector3)bodyB.Position - (Vector3)bodyA.Position;
+        float reach = a.Radius + b.Radius + Margin;
+        float d2 = between.LengthSquared();
+        if (d2 >= reach * reach) return;
+        float d = MathF.Sqrt(d2);
+        var normal = d > 1e-6f ? between / d : Vector3.UnitY;
+        JVector onA = (Vector3)bodyA.Position + normal * a.Radius;
+        JVector onB = (Vector3)bodyB.Position - normal * b.Radius;
+        JVector n = normal;
+        mWorld.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, onA, onB, n, ContactData.SolveMode.None);
     }
 
     private void Collide(SolidBoundsShape solid, IDynamicTreeProxy other)
