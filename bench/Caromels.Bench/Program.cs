@@ -8,6 +8,9 @@ public static class Program
         ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
         ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
+        ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
+        ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
+        ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -1,118 +1,178 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Caromels;
 
-/// <summary>The executable's command line. Unknown flags are an error (exit 2), never ignored.</summary>
+/// <summary>
+/// The executable's command line, parsed by System.CommandLine: typed values, a standard --help,
+/// and unknown flags refused (exit 2), never ignored. Numbers are read culture-invariant.
+/// </summary>
 public sealed class CommandLine
 {
-    public bool Headless { get; private set; }
-    public int? Frames { get; private set; }
-    public double? Seconds { get; private set; }
-    public int Seed { get; private set; } = 1;
-    public string? DataDirectory { get; private set; }
-    public string? Screenshot { get; private set; }
-    public string? Stats { get; private set; }
-    public bool AutoPlay { get; private set; }
-    public string? ConfigUrl { get; private set; }
-    public string? ServerUrl { get; private set; }
-    public bool? Organic { get; private set; }
+    public bool Headless { get; private init; }
+    public int? Frames { get; private init; }
+    public double? Seconds { get; private init; }
+    public int Seed { get; private init; } = 1;
+    public string? DataDirectory { get; private init; }
+    public string? Screenshot { get; private init; }
+    public string? Stats { get; private init; }
+    public bool AutoPlay { get; private init; }
+    public string? ConfigUrl { get; private init; }
+    public string? ServerUrl { get; private init; }
+    public bool? Organic { get; private init; }
+    public string? ApiUrl { get; private init; }
+    public string? Gallery { get; private init; }
 
-    public const string Usage =
-        "usage: Caromels [--headless] [--frames N] [--seconds S] [--seed N] [--data-dir DIR] [--screenshot FILE] [--stats FILE]\n" +
-        "                [--autoplay] [--config-url U] [--server-url U] [--organic true|false]\n" +
-        "  --headless         no window, no audio; frames stepped at 1/60 s as fast as possible\n" +
-        "  --frames N         quit after N frames\n" +
-        "  --seconds S        quit after S seconds of game time\n" +
-        "  --seed N           seed every random source (default 1)\n" +
-        "  --data-dir DIR     where progress and logs live (default $XDG_DATA_HOME/caromels or ~/.local/share/caromels)\n" +
-        "  --screenshot FILE  save a PNG of the last frame (window mode)\n" +
-        "  --stats FILE       at exit, write frame counts, frame times and the game's counters as one JSON object\n" +
-        "  --autoplay         a built-in player holds the pointer on the machine\n" +
-        "  --config-url U     base address of the remote tables (empty: offline)\n" +
-        "  --server-url U     the game server's save-user-information address\n" +
-        "  --organic B        play as an organic player (true) or not (false, the default)";
+    /// <summary>Exit status of a command line that could not be used.</summary>
+    public const int UsageError = 2;
 
-    /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
-    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    private static readonly Option<bool> sHeadless = new("--headless") { Description = "no window, no audio; frames stepped at 1/60 s as fast as possible" };
+    private static readonly Option<int?> sFrames = new("--frames")
+    { Description = "quit after N frames", HelpName = "N", CustomParser = r => ParseInt(r, "a whole number of frames", min: 0) };
+    private static readonly Option<double?> sSeconds = new("--seconds")
+    { Description = "quit after S seconds of game time", HelpName = "S", CustomParser = ParseSeconds };
+    private static readonly Option<int?> sSeed = new("--seed")
+    { Description = "seed every random source (default 1)", HelpName = "N", CustomParser = r => ParseInt(r, "a whole number", min: int.MinValue) };
+    private static readonly Option<string?> sDataDir = new("--data-dir")
+    { Description = "where progress and logs live (default $XDG_DATA_HOME/caromels or ~/.local/share/caromels)", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
+    private static readonly Option<string?> sScreenshot = new("--screenshot")
+    { Description = "save a PNG of the last frame (window mode)", HelpName = "FILE", CustomParser = r => NonBlank(r, "a file name") };
+    private static readonly Option<string?> sStats = new("--stats")
+    { Description = "at exit, write frame counts, frame times and the game's counters as one JSON object", HelpName = "FILE", CustomParser = r => NonBlank(r, "a file name") };
+    private static readonly Option<bool> sAutoPlay = new("--autoplay") { Description = "a built-in player holds the pointer on the machine" };
+    private static readonly Option<string?> sConfigUrl = new("--config-url")
+    { Description = "base address of the remote tables (empty: offline)", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sServerUrl = new("--server-url")
+    { Description = "the game server's save-user-information address", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sApiUrl = new("--api-url")
+    { Description = "the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)", HelpName = "U", CustomParser = Address };
+    private static readonly Option<bool?> sOrganic = new("--organic")
+    { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
+
+    private static readonly Option<string?> sGallery = new("--gallery")
+    { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
+
+    /// <summary>The command with every flag; <paramref name="run"/> is called with a valid line.</summary>
+    public static RootCommand Command(Func<CommandLine, int>? run = null)
     {
-        var line = new CommandLine();
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            string arg = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Count) return null;
-                return args[++i];
-            }
-            switch (arg)
-            {
-                case "--headless":
-                    line.Headless = true;
-                    break;
-                case "--frames":
-                    if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames takes a whole number of frames"; return null; }
-                    line.Frames = frames;
-                    break;
-                case "--seconds":
-                    if (!TryDouble(Value(), out double seconds) || seconds < 0) { error = "--seconds takes a number of seconds"; return null; }
-                    line.Seconds = seconds;
-                    break;
-                case "--seed":
-                    if (!TryInt(Value(), out int seed)) { error = "--seed takes a whole number"; return null; }
-                    line.Seed = seed;
-                    break;
-                case "--data-dir":
-                    var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir takes a directory"; return null; }
-                    line.DataDirectory = dir;
-                    break;
-                case "--screenshot":
-                    var shot = Value();
-                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot takes a file name"; return null; }
-                    line.Screenshot = shot;
-                    break;
-                case "--stats":
-                    var stats = Value();
-                    if (string.IsNullOrWhiteSpace(stats)) { error = "--stats takes a file name"; return null; }
-                    line.Stats = stats;
-                    break;
-                case "--autoplay":
-                    line.AutoPlay = true;
-                    break;
-                case "--config-url":
-                    var config = Value();
-                    if (config == null || !GameSettings.IsAddressOrEmpty(config)) { error = "--config-url takes an http or https address"; return null; }
-                    line.ConfigUrl = config;
-                    break;
-                case "--server-url":
-                    var server = Value();
-                    if (server == null || !GameSettings.IsAddressOrEmpty(server)) { error = "--server-url takes an http or https address"; return null; }
-                    line.ServerUrl = server;
-                    break;
-                case "--organic":
-                    var organic = Value();
-                    if (!bool.TryParse(organic, out bool isOrganic)) { error = "--organic takes true or false"; return null; }
-                    line.Organic = isOrganic;
-                    break;
-                case "-h":
-                case "--help":
-                    error = "";
-                    return null;
-                default:
-                    error = $"unknown argument '{arg}'";
-                    return null;
-            }
-        }
-        if (line.Headless && line.Screenshot != null) { error = "--screenshot needs the window; drop --headless"; return null; }
-        return line;
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery,
+        };
+        root.Validators.Add(result =>
+        {
+            bool headless = result.GetValue(sHeadless);
+            if (headless && result.GetResult(sScreenshot) != null) result.AddError("--screenshot needs the window; drop --headless");
+            if (headless && result.GetResult(sGallery) != null) result.AddError("--gallery needs the window; drop --headless");
+            if (headless && result.GetResult(sGallery) == null && result.GetResult(sFrames) == null && result.GetResult(sSeconds) == null)
+                result.AddError("--headless needs --frames or --seconds to know when to stop");
+        });
+        if (run != null) root.SetAction(parsed => run(From(parsed)));
+        return root;
     }
 
-    private static bool TryInt(string? s, out int value) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    // "@file" would read arguments from a file: a data directory named "@x" must stay a name.
+    private static readonly ParserConfiguration sParser = new() { ResponseFileTokenReplacer = null };
 
-    private static bool TryDouble(string? s, out double value) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/> ("" for --help).</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var parsed = Command().Parse(args, sParser);
+        error = null;
+        if (parsed.Errors.Count > 0)
+        {
+            error = string.Join("; ", parsed.Errors.Select(e => e.Message));
+            return null;
+        }
+        if (parsed.Action != null) { error = ""; return null; }
+        return From(parsed);
+    }
+
+    /// <summary>Runs <paramref name="run"/> with the parsed line, or prints help (0) or the errors and help (2).</summary>
+    public static int Invoke(IReadOnlyList<string> args, Func<CommandLine, int> run, TextWriter? output = null, TextWriter? errors = null)
+    {
+        output ??= Console.Out;
+        errors ??= Console.Error;
+        var root = Command(run);
+        var parsed = root.Parse(args, sParser);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) errors.WriteLine($"Caromels: {e.Message}");
+            errors.WriteLine();
+            root.Parse(["--help"], sParser).Invoke(new InvocationConfiguration { Output = errors });
+            return UsageError;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>The help text as --help prints it.</summary>
+    public static string HelpText()
+    {
+        var text = new StringWriter();
+        Command().Parse(["--help"], sParser).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString();
+    }
+
+    private static CommandLine From(ParseResult parsed) => new()
+    {
+        Headless = parsed.GetValue(sHeadless),
+        Frames = parsed.GetValue(sFrames),
+        Seconds = parsed.GetValue(sSeconds),
+        Seed = parsed.GetValue(sSeed) ?? 1,
+        DataDirectory = parsed.GetValue(sDataDir),
+        Screenshot = parsed.GetValue(sScreenshot),
+        Stats = parsed.GetValue(sStats),
+        AutoPlay = parsed.GetValue(sAutoPlay),
+        ConfigUrl = parsed.GetValue(sConfigUrl),
+        ServerUrl = parsed.GetValue(sServerUrl),
+        Organic = parsed.GetValue(sOrganic),
+        ApiUrl = parsed.GetValue(sApiUrl),
+        Gallery = parsed.GetValue(sGallery),
+    };
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static string OptionName(ArgumentResult result) =>
+        (result.Parent as OptionResult)?.Option.Name ?? "the option";
+
+    private static int? ParseInt(ArgumentResult result, string what, int min)
+    {
+        if (int.TryParse(Token(result), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= min) return value;
+        result.AddError($"{OptionName(result)} takes {what}, not '{Token(result)}'");
+        return null;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0)
+            return value;
+        result.AddError($"--seconds takes a number of seconds, not '{Token(result)}'");
+        return null;
+    }
+
+    private static bool? ParseBool(ArgumentResult result)
+    {
+        if (bool.TryParse(Token(result), out bool value)) return value;
+        result.AddError($"{OptionName(result)} takes true or false, not '{Token(result)}'");
+        return null;
+    }
+
+    private static string? NonBlank(ArgumentResult result, string what)
+    {
+        string value = Token(result);
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        result.AddError($"{OptionName(result)} takes {what}");
+        return null;
+    }
+
+    private static string? Address(ArgumentResult result)
+    {
+        string value = Token(result);
+        if (GameSettings.IsAddressOrEmpty(value)) return value;
+        result.AddError($"{OptionName(result)} takes an http or https address, not '{value}'");
+        return null;
+    }
 
     /// <summary>--data-dir, else $XDG_DATA_HOME/caromels, else ~/.local/share/caromels.</summary>
     public string ResolveDataDirectory()

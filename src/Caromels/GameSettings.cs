@@ -17,6 +17,16 @@ public sealed class GameSettings
     public string FacebookUrl { get; private set; } = "";
     public bool Organic { get; private set; }
 
+    /// <summary>The maker's server API (login and ad-unit configuration); empty: not called.</summary>
+    public string ApiUrl { get; private set; } = "";
+    public string ApiAppKey { get; private set; } = "";
+    /// <summary>Secret: from the environment or an uncommitted settings file, never logged.</summary>
+    public string ApiSecretKey { get; private set; } = "";
+    /// <summary>Application key and request-signing key (secret) of the signed header set.</summary>
+    public string NetAppKey { get; private set; } = "";
+    public string NetSignKey { get; private set; } = "";
+    public string TimeServiceUrl { get; private set; } = "";
+
     public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
@@ -25,12 +35,21 @@ public sealed class GameSettings
         settings.ConfigUrl = environment("CAROMELS_CONFIG_URL") ?? settings.ConfigUrl;
         settings.ServerUrl = environment("CAROMELS_SERVER_URL") ?? settings.ServerUrl;
         if (bool.TryParse(environment("CAROMELS_ORGANIC"), out bool organic)) settings.Organic = organic;
+        settings.ApiUrl = environment("CAROMELS_API_URL") ?? settings.ApiUrl;
+        settings.ApiAppKey = environment("CAROMELS_API_APP_KEY") ?? settings.ApiAppKey;
+        settings.ApiSecretKey = environment("CAROMELS_API_SECRET") ?? settings.ApiSecretKey;
+        settings.NetAppKey = environment("CAROMELS_NET_APP_KEY") ?? settings.NetAppKey;
+        settings.NetSignKey = environment("CAROMELS_NET_SIGN_KEY") ?? settings.NetSignKey;
+        settings.TimeServiceUrl = environment("CAROMELS_TIME_URL") ?? settings.TimeServiceUrl;
         if (line.ConfigUrl != null) settings.ConfigUrl = line.ConfigUrl;
         if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
         if (line.Organic != null) settings.Organic = line.Organic.Value;
+        if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
         // An address that is not http(s) would be requested as a file or worse: offline instead.
         if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
         if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
+        if (!IsAddressOrEmpty(settings.ApiUrl)) settings.ApiUrl = "";
+        if (!IsAddressOrEmpty(settings.TimeServiceUrl)) settings.TimeServiceUrl = "";
         if (settings.ConfigUrl.Length > 0 && !settings.ConfigUrl.EndsWith('/')) settings.ConfigUrl += "/";
         return settings;
     }
@@ -49,6 +68,12 @@ public sealed class GameSettings
             ServerUrl = Text(root, "serverUrl") ?? ServerUrl;
             ExchangeUrl = Text(root, "exchangeUrl") ?? ExchangeUrl;
             FacebookUrl = Text(root, "facebookUrl") ?? FacebookUrl;
+            ApiUrl = Text(root, "apiUrl") ?? ApiUrl;
+            ApiAppKey = Text(root, "apiAppKey") ?? ApiAppKey;
+            ApiSecretKey = Text(root, "apiSecretKey") ?? ApiSecretKey;
+            NetAppKey = Text(root, "netAppKey") ?? NetAppKey;
+            NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
+            TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
             if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 Organic = organic.GetBoolean();
         }
@@ -69,6 +94,8 @@ public sealed class GameSettings
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
-        Tavrin.TavrinSDK.isOrganic = Organic;
     }
+
+    /// <summary>The desktop attribution answers organic or not from the setting when the framework starts it.</summary>
+    public void ApplyTo(Platform.Core.GameHost host) => host.Services.DesktopAttribution.Organic = Organic;
 }

@@ -7,37 +7,36 @@ public static class HeadlessRunner
 {
     public static int Run(CommandLine line)
     {
-        if (line.Frames == null && line.Seconds == null)
-        {
-            Console.Error.WriteLine("Caromels: --headless needs --frames or --seconds to know when to stop");
-            return 2;
-        }
-        GameSettings.Load(line).Apply();
+        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
+        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
+        var settings = GameSettings.Load(line);
+        settings.Apply();
         var stats = new RunStats();
-        using var host = new GameHost(new HostOptions
+        using var run = new GameRun(new GameRunOptions
         {
-            DataDirectory = line.ResolveDataDirectory(),
+            DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            // Servers answer in real time, however fast the frames run.
+            TimeoutClock = new SystemClock(),
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
+            Frames = line.Frames,
+            Seconds = line.Seconds,
         });
-        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
-        Tavrin.TavrinHost.Bind(host);
-        LoadingScene.Register(host);
-        host.Scenes.LoadNow(LoadingScene.Name);
+        var host = run.Host;
+        NetworkStart.Run(settings);
+        settings.ApplyTo(host);
+        run.LoadScenes();
 
-        long frameLimit = line.Frames ?? long.MaxValue;
-        double secondsLimit = line.Seconds ?? double.MaxValue;
-        while (!host.QuitRequested && host.Time.FrameCount < frameLimit && host.Time.GameTime + 1e-9 < secondsLimit)
+        while (!run.Done)
         {
             if (line.AutoPlay) AutoPlayer.Feed(host);
             host.Frame(GameHost.DefaultStep);
             stats.SampleBalls(host);
         }
         host.Shutdown();
-        if (line.Stats != null) stats.Write(line.Stats, host, window: false);
-        return 0;
+        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: false);
     }
 }

@@ -2,16 +2,7 @@ namespace Caromels;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        var line = CommandLine.Parse(args, out var error);
-        if (line == null)
-        {
-            if (error == "") { Console.WriteLine(CommandLine.Usage); return 0; }
-            Console.Error.WriteLine($"Caromels: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
-        return line.Headless ? HeadlessRunner.Run(line) : WindowRunner.Run(line);
-    }
+    public static int Main(string[] args) =>
+        CommandLine.Invoke(args, line =>
+            line.Gallery != null ? GalleryRunner.Run(line) : line.Headless ? HeadlessRunner.Run(line) : WindowRunner.Run(line));
 }

@@ -18,7 +18,7 @@ public sealed class DesktopWindow : IDisposable
     private string? mScreenshotPath;
     private bool mDisposed;
 
-    public DesktopWindow(GameHost host, string title = "Caromels", int width = 540, int height = 960, bool audio = true)
+    public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
     {
         mHost = host;
         // raylib crashes inside InitWindow when there is no display to connect to; refuse first.
@@ -54,15 +54,20 @@ public sealed class DesktopWindow : IDisposable
     {
         UpdateScreenSize();
         DesktopInput.Feed(mHost.Input);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-            mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
-            UpdateScreenSize();
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
-        // As on a phone sent to the background: a window without focus, or minimised, is paused.
-        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        // As on a phone sent to the background, a minimised window pauses. One that only lost focus
+        // plays on: a desktop player often watches it beside other work, and a virtual display may
+        // never give it focus at all.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized(), "window");
+    }
+
+    /// <summary>Fills the monitor without a border, or goes back to the window.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
+        UpdateScreenSize();
     }
 
     /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>

@@ -22,10 +22,43 @@ public class CommandLineTests
     [InlineData("--stats")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--organic")]
+    [InlineData("--organic", "yes")]
+    [InlineData("--config-url", "ftp://x/")]
+    [InlineData("--headless")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_0_while_a_bad_line_exits_2_without_running()
+    {
+        var help = CommandLine.HelpText();
+        foreach (var flag in new[] { "--headless", "--frames", "--seconds", "--seed", "--data-dir", "--screenshot", "--stats",
+                     "--autoplay", "--config-url", "--server-url", "--organic", "--help" })
+            Assert.Contains(flag, help);
+
+        int runs = 0;
+        int Run(CommandLine line) { runs++; return 7; }
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, CommandLine.Invoke(["--help"], Run, output, errors));
+        Assert.Contains("--data-dir", output.ToString());
+        Assert.Equal(CommandLine.UsageError, CommandLine.Invoke(["--frames", "1O"], Run, output, errors));
+        Assert.Contains("--frames takes a whole number of frames, not '1O'", errors.ToString());
+        Assert.Equal(0, runs);
+        Assert.Equal(7, CommandLine.Invoke(["--headless", "--frames", "1"], Run, output, errors));
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void An_argument_starting_with_at_is_a_name_not_a_file_of_arguments()
+    {
+        var line = CommandLine.Parse(["--data-dir", "@saves"], out var error);
+        Assert.Null(error);
+        Assert.Equal("@saves", line!.DataDirectory);
     }
 }
 
@@ -60,5 +93,30 @@ public class GameSettingsTests
         Assert.Equal("", settings.ConfigUrl);
         Assert.Null(CommandLine.Parse(new[] { "--config-url", "ftp://x/" }, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Network_settings_come_from_the_file_then_the_environment_and_the_api_host_from_the_command_line()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "caromels-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(file, "{\"apiUrl\":\"https://file.example\",\"apiAppKey\":\"file-app\",\"apiSecretKey\":\"file-secret\"," +
+                "\"netAppKey\":\"0123456789abcdef\",\"netSignKey\":\"file-sign\",\"timeServiceUrl\":\"gopher://time\"}");
+            var env = new Dictionary<string, string> { ["CAROMELS_API_SECRET"] = "env-secret", ["CAROMELS_NET_SIGN_KEY"] = "env-sign" };
+            var line = CommandLine.Parse(new[] { "--api-url", "http://127.0.0.1:9" }, out var error)!;
+            Assert.Null(error);
+            var settings = GameSettings.Load(line, file, k => env.GetValueOrDefault(k));
+            Assert.Equal(("http://127.0.0.1:9", "file-app", "env-secret"), (settings.ApiUrl, settings.ApiAppKey, settings.ApiSecretKey));
+            Assert.Equal(("0123456789abcdef", "env-sign"), (settings.NetAppKey, settings.NetSignKey));
+            // A time service that is not a web address is not asked.
+            Assert.Equal("", settings.TimeServiceUrl);
+            Assert.Null(CommandLine.Parse(new[] { "--api-url", "api.example.com" }, out error));
+            Assert.False(string.IsNullOrEmpty(error));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -5,6 +5,8 @@ using Platform.UI;
 
 namespace Caromels.Tests;
 
+// An in-process run binds the process-wide framework statics: never alongside another run.
+[Collection(EnvironmentCollection.Name)]
 public class HeadlessRunTests
 {
     [Fact]
@@ -34,5 +36,34 @@ public class HeadlessRunTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_start_reads_the_shipped_settings_and_logs_the_desktop_bridge_once()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var line = CommandLine.Parse(new[] { "--headless", "--frames", "180", "--data-dir", dir }, out _)!;
+            Assert.Equal(0, HeadlessRunner.Run(line));
+            string log = ReadShared(Path.Combine(dir, "caromels.log"));
+
+            Assert.Contains("setting.json: read the settings version, build, gameId, hallVersion, subGameId, subGameVersion", log);
+            Assert.DoesNotContain("setting.json has no", log);
+            var bridge = log.Split('\n').Where(l => l.Contains("Zq___PcPlugin")).ToList();
+            Assert.Single(bridge);
+            Assert.Matches("device id editor_udid_[0-9a-f]{32} \\| model .+ \\| os .+ \\| version code 1", bridge[0]);
+        }
+        finally
+        {
+            Tavrin.TavrinHost.Reset();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 }

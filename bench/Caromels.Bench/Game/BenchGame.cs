@@ -4,33 +4,29 @@ using Platform.Core;
 
 namespace Caromels.Bench.Game;
 
-/// <summary>One headless game, started the way the headless runner starts it, with a ball count topped up every frame.</summary>
+/// <summary>One headless game, made by the same set-up as every run of the game, with a ball count topped up every frame.</summary>
 internal sealed class BenchGame : IDisposable
 {
     private readonly FrameTimer mTimer = new();
+    private readonly GameRun mRun;
     private readonly GameHost mHost;
-    private readonly string mDataDir;
     private SceneObject? mBalls;
 
     public BenchGame(int seed, bool multiThreaded)
     {
-        mDataDir = Path.Combine(Path.GetTempPath(), "caromels-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(mDataDir);
-        // A returning player, so no first-run guide covers the machine.
-        File.WriteAllText(Path.Combine(mDataDir, "prefs.json"), "{\"firstIntoGame\":1,\"NormalBallCount\":1000}");
-        mHost = new GameHost(new HostOptions
+        mRun = new GameRun(new GameRunOptions
         {
-            DataDirectory = mDataDir,
-            DeleteDataDirectoryOnDispose = true,
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            TimeoutClock = new SystemClock(),
             Seed = seed,
-            Headless = true,
             Profiler = mTimer,
+            MultiThreadedPhysics = multiThreaded,
         });
-        mHost.Physics.MultiThreaded = multiThreaded;
-        Tavrin.TavrinHost.Bind(mHost);
-        LoadingScene.Register(mHost);
-        mHost.Scenes.LoadNow(LoadingScene.Name);
+        mHost = mRun.Host;
+        // A returning player, so no first-run guide covers the machine.
+        mHost.Prefs.SetInt("firstIntoGame", 1);
+        mHost.Prefs.SetInt("NormalBallCount", 1000);
+        mRun.LoadScenes();
         mHost.RunUntil(() => mHost.Scenes.Active.Name == ConstData.GameName && Caromel.ballController?.ballObjectPool != null, 60 * 60);
         mHost.RunFrames(2);
     }
@@ -98,7 +94,7 @@ internal sealed class BenchGame : IDisposable
         return now;
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mRun.Dispose();
 
     internal sealed class FrameTimer : IFrameProfiler
     {

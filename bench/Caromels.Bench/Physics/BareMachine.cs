@@ -55,7 +55,7 @@ internal sealed class BareMachine : IDisposable
         mWorld.SubstepCount = kSubSteps;
         mSolids = new SolidContacts(mWorld) { BallPairs = true };
         var solids = mSolids;
-        var binding = solids.Bind(MachineBuilder.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
+        var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
         mFaceId = binding.PartIds[FacePart];
         for (int i = 0; i < HoleCount; i++) mEndIds.Add(binding.PartIds[FirstBottomPart + i]);
         mWheel = mWorld.CreateRigidBody();

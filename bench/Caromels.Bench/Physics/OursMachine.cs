@@ -31,12 +31,12 @@ internal sealed class OursMachine : IDisposable
         Host.Physics.MultiThreaded = multiThreaded;
 
         var scene = Host.Scenes.Active;
-        var wheel = MachineBuilder.BuildWheel(scene, null);
+        var wheel = MachinePhysics.BuildWheel(scene, null);
         wheel.Wheel.AddComponent<TurnTable>();
         mSurface = wheel.Surface;
         BoxCount = wheel.Solid.BoxCount;
-        MachineBuilder.BuildBigHole(scene, null);
-        MachineBuilder.BuildFloor(scene, null);
+        MachinePhysics.BuildBigHole(scene, null);
+        MachinePhysics.BuildFloor(scene, null);
 
         GameSceneAssets.Register(Host);
         mTemplate = Host.Resources.Instantiate(BallController.TemplatePath, Vector3.Zero, Quaternion.Identity, null)!;

@@ -12,8 +12,15 @@ internal static class LogOutput
 {
     public const string kFileName = "caromels.log";
 
+    /// <summary>A file past this many bytes rolls over to "caromels.log.1" (one previous file is kept).</summary>
+    public const long kMaxFileBytes = 10L * 1024 * 1024;
+
     private static readonly object sLock = new();
     private static StreamWriter? sFile;
+    private static long sFileBytes;
+
+    /// <summary>The size at which the file rolls over; tests lower it.</summary>
+    internal static long MaxFileBytes { get; set; } = kMaxFileBytes;
 
     /// <summary>Sees every line written (tests, tools); called under the output lock.</summary>
     public static Action<LogLevel, string>? Listener { get; set; }
@@ -25,24 +32,34 @@ internal static class LogOutput
         lock (sLock)
         {
             CloseLocked();
-            string path = Path.Combine(pDirectory, kFileName);
-            try
-            {
-                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-                sFile = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                FilePath = path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("log file not writable (" + path + "): " + e.Message);
-            }
+            OpenLocked(Path.Combine(pDirectory, kFileName));
+        }
+    }
+
+    private static void OpenLocked(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            sFile = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            sFileBytes = 0;
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("log file not writable (" + path + "): " + e.Message);
         }
     }
 
     public static void Close()
     {
-        lock (sLock) CloseLocked();
+        lock (sLock)
+        {
+            CloseLocked();
+            sFileBytes = 0;
+            MaxFileBytes = kMaxFileBytes;
+        }
     }
 
     public static void Write(LogLevel pLevel, string pLine)
@@ -52,7 +69,17 @@ internal static class LogOutput
             Console.Out.WriteLine(pLine);
             if (sFile != null)
             {
-                try { sFile.WriteLine(pLine); }
+                try
+                {
+                    sFile.WriteLine(pLine);
+                    sFileBytes += Encoding.UTF8.GetByteCount(pLine) + 1;
+                    if (sFileBytes >= MaxFileBytes && FilePath is { } path)
+                    {
+                        // A long run keeps its newest lines and one previous file, never a full disk.
+                        CloseLocked();
+                        OpenLocked(path);
+                    }
+                }
                 catch (IOException) { CloseLocked(); }
             }
             Listener?.Invoke(pLevel, pLine);
@@ -65,5 +92,6 @@ internal static class LogOutput
         catch (IOException) { }
         sFile = null;
         FilePath = null;
+        sFileBytes = 0;
     }
 }

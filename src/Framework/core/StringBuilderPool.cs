@@ -41,6 +41,13 @@ public static class StringBuilderPool
         if (pBuilder.Capacity <= kMaxCachedCapacity) sCache = pBuilder;
     }
 
+    /// <summary>Back to a fresh process: no builder cached on this thread, none seeded yet.</summary>
+    internal static void ResetStatics()
+    {
+        sCache = null;
+        Volatile.Write(ref sFirstThreadSeeded, 0);
+    }
+
     // The first thread to use the pool starts with a builder of default capacity; others with none.
     private static void SeedFirstThread()
     {

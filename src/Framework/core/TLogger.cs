@@ -33,7 +33,7 @@ public static class TLogger
 
     public static void DebugNoTime(string pMsg)
     {
-        if (useLog) LogOutput.Write(LogLevel.Info, pMsg);
+        if (useLog) LogOutput.Write(LogLevel.Info, Escape(pMsg));
     }
 
     public static void Warning(string pMsg) => LogOutput.Write(LogLevel.Warning, GetLogFormat(pMsg));
@@ -45,18 +45,21 @@ public static class TLogger
 
     public static void ErrorNoTime(string pMsg)
     {
-        if (useErrorLog) LogOutput.Write(LogLevel.Error, pMsg + " " + CallerStack());
+        if (useErrorLog) LogOutput.Write(LogLevel.Error, Escape(pMsg) + " " + CallerStack());
     }
 
-    public static void Ad(string pMsg) => LogOutput.Write(LogLevel.Info, kAdTag + pMsg);
+    public static void Ad(string pMsg) => LogOutput.Write(LogLevel.Info, kAdTag + Escape(pMsg));
 
-    public static void Line(string pMsg) => LogOutput.Write(LogLevel.Info, pMsg);
+    public static void Line(string pMsg) => LogOutput.Write(LogLevel.Info, Escape(pMsg));
 
-    public static void Pc(string pMsg) => LogOutput.Write(LogLevel.Info, pMsg);
+    public static void Pc(string pMsg) => LogOutput.Write(LogLevel.Info, Escape(pMsg));
 
     /// <summary>An error line with the message and stack trace of <paramref name="pEx"/>.</summary>
-    public static void LogEx(Exception pEx, string pMsg) =>
-        Error(pMsg + " " + pEx.Message + " " + pEx.StackTrace);
+    public static void LogEx(Exception pEx, string pMsg)
+    {
+        if (useErrorLog)
+            LogOutput.Write(LogLevel.Error, GetLogFormat(pMsg + " " + pEx.Message) + " " + pEx.StackTrace + " " + CallerStack());
+    }
 
     /// <summary>Raises a failure "Zq_" + message for the caller's caller to handle.</summary>
     [DoesNotReturn]
@@ -79,8 +82,47 @@ public static class TLogger
         int frame = host != null ? host.Time.FrameCount % 999 : 0;
         var text = StringBuilderPool.Aquire(256);
         text.Append(CultureInfo.InvariantCulture, $"{now.Hour}:{now.Minute}:{now.Second}.{now.Millisecond}-{frame}: ")
-            .Append(kPrefix).Append(pMsg);
+            .Append(kPrefix);
+        AppendEscaped(text, pMsg);
         return StringBuilderPool.GetString(text);
+    }
+
+    /// <summary>
+    /// The message with its control characters written as escapes, so a text from outside (an
+    /// address, a header, a server's reply) can never start a log line of its own.
+    /// </summary>
+    public static string Escape(string pMsg)
+    {
+        if (!NeedsEscape(pMsg)) return pMsg;
+        var text = new StringBuilder(pMsg.Length + 16);
+        AppendEscaped(text, pMsg);
+        return text.ToString();
+    }
+
+    private static bool NeedsEscape(string pMsg)
+    {
+        foreach (char c in pMsg)
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') return true;
+        return false;
+    }
+
+    private static void AppendEscaped(StringBuilder pText, string? pMsg)
+    {
+        if (pMsg == null) return;
+        if (!NeedsEscape(pMsg)) { pText.Append(pMsg); return; }
+        foreach (char c in pMsg)
+        {
+            switch (c)
+            {
+                case '\n': pText.Append("\\n"); break;
+                case '\r': pText.Append("\\r"); break;
+                case '\t': pText.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') pText.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    else pText.Append(c);
+                    break;
+            }
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Platform.Core;
 using Tavrin.Internal;
+using Tavrin.Share;
 
 namespace Tavrin;
 
@@ -55,6 +56,21 @@ public static class TavrinHost
         BoolLock.ResetStatics();
         RandomTool.ResetStatics();
         TLogger.ResetStatics();
+        GameConfig.ResetStatics();
+        GameSetting.ResetStatics();
+        FileLoader.ResetStatics();
+        TavrinPlugin.ResetStatics();
+        TMobileMono.ResetStatics();
+        TavrinSDK.ResetStatics();
+        Tavrin.Game.PlayerData.ResetStatics();
+        SaverSettings.ResetStatics();
+        NetMgr.ResetStatics();
+        NetTool.ResetStatics();
+        NetSettings.ResetStatics();
+        NetSources.ResetStatics();
+        Tavrin.Share.RkApi.ResetStatics();
+        ShareStatics.Reset();
+        StringBuilderPool.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

@@ -7,7 +7,7 @@ namespace Tavrin;
 /// Time stamps and day strings on the host's clock. Stamps are seconds (or milliseconds where named)
 /// since 1970-01-01 00:00; day strings are "yyyyMMdd".
 /// </summary>
-public static class TimeUtil
+public static partial class TimeUtil
 {
     private static readonly DateTime sEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

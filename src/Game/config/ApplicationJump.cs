@@ -5,11 +5,12 @@ public static class ApplicationJump
     public static string Data(string udid) => SwitchBase64.ForPageJump(udid).ToBase64();
 
     /// <summary>
-    /// Opens the page for the device <paramref name="udid"/>; false when there is no usable address
-    /// (an empty endpoint, or anything but http/https).
+    /// Opens the page for this device (its id from the native bridge); false when there is no usable
+    /// address (an empty endpoint, or anything but http/https).
     /// </summary>
-    public static bool JumpGameSwitch(string udid)
+    public static bool JumpGameSwitch()
     {
+        string udid = Tavrin.TavrinPlugin.current.GetUDID();
         string page = GameData.platformSwitch == 0 ? GameData.applicationJumpUrl : GameData.PlatformSwitchUrl;
         return GameHostLink.Host.Device.OpenUrl(page + Data(udid));
     }

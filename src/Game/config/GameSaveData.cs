@@ -90,8 +90,17 @@ public sealed partial class GameSaveData
 
     public void ReadGameSoreData()
     {
-        GameData.DollarAmount = GamePrefs.GetInt("DollarAmount");
-        GameData.LotteryAmount = GamePrefs.GetInt("LotteryAmount");
+        GameData.DollarAmount = NotNegative("DollarAmount");
+        GameData.LotteryAmount = NotNegative("LotteryAmount");
+    }
+
+    // A balance below 0 can only come from a damaged or hand-edited file: it reads as 0, logged.
+    private static int NotNegative(string key)
+    {
+        int value = GamePrefs.GetInt(key);
+        if (value >= 0) return value;
+        TLogger.Warning("stored " + key + " is " + value.ToString(CultureInfo.InvariantCulture) + ": read as 0");
+        return 0;
     }
 
     public void SaveGameData()
@@ -102,7 +111,7 @@ public sealed partial class GameSaveData
 
     public void ReadGameData()
     {
-        BallCount = GamePrefs.GetInt("NormalBallCount");
+        BallCount = NotNegative("NormalBallCount");
         GameData.dropTotalBall = GamePrefs.GetInt("dropTotalBall");
     }
 

@@ -9,28 +9,33 @@ public sealed class UserManager
     public const int DefaultAddTicket = 100000;
     public const int DefaultAvatarPrice = 50000;
 
-    private static UserManager? sInstance;
-    public static UserManager Instance => sInstance ??= new UserManager();
+    public static UserManager Instance => sState.Instance ??= new UserManager();
 
-    public static int BallPrice = DefaultBallPrice;
-    public static int BuyBallCount = DefaultBuyBallCount;
-    public static int AddTicket = DefaultAddTicket;
-    public static int AvatarPrice = DefaultAvatarPrice;
-    public static List<int> OutRingCount = new();
-    public static List<int> InRingCount = new();
+    public static int BallPrice { get => sState.BallPrice; set => sState.BallPrice = value; }
+    public static int BuyBallCount { get => sState.BuyBallCount; set => sState.BuyBallCount = value; }
+    public static int AddTicket { get => sState.AddTicket; set => sState.AddTicket = value; }
+    public static int AvatarPrice { get => sState.AvatarPrice; set => sState.AvatarPrice = value; }
+    public static List<int> OutRingCount { get => sState.OutRingCount; set => sState.OutRingCount = value; }
+    public static List<int> InRingCount { get => sState.InRingCount; set => sState.InRingCount = value; }
 
     public readonly string configPath = "data/user";
 
-    internal static void Reset()
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
     {
-        sInstance = null;
-        BallPrice = DefaultBallPrice;
-        BuyBallCount = DefaultBuyBallCount;
-        AddTicket = DefaultAddTicket;
-        AvatarPrice = DefaultAvatarPrice;
-        OutRingCount = new List<int>();
-        InRingCount = new List<int>();
+        public UserManager? Instance;
+        public int BallPrice = DefaultBallPrice;
+        public int BuyBallCount = DefaultBuyBallCount;
+        public int AddTicket = DefaultAddTicket;
+        public int AvatarPrice = DefaultAvatarPrice;
+        public List<int> OutRingCount = new();
+        public List<int> InRingCount = new();
     }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 
     public void GetLocalConfig() => DoSetUserConfig(Tools.LoadFile(configPath, true));
 

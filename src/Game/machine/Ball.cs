@@ -3,6 +3,8 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Routines;
+using Tavrin;
 
 /// <summary>
 /// A launched ball's contact rules: a kick from the wheel, a prize from a hole bottom (by the last
@@ -25,19 +27,40 @@ public sealed class Ball : BallBse
 
     private Body? mBody;
 
+    /// <summary>Which launch this is (for the log); a pooled ball gets a new one each time.</summary>
+    public int launchId;
+
+    /// <summary>Where this launch ended ("outer", "inner", "slot", "fever", "plane"), or null while it is in play.</summary>
+    public string? ending;
+
+    private DelayedCall? mRemoval;
+    private DelayedCall? mRemovalDestroy;
+
     private static List<string> Names(string prefix, int count) =>
         Enumerable.Range(0, count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToList();
 
-    // A pooled ball starts its next launch without the zone of its last one.
+    // A pooled ball starts each launch unresolved and without the zone of its last one.
     protected override void OnEnabled()
     {
         colliderTag = "";
         colliderName = "";
+        ending = null;
+        launchId = ++MachineStats.launches;
     }
+
+    // Back in the pool (or gone): a self-removal still pending must not destroy a pooled ball.
+    protected override void OnDisabled() => CancelRemoval();
 
     public override void ReturnInstance()
     {
-        MachineStats.ground++;
+        // A ball that touched the floor and then fell into the catch zone ended there.
+        if (ending == null || ending == "plane")
+        {
+            if (ending == "plane") MachineStats.plane--;
+            ending = "ground";
+            MachineStats.ground++;
+        }
+        CancelRemoval();
         Caromel.ballController?.ballObjectPool?.ReturnInstance(Owner);
     }
 
@@ -49,26 +72,34 @@ public sealed class Ball : BallBse
 
     protected override void OnContactBegun(Contact contact) => ContactBegun(contact.OtherTag);
 
-    /// <summary>The rules of a solid contact with an object of this tag.</summary>
+    /// <summary>
+    /// The rules of a solid contact with an object of this tag. The first hole, fever-hole or floor
+    /// contact of a launch resolves the ball; later ones (a bounce in the bottom, a second bottom)
+    /// only let its self-removal finish, so a ball pays once.
+    /// </summary>
     internal void ContactBegun(string tag)
     {
+        if (tag == "wheel")
+        {
+            if (ending == null) Kick();
+            return;
+        }
+        if (ending != null || tag is not ("intoCollider" or "down" or "plane")) return;
         switch (tag)
         {
-            case "wheel":
-                Kick();
-                break;
             case "intoCollider":
                 IntoHole();
                 PlayHoleLight();
                 DestoryMySelf();
                 break;
             case "down":
+                Resolve("fever", "bighole");
+                MachineStats.fever++;
                 if (Caromel.IsFeverMode)
                 {
                     DestoryMySelf();
                     break;
                 }
-                MachineStats.fever++;
                 Caromel.jackpotEffect?.OncePlay();
                 GameData.FeverTimes += 1;
                 GamePrefs.SetInt("feverTimes", GameData.FeverTimes);
@@ -78,10 +109,17 @@ public sealed class Ball : BallBse
                 DestoryMySelf();
                 break;
             case "plane":
+                ending = "plane";
                 MachineStats.plane++;
                 DestoryMySelf();
                 break;
         }
+    }
+
+    private void Resolve(string kind, string where)
+    {
+        ending = kind;
+        TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
     }
 
     // A force held for one physics step, not an impulse.
@@ -97,6 +135,7 @@ public sealed class Ball : BallBse
         int outer = outerColliderNameList.IndexOf(colliderName);
         if (outer >= 0)
         {
+            Resolve("outer", colliderName);
             MachineStats.outer++;
             GetAward(GameData.outRingType[outer], GameData.outRingCount[outer], outer, 0);
             return;
@@ -104,11 +143,13 @@ public sealed class Ball : BallBse
         int inner = interColliderNameList.IndexOf(colliderName);
         if (inner >= 0)
         {
+            Resolve("inner", colliderName);
             MachineStats.inner++;
             GetAward(GameData.inRingType[inner], GameData.inRIngCount[inner], inner, 1);
             return;
         }
         // The slot hole, or a ball that left no named zone.
+        Resolve("slot", colliderName.Length > 0 ? colliderName : "the slot hole");
         MachineStats.slot++;
         GameData.SlotsTimes += 1;
         GamePrefs.SetInt("slotsTimes", GameData.SlotsTimes);
@@ -174,11 +215,20 @@ public sealed class Ball : BallBse
     public void DestoryMySelf()
     {
         AudioManager.Instance?.Play("destroy", false);
+        CancelRemoval();
         var light = hole_light;
-        Invoke(() =>
+        mRemoval = Invoke(() =>
         {
+            mRemoval = null;
             if (light != null && !light.IsDestroyed) Host.Destroy(light);
-            Invoke(() => Host.Destroy(Owner), DestroySeconds);
+            mRemovalDestroy = Invoke(() => Host.Destroy(Owner), DestroySeconds);
         }, HoleLightSeconds);
+    }
+
+    private void CancelRemoval()
+    {
+        mRemoval?.Cancel();
+        mRemovalDestroy?.Cancel();
+        mRemoval = mRemovalDestroy = null;
     }
 }

@@ -11,45 +11,45 @@ using Tavrin;
 /// </summary>
 public sealed partial class Caromel : Component
 {
-    public static UIManager? uiManager;
-    public static BallController? ballController;
-    public static EventManager eventManager = new();
-    public static SymbolBoard? symbolBoard;
-    public static ModelNumberController? modelNumberManager;
-    public static WheelController? wheel;
-    public static SceneObject? spineFirstLuckySpinNode;
-    public static SceneObject? firstAward;
-    public static List<SceneObject> img_item = new();
-    public static Vector3 img_itemPos;
-    public static SceneObject? img_newIcon;
-    public static SceneObject? SpineHand;
-    public static SceneObject? light_slotsRoll;
-    public static SceneObject? slotlight;
-    public static SceneObject? light_createBall;
-    public static SceneObject? light_jackpot;
-    public static SceneObject? spine_jackpotNode;
-    public static JackpotEffect? jackpotEffect;
-    public static SceneObject? easySlotTime;
-    public static TextWidget? text_easySlotTime;
-    public static ImageWidget? easySlotBg;
-    public static AwardTipSpine? awardTipSpine;
-    public static SceneObject? spine_hand_freeGift;
-    public static SceneObject? spine_hand_luckyDraw;
-    public static SceneObject? spine_hand_easySlot;
-    public static SceneObject? spine_hand_dailyGift;
-    public static SceneObject? spine_hand_redeem;
-    public static SceneObject? spine_freeGiftChooseText;
+    public static UIManager? uiManager { get => sState.uiManager; set => sState.uiManager = value; }
+    public static BallController? ballController { get => sState.ballController; set => sState.ballController = value; }
+    public static EventManager eventManager { get => sState.eventManager; set => sState.eventManager = value; }
+    public static SymbolBoard? symbolBoard { get => sState.symbolBoard; set => sState.symbolBoard = value; }
+    public static ModelNumberController? modelNumberManager { get => sState.modelNumberManager; set => sState.modelNumberManager = value; }
+    public static WheelController? wheel { get => sState.wheel; set => sState.wheel = value; }
+    public static SceneObject? spineFirstLuckySpinNode { get => sState.spineFirstLuckySpinNode; set => sState.spineFirstLuckySpinNode = value; }
+    public static SceneObject? firstAward { get => sState.firstAward; set => sState.firstAward = value; }
+    public static List<SceneObject> img_item { get => sState.img_item; set => sState.img_item = value; }
+    public static Vector3 img_itemPos { get => sState.img_itemPos; set => sState.img_itemPos = value; }
+    public static SceneObject? img_newIcon { get => sState.img_newIcon; set => sState.img_newIcon = value; }
+    public static SceneObject? SpineHand { get => sState.SpineHand; set => sState.SpineHand = value; }
+    public static SceneObject? light_slotsRoll { get => sState.light_slotsRoll; set => sState.light_slotsRoll = value; }
+    public static SceneObject? slotlight { get => sState.slotlight; set => sState.slotlight = value; }
+    public static SceneObject? light_createBall { get => sState.light_createBall; set => sState.light_createBall = value; }
+    public static SceneObject? light_jackpot { get => sState.light_jackpot; set => sState.light_jackpot = value; }
+    public static SceneObject? spine_jackpotNode { get => sState.spine_jackpotNode; set => sState.spine_jackpotNode = value; }
+    public static JackpotEffect? jackpotEffect { get => sState.jackpotEffect; set => sState.jackpotEffect = value; }
+    public static SceneObject? easySlotTime { get => sState.easySlotTime; set => sState.easySlotTime = value; }
+    public static TextWidget? text_easySlotTime { get => sState.text_easySlotTime; set => sState.text_easySlotTime = value; }
+    public static ImageWidget? easySlotBg { get => sState.easySlotBg; set => sState.easySlotBg = value; }
+    public static AwardTipSpine? awardTipSpine { get => sState.awardTipSpine; set => sState.awardTipSpine = value; }
+    public static SceneObject? spine_hand_freeGift { get => sState.spine_hand_freeGift; set => sState.spine_hand_freeGift = value; }
+    public static SceneObject? spine_hand_luckyDraw { get => sState.spine_hand_luckyDraw; set => sState.spine_hand_luckyDraw = value; }
+    public static SceneObject? spine_hand_easySlot { get => sState.spine_hand_easySlot; set => sState.spine_hand_easySlot = value; }
+    public static SceneObject? spine_hand_dailyGift { get => sState.spine_hand_dailyGift; set => sState.spine_hand_dailyGift = value; }
+    public static SceneObject? spine_hand_redeem { get => sState.spine_hand_redeem; set => sState.spine_hand_redeem = value; }
+    public static SceneObject? spine_freeGiftChooseText { get => sState.spine_freeGiftChooseText; set => sState.spine_freeGiftChooseText = value; }
 
     /// <summary>The player has tapped the machine at least once since the game scene started.</summary>
-    public static bool firstClickSceen;
+    public static bool firstClickSceen { get => sState.firstClickSceen; set => sState.firstClickSceen = value; }
 
     /// <summary>True at class creation; copied from the attribution result when the scene starts.</summary>
-    public static bool OrgState = true;
+    public static bool OrgState { get => sState.OrgState; set => sState.OrgState = value; }
 
     /// <summary>Fever is running: launches are free and faster, the centre hole is covered.</summary>
-    public static bool IsFeverMode;
-    public static SceneObject? bighole;
-    public static SceneObject? holeCover;
+    public static bool IsFeverMode { get => sState.IsFeverMode; set => sState.IsFeverMode = value; }
+    public static SceneObject? bighole { get => sState.bighole; set => sState.bighole = value; }
+    public static SceneObject? holeCover { get => sState.holeCover; set => sState.holeCover = value; }
 
     protected override void OnCreated()
     {
@@ -138,29 +138,46 @@ public sealed partial class Caromel : Component
 
     public static void SetOrgData() { }
 
-    internal static void Reset()
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
     {
-        uiManager = null;
-        ballController = null;
-        eventManager = new EventManager();
-        symbolBoard = null;
-        modelNumberManager = null;
-        wheel = null;
-        spineFirstLuckySpinNode = firstAward = img_newIcon = SpineHand = null;
-        img_item = new List<SceneObject>();
-        img_itemPos = Vector3.Zero;
-        light_slotsRoll = slotlight = light_createBall = light_jackpot = spine_jackpotNode = null;
-        jackpotEffect = null;
-        easySlotTime = null;
-        text_easySlotTime = null;
-        easySlotBg = null;
-        awardTipSpine = null;
-        spine_hand_freeGift = spine_hand_luckyDraw = spine_hand_easySlot = null;
-        spine_hand_dailyGift = spine_hand_redeem = spine_freeGiftChooseText = null;
-        firstClickSceen = false;
-        OrgState = true;
-        IsFeverMode = false;
-        bighole = null;
-        holeCover = null;
+        public UIManager? uiManager;
+        public BallController? ballController;
+        public EventManager eventManager = new();
+        public SymbolBoard? symbolBoard;
+        public ModelNumberController? modelNumberManager;
+        public WheelController? wheel;
+        public SceneObject? spineFirstLuckySpinNode;
+        public SceneObject? firstAward;
+        public List<SceneObject> img_item = new();
+        public Vector3 img_itemPos;
+        public SceneObject? img_newIcon;
+        public SceneObject? SpineHand;
+        public SceneObject? light_slotsRoll;
+        public SceneObject? slotlight;
+        public SceneObject? light_createBall;
+        public SceneObject? light_jackpot;
+        public SceneObject? spine_jackpotNode;
+        public JackpotEffect? jackpotEffect;
+        public SceneObject? easySlotTime;
+        public TextWidget? text_easySlotTime;
+        public ImageWidget? easySlotBg;
+        public AwardTipSpine? awardTipSpine;
+        public SceneObject? spine_hand_freeGift;
+        public SceneObject? spine_hand_luckyDraw;
+        public SceneObject? spine_hand_easySlot;
+        public SceneObject? spine_hand_dailyGift;
+        public SceneObject? spine_hand_redeem;
+        public SceneObject? spine_freeGiftChooseText;
+        public bool firstClickSceen;
+        public bool OrgState = true;
+        public bool IsFeverMode;
+        public SceneObject? bighole;
+        public SceneObject? holeCover;
     }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 }

@@ -7,6 +7,8 @@ public static class ConstData
     public static readonly string[] audioResource = { "bgMusic", "destroy", "shot", "fever", "coin" };
 
     public const string GameName = "Caromels";
+    /// <summary>The host's application id: the device id is derived under it, so it never changes.</summary>
+    public const string ApplicationId = "caromels";
     public const int BallPoolCount = 150;
     public const int TotalAdTimes = 60;
     public const int EasySlotsTime = 31;
@@ -23,15 +25,29 @@ public static class ConstData
     public const string NoAdMessage = "Ad chances have reached the limit, please try the next day.";
 
     /// <summary>Base address of the remote configuration store, ending in "/"; empty: offline.</summary>
-    public static string ResourceAndroidUrl { get; set; } = "";
+    public static string ResourceAndroidUrl { get => sState.ResourceAndroidUrl; set => sState.ResourceAndroidUrl = value; }
 
     /// <summary>Cash-out web page, ending in "?" so that a payload can be appended.</summary>
-    public static string ExchangelUrl { get; set; } = "";
+    public static string ExchangelUrl { get => sState.ExchangelUrl; set => sState.ExchangelUrl = value; }
 
     /// <summary>The alternative marketing page address, ending in a query key.</summary>
-    public static string PlatformSwitchUrl { get; set; } = "";
+    public static string PlatformSwitchUrl { get => sState.PlatformSwitchUrl; set => sState.PlatformSwitchUrl = value; }
 
-    public static string FacebookUrl { get; set; } = "";
+    public static string FacebookUrl { get => sState.FacebookUrl; set => sState.FacebookUrl = value; }
 
-    public static string SaveUserInfoUrl { get; set; } = "";
+    public static string SaveUserInfoUrl { get => sState.SaveUserInfoUrl; set => sState.SaveUserInfoUrl = value; }
+
+    // The endpoints are settings of one run; a reset (tests) takes them back to offline.
+    private sealed class State
+    {
+        public string ResourceAndroidUrl = "";
+        public string ExchangelUrl = "";
+        public string PlatformSwitchUrl = "";
+        public string FacebookUrl = "";
+        public string SaveUserInfoUrl = "";
+    }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 }

@@ -1,8 +1,14 @@
-/// <summary>The one reset point of the game's process-wide state (tests start from a fresh process state).</summary>
+/// <summary>
+/// The one reset point of the game's process-wide state (tests start from a fresh process state).
+/// Each owner keeps what a game changes in one object, so each line here is one assignment; the
+/// static-state test walks every static field of the game and the framework after this and fails on
+/// any that still holds a value from the game before.
+/// </summary>
 internal static class GameState
 {
     internal static void ResetAll()
     {
+        ConstData.Reset();
         GameData.Reset();
         ConfigData.Reset();
         WheelData.Reset();
@@ -16,5 +22,7 @@ internal static class GameState
         FaceManager.Reset();
         MachineStats.Reset();
         HttpTools.Reset();
+        AudioManager.Reset();
+        ModelNumber.Reset();
     }
 }

@@ -16,11 +16,11 @@ public sealed class Loading : Component
     public const int WaitValue = 285;
     private static readonly string[] sDots = { "loading.", "loading..", "loading..." };
 
-    public static WheelDownload? WheelData;
-    public static ConfigDownload? ConfigData;
-    public static SlotsDownload? SlotData;
-    public static FreeGiftDownload? FreeGiftData;
-    public static SceneObject? loading_particle;
+    public static WheelDownload? WheelData { get => sState.WheelData; set => sState.WheelData = value; }
+    public static ConfigDownload? ConfigData { get => sState.ConfigData; set => sState.ConfigData = value; }
+    public static SlotsDownload? SlotData { get => sState.SlotData; set => sState.SlotData = value; }
+    public static FreeGiftDownload? FreeGiftData { get => sState.FreeGiftData; set => sState.FreeGiftData = value; }
+    public static SceneObject? loading_particle { get => sState.loading_particle; set => sState.loading_particle = value; }
 
     public int progressValue = 500;
     public int curProgressValue;
@@ -30,14 +30,20 @@ public sealed class Loading : Component
     public SceneLoad? operation;
     private bool mHandingOver;
 
-    internal static void Reset()
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
     {
-        WheelData = null;
-        ConfigData = null;
-        SlotData = null;
-        FreeGiftData = null;
-        loading_particle = null;
+        public WheelDownload? WheelData;
+        public ConfigDownload? ConfigData;
+        public SlotsDownload? SlotData;
+        public FreeGiftDownload? FreeGiftData;
+        public SceneObject? loading_particle;
     }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 
     protected override void OnStarted()
     {

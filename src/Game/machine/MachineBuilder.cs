@@ -1,131 +1,38 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
+using Platform.Rendering;
 using static MachineLayout;
 
-/// <summary>
-/// Builds the machine's physics from <see cref="MachineLayout"/>: the turning wheel (one kinematic
-/// body whose solid is the layout's boxes, worked out by <see cref="BoxSetSolid"/> as one shape for
-/// the solver, since a turning body of hundreds of shapes costs the broadphase most of a step), the trigger zones above its holes and the objects
-/// its face, cups and hole bottoms report contacts as, the fixed centre cup, the floor and the catch
-/// zone. The game scene dresses these objects with meshes; the benchmark uses them bare.
-/// </summary>
+/// <summary>The machine's fixed parts, dressed: the big centre hole, the floor, the catch zone and the backboard.</summary>
 public static class MachineBuilder
 {
-    public const string WheelName = "wheel";
-    public const string SurfaceName = "surface";
-    public const string CupsName = "cups";
-    public const string ZonesName = "zones";
-    public const string BottomName = "bottom";
-    public const string BigHoleName = "bighole";
-    public const string CoverName = "holecover";
+    public static readonly Vector3 BigHoleRest = MachineLayout.BigHoleRest;
 
-    // The wheel turns about its local z axis; its parts sit under children turned back so they can be placed y-up.
-    public static readonly Quaternion ZUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-    public static readonly Quaternion YUp = Quaternion.Inverse(ZUp);
-
-    /// <summary>What the wheel's builder made, for the scene to dress.</summary>
-    public sealed record WheelParts(SceneObject Wheel, SceneObject Surface, SceneObject Cups, SceneObject Zones, SceneObject[] Bottoms, BoxSetSolid Solid);
-
-    /// <summary>The largest ball radius plus contact gap the wheel's solid answers for.</summary>
-    public const float MaxBallReach = 0.1f;
-
-    /// <summary>The wheel's solid: every box of the layout, each part with the wheel's own bounciness.</summary>
-    public static BoxSetSolid CreateWheelSolid() =>
-        new(WheelBoxes(), Enumerable.Repeat(-1f, WheelPartCount).ToArray(), MaxBallReach);
-
-    /// <summary>
-    /// How the machine's world steps: one collision detection per fixed step with the solver's
-    /// substeps in between (the wheel's thin slabs stay solid through the sweep of fast balls), and
-    /// ball-to-ball contacts worked out directly.
-    /// </summary>
-    public static void ConfigureWorld(PhysicsWorld world)
+    /// <summary>The fixed centre cup, dressed: walls, the fever bottom "down" and the cover shown during fever.</summary>
+    public static void BuildBigHole(Scene scene, SceneObject machine)
     {
-        world.DetectOncePerStep = true;
-        world.DirectBallContacts = true;
+        var (_, walls, down, cover) = MachinePhysics.BuildBigHole(scene, machine);
+        walls.AddComponent(new MeshRenderer(Mesh.Ring(CentreRadius - 0.03f, CentreRadius, BigHoleDepth, 40),
+            new Material("big hole wall", new Color(0.95f, 0.35f, 0.6f)) { Emission = new Color(0.25f, 0.05f, 0.15f) }));
+        down.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius, 0.03f, 40),
+            new Material("fever bottom", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(0.5f, 0.2f, 0.05f) }));
+        var lid = scene.CreateObject("lid", cover);
+        lid.LocalPosition = new Vector3(0f, 0.5f - 0.03f, 0f);
+        lid.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius + 0.01f, 0.05f, 40),
+            new Material("hole cover", new Color(0.9f, 0.85f, 0.3f)) { Emission = new Color(0.3f, 0.25f, 0.05f) }));
     }
 
-    public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
+    /// <summary>The floor "plane" around and under the wheel, the catch zone "ground" below everything, and the backboard.</summary>
+    public static void BuildFloor(Scene scene, SceneObject machine)
     {
-        ConfigureWorld(scene.Host.Physics);
-        var wheel = scene.CreateObject(WheelName, machine);
-        wheel.Tag = "wheel";
-        wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);
-        wheel.LocalRotation = ZUp;
-        wheel.AddComponent(new Body { Type = BodyType.Kinematic, Friction = WheelFriction, Restitution = WheelRestitution });
+        var (plane, _) = MachinePhysics.BuildFloor(scene, machine);
+        plane.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(3.2f, 0.1f, 3.2f)),
+            new Material("floor", new Color(0.22f, 0.12f, 0.3f)) { Shininess = 0.2f }));
 
-        var surface = UpChild(scene, SurfaceName, wheel);
-        surface.Tag = "wheel";
-        var cups = UpChild(scene, CupsName, wheel);
-        var zones = UpChild(scene, ZonesName, wheel);
-        var bottoms = new SceneObject[HoleCount];
-        for (int i = 0; i < HoleCount; i++)
-        {
-            var (at, radius) = Holes[i];
-            var zone = scene.CreateObject(ZoneName(i), zones);
-            zone.LocalPosition = new Vector3(at.X, -ZoneDepth, at.Y);
-            zone.AddComponent(new CylinderCollider { Radius = radius, Height = ZoneHeight, IsTrigger = true });
-
-            var bottom = scene.CreateObject(BottomName, zones);
-            bottom.Tag = "intoCollider";
-            bottom.LocalPosition = new Vector3(at.X, -HoleDepth, at.Y);
-            bottoms[i] = bottom;
-        }
-
-        var solid = CreateWheelSolid();
-        var parts = new SceneObject?[solid.PartCount];
-        parts[FacePart] = surface;
-        parts[CupPart] = cups;
-        for (int i = 0; i < HoleCount; i++) parts[FirstBottomPart + i] = bottoms[i];
-        var collider = new FormulaCollider { Formula = solid };
-        collider.SetParts(parts);
-        surface.AddComponent(collider);
-        return new WheelParts(wheel, surface, cups, zones, bottoms, solid);
-    }
-
-    /// <summary>The fixed centre cup: its walls, the fever bottom "down" and the dome shown over it during fever.</summary>
-    public static (SceneObject BigHole, SceneObject Walls, SceneObject Down, SceneObject Cover) BuildBigHole(Scene scene, SceneObject? machine)
-    {
-        var bighole = scene.CreateObject(BigHoleName, machine);
-        bighole.LocalPosition = BigHoleRest;
-        var walls = scene.CreateObject("walls", bighole);
-        var parts = new CompoundCollider();
-        foreach (var (centre, rotation, size) in BigHoleWalls()) parts.AddBox(centre, rotation, size);
-        walls.AddComponent(parts);
-
-        var down = scene.CreateObject("down", bighole);
-        down.Tag = "down";
-        down.LocalPosition = DownCentre;
-        down.AddComponent(new BoxCollider { Size = DownSize });
-
-        // A low dome over the hole: balls roll off it onto the wheel instead of resting on a flat lid.
-        var cover = scene.CreateObject(CoverName, bighole);
-        cover.Tag = "wheel";
-        cover.LocalPosition = new Vector3(0f, BigHoleDepth + 0.03f - 0.5f, 0f);
-        cover.AddComponent(new SphereCollider { Radius = 0.5f });
-        cover.SetActive(false);
-        return (bighole, walls, down, cover);
-    }
-
-    /// <summary>The floor "plane" around and under the wheel, and the catch zone "ground" below everything.</summary>
-    public static (SceneObject Plane, SceneObject Ground) BuildFloor(Scene scene, SceneObject? machine)
-    {
-        var plane = scene.CreateObject("plane", machine);
-        plane.Tag = "plane";
-        plane.LocalPosition = new Vector3(0f, FloorTop - FloorSize.Y / 2f, 0f);
-        plane.AddComponent(new BoxCollider { Size = FloorSize });
-
-        var ground = scene.CreateObject("ground", machine);
-        ground.Tag = "ground";
-        ground.LocalPosition = GroundCentre;
-        ground.AddComponent(new BoxCollider { Size = GroundSize, IsTrigger = true });
-        return (plane, ground);
-    }
-
-    public static SceneObject UpChild(Scene scene, string name, SceneObject wheel)
-    {
-        var child = scene.CreateObject(name, wheel);
-        child.LocalRotation = YUp;
-        return child;
+        var back = scene.CreateObject("backboard", machine);
+        back.LocalPosition = new Vector3(0f, 1.4f, 1.35f);
+        back.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(2.6f, 2.8f, 0.05f)),
+            new Material("backboard", new Color(0.3f, 0.12f, 0.42f)) { Shininess = 0.3f }));
     }
 }

@@ -24,6 +24,9 @@ public sealed class ModelNumberController : Component
             ballNum?.SetCurrentNumber(count);
             GameData.SurlusNormalBall = count;
             GamePrefs.SetInt("SurlusNormalBall", count);
+            // The restore reads "NormalBallCount": balls credited outside a launch (time away, a
+            // reward) must survive a quit before the next launch, so both keys follow every change.
+            GamePrefs.SetInt("NormalBallCount", count);
         }
     }
 

@@ -7,7 +7,7 @@ using Platform.Rendering;
 /// bottoms, the big centre hole, floor and catch zone), the digit displays, the slot board and the
 /// HUD, then the launcher and last the main controller, which resolves its references at creation.
 /// </summary>
-public static partial class GameScene
+public static class GameScene
 {
     public const string RootName = "Caromel";
     public const string MachineName = "machine";
@@ -33,9 +33,9 @@ public static partial class GameScene
 
         var root = scene.CreateObject(RootName);
         var machine = scene.CreateObject(MachineName, root);
-        BuildWheel(scene, machine);
-        BuildBigHole(scene, machine);
-        BuildFloor(scene, machine);
+        WheelBuilder.Build(scene, machine);
+        MachineBuilder.BuildBigHole(scene, machine);
+        MachineBuilder.BuildFloor(scene, machine);
         scene.CreateObject("effects");
         scene.CreateObject(BallController.BallsRootName);
 

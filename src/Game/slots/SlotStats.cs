@@ -1,8 +1,18 @@
 /// <summary>Counters of this run for the stats file: spins started and spins that stopped on a win.</summary>
 public static class SlotStats
 {
-    public static int slot_spins;
-    public static int slot_wins;
+    public static int slot_spins { get => sState.slot_spins; set => sState.slot_spins = value; }
+    public static int slot_wins { get => sState.slot_wins; set => sState.slot_wins = value; }
 
-    internal static void Reset() => slot_spins = slot_wins = 0;
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
+    {
+        public int slot_spins;
+        public int slot_wins;
+    }
+
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
 }

@@ -10,39 +10,47 @@ public sealed partial class SlotsManager
     public const int LoseFixA = 1001;
     public const int LoseFixB = 1002;
 
-    private static SlotsManager? sInstance;
-    public static SlotsManager Instance => sInstance ??= new SlotsManager();
+    public static SlotsManager Instance => sState.Instance ??= new SlotsManager();
 
-    public static List<int> SlotsRewardType = new();
-    public static List<int> SlotsRewardCount = new();
-    public static List<int> SlotsWeights = new();
-    public static List<int> SlotsId = new();
+    public static List<int> SlotsRewardType { get => sState.SlotsRewardType; set => sState.SlotsRewardType = value; }
+    public static List<int> SlotsRewardCount { get => sState.SlotsRewardCount; set => sState.SlotsRewardCount = value; }
+    public static List<int> SlotsWeights { get => sState.SlotsWeights; set => sState.SlotsWeights = value; }
+    public static List<int> SlotsId { get => sState.SlotsId; set => sState.SlotsId = value; }
 
-    public static List<int> SlotsId_2 = new();
-    public static List<int> SlotsRewardType_2 = new();
-    public static List<int> SlotsRewardCount_2 = new();
-    public static List<int> SlotsWeights_2 = new();
+    public static List<int> SlotsId_2 { get => sState.SlotsId_2; set => sState.SlotsId_2 = value; }
+    public static List<int> SlotsRewardType_2 { get => sState.SlotsRewardType_2; set => sState.SlotsRewardType_2 = value; }
+    public static List<int> SlotsRewardCount_2 { get => sState.SlotsRewardCount_2; set => sState.SlotsRewardCount_2 = value; }
+    public static List<int> SlotsWeights_2 { get => sState.SlotsWeights_2; set => sState.SlotsWeights_2 = value; }
 
-    public static int SlotsResultIndex;
-    public static List<int> SlotsResultList = new() { 0, 0, 0 };
-    public static bool IsGetConfig;
+    public static int SlotsResultIndex { get => sState.SlotsResultIndex; set => sState.SlotsResultIndex = value; }
+    public static List<int> SlotsResultList { get => sState.SlotsResultList; set => sState.SlotsResultList = value; }
+    public static bool IsGetConfig { get => sState.IsGetConfig; set => sState.IsGetConfig = value; }
 
     public readonly string configPath_Slots = "data/slot";
 
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
+    {
+        public SlotsManager? Instance;
+        public List<int> SlotsRewardType = new();
+        public List<int> SlotsRewardCount = new();
+        public List<int> SlotsWeights = new();
+        public List<int> SlotsId = new();
+        public List<int> SlotsId_2 = new();
+        public List<int> SlotsRewardType_2 = new();
+        public List<int> SlotsRewardCount_2 = new();
+        public List<int> SlotsWeights_2 = new();
+        public int SlotsResultIndex;
+        public List<int> SlotsResultList = new() { 0, 0, 0 };
+        public bool IsGetConfig;
+    }
+
+    private static State sState = new();
+
     internal static void Reset()
     {
-        sInstance = null;
-        SlotsRewardType = new List<int>();
-        SlotsRewardCount = new List<int>();
-        SlotsWeights = new List<int>();
-        SlotsId = new List<int>();
-        SlotsId_2 = new List<int>();
-        SlotsRewardType_2 = new List<int>();
-        SlotsRewardCount_2 = new List<int>();
-        SlotsWeights_2 = new List<int>();
-        SlotsResultIndex = 0;
-        SlotsResultList = new List<int> { 0, 0, 0 };
-        IsGetConfig = false;
+        sState = new State();
         SlotData.Reset();
         SymbolMaterial.Reset();
         SlotStats.Reset();

@@ -18,7 +18,8 @@ namespace Platform.Core;
 /// <item><see cref="OnDestroyed"/>: once, when it or its object is destroyed.</item>
 /// </list>
 /// Inactive objects and disabled components get no frame or contact hooks. Components added during a
-/// frame join the frame lists at the next frame boundary.
+/// frame join the frame lists at the next frame boundary. Only a type that overrides a per-frame hook
+/// (frame, physics step, late frame) is put in that hook's list, found once per type when it joins.
 /// </summary>
 public abstract class Component
 {

@@ -13,7 +13,8 @@ public sealed partial class GameHost
         if (mClockFollowsFrames && Clock is ManualClock manual) manual.Advance(dt);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;
-        Time.DeltaTime = dt * Time.TimeScale;
+        // Paused, the game clock stands still: no physics, no game-time routines, timers or tweens.
+        Time.DeltaTime = mPaused ? 0f : dt * Time.TimeScale;
         Time.UnscaledTime += dt;
         Time.GameTime += Time.DeltaTime;
         Time.RealTimeSinceStartup = Clock.RealSeconds - mRealStart;
@@ -27,7 +28,7 @@ public sealed partial class GameHost
         RunStarts();
 
         // 2-3. every-frame hooks (framework timers run here through their execution order)
-        foreach (var c in mFrameList)
+        foreach (var c in mFrameHooks)
             if (c.mLive) CallHook(c, Hook.Frame);
 
         // 4. physics
@@ -42,7 +43,7 @@ public sealed partial class GameHost
         TickAnimations();
 
         // 7. after-frame hooks, then end-of-frame waits
-        foreach (var c in mFrameList)
+        foreach (var c in mLateFrameHooks)
             if (c.mLive) CallHook(c, Hook.LateFrame);
         Routines.StepEndOfFrame();
 
@@ -80,7 +81,7 @@ public sealed partial class GameHost
             mPhysicsAccumulator -= step;
             steps++;
             PhysicsStepCount++;
-            foreach (var c in mFrameList)
+            foreach (var c in mPhysicsStepHooks)
                 if (c.mLive) CallHook(c, Hook.PhysicsStep);
             StepPhysicsWorld(step);
         }
@@ -138,63 +139,112 @@ public sealed partial class GameHost
     {
         if (mListsDirty)
         {
-            mFrameList.RemoveAll(c => c.IsDestroyed);
+            mFrameHooks.RemoveAll(c => c.IsDestroyed);
+            mLateFrameHooks.RemoveAll(c => c.IsDestroyed);
+            mPhysicsStepHooks.RemoveAll(c => c.IsDestroyed);
             mListsDirty = false;
         }
         if (mPendingAdd.Count == 0) return;
         foreach (var c in mPendingAdd)
         {
             if (c.IsDestroyed || c.mInFrameList) continue;
+            // Joined even without hooks: its started hook waits for this boundary.
             c.mInFrameList = true;
-            InsertSorted(c);
+            var hooks = HooksOf(c.GetType());
+            if ((hooks & HookSet.Frame) != 0) InsertSorted(mFrameHooks, c);
+            if ((hooks & HookSet.LateFrame) != 0) InsertSorted(mLateFrameHooks, c);
+            if ((hooks & HookSet.PhysicsStep) != 0) InsertSorted(mPhysicsStepHooks, c);
         }
         mPendingAdd.Clear();
     }
 
-    private void InsertSorted(Component c)
+    /// <summary>Components of live types, per hook list (tests and stats).</summary>
+    internal (int Frame, int LateFrame, int PhysicsStep) HookListSizes => (mFrameHooks.Count, mLateFrameHooks.Count, mPhysicsStepHooks.Count);
+
+    private HookSet HooksOf(Type type)
+    {
+        if (mHookSets.TryGetValue(type, out var hooks)) return hooks;
+        hooks = HookSet.None;
+        if (Overrides(type, nameof(Component.OnFrame))) hooks |= HookSet.Frame;
+        if (Overrides(type, nameof(Component.OnLateFrame))) hooks |= HookSet.LateFrame;
+        if (Overrides(type, nameof(Component.OnPhysicsStep))) hooks |= HookSet.PhysicsStep;
+        mHookSets[type] = hooks;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        const System.Reflection.BindingFlags kAny = System.Reflection.BindingFlags.Instance |
+            System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var method = type.GetMethod(hook, kAny, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+    }
+
+    private static void InsertSorted(List<Component> list, Component c)
     {
         int order = c.ExecutionOrder;
-        int i = mFrameList.Count;
+        int i = list.Count;
         // Stable: after every component of the same or lower order.
-        while (i > 0 && mFrameList[i - 1].ExecutionOrder > order) i--;
-        mFrameList.Insert(i, c);
+        while (i > 0 && list[i - 1].ExecutionOrder > order) i--;
+        list.Insert(i, c);
     }
 
     private void RunStarts()
     {
-        if (mStartQueue.Count == 0) return;
-        var queue = mStartQueue.ToArray();
-        mStartQueue.Clear();
-        foreach (var c in queue)
+        // Starts queued while these run (a started hook adding a component) wait for the next frame.
+        int count = mStartQueue.Count;
+        if (count == 0) return;
+        int kept = 0, done = 0;
+        try
         {
-            if (c.mStarted || !c.mLive || c.IsDestroyed) continue;
-            // A component added this frame joins at the next boundary; so does its start.
-            if (!c.mInFrameList) { mStartQueue.Add(c); continue; }
-            c.MarkStarted();
-            SafeCall(c, c.OnStarted, "started");
+            for (; done < count; done++)
+            {
+                var c = mStartQueue[done];
+                if (c.mStarted || !c.mLive || c.IsDestroyed) continue;
+                // A component added this frame joins at the next boundary; so does its start.
+                if (!c.mInFrameList) { mStartQueue[kept++] = c; continue; }
+                c.MarkStarted();
+                SafeCall(c, c.OnStarted, "started");
+            }
+        }
+        finally
+        {
+            // The waiting ones move to the front; the rest (and what was queued meanwhile) keep their order.
+            mStartQueue.RemoveRange(kept, Math.Min(done + 1, count) - kept);
         }
     }
 
     private void RunDueDestroys()
     {
         double now = Time.GameTime + kTimeEpsilon;
-        if (mComponentDestroyQueue.Count > 0)
+        // Done entries are marked in place (no copies, no closures); destroys queued meanwhile wait a frame.
+        int count = mComponentDestroyQueue.Count;
+        for (int i = 0; i < count; i++)
         {
-            var due = mComponentDestroyQueue.Where(d => d.Due <= now).ToList();
-            mComponentDestroyQueue.RemoveAll(d => d.Due <= now);
-            foreach (var (target, _) in due) DestroyNow(target);
+            var (target, due) = mComponentDestroyQueue[i];
+            if (due > now) continue;
+            mComponentDestroyQueue[i] = (target, double.NaN);
+            DestroyNow(target);
         }
-        if (mDestroyQueue.Count > 0)
+        if (count > 0) mComponentDestroyQueue.RemoveAll(d => double.IsNaN(d.Due));
+
+        count = mDestroyQueue.Count;
+        for (int i = 0; i < count; i++)
         {
-            var due = mDestroyQueue.Where(d => d.Due <= now).ToList();
-            mDestroyQueue.RemoveAll(d => d.Due <= now);
-            foreach (var (target, _) in due) DestroyNow(target);
+            var (target, due) = mDestroyQueue[i];
+            if (due > now) continue;
+            mDestroyQueue[i] = (target, double.NaN);
+            DestroyNow(target);
         }
+        if (count > 0) mDestroyQueue.RemoveAll(d => double.IsNaN(d.Due));
     }
 
     // ---- failure policy ----
 
     private enum Hook { Frame, LateFrame, PhysicsStep }
+
+    [Flags]
+    private enum HookSet { None = 0, Frame = 1, LateFrame = 2, PhysicsStep = 4 }
 
     // The per-frame hooks run for every live component each frame; calling them without a delegate
     // keeps the frame loop free of garbage.

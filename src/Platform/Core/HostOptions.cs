@@ -6,7 +6,17 @@ public sealed class HostOptions
     /// <summary>Where progress, logs and records live. Created if missing.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The packaged, read-only assets shipped with the application; "assets" beside the executable when unset.</summary>
+    public string? AssetsDirectory { get; init; }
+
     public IClock Clock { get; init; } = new ManualClock();
+
+    /// <summary>
+    /// The clock web time-outs are judged on; <see cref="Clock"/> when not set. A headless game runs
+    /// far faster than real time while a server does not, so the executable always gives it the
+    /// machine's monotonic clock; tests may give a manual one.
+    /// </summary>
+    public IClock? TimeoutClock { get; init; }
 
     public int Seed { get; init; }
 
@@ -24,6 +34,9 @@ public sealed class HostOptions
 
     /// <summary>Measures frame stages (stats, benchmarks); null when nobody listens.</summary>
     public IFrameProfiler? Profiler { get; init; }
+
+    /// <summary>The application's identifier (settings, device facts); the device id is derived under it.</summary>
+    public string ApplicationId { get; init; } = "app";
 
     /// <summary>Deletes the data directory when the host is disposed (temporary test hosts).</summary>
     public bool DeleteDataDirectoryOnDispose { get; init; }

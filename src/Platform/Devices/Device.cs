@@ -12,17 +12,22 @@ namespace Platform.Devices;
 public sealed class Device
 {
     /// <summary>The key the device id is derived under unless the settings name another.</summary>
-    public const string DefaultIdKey = "caromels.device-id.v1";
+    public static string DefaultIdKey(string applicationId) => applicationId + ".device-id.v1";
 
     private readonly GameHost mHost;
     private readonly Lazy<string> mModel = new(SystemFacts.Model);
     private readonly Lazy<string> mProcessor = new(SystemFacts.Processor);
     private readonly Lazy<int> mMemory = new(SystemFacts.MemoryMegabytes);
-    private string mIdKey = DefaultIdKey;
+    private string mIdKey;
     private string? mUniqueId;
     private int mDisplayWidth, mDisplayHeight;
 
-    internal Device(GameHost host) => mHost = host;
+    internal Device(GameHost host, string applicationId)
+    {
+        mHost = host;
+        ApplicationId = applicationId;
+        mIdKey = DefaultIdKey(applicationId);
+    }
 
     public string Model => mModel.Value;
 
@@ -64,7 +69,7 @@ public sealed class Device
 
     public NetworkReachability Reachability => SimulatedReachability ?? SystemFacts.Reachability();
 
-    public string ApplicationId { get; set; } = "caromels";
+    public string ApplicationId { get; set; }
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 
@@ -88,6 +93,9 @@ public sealed class Device
 
     /// <summary>Stable across starts: 32 hex characters derived from the machine id, never the id itself.</summary>
     public string UniqueId => mUniqueId ??= DeviceId.Derive(mIdKey, MachineIdPaths, mHost.DataDirectory, mHost.Log);
+
+    /// <summary>The native library's bridge on a phone; null on the desktop.</summary>
+    public INativeBridge? NativeBridge { get; set; }
 
     /// <summary>The last address handed to the browser (headless runs only record it).</summary>
     public string? LastOpenedUrl { get; private set; }

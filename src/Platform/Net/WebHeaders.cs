@@ -21,7 +21,7 @@ internal static class WebHeaders
         foreach (var (name, rawValue) in headers)
         {
             string value = rawValue ?? "";
-            if (!IsToken(name) || value.AsSpan().IndexOfAny('\r', '\n', '\0') >= 0) return $"invalid header '{name}'";
+            if (!IsToken(name) || !IsSafeValue(value)) return $"invalid header '{name}'";
             // The body's length is always the body's own.
             if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)) continue;
 
@@ -38,6 +38,9 @@ internal static class WebHeaders
         }
         return null;
     }
+
+    /// <summary>A value with no CR, LF or NUL, so it cannot end its header line and start another.</summary>
+    public static bool IsSafeValue(string value) => value.AsSpan().IndexOfAny('\r', '\n', '\0') < 0;
 
     private static bool Set(HttpHeaders target, string name, string value)
     {

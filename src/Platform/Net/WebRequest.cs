@@ -25,8 +25,14 @@ public sealed class WebRequest : IPendingOperation
     public string Method { get; }
     public string Url { get; }
 
-    /// <summary>Real seconds allowed from the start; 0 or less waits as long as it takes.</summary>
+    /// <summary>Real seconds allowed from the start (every request has a bound).</summary>
     public double TimeoutSeconds { get; }
+
+    /// <summary>The largest body this request takes; a longer one fails it as <see cref="TooLarge"/>.</summary>
+    public long MaxBodyBytes { get; internal init; }
+
+    /// <summary>The reply was refused because its body passed <see cref="MaxBodyBytes"/>.</summary>
+    public bool TooLarge { get; private set; }
 
     public bool IsDone { get; private set; }
 
@@ -39,7 +45,7 @@ public sealed class WebRequest : IPendingOperation
     /// <summary>The body as text, in the response's charset (UTF-8 when none is named).</summary>
     public string Text => mText ??= Decode();
 
-    /// <summary>No response: bad address, refused or dropped connection, time-out, abort.</summary>
+    /// <summary>No usable response: bad address, refused or dropped connection, time-out, abort, a body past the cap.</summary>
     public bool IsNetworkError { get; private set; }
 
     /// <summary>A response with an error status (400 and up).</summary>
@@ -70,6 +76,7 @@ public sealed class WebRequest : IPendingOperation
         Bytes = outcome.Body;
         IsNetworkError = outcome.NetworkError;
         TimedOut = outcome.TimedOut;
+        TooLarge = outcome.TooLarge;
         Error = outcome.Error;
         mEncoding = PickEncoding(outcome.Charset);
         mText = null;

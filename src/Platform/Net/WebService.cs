@@ -7,11 +7,18 @@ namespace Platform.Net;
 /// <summary>
 /// HTTP on one shared client without a cookie store. Requests run on the thread pool; what they
 /// end with is queued under a lock and applied in the frame's network stage, where time-outs are
-/// also judged on the host's real clock. Nothing here throws into the caller: a bad address or
-/// header fails the request, reported at the next network stage.
+/// also judged on the host's time-out clock (real monotonic time in every run of the game). Every
+/// request has a bound in time and in body size. Nothing here throws into the caller: a bad
+/// address or header fails the request, reported at the next network stage.
 /// </summary>
 public sealed class WebService
 {
+    /// <summary>The bound of a request that names none (a time-out of 0 or less).</summary>
+    public const double DefaultTimeoutSeconds = 30;
+
+    /// <summary>The largest body a request takes when it names no cap of its own.</summary>
+    public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
+
     private readonly GameHost mHost;
     private readonly HttpClient mClient;
     private readonly object mLock = new();
@@ -35,8 +42,13 @@ public sealed class WebService
     /// <summary>Requests started and not yet delivered.</summary>
     public int PendingCount => mInFlight.Count;
 
-    public WebRequest Get(string url, double timeoutSeconds = 0, IEnumerable<KeyValuePair<string, string>>? headers = null) =>
-        Start(HttpMethod.Get, url, null, timeoutSeconds, headers);
+    /// <summary>
+    /// GETs <paramref name="url"/>. A time-out of 0 or less means <see cref="DefaultTimeoutSeconds"/>; a
+    /// body longer than <paramref name="maxBodyBytes"/> (0: <see cref="DefaultMaxBodyBytes"/>) is refused.
+    /// </summary>
+    public WebRequest Get(string url, double timeoutSeconds = 0, IEnumerable<KeyValuePair<string, string>>? headers = null,
+        long maxBodyBytes = 0) =>
+        Start(HttpMethod.Get, url, null, timeoutSeconds, headers, maxBodyBytes);
 
     /// <summary>POSTs the UTF-8 bytes of <paramref name="body"/>.</summary>
     public WebRequest Post(string url, string body, string contentType = "application/json", double timeoutSeconds = 0,
@@ -44,26 +56,31 @@ public sealed class WebService
         PostBytes(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, timeoutSeconds, headers);
 
     public WebRequest PostBytes(string url, byte[] body, string contentType, double timeoutSeconds = 0,
-        IEnumerable<KeyValuePair<string, string>>? headers = null)
+        IEnumerable<KeyValuePair<string, string>>? headers = null, long maxBodyBytes = 0)
     {
         var content = new ByteArrayContent(body ?? Array.Empty<byte>());
-        if (!string.IsNullOrEmpty(contentType)) content.Headers.TryAddWithoutValidation("Content-Type", contentType);
-        return Start(HttpMethod.Post, url, content, timeoutSeconds, headers);
+        string? refusal = null;
+        // The content type is a header like any other: it must not split the header block.
+        if (!string.IsNullOrEmpty(contentType) && !WebHeaders.IsSafeValue(contentType)) refusal = "invalid header 'Content-Type'";
+        else if (!string.IsNullOrEmpty(contentType)) content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return Start(HttpMethod.Post, url, content, timeoutSeconds, headers, maxBodyBytes, refusal);
     }
 
     /// <summary>POSTs the fields as application/x-www-form-urlencoded (UTF-8, percent-escaped).</summary>
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, double timeoutSeconds = 0,
-        IEnumerable<KeyValuePair<string, string>>? headers = null)
+        IEnumerable<KeyValuePair<string, string>>? headers = null, long maxBodyBytes = 0)
     {
         var pairs = (fields ?? Array.Empty<KeyValuePair<string, string>>())
             .Select(f => new KeyValuePair<string, string>(f.Key ?? "", f.Value ?? ""));
-        return Start(HttpMethod.Post, url, new FormUrlEncodedContent(pairs), timeoutSeconds, headers);
+        return Start(HttpMethod.Post, url, new FormUrlEncodedContent(pairs), timeoutSeconds, headers, maxBodyBytes);
     }
 
     private WebRequest Start(HttpMethod method, string url, HttpContent? content, double timeoutSeconds,
-        IEnumerable<KeyValuePair<string, string>>? headers)
+        IEnumerable<KeyValuePair<string, string>>? headers, long maxBodyBytes, string? refusal = null)
     {
-        var request = new WebRequest(this, method.Method, url ?? "", timeoutSeconds);
+        if (timeoutSeconds <= 0 || double.IsNaN(timeoutSeconds)) timeoutSeconds = DefaultTimeoutSeconds;
+        if (maxBodyBytes <= 0) maxBodyBytes = DefaultMaxBodyBytes;
+        var request = new WebRequest(this, method.Method, url ?? "", timeoutSeconds) { MaxBodyBytes = maxBodyBytes };
         if (mShutDown)
         {
             // No network stage follows a shut-down, so the answer is given at once.
@@ -74,20 +91,25 @@ public sealed class WebService
         }
         mInFlight.Add(request);
 
+        if (refusal != null)
+        {
+            content?.Dispose();
+            return Refuse(request, refusal);
+        }
         if (!TryParseWebAddress(url, out var uri))
         {
             content?.Dispose();
             return Refuse(request, "malformed URL");
         }
         var message = new HttpRequestMessage(method, uri) { Content = content };
-        string? refusal = WebHeaders.Apply(message, headers);
+        refusal = WebHeaders.Apply(message, headers);
         if (refusal != null)
         {
             message.Dispose();
             return Refuse(request, refusal);
         }
 
-        if (timeoutSeconds > 0) request.Deadline = mHost.Clock.RealSeconds + timeoutSeconds;
+        request.Deadline = mHost.TimeoutClock.RealSeconds + timeoutSeconds;
         var token = request.Cancellation.Token;
         _ = Task.Run(() => SendAsync(request, message, token));
         return request;
@@ -104,8 +126,16 @@ public sealed class WebService
     {
         try
         {
-            using var response = await mClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            using var response = await mClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            long cap = request.MaxBodyBytes;
+            long? announced = response.Content.Headers.ContentLength;
+            byte[]? body = announced > cap ? null : await ReadCapped(response.Content, cap, token).ConfigureAwait(false);
+            if (body == null)
+            {
+                // Refused unread past the cap: a huge reply costs neither memory nor a long wait.
+                Settle(request, WebOutcome.Failure($"body too large (over {cap} bytes)", tooLarge: true));
+                return;
+            }
             Settle(request, WebOutcome.Answer((int)response.StatusCode, response.ReasonPhrase, body,
                 response.Content.Headers.ContentType?.CharSet));
         }
@@ -124,11 +154,26 @@ public sealed class WebService
         }
     }
 
+    /// <summary>The body, or null as soon as it grows past <paramref name="cap"/> bytes.</summary>
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            int read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0) return buffer.ToArray();
+            if (buffer.Length + read > cap) return null;
+            buffer.Write(chunk, 0, read);
+        }
+    }
+
     /// <summary>The network stage: judges time-outs, then applies and announces what arrived.</summary>
     internal void Poll()
     {
         if (mInFlight.Count == 0) return;
-        double now = mHost.Clock.RealSeconds;
+        double now = mHost.TimeoutClock.RealSeconds;
         foreach (var request in mInFlight)
         {
             if (now >= request.Deadline && Settle(request, WebOutcome.Failure("timeout", timedOut: true)))

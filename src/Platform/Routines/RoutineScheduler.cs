@@ -62,16 +62,22 @@ public sealed class RoutineScheduler
     internal void StepDue()
     {
         int frame = mHost.Time.FrameCount;
-        foreach (var routine in mRoutines.ToArray())
+        // By index over the count at entry: routines and calls started meanwhile are appended and wait
+        // for the next frame, and nothing is copied each frame.
+        int routines = mRoutines.Count;
+        for (int i = 0; i < routines; i++)
         {
+            var routine = mRoutines[i];
             if (!routine.IsRunning || routine.mLastStepFrame == frame || routine.mEndOfFrame) continue;
             if (IsReady(routine)) Step(routine);
         }
         mRoutines.RemoveAll(Retire);
 
         double now = mHost.Time.GameTime;
-        foreach (var call in mCalls.ToArray())
+        int calls = mCalls.Count;
+        for (int i = 0; i < calls; i++)
         {
+            var call = mCalls[i];
             if (call.IsCancelled || call.Owner.IsDestroyed) { call.Cancel(); continue; }
             if (now + kTimeEpsilon < call.Due) continue;
             if (call.Gap > 0f) call.Due += call.Gap;
@@ -84,8 +90,10 @@ public sealed class RoutineScheduler
     /// <summary>Frame stage: routines waiting for the end of the frame.</summary>
     internal void StepEndOfFrame()
     {
-        foreach (var routine in mRoutines.ToArray())
+        int routines = mRoutines.Count;
+        for (int i = 0; i < routines; i++)
         {
+            var routine = mRoutines[i];
             if (!routine.IsRunning || !routine.mEndOfFrame) continue;
             routine.mEndOfFrame = false;
             Step(routine);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Core;
 
 namespace Platform.Storage;
@@ -5,16 +6,19 @@ namespace Platform.Storage;
 /// <summary>
 /// The key-value preferences store. Values live in memory; a frame that changed any of them ends
 /// with one write of <c>prefs.json</c> (see <see cref="PrefsFile"/>), and quitting writes what is left.
-/// A key holds one kind: reading an int key as text (or the reverse) gives the caller's default.
+/// A key holds one kind; reading it as the other converts where the text is a whole number.
 /// </summary>
 public sealed class Prefs
 {
     private readonly Dictionary<string, PrefValue> mValues;
     private readonly PrefsFile mFile;
     private bool mWriteFailing;
+    private readonly HostLog mLog;
+    private readonly HashSet<string> mWarned = new(StringComparer.Ordinal);
 
     internal Prefs(GameHost host)
     {
+        mLog = host.Log;
         mFile = new PrefsFile(host.DataDirectory, host.Log, host.Clock);
         mValues = mFile.Load(out bool restored);
         // A start that fell back to the backup writes a sound main file again at once.
@@ -29,17 +33,41 @@ public sealed class Prefs
     /// <summary>A snapshot of the stored keys.</summary>
     public IReadOnlyList<string> Keys => mValues.Keys.ToArray();
 
+    /// <summary>An int key; a whole number written as text ("500", "500.0") reads as that number.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return mValues.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+        if (!mValues.TryGetValue(key, out var v)) return defaultValue;
+        if (v.IsInt) return v.Int;
+        if (TryNumber(v.Text, out int number)) return number;
+        // Not silently: the value is logged and the file as found kept before it can be overwritten.
+        if (!mWarned.Add(key)) return defaultValue;
+        mLog.Warn($"prefs: key '{key}' holds the text \"{Shorten(v.Text)}\", not a number; read as {defaultValue.ToString(CultureInfo.InvariantCulture)}");
+        mFile.KeepAside($"key '{key}' is not a number");
+        return defaultValue;
     }
 
+    /// <summary>A text key; an int key reads as its decimal text.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return mValues.TryGetValue(key, out var v) && !v.IsInt ? v.Text : defaultValue;
+        if (!mValues.TryGetValue(key, out var v)) return defaultValue;
+        return v.IsInt ? v.Int.ToString(CultureInfo.InvariantCulture) : v.Text;
     }
+
+    private static bool TryNumber(string text, out int number)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number)) return true;
+        if (decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal d)
+            && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue)
+        {
+            number = (int)d;
+            return true;
+        }
+        return false;
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 

@@ -44,31 +44,77 @@ internal sealed class PrefsFile
     public string BackupPath => MainPath + ".bak";
     public string TempPath => MainPath + ".tmp";
 
-    /// <summary>Reads the stored values; <paramref name="restored"/> tells that the backup served.</summary>
+    /// <summary>
+    /// Reads the stored values; <paramref name="restored"/> tells that they did not come whole from
+    /// the main file (the backup served, or what could be salvaged), so a sound file is due.
+    /// </summary>
     public Dictionary<string, PrefValue> Load(out bool restored)
     {
         restored = false;
         DropStaleTemp();
+        Dictionary<string, PrefValue>? salvaged = null;
+        bool hadFile = File.Exists(MainPath) || File.Exists(BackupPath);
 
         if (File.Exists(MainPath))
         {
-            if (TryRead(MainPath, out var values, out string why)) return values;
+            if (TryRead(MainPath, out var values, out string why, out byte[] found))
+            {
+                mFound = found;
+                if (mUnheld.Count > 0) KeepAside($"{mUnheld.Count} value(s) that cannot be held");
+                return values;
+            }
             mLog.Warn($"prefs: {FileName} is unreadable ({why})");
+            salvaged = Salvage(found);
             mMainUntrusted = !SetAside(MainPath);
         }
 
         if (File.Exists(BackupPath))
         {
-            if (TryRead(BackupPath, out var values, out string why))
+            if (TryRead(BackupPath, out var values, out string why, out _))
             {
                 mLog.Warn($"prefs: restored {values.Count} keys from {FileName}.bak");
                 restored = true;
                 return values;
             }
-            mLog.Error($"prefs: the backup is unreadable too ({why}); starting with no keys");
+            mLog.Error($"prefs: the backup is unreadable too ({why})");
             SetAside(BackupPath);
         }
+
+        if (salvaged is { Count: > 0 })
+        {
+            // No backup to fall back on: whatever the damaged file still holds beats a new player.
+            mLog.Warn($"prefs: kept {salvaged.Count} keys that could still be read from the damaged {FileName}");
+            restored = true;
+            return salvaged;
+        }
+        // A first start has nothing to read; only a file that was there and is lost is an error.
+        if (hadFile) mLog.Error("prefs: starting with no keys");
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+
+    // The main file as it was read, for a copy set aside when a value in it cannot be used.
+    private byte[]? mFound;
+    private bool mKeptAside;
+    private readonly List<string> mUnheld = new();
+
+    /// <summary>
+    /// Keeps a copy of the file as it was found (once per run) before anything overwrites a value
+    /// the store could not hold, so a person or a tool can still recover it.
+    /// </summary>
+    public void KeepAside(string why)
+    {
+        if (mKeptAside || mFound == null) return;
+        mKeptAside = true;
+        string target = AsideName(MainPath);
+        try
+        {
+            File.WriteAllBytes(target, mFound);
+            mLog.Warn($"prefs: kept the file as found as {Path.GetFileName(target)} ({why})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mLog.Error($"prefs: could not keep a copy of {FileName}: {e.Message}");
+        }
     }
 
     /// <summary>Writes all values; false (and logged when asked) if the disk refused.</summary>
@@ -112,30 +158,27 @@ internal sealed class PrefsFile
         return buffer.ToArray();
     }
 
-    /// <summary>Parses the file; a value of another kind (bool, fraction, array…) is skipped with a warning.</summary>
-    private bool TryRead(string path, out Dictionary<string, PrefValue> values, out string why)
+    /// <summary>
+    /// Parses the file. A byte-order mark is accepted and an integral number written as 500.0 reads
+    /// as 500; a value that cannot be held (bool, fraction, out of range, array…) is logged by key.
+    /// </summary>
+    private bool TryRead(string path, out Dictionary<string, PrefValue> values, out string why, out byte[] bytes)
     {
         values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         why = "";
+        bytes = Array.Empty<byte>();
+        mUnheld.Clear();
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes, sReadOptions);
+            bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(WithoutBom(bytes), sReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 why = "not a JSON object";
                 return false;
             }
             foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                var element = property.Value;
-                if (element.ValueKind == JsonValueKind.String)
-                    values[property.Name] = PrefValue.Of(element.GetString() ?? "");
-                else if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int number))
-                    values[property.Name] = PrefValue.Of(number);
-                else
-                    mLog.Warn($"prefs: skipped key '{property.Name}': {element.ValueKind} {Shorten(element.GetRawText())} is not an int or a text");
-            }
+                Take(values, property.Name, property.Value);
             return true;
         }
         catch (JsonException e)
@@ -165,11 +208,77 @@ internal sealed class PrefsFile
         }
     }
 
-    private bool SetAside(string path)
+    private void Take(Dictionary<string, PrefValue> values, string key, JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.String)
+            values[key] = PrefValue.Of(element.GetString() ?? "");
+        else if (element.ValueKind == JsonValueKind.Number && TryWhole(element, out int number))
+            values[key] = PrefValue.Of(number);
+        else
+        {
+            mUnheld.Add(key);
+            mLog.Warn($"prefs: key '{key}' cannot be held: {element.ValueKind} {Shorten(element.GetRawText())} is not a whole 32-bit number or a text");
+        }
+    }
+
+    private static bool TryWhole(JsonElement element, out int number)
+    {
+        if (element.TryGetInt32(out number)) return true;
+        if (element.TryGetDecimal(out decimal d) && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue)
+        {
+            number = (int)d;
+            return true;
+        }
+        return false;
+    }
+
+    private static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(System.Text.Encoding.UTF8.Preamble) ? bytes.AsMemory(3) : bytes;
+
+    /// <summary>The top-level keys of a damaged file that were complete before the damage.</summary>
+    private Dictionary<string, PrefValue> Salvage(byte[] bytes)
+    {
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(WithoutBom(bytes).Span, new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+        });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return values;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString() ?? "";
+                if (!reader.Read()) break;
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                {
+                    if (!reader.TrySkip()) break;
+                    mLog.Warn($"prefs: key '{key}' cannot be held: not a number or a text");
+                    continue;
+                }
+                if (!JsonDocument.TryParseValue(ref reader, out var doc)) break;
+                using (doc) Take(values, key, doc.RootElement);
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage itself: everything before it is kept.
+        }
+        return values;
+    }
+
+    private string AsideName(string path)
     {
         string stamp = mClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        return target;
+    }
+
+    private bool SetAside(string path)
+    {
+        string target = AsideName(path);
         try
         {
             File.Move(path, target);

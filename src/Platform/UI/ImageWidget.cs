@@ -22,6 +22,16 @@ public sealed class ImageWidget : Widget, Platform.Tweens.IFillTarget
     /// <summary>Radial fills sweep clockwise as seen on screen.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// Corner size in canvas units for a nine-slice draw (0: the texture stretches whole). Used when
+    /// the image is not partly filled; <see cref="SliceInset"/> is the corner's share of the texture.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
+    public float SliceInset { get; set; } = 0.5f;
+
+    public bool IsSliced => SliceBorder > 0f && Texture != null && FillMethod == FillMethod.None;
+
     /// <summary>Shown fraction, clamped to [0, 1].</summary>
     public float FillAmount
     {

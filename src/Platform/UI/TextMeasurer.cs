@@ -5,6 +5,9 @@ public interface ITextMeasurer
 {
     /// <summary>Width of one line of text at a font size, in the same units as the size.</summary>
     float Measure(string text, float fontSize);
+
+    /// <summary>The same for the bold face; an estimate when the backend has none.</summary>
+    float Measure(string text, float fontSize, bool bold) => Measure(text, fontSize) * (bold ? 1.1f : 1f);
 }
 
 /// <summary>

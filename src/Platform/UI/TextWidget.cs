@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Platform.UI;
 
 public enum TextAlign
@@ -24,6 +26,19 @@ public sealed class TextWidget : Widget
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    /// <summary>Drawn with the bold face.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>A copy drawn behind the text, moved by <see cref="ShadowOffset"/> (canvas units, y up); clear: none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, -3f);
+
+    /// <summary>A rim around each glyph, <see cref="OutlineWidth"/> canvas units wide; clear: none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; } = 2f;
+
     /// <summary>Where an editing caret is drawn (index into <see cref="Text"/>), or -1 for none.</summary>
     public int CaretIndex { get; internal set; } = -1;
 
@@ -31,6 +46,12 @@ public sealed class TextWidget : Widget
     public IReadOnlyList<string> LayoutLines()
     {
         float? width = Wrap ? Rect.Size.X : null;
-        return TextLayout.Lines(Text, FontSize, width, Host.Ui.TextMeasurer);
+        var measurer = Bold ? new BoldMeasurer(Host.Ui.TextMeasurer) : Host.Ui.TextMeasurer;
+        return TextLayout.Lines(Text, FontSize, width, measurer);
+    }
+
+    private sealed class BoldMeasurer(ITextMeasurer inner) : ITextMeasurer
+    {
+        public float Measure(string text, float fontSize) => inner.Measure(text, fontSize, bold: true);
     }
 }

@@ -28,7 +28,7 @@ public class BootstrapTests : FrameworkTest
     }
 
     [Fact]
-    public void InitAsync_sets_the_frame_rate_and_the_identifier_poll_ends_quietly()
+    public void InitAsync_sets_the_frame_rate_and_the_identifier_poll_stops_at_the_first_answer()
     {
         Host.Time.TargetFrameRate = 30;
         bool done = false;
@@ -36,10 +36,11 @@ public class BootstrapTests : FrameworkTest
         Assert.Equal(GameConst.kGameFrameRate, Host.Time.TargetFrameRate);
         Assert.True(UTimer.Contains(TavrinApplication.sIdfaVo));
 
-        // The desktop bridge has no advertising id, so all three looks come back empty.
-        Host.RunFrames(240);
+        // The desktop bridge answers the advertising id at the first look, about a second in.
+        Host.RunFrames(90);
         Assert.False(UTimer.Contains(TavrinApplication.sIdfaVo));
-        Assert.Empty(TavrinApplication.sInitProgress);
+        Assert.Equal(new[] { TavrinInitState.Idfa }, TavrinApplication.sInitProgress);
+        // Nothing reports the attribution state, so the completion callback does not come.
         Assert.False(done);
         Assert.Empty(ErrorLines);
     }

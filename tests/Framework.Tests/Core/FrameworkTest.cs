@@ -20,11 +20,25 @@ public abstract class FrameworkTest : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> mLines = new();
 
-    protected FrameworkTest(ManualClock? clock = null)
+    /// <param name="clockFollowsFrames">False: real time moves only when the test advances the clock
+    /// (network tests, whose real sockets take their own time while frames are cheap).</param>
+    protected FrameworkTest(ManualClock? clock = null, string? assetsDirectory = null, bool clockFollowsFrames = true)
     {
         TavrinHost.Reset();
         Clock = clock ?? new ManualClock();
-        Host = HeadlessHost.Create(seed: 7, clock: Clock);
+        Host = clockFollowsFrames
+            ? HeadlessHost.Create(seed: 7, clock: Clock, assetsDirectory: assetsDirectory)
+            : new GameHost(new HostOptions
+            {
+                DataDirectory = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N")),
+                AssetsDirectory = assetsDirectory,
+                Clock = Clock,
+                ClockFollowsFrames = false,
+                Seed = 7,
+                Headless = true,
+                ThrowHookExceptions = true,
+                DeleteDataDirectoryOnDispose = true,
+            });
         TavrinHost.Bind(Host);
         LogOutput.Listener = (level, line) => { lock (mLines) mLines.Add((level, line)); };
     }
@@ -44,7 +58,7 @@ public abstract class FrameworkTest : IDisposable
 
     protected IEnumerable<string> ErrorLines => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         LogOutput.Listener = null;
         TavrinHost.Reset();

@@ -114,6 +114,34 @@ public class LoggerTests : FrameworkTest
         Assert.Equal(new[] { "3:0:0.0-0: [Tavrin] -->second run" }, ReadShared(path));
     }
 
+    [Theory]
+    [InlineData(Call.Debug)]
+    [InlineData(Call.Warning)]
+    [InlineData(Call.Error)]
+    [InlineData(Call.Line)]
+    public void A_text_from_outside_never_starts_a_log_line_of_its_own(Call call)
+    {
+        Write(call, "GET http://x/a\r\n3:0:0.0-0: [Tavrin] -->forged\u0000\u001b[31m\u2028");
+        var line = Assert.Single(Lines).Line;
+        Assert.Contains("a\\r\\n3:0:0.0-0: [Tavrin] -->forged\\u0000\\u001b[31m\\u2028", line);
+        // An error's own stack trace follows on lines of its own; the message never breaks.
+        string message = call == Call.Error ? line.Split('\n')[0] : line;
+        Assert.DoesNotContain('\r', message);
+        Assert.DoesNotContain('\u0000', line);
+    }
+
+    [Fact]
+    public void The_log_file_rolls_over_at_its_size_cap_keeping_one_previous_file()
+    {
+        Tavrin.Internal.LogOutput.MaxFileBytes = 2000;
+        for (int i = 0; i < 100; i++) TLogger.Warning("line " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('x', 40));
+        var path = Path.Combine(Host.DataDirectory, "caromels.log");
+        Assert.True(new FileInfo(path).Length < 2100);
+        Assert.True(new FileInfo(path + ".1").Length is >= 2000 and < 2100);
+        Assert.EndsWith("line 99" + new string('x', 40), ReadShared(path)[^1]);
+        Assert.Equal(2, Directory.GetFiles(Host.DataDirectory, "caromels.log*").Length);
+    }
+
     [Fact]
     public void Without_a_host_the_head_has_no_time_or_frame()
     {

@@ -13,22 +13,50 @@ public abstract class GameTestBase : IDisposable
 
     protected GameTestBase()
     {
-        ConstData.ResourceAndroidUrl = "";
+        // Whatever an earlier test in this process left behind.
         GameState.ResetAll();
         Clock = new ManualClock(DefaultStart);
-        Host = HeadlessHost.Create(seed: 7, clock: Clock);
+        Run = NewRun(null);
         Bind(Host);
     }
 
+    private GameRun NewRun(string? dataDirectory) => new(new GameRunOptions
+    {
+        DataDirectory = dataDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+        // Many games run side by side in the test run; one solver thread each keeps them independent.
+        MultiThreadedPhysics = false,
+    });
+
     protected ManualClock Clock { get; private set; }
-    protected GameHost Host { get; private set; }
+
+    /// <summary>The game run as the executable makes it, on a headless host.</summary>
+    protected GameRun Run { get; private set; }
+
+    protected GameHost Host => Run.Host;
     protected List<string> Reports { get; } = new();
 
     /// <summary>Makes <paramref name="host"/> the one the game talks to and wires the game's seams to it.</summary>
     protected void Bind(GameHost host)
     {
         TavrinHost.Bind(host);
+        // The full game, as the desktop attribution answers unless told otherwise.
+        TavrinSDK.isOrganic = false;
         GameSaveData.Instance.report = Reports.Add;
+    }
+
+    /// <summary>
+    /// Quits the game as a player would (pause, quit, last flush) and starts a fresh process state on
+    /// a new host over the same data directory, with the clock where it stands.
+    /// </summary>
+    protected void Restart()
+    {
+        string dir = Host.DataDirectory;
+        TavrinHost.Reset();
+        // Shut down, not disposed: disposing would delete the data directory the next start reads.
+        Host.Shutdown();
+        GameState.ResetAll();
+        Run = NewRun(dir);
+        Bind(Host);
     }
 
     /// <summary>A ball display, as the game scene would have it.</summary>
@@ -48,11 +76,5 @@ public abstract class GameTestBase : IDisposable
         return new StreamReader(stream).ReadToEnd();
     }
 
-    public virtual void Dispose()
-    {
-        TavrinHost.Reset();
-        Host.Dispose();
-        ConstData.ResourceAndroidUrl = "";
-        GameState.ResetAll();
-    }
+    public virtual void Dispose() => Run.Dispose();
 }

@@ -44,13 +44,15 @@ public class CashOutPayloadTests : GameTestBase
     {
         GameData.applicationJumpUrl = "https://cash.example/redeem?";
         GameData.DollarAmount = 7;
-        Assert.True(ApplicationJump.JumpGameSwitch("udid-1"));
+        Assert.True(ApplicationJump.JumpGameSwitch());
+        string udid = Tavrin.TavrinPlugin.current.GetUDID();
+        Assert.StartsWith("editor_udid_", udid);
         string opened = Host.Device.LastOpenedUrl!;
         Assert.StartsWith("https://cash.example/redeem?", opened);
-        Assert.Equal(SwitchBase64.ForPageJump("udid-1").ToJson(),
+        Assert.Equal(SwitchBase64.ForPageJump(udid).ToJson(),
             Encoding.UTF8.GetString(Convert.FromBase64String(opened["https://cash.example/redeem?".Length..])));
 
         GameData.applicationJumpUrl = "";
-        Assert.False(ApplicationJump.JumpGameSwitch("udid-1"));
+        Assert.False(ApplicationJump.JumpGameSwitch());
     }
 }

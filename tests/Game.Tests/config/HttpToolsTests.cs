@@ -5,7 +5,7 @@ namespace Game.Tests.Config;
 [Collection(GameStateCollection.Name)]
 public class HttpToolsTests : GameTestBase
 {
-    private readonly TableServer mServer = new();
+    private readonly LoopbackServer mServer = new();
     private readonly List<(int Code, string Data)> mAnswers = new();
     private readonly HttpTools mTools;
 
@@ -45,7 +45,7 @@ public class HttpToolsTests : GameTestBase
     [InlineData("file:///etc/passwd")]
     public void A_network_error_answers_minus_one(string url)
     {
-        Download(url == "unreachable" ? TableServer.UnreachableUrl() + "slot.csv" : url);
+        Download(url == "unreachable" ? LoopbackServer.UnreachableUrl() + "slot.csv" : url);
         Assert.Equal(new[] { (-1, "") }, mAnswers);
     }
 

@@ -5,7 +5,7 @@ namespace Game.Tests.Config;
 [Collection(GameStateCollection.Name)]
 public class TableDownloadTests : GameTestBase
 {
-    private readonly TableServer mServer = new();
+    private readonly LoopbackServer mServer = new();
     private static readonly string RemoteConfig = ShippedText.WithCell("config.txt", 0, "startBall", "77");
 
     public TableDownloadTests() => ConstData.ResourceAndroidUrl = mServer.BaseUrl;
@@ -37,9 +37,9 @@ public class TableDownloadTests : GameTestBase
         Assert.Equal("77", StartBall(tables.Config));
         Assert.Equal(remote, File.ReadAllText(tables.Config.fileSaveUrl));
         Assert.True(tables.AllReady);
-        Assert.DoesNotContain("slotandluckyspin.txt", mServer.Requests);
-        Assert.Contains("wheel.txt", mServer.Requests);
-        Assert.Contains("gift.txt", mServer.Requests);
+        Assert.DoesNotContain("slotandluckyspin.txt", mServer.RequestedPaths);
+        Assert.Contains("wheel.txt", mServer.RequestedPaths);
+        Assert.Contains("gift.txt", mServer.RequestedPaths);
         Assert.Contains("读取服务器配置config", LogText());
         Assert.DoesNotContain("读取本地配置config", LogText());
     }
@@ -70,7 +70,7 @@ public class TableDownloadTests : GameTestBase
     {
         switch (answer)
         {
-            case "unreachable": ConstData.ResourceAndroidUrl = TableServer.UnreachableUrl(); break;
+            case "unreachable": ConstData.ResourceAndroidUrl = LoopbackServer.UnreachableUrl(); break;
             // An error page that happens to hold a table is still an error.
             case "status 500": mServer.Serve("config.txt", 500, RemoteConfig); break;
             case "status 404": mServer.Serve("config.txt", 404, "<html>not here</html>"); break;
@@ -101,6 +101,6 @@ public class TableDownloadTests : GameTestBase
         Assert.False(tables.Config.IsInitConfig);
         Host.RunFor(0.1);
         Assert.True(tables.AllReady);
-        Assert.Empty(mServer.Requests);
+        Assert.Empty(mServer.RequestedPaths);
     }
 }

@@ -41,6 +41,21 @@ public sealed class FeverTests : HudTestBase
     }
 
     [Fact]
+    public void Analytics_sees_each_fever_start_and_its_end_once()
+    {
+        Hud.StartFever();
+        Host.RunFor(10f);
+        Hud.StartFever();
+        Host.RunFor(21f);
+
+        string path = Host.Services.AnalyticsFile.FilePath;
+        var names = File.ReadAllLines(path)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("eventName").GetString())
+            .ToList();
+        Assert.Equal(["fever_start", "fever_end"], names);
+    }
+
+    [Fact]
     public void Fever_tune_replaces_the_music_and_the_music_comes_back_looped()
     {
         Audio.Play("bgMusic", true);

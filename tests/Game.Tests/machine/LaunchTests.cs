@@ -49,13 +49,24 @@ public sealed class LaunchTests : GameSceneTestBase
         Assert.True(Hold(MachinePoint, 0.1) > 0);
     }
 
+    [Fact]
+    public void Fever_launches_with_no_balls_left_and_opens_no_offer()
+    {
+        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 0); });
+        Caromel.IsFeverMode = true;
+        Assert.InRange(Hold(MachinePoint, 1), 2, 3);
+        Assert.True(Host.Find("pop_addBall")!.GetComponent<EffTipsAnim>()!.ifClose);
+        Assert.Equal(0, GameData.SurlusNormalBall);
+    }
+
     [Theory]
     [InlineData(false, 60, "pop_addBall")]
     [InlineData(true, 60, "ShopPanel")]
     [InlineData(false, 0, "Tip")]
     public void Out_of_balls_a_tap_opens_the_offer_or_says_the_ads_are_used_up(bool organic, int adsLeft, string opened)
     {
-        Tavrin.TavrinSDK.isOrganic = organic;
+        // The player kind comes from the attribution answer, as in a real start.
+        Host.Services.DesktopAttribution.Organic = organic;
         // Dated today, so the daily reset does not hand the ad chances back.
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
         StartGame(p =>

@@ -93,6 +93,46 @@ public class LifecycleTests
         Assert.Equal(new[] { "o-5", "o0", "o0", "o100" }, log);
     }
 
+    private sealed class Plain : Component
+    {
+        public bool Started;
+        protected internal override void OnStarted() => Started = true;
+    }
+
+    private class LateOnly : Component
+    {
+        public required List<string> Log;
+        protected internal override void OnLateFrame() => Log.Add("late " + GetType().Name);
+    }
+
+    // Inherits its base's hook without declaring one.
+    private sealed class DerivedLate : LateOnly { }
+
+    [Fact]
+    public void Only_the_hooks_a_type_overrides_are_walked_and_orders_hold_across_lists()
+    {
+        using var host = HeadlessHost.Create();
+        host.Frame(1f / 60f);
+        var (frame, late, physics) = host.HookListSizes; // the host's own components
+        var log = new List<string>();
+        var obj = host.CreateObject("x");
+        var plain = obj.AddComponent(new Plain());
+        obj.AddComponent(new DerivedLate { Log = log });
+        obj.AddComponent(new Ordered { Log = log, Order = 5 });
+        obj.AddComponent(new LateOnly { Log = log });
+        obj.AddComponent(new Ordered { Log = log, Order = -1 });
+        host.Frame(1f / 60f);
+
+        // A component with no per-frame hooks is in no list, yet still starts on its first frame.
+        Assert.True(plain.Started);
+        Assert.Equal((frame + 2, late + 2, physics), host.HookListSizes);
+        Assert.Equal(new[] { "o-1", "o5", "late DerivedLate", "late LateOnly" }, log);
+
+        host.Destroy(obj);
+        host.RunFrames(2);
+        Assert.Equal((frame, late, physics), host.HookListSizes);
+    }
+
     [Fact]
     public void Disabling_a_component_stops_its_hooks()
     {

@@ -16,11 +16,19 @@ public class WebTests
 
     private sealed class Runner : Component { }
 
+    /// <summary>A headless host whose time-outs run on the machine's monotonic clock, as in the game.</summary>
+    private static GameHost NetHost() => new(new HostOptions
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N")),
+        TimeoutClock = new SystemClock(),
+        DeleteDataDirectoryOnDispose = true,
+    });
+
     [Fact]
     public void A_200_answer_gives_status_text_and_bytes_on_the_main_thread_in_the_frame_loop()
     {
-        using var server = LocalServer.Answering(200, "id,startBall\r\n0,50 金币");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(200, "id,startBall\r\n0,50 金币");
+        using var host = NetHost();
         var request = host.Web.Get(server.BaseUrl + "config.txt");
         int completions = 0, thread = -1;
         request.Completed += r => { completions++; thread = Environment.CurrentManagedThreadId; };
@@ -44,8 +52,8 @@ public class WebTests
     [Fact]
     public void An_error_status_keeps_its_body_and_is_not_a_network_error()
     {
-        using var server = LocalServer.Answering(404, "{\"code\":404,\"msg\":\"no such table\"}", "application/json");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(404, "{\"code\":404,\"msg\":\"no such table\"}", "application/json");
+        using var host = NetHost();
         var request = host.Web.Get(server.BaseUrl + "missing.txt", timeoutSeconds: 0);
 
         RunUntilDone(host, request);
@@ -60,7 +68,7 @@ public class WebTests
     [Fact]
     public void A_held_response_times_out_on_the_host_real_clock()
     {
-        using var server = LocalServer.Holding();
+        using var server = LoopbackServer.Holding();
         using var host = HeadlessHost.Create();
         var request = host.Web.Get(server.BaseUrl + "slow", timeoutSeconds: 0.5);
         int completions = 0;
@@ -80,10 +88,70 @@ public class WebTests
     }
 
     [Fact]
+    public void A_request_without_a_time_out_is_still_bounded()
+    {
+        using var server = LoopbackServer.Holding();
+        using var host = HeadlessHost.Create();
+        var request = host.Web.Get(server.BaseUrl + "slow", timeoutSeconds: 0);
+        Assert.Equal(WebService.DefaultTimeoutSeconds, request.TimeoutSeconds);
+        host.RunUntil(() => request.IsDone, maxFrames: (int)(WebService.DefaultTimeoutSeconds * 60) + 2);
+        Assert.True(request.TimedOut);
+    }
+
+    [Fact]
+    public void A_frame_clock_far_ahead_of_real_time_does_not_cut_off_a_server_a_moment_away()
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(300);
+            context.Response.StatusCode = 200;
+            var bytes = Encoding.UTF8.GetBytes("late but fine");
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        });
+        using var host = NetHost();
+        var request = host.Web.Get(server.BaseUrl + "t", timeoutSeconds: 1.2);
+        RunUntilDone(host, request);
+        Assert.True(request.Succeeded, request.Error);
+        // Far more than the time-out passed in frames meanwhile; only real time counts.
+        Assert.True(host.Time.UnscaledTime > 1.2, $"{host.Time.UnscaledTime} s of frames");
+        Assert.Equal("late but fine", request.Text);
+    }
+
+    [Theory]
+    [InlineData(2000, 1000, true)]
+    [InlineData(1000, 1000, false)]
+    public void A_body_past_its_cap_is_refused_unread(int size, long cap, bool refused)
+    {
+        using var server = LoopbackServer.Answering(200, new string('a', size));
+        using var host = NetHost();
+        var request = host.Web.Get(server.BaseUrl + "big.txt", maxBodyBytes: cap);
+        RunUntilDone(host, request);
+        Assert.Equal(refused, request.TooLarge);
+        Assert.Equal(!refused, request.Succeeded);
+        Assert.Equal(refused ? 0 : size, request.Bytes.Length);
+    }
+
+    [Theory]
+    [InlineData("text/plain\r\nX-Injected: 1")]
+    [InlineData("text/plain\nX-Injected: 1")]
+    [InlineData("text/plain\0")]
+    public void A_content_type_that_could_split_the_request_is_refused(string contentType)
+    {
+        using var server = LoopbackServer.Answering(200, "ok");
+        using var host = NetHost();
+        var request = host.Web.Post(server.BaseUrl + "p", "{}", contentType);
+        RunUntilDone(host, request);
+        Assert.False(request.Succeeded);
+        Assert.Equal("invalid header 'Content-Type'", request.Error);
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
     public void A_refused_connection_is_a_network_error_without_status()
     {
-        using var host = HeadlessHost.Create();
-        var request = host.Web.Get($"http://127.0.0.1:{LocalServer.FreePort()}/config.txt");
+        using var host = NetHost();
+        var request = host.Web.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/config.txt");
 
         RunUntilDone(host, request);
         Assert.True(request.IsNetworkError);
@@ -96,8 +164,8 @@ public class WebTests
     [Fact]
     public void A_form_post_is_url_encoded_and_raw_headers_reach_the_server()
     {
-        using var server = LocalServer.Answering(200, "{\"code\":200}");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(200, "{\"code\":200}");
+        using var host = NetHost();
         const string md5 = "NWQ0MTQwMmFiYzRiMmE3NmI5NzE5ZDkxMTAxN2M1OTI=";
         var request = host.Web.PostForm(server.BaseUrl + "api/login",
             new Dictionary<string, string> { ["name"] = "Li Lei", ["addr"] = "a&b=c", ["city"] = "张" },
@@ -118,8 +186,8 @@ public class WebTests
     [Fact]
     public void A_raw_post_sends_the_utf8_body_and_a_header_content_type_replaces_the_argument()
     {
-        using var server = LocalServer.Answering(200, "ok");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(200, "ok");
+        using var host = NetHost();
         var plain = host.Web.Post(server.BaseUrl + "claim", "{\"name\":\"王\"}", "application/json");
         var overridden = host.Web.Post(server.BaseUrl + "signed", "{}", "text/plain",
             headers: new Dictionary<string, string> { ["Content-Type"] = "application/json;charset=utf-8" });
@@ -134,8 +202,8 @@ public class WebTests
     [Fact]
     public void A_get_can_carry_the_signed_content_headers()
     {
-        using var server = LocalServer.Answering(200, "ok");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(200, "ok");
+        using var host = NetHost();
         var request = host.Web.Get(server.BaseUrl + "net", 0,
             new Dictionary<string, string> { ["Content-Type"] = "application/json;charset=utf-8", ["Content-MD5"] = "", ["Accept"] = "application/json" });
 
@@ -159,7 +227,7 @@ public class WebTests
     [InlineData("http://")]
     public void A_bad_address_fails_without_throwing_and_is_reported_next_frame(string url)
     {
-        using var host = HeadlessHost.Create();
+        using var host = NetHost();
         var request = host.Web.Get(url, 5);
         Assert.False(request.IsDone);
 
@@ -176,8 +244,8 @@ public class WebTests
     [InlineData("", "v")]
     public void A_header_that_could_split_the_request_is_refused(string name, string value)
     {
-        using var server = LocalServer.Answering(200, "ok");
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Answering(200, "ok");
+        using var host = NetHost();
         var request = host.Web.Get(server.BaseUrl, 0, new Dictionary<string, string> { [name] = value });
 
         host.Frame(1f / 60f);
@@ -188,8 +256,8 @@ public class WebTests
     [Fact]
     public void A_routine_waits_for_a_request_and_abort_ends_it()
     {
-        using var server = LocalServer.Holding();
-        using var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Holding();
+        using var host = NetHost();
         var runner = host.CreateObject("runner").AddComponent<Runner>();
         WebRequest? started = null, seen = null;
         IEnumerator Body()
@@ -217,8 +285,8 @@ public class WebTests
     [Fact]
     public void Shutting_down_cancels_what_is_in_flight_and_refuses_new_requests()
     {
-        using var server = LocalServer.Holding();
-        var host = HeadlessHost.Create();
+        using var server = LoopbackServer.Holding();
+        var host = NetHost();
         var held = host.Web.Get(server.BaseUrl + "held");
         int completions = 0;
         held.Completed += _ => completions++;

@@ -7,6 +7,14 @@ public class PrefsTests
 {
     private static GameHost Start(TempDir dir) => HeadlessHost.Create(dataDirectory: dir.Path);
 
+    /// <summary>What the host has logged so far (messages from before a sink are handed over).</summary>
+    private static List<string> Lines(GameHost host)
+    {
+        var lines = new List<string>();
+        host.Log.Sink = (_, m) => lines.Add(m);
+        return lines;
+    }
+
     private static JsonElement ReadJson(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
 
     private sealed class Setter : Component
@@ -46,31 +54,81 @@ public class PrefsTests
     }
 
     [Fact]
-    public void A_hand_written_file_is_read_and_values_of_other_kinds_are_skipped()
+    public void A_hand_written_file_is_read_and_values_that_cannot_be_held_are_logged_and_kept_aside()
     {
         using var dir = new TempDir();
-        File.WriteAllText(dir.File("prefs.json"),
-            "{\"firstIntoGame\":1,\"NormalBallCount\":1000, // seeded by a tool\n \"name\":\"a\", \"flag\":true, \"ratio\":0.5, \"big\":3000000000, \"list\":[1],}");
+        string text = "{\"firstIntoGame\":1,\"NormalBallCount\":1000, // seeded by a tool\n \"name\":\"a\", \"flag\":true, \"ratio\":0.5, \"big\":3000000000, \"list\":[1],}";
+        File.WriteAllText(dir.File("prefs.json"), text);
         using var host = Start(dir);
 
         Assert.Equal(1, host.Prefs.GetInt("firstIntoGame"));
         Assert.Equal(1000, host.Prefs.GetInt("NormalBallCount"));
         Assert.Equal("a", host.Prefs.GetString("name"));
         Assert.Equal(new[] { "NormalBallCount", "firstIntoGame", "name" }, host.Prefs.Keys.Order(StringComparer.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        string log = string.Join("\n", Lines(host));
+        foreach (var key in new[] { "flag", "ratio", "big", "list" }) Assert.Contains($"key '{key}' cannot be held", log);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"DollarAmount\":1234}")]
+    [InlineData("{\"DollarAmount\":1234.0}")]
+    [InlineData("{\"DollarAmount\":\"1234\"}")]
+    [InlineData("{\"DollarAmount\":1.234e3}")]
+    public void Numbers_a_person_or_a_tool_writes_read_as_numbers(string text)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), text, new System.Text.UTF8Encoding(false));
+        using (var host = Start(dir))
+        {
+            Assert.Equal(1234, host.Prefs.GetInt("DollarAmount"));
+            host.Prefs.SetInt("other", 1);
+        }
+        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        using var again = Start(dir);
+        Assert.Equal(1234, again.Prefs.GetInt("DollarAmount"));
     }
 
     [Fact]
-    public void The_stored_kind_wins_and_the_other_kind_reads_the_default()
+    public void A_text_that_is_no_number_is_read_as_the_default_but_logged_and_kept_aside()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), "{\"DollarAmount\":\"12 dollars\"}");
+        using var host = Start(dir);
+        Assert.Equal(0, host.Prefs.GetInt("DollarAmount"));
+        Assert.Equal(0, host.Prefs.GetInt("DollarAmount"));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"));
+        Assert.Single(Lines(host), l => l.Contains("key 'DollarAmount' holds the text"));
+    }
+
+    [Theory]
+    [InlineData("{\"DollarAmount\":2345,\"LotteryAmount\":67890,\"NormalBallCount\":5")]
+    [InlineData("{\"DollarAmount\":2345,\"LotteryAmount\":67890,\"NormalBallCount\":5,\"outRingCountStr")]
+    [InlineData("{\"DollarAmount\":2345,\"LotteryAmount\":67890,\"NormalBallCount\":5,\"list\":[1,2],\"x\":\u0000\u0000")]
+    public void A_damaged_file_without_a_backup_keeps_every_key_it_can_still_read(string damage)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), damage);
+        using var host = Start(dir);
+        Assert.Equal((2345, 67890), (host.Prefs.GetInt("DollarAmount"), host.Prefs.GetInt("LotteryAmount")));
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.damaged-*"))));
+        host.Frame(1f / 60f);
+        Assert.Equal(2345, ReadJson(dir.File("prefs.json")).GetProperty("DollarAmount").GetInt32());
+    }
+
+    [Fact]
+    public void A_key_read_as_the_other_kind_converts_where_it_can()
     {
         using var host = HeadlessHost.Create();
         var prefs = host.Prefs;
         prefs.SetInt("n", 5);
         prefs.SetString("s", "12");
+        prefs.SetString("word", "twelve");
 
-        Assert.Equal("", prefs.GetString("n"));
-        Assert.Equal("dflt", prefs.GetString("n", "dflt"));
-        Assert.Equal(0, prefs.GetInt("s"));
-        Assert.Equal(-1, prefs.GetInt("s", -1));
+        Assert.Equal("5", prefs.GetString("n"));
+        Assert.Equal(12, prefs.GetInt("s"));
+        Assert.Equal(-1, prefs.GetInt("word", -1));
         Assert.Equal(0, prefs.GetInt("absent"));
         Assert.Equal("", prefs.GetString("absent"));
         Assert.False(prefs.HasKey("absent"));

@@ -6,41 +6,62 @@ using Tavrin;
 /// </summary>
 public sealed class MissionManager
 {
-    private static MissionManager? sInstance;
-    public static MissionManager Instance => sInstance ??= new MissionManager();
+    public static MissionManager Instance => sState.Instance ??= new MissionManager();
 
-    public static List<int> MissionTypes = new();
-    public static List<string> MissionMes = new();
-    public static List<int> MissionCount = new();
-    public static List<int> MissionCompletion = new();
-    public static bool IsGetConfig;
+    public static List<int> MissionTypes { get => sState.MissionTypes; set => sState.MissionTypes = value; }
+    public static List<string> MissionMes { get => sState.MissionMes; set => sState.MissionMes = value; }
+    public static List<int> MissionCount { get => sState.MissionCount; set => sState.MissionCount = value; }
+    public static List<int> MissionCompletion { get => sState.MissionCompletion; set => sState.MissionCompletion = value; }
+    public static bool IsGetConfig { get => sState.IsGetConfig; set => sState.IsGetConfig = value; }
 
     /// <summary>Type of the mission now running; 0 while the chain has not started.</summary>
-    public static int CurrentMissionType;
+    public static int CurrentMissionType { get => sState.CurrentMissionType; set => sState.CurrentMissionType = value; }
 
     public readonly string configPath = "data/mission";
 
-    internal static void Reset()
+    // Everything a game changes lives in one object, so the reset is one assignment and a new
+    // field cannot be forgotten by it.
+    private sealed class State
     {
-        sInstance = null;
-        MissionTypes = new List<int>();
-        MissionMes = new List<string>();
-        MissionCount = new List<int>();
-        MissionCompletion = new List<int>();
-        IsGetConfig = false;
-        CurrentMissionType = 0;
+        public MissionManager? Instance;
+        public List<int> MissionTypes = new();
+        public List<string> MissionMes = new();
+        public List<int> MissionCount = new();
+        public List<int> MissionCompletion = new();
+        public bool IsGetConfig;
+        public int CurrentMissionType;
     }
 
-    /// <summary>Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once.</summary>
+    private static State sState = new();
+
+    internal static void Reset() => sState = new State();
+
+    /// <summary>
+    /// Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once. A slow
+    /// store does not hold the start: after the shipped tables' delay the shipped copy serves, and a
+    /// sound late answer replaces it.
+    /// </summary>
     public void GetMissionConfig()
     {
         string baseUrl = ConstData.ResourceAndroidUrl;
-        if (baseUrl.Length == 0 || HttpTools.instance == null)
+        var tools = HttpTools.instance;
+        if (baseUrl.Length == 0 || tools == null)
         {
             GetServerDataCallBack(-1, "");
             return;
         }
-        HttpTools.instance.GetGameData(baseUrl + "mission.csv", GetServerDataCallBack);
+        // Descriptions contain spaces: blanks stay.
+        tools.GetTable(baseUrl + "mission.csv", false, MissionTable.Check, lines =>
+        {
+            if (lines != null) DoSetMissionConfig(lines);
+            else if (!IsGetConfig) DoSetMissionConfig(GetLocalConfig());
+        });
+        tools.Invoke(() =>
+        {
+            if (IsGetConfig) return;
+            TLogger.Debug("mission.csv is late: the shipped copy serves");
+            DoSetMissionConfig(GetLocalConfig());
+        }, DownloadBase.LocalReadDelay);
     }
 
     public void GetServerDataCallBack(int code, string data)

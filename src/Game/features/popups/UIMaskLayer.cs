@@ -7,14 +7,21 @@ public sealed class UIMaskLayer : Component
 {
     public const float ReferenceWidth = 720f;
     public const float ReferenceHeight = 1280f;
-    private bool mSized;
+    private (int W, int H) mSizedFor;
 
-    protected override void OnEnabled()
+    protected override void OnEnabled() => Fit();
+
+    // A window resized while the game runs (or turned to landscape) still gets a full cover.
+    protected override void OnLateFrame() => Fit();
+
+    private void Fit()
     {
-        if (mSized) return;
-        mSized = true;
+        var screen = (Host.Screen.Width, Host.Screen.Height);
+        if (screen == mSizedFor) return;
+        mSizedFor = screen;
         var rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
-        rect.SetSize(MaskSize(Host.Screen.Width, Host.Screen.Height));
+        // One unit of bleed on each side: the floor of the exact size may leave a hairline uncovered.
+        rect.SetSize(MaskSize(Host.Screen.Width, Host.Screen.Height) + new Vector2(2f, 2f));
     }
 
     /// <summary>The layer's size for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

@@ -8,6 +8,8 @@ public sealed class ModelNumber
     private static ModelNumber? sInstance;
     public static ModelNumber Instance => sInstance ??= new ModelNumber();
 
+    internal static void Reset() => sInstance = null;
+
     public readonly List<Material> materials = new();
     private GameHost? mLoadedFrom;
 

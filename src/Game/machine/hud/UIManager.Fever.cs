@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Core;
 using Platform.Routines;
+using Tavrin.Share;
 
 public sealed partial class UIManager
 {
@@ -10,13 +11,19 @@ public sealed partial class UIManager
     /// <summary>Fevers started by this HUD since the game scene started (the run's "fevers").</summary>
     public int FeversStarted { get; private set; }
 
+    // Fever is the game's big moment; analytics sees when it starts and when it ends.
+    private const string kFeverStartEvent = "fever_start";
+    private const string kFeverEndEvent = "fever_end";
+
     public void StartFever()
     {
         if (Caromel.IsFeverMode) return;
         Caromel.IsFeverMode = true;
         FeversStarted++;
+        StatisticSpeaker.Report(kFeverStartEvent, "", "success", Array.Empty<ExtraParameters>());
         AudioManager.Instance?.Stop("bgMusic");
-        AudioManager.Instance?.Play("fever", false);
+        // The fever music lasts the whole fever.
+        AudioManager.Instance?.Play("fever", true);
         Caromel.SetHoleCoverState(true);
         Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
         Owner.FindChild("bottom/btn_easySlots")?.SetActive(false);
@@ -38,6 +45,8 @@ public sealed partial class UIManager
 
     public void EndFever()
     {
+        // Also called to tidy up when no fever runs; only a real end is reported.
+        if (Caromel.IsFeverMode) StatisticSpeaker.Report(kFeverEndEvent, "", "success", Array.Empty<ExtraParameters>());
         Caromel.IsFeverMode = false;
         AudioManager.Instance?.Stop("fever");
         AudioManager.Instance?.Play("bgMusic", true);

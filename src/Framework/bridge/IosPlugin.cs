@@ -1,0 +1,6 @@
+namespace Tavrin.Internal;
+
+/// <summary>The iOS bridge; it answers with the base defaults.</summary>
+public sealed class IosPlugin : TavrinPlugin
+{
+}

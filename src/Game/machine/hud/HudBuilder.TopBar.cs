@@ -1,0 +1,59 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.UI;
+using static HudWidgets;
+
+public static partial class HudBuilder
+{
+    public const float TopBarHeight = 120f;
+
+    private static void BuildTopBar(Scene scene, SceneObject root)
+    {
+        var bar = scene.CreateObject("topbar", root);
+        var rect = bar.AddComponent<UiRect>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, TopBarHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        Image(bar, BarColor);
+        // A gold seam under the bar, so the HUD reads as a frame around the machine.
+        var seam = scene.CreateObject("seam", bar);
+        var seamRect = seam.AddComponent<UiRect>();
+        seamRect.AnchorMin = Vector2.Zero;
+        seamRect.AnchorMax = new Vector2(1f, 0f);
+        seamRect.Pivot = new Vector2(0.5f, 1f);
+        seamRect.SizeDelta = new Vector2(0f, 6f);
+        Image(seam, KitStyle.GoldDark, raycast: false);
+
+        Balance(scene, bar, "dollar", "text_dollar", "dollarBtn", "img_targetDollar", 20f, 270f, KitIcon.Dollar, "0.00");
+        Balance(scene, bar, "lottery", "text_lottery", "lotteryBtn", "img_targetLottery", 310f, 250f, KitIcon.Ticket, "0");
+
+        var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(80f, 80f));
+        var face = Image(help, Sky);
+        face.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        help.AddComponent<ButtonWidget>();
+        help.AddComponent<KitButton>().Fill = KitStyle.Sky;
+        KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, White), 48f);
+    }
+
+    /// <summary>A balance box: icon, amount text, a full-size button and the fly-in target marker on the icon.</summary>
+    private static void Balance(Scene scene, SceneObject bar, string name, string textName, string buttonName, string markerName,
+        float x, float width, KitIcon kind, string start)
+    {
+        var box = Node(scene, name, bar, Left, new Vector2(x, 0f), new Vector2(width, 72f));
+        UiKit.Panel(box, BoxColor, corner: 36f);
+
+        var icon = Node(scene, "img_icon", box, Left, new Vector2(-10f, 0f), new Vector2(84f, 84f));
+        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+        var marker = Node(scene, markerName, icon, 0f, 0f, 64f, 64f);
+        Image(marker, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+
+        var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, White, TextAlign.MiddleRight);
+        KitStyle.Amount(amount, White, 40f);
+
+        var button = Fill(scene, buttonName, box);
+        Image(button, Transparent);
+        button.AddComponent<ButtonWidget>();
+    }
+}

@@ -1,0 +1,97 @@
+namespace Caromels.Tests;
+
+/// <summary>Runs `--gallery` once in a real window; the pictures stay in the test output (gallery/) for review.</summary>
+public sealed class GalleryRunFixture
+{
+    public GalleryRunFixture()
+    {
+        Dir = Path.Combine(AppContext.BaseDirectory, "gallery");
+        if (XvfbRun.XvfbRunPath == null) return;
+        if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);
+        Directory.CreateDirectory(Dir);
+        (ExitCode, Output) = XvfbRun.Run(Dir, 600, "--gallery", Path.Combine(Dir, "pictures"));
+    }
+
+    public string Dir { get; }
+    public int? ExitCode { get; }
+    public string Output { get; } = "";
+    public string Picture(string name) => Path.Combine(Dir, "pictures", name + ".png");
+}
+
+public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
+{
+    private readonly GalleryRunFixture mRun;
+
+    public GallerySmokeTests(GalleryRunFixture run) => mRun = run;
+
+    public static IEnumerable<object[]> Shots => GalleryScript.ShotNames.Select(n => new object[] { n });
+
+    [SkippableTheory]
+    [MemberData(nameof(Shots))]
+    public void Every_state_is_pictured_with_real_content(string name)
+    {
+        Skip.If(XvfbRun.XvfbRunPath == null, "xvfb-run is not installed: the gallery needs a virtual X server (apt-get install xvfb xauth)");
+        Assert.True(mRun.ExitCode == 0, $"the gallery run ended with {mRun.ExitCode?.ToString() ?? "a time-out"}:\n{mRun.Output}");
+        var path = mRun.Picture(name);
+        Assert.True(File.Exists(path), $"no picture {name}.png:\n{mRun.Output}");
+        var png = PngImage.Load(path);
+
+        Assert.Equal(ExpectedSize(name), (png.Width, png.Height));
+        Assert.True(Colours(png, 0, 0, png.Width, png.Height) > 80, $"{name}: the picture is nearly one colour");
+
+        if (name == "loading")
+        {
+            // The title, drawn large in gold, in the upper part of the window.
+            Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
+        }
+        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls")
+        {
+            // A cream window in the middle, and the dim layer darkens even the far corners.
+            int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, IsCream);
+            Assert.True(cream > Area(png.Width / 3, png.Height / 5) / 4, $"{name}: no popup body in the middle ({cream} cream pixels)");
+            foreach (var (x, y) in Corners(png))
+                Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
+        }
+        else if (name != "style_kit")
+        {
+            // The machine: a busy middle (wheel, holes, labels), and a HUD band across the top.
+            Assert.True(Colours(png, png.Width / 5, png.Height * 2 / 5, png.Width * 4 / 5, png.Height * 3 / 4) > 60, $"{name}: the machine area is flat");
+            Assert.True(Colours(png, 0, 0, png.Width, png.Height / 12) > 12, $"{name}: no HUD along the top");
+        }
+    }
+
+    private static (int, int) ExpectedSize(string name) => name switch
+    {
+        "landscape_1280x720" => (1280, 720),
+        "small_360x640" => (360, 640),
+        "fullscreen" => (1280, 1024),
+        _ => (540, 960),
+    };
+
+    private static bool IsCream((byte R, byte G, byte B) p) => p.R > 215 && p.G > 200 && p.B > 160 && p.R >= p.B;
+
+    private static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
+
+    private static int Area(int w, int h) => (w / 3) * (h / 3);
+
+    private static IEnumerable<(int, int)> Corners(PngImage png) =>
+        new[] { (4, 4), (png.Width - 5, 4), (4, png.Height - 5), (png.Width - 5, png.Height - 5) };
+
+    private static int Colours(PngImage png, int x0, int y0, int x1, int y1)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int y = y0; y < y1; y += 3)
+            for (int x = x0; x < x1; x += 3)
+                seen.Add(png[x, y]);
+        return seen.Count;
+    }
+
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += 3)
+            for (int x = x0; x < x1; x += 3)
+                if (test(png[x, y])) n++;
+        return n;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Game.Tests.Support;
+
+namespace Game.Tests.Machine;
+
+/// <summary>What a start keeps and what it leaves alone, read back after a real restart.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class RestartTests : GameSceneTestBase
+{
+    private int Now => (int)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+    private int Today => int.Parse(((Platform.Core.IClock)Clock).LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void Balls_credited_for_time_away_survive_a_quit_before_the_next_launch()
+    {
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 5);
+            p.SetInt("SurlusNormalBall", 5);
+            p.SetInt("curUTCTimeStamp", Now - 20 * 60);
+        });
+        Assert.Equal("9", Caromel.modelNumberManager!.ballNum!.ShownDigits().TrimStart('0'));
+
+        Restart();
+        StartGame();
+        Assert.Equal(9, GameData.SurlusNormalBall);
+        Assert.Equal("9", Caromel.modelNumberManager!.ballNum!.ShownDigits().TrimStart('0'));
+        Assert.Equal(Host.Prefs.GetInt("NormalBallCount"), Host.Prefs.GetInt("SurlusNormalBall"));
+    }
+
+    [Fact]
+    public void A_returning_start_changes_no_stored_key_it_did_not_mean_to_change()
+    {
+        var seeded = new Dictionary<string, object>
+        {
+            ["firstIntoGame"] = 1, ["NormalBallCount"] = 321, ["SurlusNormalBall"] = 321, ["dropTotalBall"] = 900,
+            ["dropNormalBallCount"] = 900, ["loginTimes"] = 4, ["lastLoginDate"] = Today, ["adTimeLeft"] = 17,
+            ["adPlayTimes"] = 43, ["feverTimes"] = 6, ["slotsTimes"] = 12, ["DollarAmount"] = 2345, ["LotteryAmount"] = 67890,
+            ["luckySpinCount"] = 3, ["curEnergy"] = 2, ["JackpotAward"] = 0,
+            ["freeGiftChooseItemId"] = 2, ["freeGiftTotalType"] = 1, ["freeGiftLevel"] = 3, ["freeGiftCurProess"] = 410,
+            ["freeGiftBoostNum"] = 7, ["freeGiftRemaining"] = 5, ["collectSuccess"] = 0, ["useTotalEnery"] = 880,
+            ["roundId"] = "r-17", ["playerAdress"] = "1 Long Road", ["playerConsignee"] = "Ann", ["playerPostalCode"] = "9000",
+        };
+        StartGame(p =>
+        {
+            foreach (var (key, value) in seeded)
+            {
+                if (value is int i) p.SetInt(key, i);
+                else p.SetString(key, (string)value);
+            }
+            // Left a moment ago: no time-away credit is due.
+            p.SetInt("curUTCTimeStamp", Now);
+        });
+        Host.RunFor(3);
+
+        Restart();
+        var changed = seeded.Where(kv => kv.Value is int i ? Host.Prefs.GetInt(kv.Key, int.MinValue) != i : Host.Prefs.GetString(kv.Key) != (string)kv.Value)
+            .Select(kv => kv.Key).ToList();
+        Assert.Empty(changed);
+        Assert.Equal(2, GamePrefs.GetInt("freeGiftChooseItemId"));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"firstIntoGame\":1,\"NormalBallCount\":\"250\",\"DollarAmount\":\"1234\",\"LotteryAmount\":5000.0}", 250, "12.34", "5000")]
+    [InlineData("{\"firstIntoGame\":1,\"NormalBallCount\":-4,\"DollarAmount\":-50,\"LotteryAmount\":-1}", 0, "0.00", "0")]
+    // Cut off mid-write with no backup: the balances before the damage are kept.
+    [InlineData("{\"firstIntoGame\":1,\"NormalBallCount\":77,\"DollarAmount\":999,\"LotteryAmount\":4321,\"outRingTypeStri", 77, "9.99", "4321")]
+    public void Hand_written_prefs_files_start_the_game_with_their_balances(string file, int balls, string dollars, string tickets)
+    {
+        Host.Prefs.DeleteAll();
+        Restart();
+        File.WriteAllText(Path.Combine(Host.DataDirectory, "prefs.json"), file, new System.Text.UTF8Encoding(false));
+        File.Delete(Path.Combine(Host.DataDirectory, "prefs.json.bak"));
+        Restart();
+        StartGame();
+        Assert.Equal(balls, GameData.SurlusNormalBall);
+        Assert.Equal((dollars, tickets), (Caromel.uiManager!.text_dollar!.Text, Caromel.uiManager.text_lottery!.Text));
+        Assert.Equal(balls, Host.Prefs.GetInt("NormalBallCount"));
+    }
+}
