@@ -21,7 +21,7 @@ internal sealed class UiRenderer
 
     public void Draw(GameHost host)
     {
-        var items = host.Ui.BuildDrawList();
+        var items = host.Ui.DrawList;
         Rlgl.DisableBackfaceCulling();
         RectF? activeClip = null;
         foreach (var item in items)

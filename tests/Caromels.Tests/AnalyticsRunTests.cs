@@ -14,10 +14,13 @@ public class AnalyticsRunTests
         "subGameVersion", "extraParameters", "statistics", "assets", "abGroup", "specificationVersion", "deviceTimeZone",
     ];
 
-    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra)
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra) => Run(dir, 40, 7, extra);
+
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, int seed, params string[] extra)
     {
         string stats = Path.Combine(dir, "stats.json");
-        var args = new List<string> { "--headless", "--autoplay", "--seconds", "40", "--seed", "7", "--data-dir", dir, "--stats", stats };
+        var args = new List<string> { "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir, "--stats", stats };
         args.AddRange(extra);
         // A process per run: the game's state is process-wide, as a player's start is.
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
@@ -49,7 +52,8 @@ public class AnalyticsRunTests
         string dir = NewDir(1000);
         try
         {
-            var (events, stats) = Run(dir);
+            // Long enough for the slot hole (the smallest target on the wheel) to be hit a few times.
+            var (events, stats) = Run(dir, 300, 8);
             foreach (var e in events) Assert.Equal(sRecordKeys, e.EnumerateObject().Select(p => p.Name));
             var names = events.Select(e => e.GetProperty("eventName").GetString()!).ToList();
             Assert.Equal(["game_start", "into_game_successed", "drop_ball_1"], names.Take(3));

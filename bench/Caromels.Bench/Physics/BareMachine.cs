@@ -53,7 +53,7 @@ internal sealed class BareMachine : IDisposable
         mRandom = new BenchRandom(seed);
 
         mWorld.SubstepCount = kSubSteps;
-        mSolids = new SolidContacts(mWorld) { BallPairs = true };
+        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin };
         var solids = mSolids;
         var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
         mFaceId = binding.PartIds[FacePart];

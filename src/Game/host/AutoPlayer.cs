@@ -16,7 +16,7 @@ public static class AutoPlayer
         // A paused game has no player at it: the pointer is let go until it resumes.
         host.Input.FeedPointer(at, !host.IsPaused);
         if (host.IsPaused) return;
-        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) CloseWhatCovers(host);
+        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTestFrame(at) != null) CloseWhatCovers(host);
     }
 
     // Only when something covers the press point, so the scan is rare.

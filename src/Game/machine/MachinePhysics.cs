@@ -44,7 +44,15 @@ public static class MachinePhysics
     {
         world.DetectOncePerStep = true;
         world.DirectBallContacts = true;
+        world.SolidContactMargin = WheelContactMargin;
     }
+
+    /// <summary>
+    /// A ball's contact with the wheel's boxes starts once it sinks 5 mm into them, close to the
+    /// give the solver allowed when they were its own shapes: openings that slab corners narrow
+    /// to just wider than a ball pass balls about as often as they did.
+    /// </summary>
+    public const float WheelContactMargin = -0.005f;
 
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {

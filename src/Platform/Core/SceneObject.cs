@@ -54,6 +54,8 @@ public sealed partial class SceneObject
         if (IsDestroyed || mActiveSelf == active) return;
         mActiveSelf = active;
         RefreshActive();
+        // Showing or hiding a piece of the overlay changes what the pointer hits.
+        if (GetComponent<Platform.UI.UiRect>() != null) Host.Ui?.Invalidate();
     }
 
     /// <summary>Finds a descendant by a child path such as "a/b/c" (inactive ones too).</summary>

@@ -99,6 +99,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Solver steps that damping is spread over in one fixed step.</summary>
     internal int DampingSteps => mDetectOnce ? 1 : mSubSteps;
 
+    /// <summary>Where contacts with formula solids start: a gap before touching, or an overlap when negative (default 4 mm).</summary>
+    public float SolidContactMargin
+    {
+        get => mSolids?.Margin ?? 0.004f;
+        set => Solids.Margin = value;
+    }
+
     /// <summary>
     /// Contacts between two balls (dynamic spheres) worked out directly instead of by the solver's
     /// general narrow phase (same contact, less work); off by default.

@@ -42,6 +42,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
     // A swept ball moves in pieces of this share of its radius, so no solid part is stepped over.
     private const float kSweepPiece = 0.4f;
     private const int kBisections = 6;
+    private const float kBallGap = 0.002f;
     private readonly World mWorld;
     private readonly List<SolidBinding> mBindings = new();
 
@@ -51,7 +52,11 @@ public sealed class SolidContacts : IBroadPhaseFilter
         world.BroadPhaseFilter = this;
     }
 
-    /// <summary>Gap within which a contact is made before touching.</summary>
+    /// <summary>
+    /// Gap within which a contact is made before touching (default 4 mm); a negative value lets
+    /// a ball sink that far into a solid before the contact starts, as the solver's own contacts
+    /// allow between shapes, so a ball squeezes through an opening just wider than itself.
+    /// </summary>
     public float Margin { get; set; } = 0.004f;
 
     /// <summary>A filter for the pairs without a solid.</summary>
@@ -154,7 +159,8 @@ public sealed class SolidContacts : IBroadPhaseFilter
         var bodyA = a.RigidBody!;
         var bodyB = b.RigidBody!;
         var between = (Vector3)bodyB.Position - (Vector3)bodyA.Position;
-        float reach = a.Radius + b.Radius + Margin;
+        // Balls meet at touching, as the solver's own sphere pairs would.
+        float reach = a.Radius + b.Radius + kBallGap;
         float d2 = between.LengthSquared();
         if (d2 >= reach * reach) return;
         float d = MathF.Sqrt(d2);
