@@ -13,10 +13,19 @@ public sealed class RunStats : IFrameProfiler
     private readonly List<double> mDrawMs = new();
     private readonly Stopwatch mWall = Stopwatch.StartNew();
     private long mFrameStart, mPhysicsStart, mDrawStart;
+    // Bytes the main thread allocated from one frame's start to the next (update and drawing).
+    private readonly List<double> mFrameBytes = new();
+    private long mAllocatedAtFrame = -1;
 
     public void Begin(FrameStage stage)
     {
-        if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
+        if (stage == FrameStage.Frame)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (mAllocatedAtFrame >= 0) mFrameBytes.Add(allocated - mAllocatedAtFrame);
+            mAllocatedAtFrame = allocated;
+            mFrameStart = Stopwatch.GetTimestamp();
+        }
         else mPhysicsStart = Stopwatch.GetTimestamp();
     }
 
@@ -71,6 +80,7 @@ public sealed class RunStats : IFrameProfiler
         GameSeconds = Math.Round(host.Time.GameTime, 3),
         WallSeconds = Math.Round(mWall.Elapsed.TotalSeconds, 3),
         FrameMs = Spread.Of(mFrameMs),
+        FrameBytes = Spread.Of(mFrameBytes),
         DrawMs = window ? Spread.Of(mDrawMs) : null,
         PhysicsMs = Spread.Of(mPhysicsMs),
         BallsAliveMax = BallsAliveMax,
@@ -115,6 +125,7 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("game_seconds")] public double GameSeconds { get; init; }
         [JsonPropertyName("wall_seconds")] public double WallSeconds { get; init; }
         [JsonPropertyName("frame_ms")] public Spread? FrameMs { get; init; }
+        [JsonPropertyName("frame_bytes")] public Spread? FrameBytes { get; init; }
         [JsonPropertyName("draw_ms")] public Spread? DrawMs { get; init; }
         [JsonPropertyName("physics_ms")] public Spread? PhysicsMs { get; init; }
         [JsonPropertyName("balls_alive_max")] public int BallsAliveMax { get; init; }

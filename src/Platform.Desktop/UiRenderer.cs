@@ -24,8 +24,9 @@ internal sealed class UiRenderer
         var items = host.Ui.DrawList;
         Rlgl.DisableBackfaceCulling();
         RectF? activeClip = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != activeClip)
             {
                 if (activeClip != null) Raylib.EndScissorMode();

@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single] [--alloc-types]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -24,6 +24,7 @@ internal static class GameScenario
         int frames = 600;
         bool multi = true;
         int seed = 1;
+        bool allocTypes = false;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -33,12 +34,14 @@ internal static class GameScenario
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--threads": multi = value != "single"; i++; break;
                 case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--alloc-types": allocTypes = true; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
             }
         }
 
+        using var sampler = allocTypes ? new AllocationSampler() : null;
         using var game = new BenchGame(seed, multi);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"# game scene, solver {(multi ? "multi" : "single")}-threaded, {frames} measured frames per count"));
@@ -49,9 +52,13 @@ internal static class GameScenario
                 Console.Error.WriteLine($"could not keep {alive} balls alive (reached {game.Alive})");
                 return 1;
             }
+            if (sampler != null) sampler.Recording = true;
             var sample = game.Measure(alive, kDropsPerFrame, frames);
+            if (sampler != null) sampler.Recording = false;
             Console.WriteLine(sample.Line(alive));
         }
+        if (sampler != null)
+            foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# allocated {bytes / 1024,8} KB  {type}"));
         return 0;
     }
 }

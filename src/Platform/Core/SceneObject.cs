@@ -26,9 +26,9 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = "Untagged";
     public bool IsDestroyed { get; private set; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => mChildren;
+    public ListView<SceneObject> Children => new(mChildren);
     public int ChildCount => mChildren.Count;
-    public IReadOnlyList<Component> Components => mComponents;
+    public ListView<Component> Components => new(mComponents);
 
     public bool ActiveSelf => mActiveSelf;
 
