@@ -8,9 +8,11 @@ namespace Platform.Physics;
 /// <summary>
 /// The physics of one host: a Jitter2 world behind <see cref="Body"/> and <see cref="Collider"/>
 /// components. Each fixed step of the host runs <see cref="SubSteps"/> solver steps (collision
-/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), with
+/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), or one
+/// detection with the solver's substeps between (<see cref="DetectOncePerStep"/>), with
 /// continuous collision detection switched on only for bodies fast enough to cross their own size
-/// in one solver step. After the solver, on the main thread and in a fixed order, it delivers
+/// in one solver step. A <see cref="FormulaCollider"/> puts a solid of many parts into the solver
+/// as one shape whose contacts with balls are worked out directly. After the solver, on the main thread and in a fixed order, it delivers
 /// trigger "left", trigger "entered" and then "contact begun" hooks to the components of both objects.
 /// The solver world is made on first use, so hosts without physics cost nothing.
 /// </summary>
