@@ -28,6 +28,7 @@ public static class HeadlessRunner
         var host = run.Host;
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
+        settings.ApplyAds(host, autoClose: true);
         run.LoadScenes();
 
         while (!run.Done)

@@ -8,13 +8,14 @@ namespace Caromels;
 /// <summary>Times frame stages with the real clock and writes the --stats object at exit.</summary>
 public sealed class RunStats : IFrameProfiler
 {
-    private readonly List<double> mFrameMs = new();
-    private readonly List<double> mPhysicsMs = new();
-    private readonly List<double> mDrawMs = new();
+    // Fixed-size summaries: a long run does not grow with its frame count.
+    private readonly TimingSpread mFrameMs = new();
+    private readonly TimingSpread mPhysicsMs = new();
+    private readonly TimingSpread mDrawMs = new();
     private readonly Stopwatch mWall = Stopwatch.StartNew();
     private long mFrameStart, mPhysicsStart, mDrawStart;
     // Bytes the main thread allocated from one frame's start to the next (update and drawing).
-    private readonly List<double> mFrameBytes = new();
+    private readonly TimingSpread mFrameBytes = new();
     private long mAllocatedAtFrame = -1;
 
     public void Begin(FrameStage stage)
@@ -59,7 +60,7 @@ public sealed class RunStats : IFrameProfiler
 
     public void EndDraw() => mDrawMs.Add(Stopwatch.GetElapsedTime(mDrawStart).TotalMilliseconds);
 
-    public int Frames => mFrameMs.Count;
+    public int Frames => (int)mFrameMs.Count;
 
     /// <summary>Most balls in play at the end of any frame.</summary>
     public int BallsAliveMax { get; private set; }
@@ -80,7 +81,7 @@ public sealed class RunStats : IFrameProfiler
         GameSeconds = Math.Round(host.Time.GameTime, 3),
         WallSeconds = Math.Round(mWall.Elapsed.TotalSeconds, 3),
         FrameMs = Spread.Of(mFrameMs),
-        FrameBytes = Spread.Of(mFrameBytes),
+        FrameBytes = Spread.Of(mFrameBytes, decimals: 0),
         DrawMs = window ? Spread.Of(mDrawMs) : null,
         PhysicsMs = Spread.Of(mPhysicsMs),
         BallsAliveMax = BallsAliveMax,
@@ -96,6 +97,8 @@ public sealed class RunStats : IFrameProfiler
         DollarCents = GameData.DollarAmount,
         Tickets = GameData.LotteryAmount,
         BallCount = GameData.SurlusNormalBall,
+        AdsShown = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.ShownCount ?? 0,
+        AdsRewarded = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.RewardedCount ?? 0,
         MemoryMb = MemoryPeaks(),
     };
 
@@ -137,6 +140,8 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("dollar_cents")] public int DollarCents { get; init; }
         [JsonPropertyName("tickets")] public int Tickets { get; init; }
         [JsonPropertyName("ball_count")] public int BallCount { get; init; }
+        [JsonPropertyName("ads_shown")] public int AdsShown { get; init; }
+        [JsonPropertyName("ads_rewarded")] public int AdsRewarded { get; init; }
         [JsonPropertyName("memory_mb")] public Memory? MemoryMb { get; init; }
     }
 
@@ -157,17 +162,15 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("p99")] public double P99 { get; init; }
         [JsonPropertyName("max")] public double Max { get; init; }
 
-        public static Spread Of(List<double> samples)
+        public static Spread Of(TimingSpread samples, int decimals = 4)
         {
             if (samples.Count == 0) return new Spread();
-            var sorted = samples.OrderBy(x => x).ToArray();
-            double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1 < 0 ? 0 : (int)Math.Ceiling(q * sorted.Length) - 1)];
             return new Spread
             {
-                Mean = Math.Round(sorted.Average(), 4),
-                P50 = Math.Round(At(0.5), 4),
-                P99 = Math.Round(At(0.99), 4),
-                Max = Math.Round(sorted[^1], 4),
+                Mean = Math.Round(samples.Mean, decimals),
+                P50 = Math.Round(samples.Quantile(0.5), decimals),
+                P99 = Math.Round(samples.Quantile(0.99), decimals),
+                Max = Math.Round(samples.Max, decimals),
             };
         }
     }

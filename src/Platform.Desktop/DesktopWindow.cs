@@ -11,12 +11,16 @@ namespace Platform.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
     private readonly GameHost mHost;
     private readonly FontSet mFonts;
     private readonly SceneRenderer mScene;
     private readonly UiRenderer mUi;
     private string? mScreenshotPath;
     private bool mDisposed;
+    private bool mPressUnderAd;
 
     public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
     {
@@ -29,7 +33,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        // Below this, text stops being readable.
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(0); // the caller paces frames and measures them
         mFonts = new FontSet();
         mScene = new SceneRenderer(mFonts);
@@ -54,8 +59,20 @@ public sealed class DesktopWindow : IDisposable
     {
         UpdateScreenSize();
         DesktopInput.Feed(mHost.Input);
+        var ad = AdOverlayView.Current(mHost);
+        if (ad != null)
+        {
+            AdOverlayView.TakeInput(mHost, ad);
+            mPressUnderAd = true;
+        }
+        else if (mPressUnderAd)
+        {
+            // The press that closed the ad is not a press on the machine: ignored until released.
+            if (Raylib.IsMouseButtonDown(MouseButton.Left)) mHost.Input.FeedPointer(Raylib.GetMousePosition(), false);
+            else mPressUnderAd = false;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
+        if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
         // As on a phone sent to the background, a minimised window pauses. One that only lost focus
         // plays on: a desktop player often watches it beside other work, and a virtual display may
         // never give it focus at all.
@@ -79,6 +96,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());
         mScene.Draw(mHost);
         mUi.Draw(mHost);
+        if (AdOverlayView.Current(mHost) is { } ad) AdOverlayView.Draw(mHost, mFonts, ad);
         if (mScreenshotPath != null)
         {
             Rlgl.DrawRenderBatchActive();

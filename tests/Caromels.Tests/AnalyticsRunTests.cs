@@ -16,6 +16,8 @@ public class AnalyticsRunTests
 
     private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra) => Run(dir, 40, 7, extra);
 
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, params string[] extra) => Run(dir, seconds, 7, extra);
+
     private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, int seed, params string[] extra)
     {
         string stats = Path.Combine(dir, "stats.json");
@@ -52,9 +54,15 @@ public class AnalyticsRunTests
         string dir = NewDir(1000);
         try
         {
-            // Long enough for the slot hole (the smallest target on the wheel) to be hit a few times.
-            var (events, stats) = Run(dir, 300, 8);
+            // Long enough for the first dollar milestone even with the bot watching the videos it is offered,
+            // and for the slot hole (the smallest target on the wheel) to be hit a few times.
+            var (all, stats) = Run(dir, 300, 8);
+            // Ads that earn revenue add purchase records of their own shape, one per paid show.
+            var purchases = all.Where(e => e.GetProperty("eventName").GetString() == "af_purchase").ToList();
+            var events = all.Except(purchases).ToList();
             foreach (var e in events) Assert.Equal(sRecordKeys, e.EnumerateObject().Select(p => p.Name));
+            Assert.InRange(purchases.Count, 1, stats.GetProperty("ads_shown").GetInt32());
+            Assert.All(purchases, p => Assert.Equal("0", p.GetProperty("af_revenue").GetString()));
             var names = events.Select(e => e.GetProperty("eventName").GetString()!).ToList();
             Assert.Equal(["game_start", "into_game_successed", "drop_ball_1"], names.Take(3));
             Assert.Contains("slot_start", names);

@@ -56,12 +56,12 @@ public sealed class ConfigData
         for (int id = 0; id < OuterHoles; id++)
         {
             outRingType.Add(PrizeType(c, id, "outRingType"));
-            outRingCount.Add(c.Int(id, "outRingCount"));
+            outRingCount.Add(HoleAmount(c, id, "outRingCount"));
         }
         for (int id = 0; id < InnerHoles; id++)
         {
             inRingType.Add(PrizeType(c, id, "inRingType"));
-            inRIngCount.Add(c.Int(id, "inRIngCount"));
+            inRIngCount.Add(HoleAmount(c, id, "inRIngCount"));
         }
         int adCount = c.Count(0, "adCount");
         for (int id = 0; id < adCount; id++)
@@ -72,6 +72,15 @@ public sealed class ConfigData
         int insertAdBall = c.Count(0, "insertAdBall");
         for (int id = 0; id < insertAdBall; id++)
             dropBallPlayFillList.Add(c.Int(id, "insertAdBallCount"));
+    }
+
+    // A hole shows three digits: a larger amount would read as another prize than it pays.
+    private static int HoleAmount(TableCells c, int id, string column)
+    {
+        int amount = c.Int(id, column);
+        if (amount > WheelController.MaxShown)
+            throw new TableFormatException("table \"config\", column \"" + column + "\", id " + id + ": " + amount + " does not fit a hole's three digits");
+        return amount;
     }
 
     // A hole's type picks one of two materials, so only 0 and 1 can be drawn.
@@ -105,6 +114,32 @@ public sealed class ConfigData
         Caromel.wheel?.InitWheelData();
     }
 
-    /// <summary>Shows an interstitial when one is ready; built with the ad gating.</summary>
-    public void FullVideoCall() { }
+    /// <summary>The one way the game shows an interstitial: now, if one is ready; no reward is attached.</summary>
+    public void FullVideoCall()
+    {
+        if (!Tavrin.TavrinAd.HasFull())
+        {
+            Report(EventConst.InsertNotLoaded);
+            return;
+        }
+        Tavrin.TavrinAd.ShowFull(_ => Report(EventConst.InsertPlay));
+    }
+
+    /// <summary>The interstitial chance by refusals: the first row whose count reaches the no-thanks count decides.</summary>
+    public bool GetPlayFull()
+    {
+        int index = 0;
+        for (int i = 0; i < closeCount.Count; i++)
+        {
+            if (closeCount[i] >= GameData.noThanksTime)
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index >= insertAdRate.Count) return false;
+        return insertAdRate[index] >= GameHostLink.Host.Random.Range(0, 100);
+    }
+
+    private static void Report(string name) => AdReports.Report(name);
 }

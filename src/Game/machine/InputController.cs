@@ -46,7 +46,7 @@ public sealed class InputController : Component
             var save = GameSaveData.Instance;
             save.SaveGameData();
             save.DropBallPlayFull();
-            if (MissionManager.CurrentMissionType == 8001) MissionManager.Instance.CheckIsCompleteMission(true);
+            if (MissionManager.CurrentMissionType == MissionType.DropBalls) MissionManager.Instance.CheckIsCompleteMission(true);
             if (GameData.dropTotalBall == ConstData.ShowPopScoreDropBall) Caromel.uiManager?.popManager?.ShowScore();
             save.RequestTotalDropBall();
         }

@@ -7,6 +7,15 @@ using static MachineLayout;
 /// <summary>The machine's fixed parts, dressed: the big centre hole, the floor, the catch zone and the backboard.</summary>
 public static class MachineBuilder
 {
+    public const string BigHoleName = "bighole";
+    public const string HoleCoverName = "holecover";
+    /// <summary>The big hole's bottom: a ball touching it starts fever.</summary>
+    public const string FeverBottomTag = "down";
+    /// <summary>The floor around the wheel: a ball touching it is done.</summary>
+    public const string FloorTag = "plane";
+    /// <summary>The catch zone under everything: a ball entering it goes back to the pool.</summary>
+    public const string CatchZoneTag = "ground";
+
     public static readonly Vector3 BigHoleRest = MachineLayout.BigHoleRest;
 
     /// <summary>The fixed centre cup, dressed: walls, the fever bottom "down" and the cover shown during fever.</summary>

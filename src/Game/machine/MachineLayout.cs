@@ -78,11 +78,10 @@ public static class MachineLayout
     /// <summary>The trigger zone's name above hole <paramref name="index"/>.</summary>
     public static string ZoneName(int index) => index switch
     {
-        < OuterCount => "outerCollider_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        < OuterCount + InnerCount => "innerCollider_" + (index - OuterCount).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => "slotCollider",
+        < OuterCount => WheelBuilder.OuterZone(index),
+        < OuterCount + InnerCount => WheelBuilder.InnerZone(index - OuterCount),
+        _ => WheelBuilder.SlotZoneName,
     };
-
     public static bool InHole(Vector2 p, float margin)
     {
         foreach (var (c, r) in sHoles)

@@ -13,13 +13,10 @@ using static MachineLayout;
 /// </summary>
 public static class MachinePhysics
 {
-    public const string WheelName = "wheel";
     public const string SurfaceName = "surface";
     public const string CupsName = "cups";
     public const string ZonesName = "zones";
     public const string BottomName = "bottom";
-    public const string BigHoleName = "bighole";
-    public const string CoverName = "holecover";
 
     // The wheel turns about its local z axis; its parts sit under children turned back so they can be placed y-up.
     public static readonly Quaternion ZUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
@@ -57,14 +54,14 @@ public static class MachinePhysics
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {
         ConfigureWorld(scene.Host.Physics);
-        var wheel = scene.CreateObject(WheelName, machine);
-        wheel.Tag = "wheel";
+        var wheel = scene.CreateObject(WheelBuilder.WheelName, machine);
+        wheel.Tag = WheelBuilder.WheelTag;
         wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);
         wheel.LocalRotation = ZUp;
         wheel.AddComponent(new Body { Type = BodyType.Kinematic, Friction = WheelFriction, Restitution = WheelRestitution });
 
         var surface = UpChild(scene, SurfaceName, wheel);
-        surface.Tag = "wheel";
+        surface.Tag = WheelBuilder.WheelTag;
         var cups = UpChild(scene, CupsName, wheel);
         var zones = UpChild(scene, ZonesName, wheel);
         var bottoms = new SceneObject[HoleCount];
@@ -76,7 +73,7 @@ public static class MachinePhysics
             zone.AddComponent(new CylinderCollider { Radius = radius, Height = ZoneHeight, IsTrigger = true });
 
             var bottom = scene.CreateObject(BottomName, zones);
-            bottom.Tag = "intoCollider";
+            bottom.Tag = WheelBuilder.HoleBottomTag;
             bottom.LocalPosition = new Vector3(at.X, -HoleDepth, at.Y);
             bottoms[i] = bottom;
         }
@@ -95,7 +92,7 @@ public static class MachinePhysics
     /// <summary>The fixed centre cup: its walls, the fever bottom "down" and the dome shown over it during fever.</summary>
     public static (SceneObject BigHole, SceneObject Walls, SceneObject Down, SceneObject Cover) BuildBigHole(Scene scene, SceneObject? machine)
     {
-        var bighole = scene.CreateObject(BigHoleName, machine);
+        var bighole = scene.CreateObject(MachineBuilder.BigHoleName, machine);
         bighole.LocalPosition = BigHoleRest;
         var walls = scene.CreateObject("walls", bighole);
         var parts = new CompoundCollider();
@@ -103,13 +100,13 @@ public static class MachinePhysics
         walls.AddComponent(parts);
 
         var down = scene.CreateObject("down", bighole);
-        down.Tag = "down";
+        down.Tag = MachineBuilder.FeverBottomTag;
         down.LocalPosition = DownCentre;
         down.AddComponent(new BoxCollider { Size = DownSize });
 
         // A low dome over the hole: balls roll off it onto the wheel instead of resting on a flat lid.
-        var cover = scene.CreateObject(CoverName, bighole);
-        cover.Tag = "wheel";
+        var cover = scene.CreateObject(MachineBuilder.HoleCoverName, bighole);
+        cover.Tag = WheelBuilder.WheelTag;
         cover.LocalPosition = new Vector3(0f, BigHoleDepth + 0.03f - 0.5f, 0f);
         cover.AddComponent(new SphereCollider { Radius = 0.5f });
         cover.SetActive(false);
@@ -120,12 +117,12 @@ public static class MachinePhysics
     public static (SceneObject Plane, SceneObject Ground) BuildFloor(Scene scene, SceneObject? machine)
     {
         var plane = scene.CreateObject("plane", machine);
-        plane.Tag = "plane";
+        plane.Tag = MachineBuilder.FloorTag;
         plane.LocalPosition = new Vector3(0f, FloorTop - FloorSize.Y / 2f, 0f);
         plane.AddComponent(new BoxCollider { Size = FloorSize });
 
         var ground = scene.CreateObject("ground", machine);
-        ground.Tag = "ground";
+        ground.Tag = MachineBuilder.CatchZoneTag;
         ground.LocalPosition = GroundCentre;
         ground.AddComponent(new BoxCollider { Size = GroundSize, IsTrigger = true });
         return (plane, ground);

@@ -11,6 +11,23 @@ using static MachineLayout;
 /// </summary>
 public static class WheelBuilder
 {
+    public const string WheelName = "wheel";
+    /// <summary>The turning face (and the cover over the big hole): a ball touching it gets a kick.</summary>
+    public const string WheelTag = "wheel";
+    /// <summary>A hole's bottom: a ball touching it is paid by the last zone it left.</summary>
+    public const string HoleBottomTag = "intoCollider";
+    public const string OuterRingName = "Outer";
+    public const string InnerRingName = "Inner";
+    public const string SlotZoneName = "slotCollider";
+    public const int OuterHoles = 18;
+    public const int InnerHoles = 7;
+
+    /// <summary>The trigger zone in outer hole <paramref name="i"/>'s throat: "outerCollider_0" … "outerCollider_17".</summary>
+    public static string OuterZone(int i) => "outerCollider_" + Num(i);
+
+    /// <summary>The trigger zone in inner hole <paramref name="i"/>'s throat: "innerCollider_0" … "innerCollider_6".</summary>
+    public static string InnerZone(int i) => "innerCollider_" + Num(i);
+
     public const float WheelFriction = MachineLayout.WheelFriction;
     public const float WheelRestitution = MachineLayout.WheelRestitution;
 
@@ -31,8 +48,8 @@ public static class WheelBuilder
         for (int i = 0; i < HoleCount; i++)
             parts.Bottoms[i].AddComponent(new MeshRenderer(Mesh.Cylinder(Holes[i].Radius * 1.1f, BottomThickness, 20), bottomLook));
 
-        var outer = MachinePhysics.UpChild(scene, "Outer", wheel);
-        var inner = MachinePhysics.UpChild(scene, "Inner", wheel);
+        var outer = MachinePhysics.UpChild(scene, OuterRingName, wheel);
+        var inner = MachinePhysics.UpChild(scene, InnerRingName, wheel);
         for (int i = 0; i < OuterCount; i++)
             Digits(scene, Outer(i), Piece(scene, outer, "wheelcircle_green" + Num(i), Outer(i), OuterHoleRadius, "Material/wheelcircle_green"), 0, 0.14f);
         for (int i = 0; i < InnerCount; i++)

@@ -11,6 +11,8 @@ using static HudWidgets;
 public static class LoadingScene
 {
     public const string Name = "Loading";
+    public const string LoadingTextName = "txt_loading";
+    public const string BarTipName = "loading_particle";
     public const float BarWidth = 490f;
 
     /// <summary>Registers both scenes of a run.</summary>
@@ -23,7 +25,7 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameScene.CameraTag;
         cam.AddComponent<Camera>().Background = new Color(0.16f, 0.06f, 0.26f);
 
         var canvas = scene.CreateObject("Canvas");
@@ -55,11 +57,11 @@ public static class LoadingScene
         // The tip's place follows fill × 490 − 285 from a point 40 right of the centre: that puts it
         // on the fill's edge of this centred bar.
         var tipSpace = Node(scene, "loading_particle_space", canvas, BarWidth / 2f - 205f, 0f, 0f, 0f);
-        var tip = Node(scene, "loading_particle", tipSpace, -285f, -353f, 26f, 26f);
+        var tip = Node(scene, BarTipName, tipSpace, -285f, -353f, 26f, 26f);
         Image(tip, new Color(1f, 0.95f, 0.6f, 0.95f), raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
 
         // Left-aligned from a fixed edge: the dots grow to the right and the word never moves.
-        KitStyle.Caption(Text(Node(scene, "txt_loading", canvas, 30f, -420f, 220f, 60f), "loading.", 40f, Color.White, TextAlign.MiddleLeft), 40f);
+        KitStyle.Caption(Text(Node(scene, LoadingTextName, canvas, 30f, -420f, 220f, 60f), "loading.", 40f, Color.White, TextAlign.MiddleLeft), 40f);
 
         scene.CreateObject("HttpTools").AddComponent<HttpTools>();
         var loader = scene.CreateObject("Loading");

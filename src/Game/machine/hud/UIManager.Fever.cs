@@ -26,7 +26,7 @@ public sealed partial class UIManager
         AudioManager.Instance?.Play("fever", true);
         Caromel.SetHoleCoverState(true);
         Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
-        Owner.FindChild("bottom/btn_easySlots")?.SetActive(false);
+        mEasySlotsButton?.SetActive(false);
         StartRoutine(DoFeverTime());
     }
 
@@ -51,7 +51,7 @@ public sealed partial class UIManager
         AudioManager.Instance?.Stop("fever");
         AudioManager.Instance?.Play("bgMusic", true);
         if (Caromel.modelNumberManager != null) Caromel.modelNumberManager.NormalBallCount = GameData.SurlusNormalBall;
-        Owner.FindChild("bottom/btn_easySlots")?.SetActive(true);
+        mEasySlotsButton?.SetActive(true);
         Caromel.SetHoleCoverState(false);
         FeverTimeLeft = 0;
         SetJackpot(0);
