@@ -84,6 +84,9 @@ public static partial class GalleryScript
         Caromel.jackpotEffect?.OncePlay();
         Caromel.uiManager!.StartFever();
         yield return Seconds(1f);
+        // A slot win of the last second may have opened its offer over the machine.
+        ClosePopups(host);
+        yield return Seconds(0.7f);
         yield return new GalleryStep.Shot("fever_start");
         yield return Seconds(12.3f);
         ClosePopups(host);

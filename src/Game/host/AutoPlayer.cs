@@ -33,7 +33,7 @@ public static class AutoPlayer
         host.Input.FeedPointer(at, !away);
         if (away) return;
         if (host.Scenes.Active.Name != ConstData.GameName) return;
-        if (host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
+        if (host.Ui.HitTestFrame(at) != null) AnswerWhatCovers(host);
         else if (host.Time.FrameCount % 60 == 0) SubmitMission();
     }
 
