@@ -31,6 +31,7 @@ public static partial class HudBuilder
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
         root.AddComponent<HudLayering>();
+        root.AddComponent<HintArbiter>();
     }
 
     private static void DressHelp(SceneObject help)
