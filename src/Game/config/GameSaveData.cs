@@ -40,6 +40,7 @@ public sealed partial class GameSaveData
         GamePrefs.SetInt("adTimeLeft", ConstData.TotalAdTimes);
         GameData.LoginTimes += 1;
         GamePrefs.SetInt("loginTimes", GameData.LoginTimes);
+        if (MissionManager.CurrentMissionType == MissionManager.LoginType) MissionManager.Instance.CheckIsCompleteMission(true);
         GameData.lastLoginDate = today;
         GamePrefs.SetInt("lastLoginDate", today);
         GameData.curEnergy = 0;

@@ -6,7 +6,8 @@ using Platform.Core;
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
-/// cover the machine. An offer without a video is given a few seconds, then declined.
+/// cover the machine. An offer without a video is given a few seconds, then declined. A mission
+/// that is complete is submitted through the missions panel, as a player would.
 /// </summary>
 public static class AutoPlayer
 {
@@ -31,7 +32,19 @@ public static class AutoPlayer
         bool away = host.IsPaused || host.Ads is SimulatedAdNetwork { Overlay: not null };
         host.Input.FeedPointer(at, !away);
         if (away) return;
-        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
+        if (host.Scenes.Active.Name != ConstData.GameName) return;
+        if (host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
+        else if (host.Time.FrameCount % 60 == 0) SubmitMission();
+    }
+
+    private static void SubmitMission()
+    {
+        var ui = Caromel.uiManager;
+        if (ui == null || MissionManager.IsStartMission != 1 || !MissionManager.Instance.CheckIsCompleteMission(false)) return;
+        ui.ShowUIPanel(GamePanel.MissionPanel);
+        var panel = ui.GetPanelBase(GamePanel.MissionPanel);
+        panel?.Owner.FindChild("Submit/normal")?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
+        panel?.Hide();
     }
 
     // Only when something covers the press point, so the scan is rare.

@@ -12,8 +12,9 @@ public static partial class HudBuilder
     internal static readonly PopupLayout[] Popups =
     {
         new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
-            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray" }),
-        new("pop_help", "How to Play", new[] { "text_help", "music_open", "music_close" }),
+            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray",
+            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" }),
+        new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" }),
         new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray()),
         new("pop_addBall", "More Balls", new[] { "text_addBall" }),
         new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
@@ -49,6 +50,7 @@ public static partial class HudBuilder
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
+        if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
         if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
         if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
