@@ -26,7 +26,7 @@ public static partial class GalleryScript
         new GallerySession("returning", Returning_) { Seed = 9, Prefs = Returning },
         new GallerySession("out of balls", OutOfBalls) { Seed = 4, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("popups", PopupsAndPanels) { Seed = 5, Prefs = Returning },
-        new GallerySession("landscape", p => MidPlay(p, "landscape_1280x720")) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
+        new GallerySession("landscape", Landscape) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
@@ -179,6 +179,16 @@ public static partial class GalleryScript
         GallerySession.Hold(host, true);
         yield return Seconds(6f);
         yield return new GalleryStep.Shot(shot);
+    }
+
+    private static IEnumerable<GalleryStep> Landscape(GameHost host)
+    {
+        foreach (var step in MidPlay(host, "landscape_1280x720")) yield return step;
+        GallerySession.Hold(host, false);
+        // A popup on a wide window: the dim layer must reach the far sides.
+        Caromel.uiManager?.popManager?.ShowHelp();
+        yield return Seconds(2.8f);
+        yield return new GalleryStep.Shot("popup_landscape_help");
     }
 
     private static IEnumerable<GalleryStep> StyleKit(GameHost host)
