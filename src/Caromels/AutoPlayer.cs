@@ -1,32 +1,80 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Ads;
 using Platform.Core;
 
 namespace Caromels;
 
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
-/// the HUD, and answers whatever popup or panel opens over the machine by closing it.
+/// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
+/// cover the machine. An offer without a video is given a few seconds, then declined.
 /// </summary>
 public static class AutoPlayer
 {
     /// <summary>Where it presses, as a fraction of the screen (x, y from the top).</summary>
     public static readonly Vector2 PressAt = new(0.5f, 0.56f);
 
+    /// <summary>Real seconds it waits on an offer whose video is not ready.</summary>
+    public const double OfferPatience = 3.0;
+
+    private sealed class Memory
+    {
+        public readonly Dictionary<ADPop, double> waitingSince = new();
+    }
+
+    private static readonly ConditionalWeakTable<GameHost, Memory> sMemory = new();
+
     public static void Feed(GameHost host)
     {
         var at = new Vector2(host.Screen.Width * PressAt.X, host.Screen.Height * PressAt.Y);
+        // Under an ad it keeps its hands off; the ad closes itself when its countdown ends.
+        if (host.Ads is SimulatedAdNetwork { Overlay: not null })
+        {
+            host.Input.FeedPointer(at, false);
+            return;
+        }
         host.Input.FeedPointer(at, true);
-        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) CloseWhatCovers(host);
+        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
     }
 
     // Only when something covers the press point, so the scan is rare.
-    private static void CloseWhatCovers(GameHost host)
+    private static void AnswerWhatCovers(GameHost host)
     {
+        var memory = sMemory.GetOrCreateValue(host);
+        double now = host.Time.RealTimeSinceStartup;
         foreach (var obj in host.Scenes.Active.AllObjects())
         {
             if (!obj.ActiveInHierarchy) continue;
-            if (obj.GetComponent<EffTipsAnim>() is { ifClose: false } popup) popup.PlayOutAnim();
+            var popup = obj.GetComponent<EffTipsAnim>();
+            if (popup is ADPop offer)
+            {
+                if (offer.ifClose) memory.waitingSince.Remove(offer);
+                else AnswerOffer(offer, memory, now);
+            }
+            else if (popup is { ifClose: false }) popup.PlayOutAnim();
             if (obj.GetComponent<UIPanelBase>() is { } panel) panel.Hide();
         }
+    }
+
+    private static void AnswerOffer(ADPop offer, Memory memory, double now)
+    {
+        if (!offer.mCanClick) return;
+        if (offer.IsVideoOffered)
+        {
+            memory.waitingSince.Remove(offer);
+            offer.AdClick();
+            return;
+        }
+        if (!memory.waitingSince.TryGetValue(offer, out double since))
+        {
+            memory.waitingSince[offer] = now;
+            return;
+        }
+        if (now - since < OfferPatience || offer.ifFadeInOver) return;
+        // Like a player: a press on the waiting button (which says why), then no thanks.
+        offer.loadingGo?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
+        offer.PressNoThanks();
+        memory.waitingSince.Remove(offer);
     }
 }

@@ -21,6 +21,7 @@ public sealed class CommandLine
     public string? ConfigUrl { get; private init; }
     public string? ServerUrl { get; private init; }
     public bool? Organic { get; private init; }
+    public double? AdFill { get; private init; }
     public string? ApiUrl { get; private init; }
     public string? Gallery { get; private init; }
 
@@ -50,6 +51,8 @@ public sealed class CommandLine
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
+    private static readonly Option<double?> sAdFill = new("--ad-fill")
+    { Description = "share of ad loads that the desktop ad network fills, 0 to 1 (default 1)", HelpName = "F", CustomParser = ParseFill };
     private static readonly Option<string?> sGallery = new("--gallery")
     { Description = "save a picture of every named state of the game into DIR (window mode), then quit", HelpName = "DIR", CustomParser = r => NonBlank(r, "a directory") };
 
@@ -58,7 +61,7 @@ public sealed class CommandLine
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery, sAdFill,
         };
         root.Validators.Add(result =>
         {
@@ -127,6 +130,7 @@ public sealed class CommandLine
         ConfigUrl = parsed.GetValue(sConfigUrl),
         ServerUrl = parsed.GetValue(sServerUrl),
         Organic = parsed.GetValue(sOrganic),
+        AdFill = parsed.GetValue(sAdFill),
         ApiUrl = parsed.GetValue(sApiUrl),
         Gallery = parsed.GetValue(sGallery),
     };
@@ -148,6 +152,14 @@ public sealed class CommandLine
         if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= 0)
             return value;
         result.AddError($"--seconds takes a number of seconds, not '{Token(result)}'");
+        return null;
+    }
+
+    private static double? ParseFill(ArgumentResult result)
+    {
+        if (double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && value <= 1)
+            return value;
+        result.AddError($"--ad-fill takes a number from 0 to 1, not '{Token(result)}'");
         return null;
     }
 

@@ -17,6 +17,10 @@ public sealed class GameSettings
     public string FacebookUrl { get; private set; } = "";
     public bool Organic { get; private set; }
 
+    /// <summary>How the desktop ad network behaves (fill, failures, timings).</summary>
+    public Platform.Ads.AdNetworkSettings Ads { get; } = new();
+    public string MaxRewardUnitId { get; private set; } = ConstData.DefaultRewardUnitId;
+    public string MaxInterstitialUnitId { get; private set; } = ConstData.DefaultInterstitialUnitId;
     /// <summary>The maker's server API (login and ad-unit configuration); empty: not called.</summary>
     public string ApiUrl { get; private set; } = "";
     public string ApiAppKey { get; private set; } = "";
@@ -44,6 +48,10 @@ public sealed class GameSettings
         if (line.ConfigUrl != null) settings.ConfigUrl = line.ConfigUrl;
         if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
         if (line.Organic != null) settings.Organic = line.Organic.Value;
+        if (double.TryParse(environment("CAROMELS_AD_FILL"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double fill))
+            settings.Ads.Fill = fill;
+        if (line.AdFill != null) settings.Ads.Fill = line.AdFill.Value;
+        settings.Ads.Clamp();
         if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
         // An address that is not http(s) would be requested as a file or worse: offline instead.
         if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
@@ -68,6 +76,13 @@ public sealed class GameSettings
             ServerUrl = Text(root, "serverUrl") ?? ServerUrl;
             ExchangeUrl = Text(root, "exchangeUrl") ?? ExchangeUrl;
             FacebookUrl = Text(root, "facebookUrl") ?? FacebookUrl;
+            MaxRewardUnitId = Text(root, "maxRewardUnitId") ?? MaxRewardUnitId;
+            MaxInterstitialUnitId = Text(root, "maxInterstitialUnitId") ?? MaxInterstitialUnitId;
+            if (Number(root, "adFill") is { } adFill) Ads.Fill = adFill;
+            if (Number(root, "adShowFailure") is { } failure) Ads.ShowFailure = failure;
+            if (Number(root, "adLoadSeconds") is { } load) Ads.LoadSeconds = load;
+            if (Number(root, "adRewardedSeconds") is { } rewarded) Ads.RewardedSeconds = (int)rewarded;
+            if (Number(root, "adInterstitialSeconds") is { } interstitial) Ads.InterstitialSeconds = (int)interstitial;
             ApiUrl = Text(root, "apiUrl") ?? ApiUrl;
             ApiAppKey = Text(root, "apiAppKey") ?? ApiAppKey;
             ApiSecretKey = Text(root, "apiSecretKey") ?? ApiSecretKey;
@@ -86,6 +101,16 @@ public sealed class GameSettings
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
+    private static double? Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) ? d : null;
+
+    /// <summary>The desktop ad network for this host; unattended runs close each ad when its countdown ends.</summary>
+    public void ApplyAds(Platform.Core.GameHost host, bool autoClose)
+    {
+        Ads.AutoClose = autoClose;
+        host.Ads = new Platform.Ads.SimulatedAdNetwork(host, Ads);
+    }
+
     /// <summary>Hands the values to the game's constants before the game state is first used.</summary>
     public void Apply()
     {
@@ -94,6 +119,8 @@ public sealed class GameSettings
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
+        if (MaxRewardUnitId.Length > 0) ConstData.MaxRewardUnitId = MaxRewardUnitId;
+        if (MaxInterstitialUnitId.Length > 0) ConstData.MaxInterstitialUnitId = MaxInterstitialUnitId;
     }
 
     /// <summary>The desktop attribution answers organic or not from the setting when the framework starts it.</summary>

@@ -28,6 +28,7 @@ public static class HeadlessRunner
         Tavrin.TavrinHost.Bind(host);
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
+        settings.ApplyAds(host, autoClose: true);
         LoadingScene.Register(host);
         host.Scenes.LoadNow(LoadingScene.Name);
 

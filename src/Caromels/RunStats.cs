@@ -86,6 +86,8 @@ public sealed class RunStats : IFrameProfiler
         DollarCents = GameData.DollarAmount,
         Tickets = GameData.LotteryAmount,
         BallCount = GameData.SurlusNormalBall,
+        AdsShown = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.ShownCount ?? 0,
+        AdsRewarded = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.RewardedCount ?? 0,
         MemoryMb = MemoryPeaks(),
     };
 
@@ -126,6 +128,8 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("dollar_cents")] public int DollarCents { get; init; }
         [JsonPropertyName("tickets")] public int Tickets { get; init; }
         [JsonPropertyName("ball_count")] public int BallCount { get; init; }
+        [JsonPropertyName("ads_shown")] public int AdsShown { get; init; }
+        [JsonPropertyName("ads_rewarded")] public int AdsRewarded { get; init; }
         [JsonPropertyName("memory_mb")] public Memory? MemoryMb { get; init; }
     }
 

@@ -27,6 +27,7 @@ public static class WindowRunner
         Tavrin.TavrinHost.Bind(host);
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
+        settings.ApplyAds(host, autoClose: line.AutoPlay);
         DesktopWindow window;
         try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
         catch (InvalidOperationException e)

@@ -54,10 +54,13 @@ public sealed class DesktopWindow : IDisposable
     {
         UpdateScreenSize();
         DesktopInput.Feed(mHost.Input);
+        var ad = AdOverlayView.Current(mHost);
+        if (ad != null) AdOverlayView.TakeInput(mHost, ad);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
-        // As on a phone sent to the background: a window without focus, or minimised, is paused.
-        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+        if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
+        // As on a phone sent to the background: a window without focus, or minimised, is paused;
+        // so is the game under an ad.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() || AdOverlayView.Current(mHost) != null);
     }
 
     /// <summary>Fills the monitor without a border, or goes back to the window.</summary>
@@ -77,6 +80,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());
         mScene.Draw(mHost);
         mUi.Draw(mHost);
+        if (AdOverlayView.Current(mHost) is { } ad) AdOverlayView.Draw(mHost, mFonts, ad);
         if (mScreenshotPath != null)
         {
             Rlgl.DrawRenderBatchActive();

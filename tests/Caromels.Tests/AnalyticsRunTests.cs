@@ -14,10 +14,12 @@ public class AnalyticsRunTests
         "subGameVersion", "extraParameters", "statistics", "assets", "abGroup", "specificationVersion", "deviceTimeZone",
     ];
 
-    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra)
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra) => Run(dir, 40, extra);
+
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, params string[] extra)
     {
         string stats = Path.Combine(dir, "stats.json");
-        var args = new List<string> { "--headless", "--autoplay", "--seconds", "40", "--seed", "7", "--data-dir", dir, "--stats", stats };
+        var args = new List<string> { "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", dir, "--stats", stats };
         args.AddRange(extra);
         // A process per run: the game's state is process-wide, as a player's start is.
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
@@ -49,8 +51,14 @@ public class AnalyticsRunTests
         string dir = NewDir(1000);
         try
         {
-            var (events, stats) = Run(dir);
+            // Long enough for the first dollar milestone even with the bot watching the videos it is offered.
+            var (all, stats) = Run(dir, 60);
+            // Ads that earn revenue add purchase records of their own shape, one per paid show.
+            var purchases = all.Where(e => e.GetProperty("eventName").GetString() == "af_purchase").ToList();
+            var events = all.Except(purchases).ToList();
             foreach (var e in events) Assert.Equal(sRecordKeys, e.EnumerateObject().Select(p => p.Name));
+            Assert.InRange(purchases.Count, 1, stats.GetProperty("ads_shown").GetInt32());
+            Assert.All(purchases, p => Assert.Equal("0", p.GetProperty("af_revenue").GetString()));
             var names = events.Select(e => e.GetProperty("eventName").GetString()!).ToList();
             Assert.Equal(["game_start", "into_game_successed", "drop_ball_1"], names.Take(3));
             Assert.Contains("slot_start", names);

@@ -41,6 +41,14 @@ public static class TavrinSDK
         VxAppsFlyer.Init();
         VxOneSignal.Init();
         VxFireBase.Init();
+        TavrinAd.onAdShown += OnAdShown;
+    }
+
+    /// <summary>Each impression's revenue is reported once, then cleared.</summary>
+    public static void OnAdShown(AdImpressionData pData)
+    {
+        TrackPurchase(pData.revalue);
+        pData.revalue = "0";
     }
 
     /// <summary>The advertising id becomes the attribution's customer user id; other commands are not ours.</summary>

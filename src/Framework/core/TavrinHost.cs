@@ -47,6 +47,8 @@ public static class TavrinHost
     public static void Reset()
     {
         TavrinApplication.ResetStatics();
+        TavrinAd.ResetStatics();
+        UClickListener.ResetStatics();
         UTimer.ResetStatics();
         MonoCenter.ResetStatics();
         ThreadMgr.ResetStatics();

@@ -105,6 +105,32 @@ public sealed class ConfigData
         Caromel.wheel?.InitWheelData();
     }
 
-    /// <summary>Shows an interstitial when one is ready; built with the ad gating.</summary>
-    public void FullVideoCall() { }
+    /// <summary>The one way the game shows an interstitial: now, if one is ready; no reward is attached.</summary>
+    public void FullVideoCall()
+    {
+        if (!Tavrin.TavrinAd.HasFull())
+        {
+            Report(EventConst.InsertNotLoaded);
+            return;
+        }
+        Tavrin.TavrinAd.ShowFull(_ => Report(EventConst.InsertPlay));
+    }
+
+    /// <summary>The interstitial chance by refusals: the first row whose count reaches the no-thanks count decides.</summary>
+    public bool GetPlayFull()
+    {
+        int index = 0;
+        for (int i = 0; i < closeCount.Count; i++)
+        {
+            if (closeCount[i] >= GameData.noThanksTime)
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index >= insertAdRate.Count) return false;
+        return insertAdRate[index] >= GameHostLink.Host.Random.Range(0, 100);
+    }
+
+    private static void Report(string name) => AdReports.Report(name);
 }

@@ -16,6 +16,12 @@ public static class ConstData
     public const int ShowPopScoreDropBall = 80000;
     public const int BuyConsumeLottery = 5000;
     public const int BuyConsumeDollar = 1000;
+    /// <summary>MAX ad-unit ids of the build; the settings file may replace them.</summary>
+    public static string MaxRewardUnitId { get => sState.MaxRewardUnitId; set => sState.MaxRewardUnitId = value; }
+    public static string MaxInterstitialUnitId { get => sState.MaxInterstitialUnitId; set => sState.MaxInterstitialUnitId = value; }
+    public const string DefaultRewardUnitId = "5f3c9a1e7b2d4c60";
+    public const string DefaultInterstitialUnitId = "a8e41d07c95b3f12";
+    public const string NoVideoMessage = "No video is ready yet, please try again in a moment.";
 
     /// <summary>Asset codes of the eight free gifts, by gift index, as the game server knows them.</summary>
     public static readonly int[] FreeGiftItem = { 5001, 5002, 5003, 5004, 5005, 5006, 5007, 5008 };
@@ -45,6 +51,8 @@ public static class ConstData
         public string PlatformSwitchUrl = "";
         public string FacebookUrl = "";
         public string SaveUserInfoUrl = "";
+        public string MaxRewardUnitId = DefaultRewardUnitId;
+        public string MaxInterstitialUnitId = DefaultInterstitialUnitId;
     }
 
     private static State sState = new();

@@ -24,5 +24,7 @@ internal static class GameState
         HttpTools.Reset();
         AudioManager.Reset();
         ModelNumber.Reset();
+        SDKManager.Reset();
+        AdReports.Reset();
     }
 }

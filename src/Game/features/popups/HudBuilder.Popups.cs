@@ -15,22 +15,22 @@ public static partial class HudBuilder
             "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray" }),
         new("pop_help", "How to Play", new[] { "text_help", "music_open", "music_close" }),
         new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray()),
-        new("pop_addBall", "More Balls", new[] { "text_addBall", "btn_video" }),
-        new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain", "btn_video" }),
-        new("pop_GetLottery", "More Tickets", new[] { "text_addLottery", "btn_video" }),
+        new("pop_addBall", "More Balls", new[] { "text_addBall" }),
+        new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
+        new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" }),
         new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
             .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "flyAnim", "flyTargetEnd", "btn_video" }).ToArray()),
         new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips" }).ToArray()),
-        new("pop_easySlots", "Easy Slots", new[] { "text_easySlots", "btn_video" }),
+        new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
         new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
         new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
             "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
             "btn_boost/text_boostNum", "text_remaining", "text_addEnergyNum", "btn_collectEnergy", "btn_collectGrayEnergy",
             "btn_changeAddress", "btn_contactUs" }).ToArray()),
-        new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy", "btn_video" }),
+        new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" }),
         new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
             "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" }),
         new("pop_freeGiftCollectSuccess", "Gift Claimed", new[] { "text_collect", "btn_changeAddress", "btn_contactUs", "btn_confirm" }),
@@ -47,6 +47,7 @@ public static partial class HudBuilder
     /// <summary>A kit popup (dim layer, framed window, title, close, no-thanks) with the feature's named children.</summary>
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
+        if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

@@ -8,8 +8,8 @@ using Platform.UI;
 /// </summary>
 public abstract class UIPanelBase : Component
 {
-    /// <summary>Whether a rewarded video is ready; the ad layer sets it, until then there is none.</summary>
-    public static Func<bool> HasVideo = () => false;
+    /// <summary>Whether a rewarded video is ready.</summary>
+    public static bool HasVideo() => Tavrin.TavrinAd.HasVideo();
 
     private Platform.Routines.DelayedCall? mAdCheck;
     private bool mEnabledOnce;

@@ -9,9 +9,8 @@ public static partial class HudBuilder
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;
-            popup.AddComponent<EffTipsAnim>();
+            var tips = AddPopupLogic(popup);
             var close = popup.FindChild("btn_close");
-            var tips = popup.GetComponent<EffTipsAnim>()!;
             if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
         var help = PopManager.FindBelow(root, "pop_help")!;

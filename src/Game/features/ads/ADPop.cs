@@ -1,0 +1,166 @@
+using Platform.Core;
+using Platform.Routines;
+using Platform.UI;
+using Tavrin;
+
+/// <summary>
+/// The base of every popup that pays a reward for a rewarded video. The watch face shows only
+/// while a video is ready and today's allowance is not spent; a click spends one unit of the
+/// allowance, whatever the show's outcome, and the subclass credits its reward in
+/// <see cref="PlayVideoReceivedReward"/> once the video has paid out.
+/// </summary>
+public abstract class ADPop : EffTipsAnim
+{
+    public event Action? onBtnClick;
+    public Action? onSuccessShowAd;
+    public SceneObject? showGo, loadingGo;
+    public float delayTime = 0.1f;
+    public string videoType = "";
+    public bool mCanClick = true;
+    public SceneObject? ios_buy;
+    public TextWidget? textChanagelottery, textChanageDollar;
+
+    private DelayedCall? mCheckRepeat;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        showGo = Owner.FindChild("adBtn/Show");
+        loadingGo = Owner.FindChild("adBtn/Loading");
+        var button = Owner.FindChild("adBtn/Show/button")?.GetComponent<ButtonWidget>();
+        if (button != null) button.Clicked += AdClick;
+        var waiting = loadingGo?.GetComponent<ButtonWidget>();
+        if (waiting != null) waiting.Clicked += WaitingClick;
+
+        ios_buy = Owner.FindChild("ios_buy");
+        textChanagelottery = Owner.FindChild("ios_buy/btn_buyLottery/text_buyCoin")?.GetComponent<TextWidget>();
+        textChanageDollar = Owner.FindChild("ios_buy/btn_buyDollar/text_buyCoin")?.GetComponent<TextWidget>();
+        ios_buy?.SetActive(false);
+        if (GameData.ifNatural) WireCurrencyBuy();
+    }
+
+    private void WireCurrencyBuy()
+    {
+        ios_buy?.SetActive(true);
+        var lottery = Owner.FindChild("ios_buy/btn_buyLottery/btn_buy")?.GetComponent<ButtonWidget>();
+        if (lottery != null) lottery.Clicked += () =>
+        {
+            if (GameData.LotteryAmount < ConstData.BuyConsumeLottery) return;
+            GameData.LotteryAmount -= ConstData.BuyConsumeLottery;
+            BuySuccess();
+        };
+        var dollar = Owner.FindChild("ios_buy/btn_buyDollar/btn_buy")?.GetComponent<ButtonWidget>();
+        if (dollar != null) dollar.Clicked += () =>
+        {
+            if (GameData.DollarAmount < ConstData.BuyConsumeDollar) return;
+            TLogger.Debug("GameData.DollarAmount:" + GameData.DollarAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            TLogger.Debug("GameData.BuyConsumeDollar:" + ConstData.BuyConsumeDollar.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameData.DollarAmount -= ConstData.BuyConsumeDollar;
+            BuySuccess();
+        };
+    }
+
+    public override void PlayInAnim()
+    {
+        base.PlayInAnim();
+        CheckAd();
+        StopCheck();
+        mCheckRepeat = InvokeRepeating(CheckBtnState, 0f, 1f);
+        OpenPanel();
+        if (GameData.ifNatural) CheckBuyState();
+    }
+
+    public override void PlayOutAnim()
+    {
+        base.PlayOutAnim();
+        StopCheck();
+        Close();
+    }
+
+    /// <summary>The currency-buy alternative has paid.</summary>
+    public virtual void BuySuccess()
+    {
+        CheckBuyState();
+        PlayOutAnim();
+    }
+
+    /// <summary>The video has paid out; subclasses credit their reward after calling this.</summary>
+    public virtual void PlayVideoReceivedReward()
+    {
+        base.PlayOutAnim();
+        Report("rewarded_video_received_reward");
+        StopCheck();
+    }
+
+    /// <summary>Whether the watch face is up: a video is ready and today's allowance is not spent.</summary>
+    public bool IsVideoOffered => TavrinAd.HasAd(AdType.Reward) && GameData.AdTimeLeft > 0;
+
+    public void CheckAd()
+    {
+        mCanClick = true;
+        bool ready = IsVideoOffered;
+        showGo?.SetActive(ready);
+        loadingGo?.SetActive(!ready);
+        if (!ready) TavrinAd.LoadAll();
+    }
+
+    public void ShowADBtn() => CheckAd();
+
+    public void CheckBtnState()
+    {
+        CheckAd();
+        if (TavrinAd.HasAd(AdType.Reward)) StopCheck();
+    }
+
+    public void AdClick()
+    {
+        if (!mCanClick || GameData.AdTimeLeft <= 0) return;
+        mCanClick = false;
+        onBtnClick?.Invoke();
+        GameData.AdPlayTimes += 1;
+        GamePrefs.SetInt("adPlayTimes", GameData.AdPlayTimes);
+        if (MissionManager.CurrentMissionType == 8005) MissionManager.Instance.CheckIsCompleteMission(true);
+        GameData.AdTimeLeft -= 1;
+        GamePrefs.SetInt("adTimeLeft", GameData.AdTimeLeft);
+        TavrinAd.ShowVideo(OnAdShowCallback);
+        Play();
+    }
+
+    public void OnAdShowCallback(AdErrorCode pCode)
+    {
+        mCanClick = true;
+        if (pCode == AdErrorCode.None) PlayVideoReceivedReward();
+    }
+
+    public void OpenPanel() => Report(videoType + EventConst.Open);
+
+    public void Play() => Report(videoType + EventConst.Play);
+
+    public void Close() => Report(videoType + (TavrinAd.HasAd(AdType.Reward) ? EventConst.Close : EventConst.AbnormalClose));
+
+    /// <summary>Recolours the two price texts by whether the player can pay them.</summary>
+    public void CheckBuyState()
+    {
+        if (textChanagelottery != null)
+            textChanagelottery.Color = GameData.LotteryAmount >= ConstData.BuyConsumeLottery ? HudBuilder.Ink : CannotPay;
+        if (textChanageDollar != null)
+            textChanageDollar.Color = GameData.DollarAmount >= ConstData.BuyConsumeDollar ? HudBuilder.Ink : CannotPay;
+    }
+
+    private static readonly Color CannotPay = new(0.85f, 0.2f, 0.2f);
+
+    // The loading face says why nothing happens, so a player without a video is never left guessing.
+    private void WaitingClick()
+    {
+        if (ifClose) return;
+        Caromel.uiManager?.ShowGameTip(GameData.AdTimeLeft <= 0 ? ConstData.NoAdMessage : ConstData.NoVideoMessage);
+    }
+
+    private void StopCheck()
+    {
+        mCheckRepeat?.Cancel();
+        mCheckRepeat = null;
+    }
+
+    protected static void Report(string pName) => AdReports.Report(pName);
+}

@@ -1,0 +1,39 @@
+/// <summary>The slot-again offer after a losing spin: a video pays one more spin, now or queued.</summary>
+public sealed class PopSlotAgain : ADPop
+{
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        videoType = EventConst.SlotsAgain;
+    }
+
+    public override void PlayInAnim()
+    {
+        base.PlayInAnim();
+        GameData.slotAgain = false;
+        AdOfferFace.SetAmount(Owner, 1);
+    }
+
+    public override void ClickNoThanksCallback() => FullVideoCall();
+
+    public override void PlayVideoReceivedReward()
+    {
+        base.PlayVideoReceivedReward();
+        Invoke(ReceivedRewardComplete, delayTime);
+    }
+
+    public override void BuySuccess()
+    {
+        base.BuySuccess();
+        Invoke(ReceivedRewardComplete, delayTime);
+        Caromel.uiManager?.UpdateData();
+    }
+
+    public void ReceivedRewardComplete()
+    {
+        var board = Caromel.symbolBoard;
+        if (board == null) return;
+        if (board.slotsStart) GameData.slotTime += 1;
+        else board.DoSlotsAgain();
+    }
+}
