@@ -45,6 +45,8 @@ public sealed partial class GameSaveData
         GameData.curEnergy = 0;
         GamePrefs.SetInt("curEnergy", 0);
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
+        // Stored with the reset: otherwise a restart later that day reads yesterday's count back.
+        GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
         Caromel.uiManager?.InitMoreDollar();
     }
 

@@ -5,7 +5,7 @@ using Platform.Core;
 /// seeds and a fixed clock, so two runs give the same pictures. A screen added to the game adds
 /// its picture here.
 /// </summary>
-public static class GalleryScript
+public static partial class GalleryScript
 {
     public const int Fps = 60;
 
@@ -29,6 +29,7 @@ public static class GalleryScript
         new GallerySession("landscape", p => MidPlay(p, "landscape_1280x720")) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
+        new GallerySession("free gift", FreeGift) { Seed = 8, Prefs = FreeGiftPrefs },
         new GallerySession("style kit", StyleKit),
     };
 
@@ -37,10 +38,10 @@ public static class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" });
+    }.Concat(PopupShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" });
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
+        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -135,7 +136,7 @@ public static class GalleryScript
         foreach (var step in StartGame(host)) yield return step;
         yield return Seconds(1f);
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
-        foreach (var layout in HudBuilder.Popups)
+        foreach (var layout in HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)))
         {
             var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
             popup?.PlayInAnim();

@@ -62,6 +62,7 @@ public sealed partial class Caromel
         WheelData.Instance.LoadingResourceConfig();
         ConfigData.Instance.LoadingResourceConfig();
         SlotData.Instance.LoadingResourceConfig();
+        FreeGiftData.Instance.LoadingResourceConfig();
     }
 
     /// <summary>The heartbeat.</summary>

@@ -39,6 +39,7 @@ public sealed partial class Caromel : Component
     public static SceneObject? spine_hand_dailyGift { get => sState.spine_hand_dailyGift; set => sState.spine_hand_dailyGift = value; }
     public static SceneObject? spine_hand_redeem { get => sState.spine_hand_redeem; set => sState.spine_hand_redeem = value; }
     public static SceneObject? spine_freeGiftChooseText { get => sState.spine_freeGiftChooseText; set => sState.spine_freeGiftChooseText = value; }
+    public static FreeGiftChooseTextSpine? freeGiftChooseTextSpine { get => sState.freeGiftChooseTextSpine; set => sState.freeGiftChooseTextSpine = value; }
 
     /// <summary>The player has tapped the machine at least once since the game scene started.</summary>
     public static bool firstClickSceen { get => sState.firstClickSceen; set => sState.firstClickSceen = value; }
@@ -104,6 +105,7 @@ public sealed partial class Caromel : Component
         spine_hand_dailyGift = Shown(hud.FindChild("btn_dailyGift/spine_hand_dailyGift"), false);
         spine_hand_redeem = Shown(scene.Find("spine_hand_redeem"), false);
         spine_freeGiftChooseText = Shown(scene.Find("spine_freeGiftChooseText"), false);
+        freeGiftChooseTextSpine = spine_freeGiftChooseText?.GetComponent<FreeGiftChooseTextSpine>();
 
         symbolBoard = Owner.AddComponent<SymbolBoard>();
         symbolBoard.eventManager = eventManager;
@@ -170,6 +172,7 @@ public sealed partial class Caromel : Component
         public SceneObject? spine_hand_dailyGift;
         public SceneObject? spine_hand_redeem;
         public SceneObject? spine_freeGiftChooseText;
+        public FreeGiftChooseTextSpine? freeGiftChooseTextSpine;
         public bool firstClickSceen;
         public bool OrgState = true;
         public bool IsFeverMode;

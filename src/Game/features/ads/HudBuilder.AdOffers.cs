@@ -70,6 +70,10 @@ public static partial class HudBuilder
         "pop_slotAgain" => popup.AddComponent<PopSlotAgain>(),
         "pop_easySlots" => popup.AddComponent<PopEasySlot>(),
         "pop_moreEnergy" => popup.AddComponent<PopMoreEnery>(),
+        "pop_freeGiftChoose" => popup.AddComponent<PopFreeGiftChoose>(),
+        "pop_freeGiftAD" => popup.AddComponent<PopFreeGiftAD>(),
+        "pop_freeGiftAddress" => popup.AddComponent<PopAddress>(),
+        "pop_freeGiftCollectSuccess" => popup.AddComponent<PopCollectSuccess>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

@@ -15,6 +15,7 @@ public sealed partial class UIManager : Component
     public const int QueueOriginalCount = 20;
 
     public PopManager? popManager;
+    public FreeGiftController? freeGiftManager;
     public TextWidget? text_dollar, text_lottery;
     public Canvas? canvas;
     public SceneObject? img_targetLottery, img_targetDollar;
@@ -52,6 +53,8 @@ public sealed partial class UIManager : Component
         GameSaveData.Instance.ReadGameSoreData();
         UpdateData();
         BindButtons();
+        // The main controller may have set the feature buttons before the balances were read.
+        InitPanelButton();
     }
 
     public void UpdateData()
@@ -60,6 +63,8 @@ public sealed partial class UIManager : Component
         {
             popManager = Owner.GetComponent<PopManager>() ?? Owner.AddComponent<PopManager>();
             popManager.Resolve();
+            freeGiftManager = Owner.GetComponent<FreeGiftController>() ?? Owner.AddComponent<FreeGiftController>();
+            freeGiftManager.Resolve();
         }
         UpdatePlayerData();
     }
