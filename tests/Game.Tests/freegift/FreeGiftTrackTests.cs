@@ -172,4 +172,26 @@ public sealed class FreeGiftTrackTests : FreeGiftTestBase
         OpenTrack();
         Assert.Equal("REMAINING:10", Text(Track, "text_remaining"));
     }
+
+    [Theory]
+    [InlineData("50", "50")]    // a sound remote table serves
+    [InlineData("0", "100")]    // a stage of 0 energy is refused: the shipped table serves
+    [InlineData("fifty", "100")]
+    public void The_remote_gift_table_sets_the_stages_when_it_is_sound(string firstTarget, string shown)
+    {
+        using var server = new LoopbackServer();
+        server.Serve("gift.txt", 200, ShippedText.WithCell("gift.txt", 0, "fristGiftEnergy", firstTarget));
+        ConstData.ResourceAndroidUrl = server.BaseUrl;
+        Host.Prefs.SetInt("DollarAmount", 2000);
+        Host.Prefs.SetInt("firstIntoGame", 1);
+        Host.Prefs.SetInt("freeGiftChooseItemId", 0);
+        LoadingScene.Register(Host);
+        Host.Scenes.LoadNow(LoadingScene.Name);
+        // Without game time the shipped copy's delay never passes: only the remote answer makes the table ready.
+        Host.RunUntil(() => Loading.FreeGiftData is { IsInitConfig: true }, 5_000_000, 0f);
+        Host.RunUntil(() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null, 60 * 30);
+        Host.RunFrames(2);
+        OpenTrack();
+        Assert.Equal(shown, Text(Track, "progress/text_num/text_targetProess"));
+    }
 }

@@ -21,7 +21,7 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
     {
         base.OnCreated();
         img_chooseBox = Owner.FindChild("img_chooseBox");
-        FreeGiftSaveData.SavaFreeGiftData();
+        // Nothing is stored here: the state was read moments ago and the HUD is built before any host is bound.
         Bind();
     }
 
