@@ -213,4 +213,15 @@ public sealed class FreeGiftClaimTests : FreeGiftTestBase
         Assert.DoesNotContain("75001", LogText());
         Assert.Equal(1, GamePrefs.GetInt("freeGiftTotalType"));
     }
+
+    [Theory]
+    [InlineData("  Kim  ", 10, "Kim")]
+    [InlineData("abcdef", 4, "abcd")]
+    [InlineData("ab🏠🏠", 3, "ab🏠")]        // never half of an emoji
+    [InlineData("ab  cd", 3, "ab")]            // what the cut leaves is trimmed too
+    [InlineData("\t\n", 5, "")]
+    public void Fields_are_trimmed_and_cut_to_whole_characters(string typed, int max, string sent)
+    {
+        Assert.Equal(sent, ClaimBody.Clean(typed, max));
+    }
 }

@@ -126,6 +126,8 @@ public static partial class HudBuilder
         label.Bold = true;
         var field = Node(scene, "InputField", row, 0f, -20f, 560f, 72f);
         UiKit.Panel(field, FieldFill, corner: 18f, raycast: true);
+        // A long address stays inside its box.
+        field.AddComponent<RectMask>();
         var text = Fill(scene, "Text", field, 16f).AddComponent<TextWidget>();
         KitStyle.Body(text, 28f).Alignment = TextAlign.MiddleLeft;
         text.Wrap = false;
