@@ -9,6 +9,7 @@ public static class Program
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
         ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
+        ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -12,7 +12,7 @@ public static class HeadlessRunner
         var settings = GameSettings.Load(line);
         settings.Apply();
         var stats = new RunStats();
-        using var host = new GameHost(new HostOptions
+        using var run = new GameRun(new GameRunOptions
         {
             DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
@@ -22,19 +22,16 @@ public static class HeadlessRunner
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
-            ApplicationId = ConstData.ApplicationId,
+            Frames = line.Frames,
+            Seconds = line.Seconds,
         });
-        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
-        Tavrin.TavrinHost.Bind(host);
+        var host = run.Host;
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: true);
-        LoadingScene.Register(host);
-        host.Scenes.LoadNow(LoadingScene.Name);
+        run.LoadScenes();
 
-        long frameLimit = line.Frames ?? long.MaxValue;
-        double secondsLimit = line.Seconds ?? double.MaxValue;
-        while (!host.QuitRequested && host.Time.FrameCount < frameLimit && host.Time.GameTime + 1e-9 < secondsLimit)
+        while (!run.Done)
         {
             if (line.AutoPlay) AutoPlayer.Feed(host);
             host.Frame(GameHost.DefaultStep);

@@ -8,9 +8,10 @@ namespace Caromels;
 /// <summary>Times frame stages with the real clock and writes the --stats object at exit.</summary>
 public sealed class RunStats : IFrameProfiler
 {
-    private readonly List<double> mFrameMs = new();
-    private readonly List<double> mPhysicsMs = new();
-    private readonly List<double> mDrawMs = new();
+    // Fixed-size summaries: a long run does not grow with its frame count.
+    private readonly TimingSpread mFrameMs = new();
+    private readonly TimingSpread mPhysicsMs = new();
+    private readonly TimingSpread mDrawMs = new();
     private readonly Stopwatch mWall = Stopwatch.StartNew();
     private long mFrameStart, mPhysicsStart, mDrawStart;
 
@@ -50,7 +51,7 @@ public sealed class RunStats : IFrameProfiler
 
     public void EndDraw() => mDrawMs.Add(Stopwatch.GetElapsedTime(mDrawStart).TotalMilliseconds);
 
-    public int Frames => mFrameMs.Count;
+    public int Frames => (int)mFrameMs.Count;
 
     /// <summary>Most balls in play at the end of any frame.</summary>
     public int BallsAliveMax { get; private set; }
@@ -150,17 +151,15 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("p99")] public double P99 { get; init; }
         [JsonPropertyName("max")] public double Max { get; init; }
 
-        public static Spread Of(List<double> samples)
+        public static Spread Of(TimingSpread samples)
         {
             if (samples.Count == 0) return new Spread();
-            var sorted = samples.OrderBy(x => x).ToArray();
-            double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1 < 0 ? 0 : (int)Math.Ceiling(q * sorted.Length) - 1)];
             return new Spread
             {
-                Mean = Math.Round(sorted.Average(), 4),
-                P50 = Math.Round(At(0.5), 4),
-                P99 = Math.Round(At(0.99), 4),
-                Max = Math.Round(sorted[^1], 4),
+                Mean = Math.Round(samples.Mean, 4),
+                P50 = Math.Round(samples.Quantile(0.5), 4),
+                P99 = Math.Round(samples.Quantile(0.99), 4),
+                Max = Math.Round(samples.Max, 4),
             };
         }
     }

@@ -14,17 +14,17 @@ public static class WindowRunner
         var settings = GameSettings.Load(line);
         settings.Apply();
         var stats = new RunStats();
-        using var host = new GameHost(new HostOptions
+        using var run = new GameRun(new GameRunOptions
         {
             DataDirectory = dataDirectory,
             Clock = new SystemClock(),
             Seed = line.Seed,
             Headless = false,
             Profiler = stats,
-            ApplicationId = ConstData.ApplicationId,
+            Frames = line.Frames,
+            Seconds = line.Seconds,
         });
-        // The framework's statics (logger, timers, queues) reach the platform through this one binding.
-        Tavrin.TavrinHost.Bind(host);
+        var host = run.Host;
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: line.AutoPlay);
@@ -37,18 +37,16 @@ public static class WindowRunner
         }
         using (window)
         {
-            LoadingScene.Register(host);
-            host.Scenes.LoadNow(LoadingScene.Name);
-            Loop(host, window, line, stats);
+            run.LoadScenes();
+            Loop(run, window, line, stats);
             host.Shutdown();
         }
         return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
     }
 
-    private static void Loop(GameHost host, DesktopWindow window, CommandLine line, RunStats stats)
+    private static void Loop(GameRun run, DesktopWindow window, CommandLine line, RunStats stats)
     {
-        long frameLimit = line.Frames ?? long.MaxValue;
-        double secondsLimit = line.Seconds ?? double.MaxValue;
+        var host = run.Host;
         // One frame drawn before the clock starts: compiling the shader and uploading meshes is slow
         // once and would otherwise count as a stall of the first frame.
         window.Render();
@@ -65,7 +63,7 @@ public static class WindowRunner
             if (line.AutoPlay) AutoPlayer.Feed(host);
             host.Frame(dt);
             stats.SampleBalls(host);
-            bool lastFrame = host.Time.FrameCount >= frameLimit || host.Time.GameTime + 1e-9 >= secondsLimit || host.QuitRequested;
+            bool lastFrame = run.Done;
             if (lastFrame && line.Screenshot != null) window.RequestScreenshot(line.Screenshot);
             stats.BeginDraw();
             window.Render();

@@ -17,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiRenderer mUi;
     private string? mScreenshotPath;
     private bool mDisposed;
+    private bool mPressUnderAd;
 
     public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
     {
@@ -55,12 +56,23 @@ public sealed class DesktopWindow : IDisposable
         UpdateScreenSize();
         DesktopInput.Feed(mHost.Input);
         var ad = AdOverlayView.Current(mHost);
-        if (ad != null) AdOverlayView.TakeInput(mHost, ad);
+        if (ad != null)
+        {
+            AdOverlayView.TakeInput(mHost, ad);
+            mPressUnderAd = true;
+        }
+        else if (mPressUnderAd)
+        {
+            // The press that closed the ad is not a press on the machine: ignored until released.
+            if (Raylib.IsMouseButtonDown(MouseButton.Left)) mHost.Input.FeedPointer(Raylib.GetMousePosition(), false);
+            else mPressUnderAd = false;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
-        // As on a phone sent to the background: a window without focus, or minimised, is paused;
-        // so is the game under an ad.
-        mHost.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() || AdOverlayView.Current(mHost) != null);
+        // As on a phone sent to the background, a minimised window pauses. One that only lost focus
+        // plays on: a desktop player often watches it beside other work, and a virtual display may
+        // never give it focus at all.
+        mHost.SetApplicationPaused(Raylib.IsWindowMinimized(), "window");
     }
 
     /// <summary>Fills the monitor without a border, or goes back to the window.</summary>

@@ -157,9 +157,10 @@ internal sealed class UiRenderer
                 if (outline is Raylib_cs.Color oc)
                 {
                     float w = text.OutlineWidth;
-                    for (int k = 0; k < 8; k++)
+                    // Four diagonal copies: a rim that reads as an outline at half the cost of eight.
+                    for (int k = 0; k < 4; k++)
                     {
-                        float angle = k * MathF.PI / 4f;
+                        float angle = MathF.PI / 4f + k * MathF.PI / 2f;
                         var offset = across * (MathF.Cos(angle) * w) + down * (MathF.Sin(angle) * w);
                         Raylib.DrawTextPro(font, line, at + offset, Vector2.Zero, rotation, pixelSize, spacing, oc);
                     }

@@ -42,7 +42,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         if (name == "loading")
         {
             // The title, drawn large in gold, in the upper part of the window.
-            Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 140 && p.B < 120) > 200, $"{name}: no gold title");
+            Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
         }
         else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls")
         {
@@ -51,6 +51,13 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             Assert.True(cream > Area(png.Width / 3, png.Height / 5) / 4, $"{name}: no popup body in the middle ({cream} cream pixels)");
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
+        }
+        else if (name.StartsWith("ad_", StringComparison.Ordinal))
+        {
+            // The ad covers the whole window: its gold "Advertisement" title above a moving picture.
+            Assert.True(Count(png, 0, 0, png.Width, png.Height / 4, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no ad title");
+            Assert.True(Colours(png, png.Width / 10, png.Height / 4, png.Width * 9 / 10, png.Height * 2 / 3) > 4, $"{name}: no ad picture");
+            Assert.True(Brightness(png[4, png.Height - 5]) < 60, $"{name}: the ad does not cover the window");
         }
         else if (name != "style_kit")
         {

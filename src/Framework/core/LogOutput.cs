@@ -92,5 +92,6 @@ internal static class LogOutput
         catch (IOException) { }
         sFile = null;
         FilePath = null;
+        sFileBytes = 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Core;
 using Tavrin.Internal;
 
@@ -149,10 +150,40 @@ public sealed class UTimer : Component, IManager
         for (int i = 0; i < sCallList.Count; i++)
         {
             try { sCallList[i].OnCall(); }
-            catch (Exception e) { TLogger.LogEx(e, ""); }
+            catch (Exception e) { ReportFailure(e); }
         }
         for (int i = 0; i < sWillDel.Count; i++) RemoveTimer(sWillDel[i]);
     }
+
+    private static readonly Dictionary<string, int> sFailures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A failing call is retried every frame: its error is logged in full the first time, and then
+    /// only as a count at 10, 100, 1000… repeats, so a stuck timer cannot flood the log.
+    /// </summary>
+    private static void ReportFailure(Exception pEx)
+    {
+        string key = pEx.GetType().FullName + ": " + pEx.Message;
+        sFailures.TryGetValue(key, out int count);
+        sFailures[key] = ++count;
+        if (count == 1)
+        {
+            TLogger.LogEx(pEx, "");
+            return;
+        }
+        for (long mark = 10; mark <= count; mark *= 10)
+        {
+            if (mark == count)
+            {
+                TLogger.Warning("timer call failed " + count.ToString(CultureInfo.InvariantCulture) + " times: " + key);
+                return;
+            }
+        }
+    }
+
+    /// <summary>How often a timer call has failed with this error (type and message).</summary>
+    internal static int FailureCount(Exception pEx) =>
+        sFailures.TryGetValue(pEx.GetType().FullName + ": " + pEx.Message, out int n) ? n : 0;
 
     private void RemoveTimer(TimerVo pVo)
     {
@@ -182,5 +213,6 @@ public sealed class UTimer : Component, IManager
         sWillDel.Clear();
         sTimerList.Clear();
         sVoPool.Clear();
+        sFailures.Clear();
     }
 }

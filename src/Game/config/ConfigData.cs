@@ -56,12 +56,12 @@ public sealed class ConfigData
         for (int id = 0; id < OuterHoles; id++)
         {
             outRingType.Add(PrizeType(c, id, "outRingType"));
-            outRingCount.Add(c.Int(id, "outRingCount"));
+            outRingCount.Add(HoleAmount(c, id, "outRingCount"));
         }
         for (int id = 0; id < InnerHoles; id++)
         {
             inRingType.Add(PrizeType(c, id, "inRingType"));
-            inRIngCount.Add(c.Int(id, "inRIngCount"));
+            inRIngCount.Add(HoleAmount(c, id, "inRIngCount"));
         }
         int adCount = c.Count(0, "adCount");
         for (int id = 0; id < adCount; id++)
@@ -72,6 +72,15 @@ public sealed class ConfigData
         int insertAdBall = c.Count(0, "insertAdBall");
         for (int id = 0; id < insertAdBall; id++)
             dropBallPlayFillList.Add(c.Int(id, "insertAdBallCount"));
+    }
+
+    // A hole shows three digits: a larger amount would read as another prize than it pays.
+    private static int HoleAmount(TableCells c, int id, string column)
+    {
+        int amount = c.Int(id, column);
+        if (amount > WheelController.MaxShown)
+            throw new TableFormatException("table \"config\", column \"" + column + "\", id " + id + ": " + amount + " does not fit a hole's three digits");
+        return amount;
     }
 
     // A hole's type picks one of two materials, so only 0 and 1 can be drawn.

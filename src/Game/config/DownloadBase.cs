@@ -62,25 +62,34 @@ public abstract class DownloadBase : Component
 
     private IEnumerator<object?> RemoteFetch(string url)
     {
-        var request = Host.Web.Get(url, 0);
+        // Bounded like every request; a body past the cap is refused unread.
+        var request = Host.Web.Get(url, 0, maxBodyBytes: HttpTools.MaxTableBytes);
         yield return request;
 
-        byte[]? body = null;
+        string[][]? rows = null;
+        byte[] body = request.Bytes;
         // An error status is an error: its page must not be read as the table.
         if (request.Succeeded)
         {
-            body = request.Bytes;
-            string? reason = CheckTable(TableCells.Split(ReadLines(body)));
-            if (reason != null)
+            // Split and checked off the frame loop: a large table never stalls a frame.
+            var work = Task.Run(() =>
             {
-                TLogger.Warning("remote table " + dataName + " refused: " + reason);
-                body = null;
-            }
+                var split = TableCells.Split(ReadLines(body));
+                return (split, reason: CheckTable(split));
+            });
+            yield return Wait.Until(() => work.IsCompleted);
+            string? reason = work.IsFaulted ? work.Exception!.GetBaseException().Message : work.Result.reason;
+            if (reason == null) rows = work.Result.split;
+            else TLogger.Warning("remote table " + dataName + " refused: " + reason + " (" + HttpTools.Describe(body.Length, FirstLine(body)) + ")");
         }
-        if (body != null)
+        else if (request.TooLarge)
+        {
+            TLogger.Warning("remote table " + dataName + " refused: " + request.Error);
+        }
+        if (rows != null)
         {
             TLogger.Debug("读取服务器配置" + dataName);
-            Install(body);
+            Install(body, rows);
         }
         else
         {
@@ -98,9 +107,9 @@ public abstract class DownloadBase : Component
     // The table is parsed from memory. The staging copy beside the progress is only a copy that
     // nothing reads at a later start, so a disk that refuses it (full, read-only) costs a log line,
     // never the start.
-    private void Install(byte[] bytes)
+    private void Install(byte[] bytes, string[][]? rows = null)
     {
-        Array = TableCells.Split(ReadLines(bytes));
+        Array = rows ?? TableCells.Split(ReadLines(bytes));
         ParseCount++;
         try
         {
@@ -110,6 +119,12 @@ public abstract class DownloadBase : Component
         {
             TLogger.Warning("staging copy " + fileSaveUrl + " not written: " + e.Message);
         }
+    }
+
+    private static string FirstLine(byte[] body)
+    {
+        int n = Math.Min(body.Length, 200);
+        return Encoding.UTF8.GetString(body, 0, n);
     }
 
     /// <summary>The lines of a body split as reading the staging file back would split them.</summary>

@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Net;
+using Platform.Routines;
 using Tavrin;
 
 /// <summary>
@@ -10,6 +11,9 @@ using Tavrin;
 public sealed class HttpTools : Component
 {
     public const int TimeoutSeconds = 5;
+
+    /// <summary>The largest table body taken; a longer one is refused and the shipped copy serves.</summary>
+    public const long MaxTableBytes = 1024 * 1024;
 
     public delegate void ServerDataCallBack(int Code, string Data);
 
@@ -37,7 +41,7 @@ public sealed class HttpTools : Component
     /// <summary>The download routine; the callback runs exactly once, on the main thread.</summary>
     public IEnumerator<object?> GetConfigOnline(string url, ServerDataCallBack callback)
     {
-        var request = Host.Web.Get(url, TimeoutSeconds);
+        var request = Host.Web.Get(url, TimeoutSeconds, maxBodyBytes: MaxTableBytes);
         mInFlight.Add(request);
         yield return request;
         mInFlight.Remove(request);
@@ -49,9 +53,55 @@ public sealed class HttpTools : Component
             yield break;
         }
         string body = request.Text;
-        TLogger.Debug("get config ----" + body);
+        TLogger.Debug("get config ----" + Describe(request.Bytes.Length, body));
         if (body.Length > 0) callback(200, body);
         else callback(-2, "");
+    }
+
+    /// <summary>
+    /// Downloads a row-keyed table and hands over its cleaned lines once they pass
+    /// <paramref name="check"/>, or null (failure, empty, too large, refused). The cleaning and the
+    /// check run off the frame loop, so a large body never stalls a frame.
+    /// </summary>
+    public void GetTable(string url, bool isDeleteBlank, Action<string[]> check, Action<string[]?> done) =>
+        StartRoutine(TableRoutine(url, isDeleteBlank, check, done));
+
+    private IEnumerator<object?> TableRoutine(string url, bool isDeleteBlank, Action<string[]> check, Action<string[]?> done)
+    {
+        var request = Host.Web.Get(url, TimeoutSeconds, maxBodyBytes: MaxTableBytes);
+        mInFlight.Add(request);
+        yield return request;
+        mInFlight.Remove(request);
+        if (!request.Succeeded || request.Bytes.Length == 0)
+        {
+            TLogger.Debug(url + "----request error：" + (request.Succeeded ? "empty body" : request.Error));
+            done(null);
+            yield break;
+        }
+        string body = request.Text;
+        TLogger.Debug("get config ----" + Describe(request.Bytes.Length, body));
+        var work = Task.Run(() =>
+        {
+            var lines = Tools.GetDataToStrings(body, isDeleteBlank);
+            return (lines, reason: TableCheck.Run(() => check(lines)));
+        });
+        yield return Wait.Until(() => work.IsCompleted);
+        if (work.IsFaulted || work.Result.reason != null)
+        {
+            TLogger.Warning("remote table " + url + " refused: " + (work.Exception?.GetBaseException().Message ?? work.Result.reason));
+            done(null);
+            yield break;
+        }
+        done(work.Result.lines);
+    }
+
+    /// <summary>A body as the log shows it: its size and the start of its first line, never all of it.</summary>
+    public static string Describe(int bytes, string body)
+    {
+        int end = body.IndexOfAny(new[] { '\r', '\n' });
+        string first = end < 0 ? body : body[..end];
+        if (first.Length > 80) first = first[..80] + "…";
+        return bytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes, first line: " + first;
     }
 
     internal static void Reset() => instance = null;

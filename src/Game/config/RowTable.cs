@@ -38,4 +38,12 @@ public static class RowTable
         if (n < minimum)
             throw new TableFormatException("table \"" + table + "\": " + n + " entries, at least " + minimum + " needed");
     }
+
+    /// <summary>Every value is one the game knows; an unknown one would be read as something else.</summary>
+    public static void Known(string table, string row, List<int> values, params int[] known)
+    {
+        for (int i = 0; i < values.Count; i++)
+            if (Array.IndexOf(known, values[i]) < 0)
+                throw new TableFormatException("table \"" + table + "\", row \"" + row + "\": value " + (i + 1) + " is " + values[i] + ", not one of " + string.Join(" ", known));
+    }
 }

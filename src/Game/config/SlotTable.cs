@@ -1,5 +1,6 @@
 /// <summary>
-/// What the slot draw needs of a slot table: four parallel rows of whole numbers, a losing entry and
+/// What the slot draw needs of a slot table: four parallel rows of whole numbers, reward types it
+/// can pay (0 dollars, 1 tickets, 2 balls), a losing entry and
 /// at least one winning entry (the losing draw reads entry 1), and symbol codes the reels can show.
 /// </summary>
 public static class SlotTable
@@ -12,7 +13,7 @@ public static class SlotTable
     {
         var rows = RowTable.Collect(lines, "rewardType", "rewardCount", "weight", "id");
         RowTable.SameLength("slot", rows, 2);
-        RowTable.Numbers("slot", "rewardType", rows["rewardType"]);
+        RowTable.Known("slot", "rewardType", RowTable.Numbers("slot", "rewardType", rows["rewardType"]), 0, 1, 2);
         RowTable.Numbers("slot", "rewardCount", rows["rewardCount"]);
         RowTable.Numbers("slot", "weight", rows["weight"]);
         CheckSymbols("slot", RowTable.Numbers("slot", "id", rows["id"]));

@@ -38,8 +38,9 @@ public static class Tools
     }
 
     /// <summary>
-    /// The first index whose running total reaches <paramref name="r"/>, or 0 past the end. With
-    /// r = 0 the first index wins even at weight 0; a zero weight elsewhere is never picked.
+    /// The first index whose running total passes <paramref name="r"/> (r from 0 to the sum − 1), or 0
+    /// past the end. Each index owns exactly its weight's share of the values of r, so a weight of
+    /// 0 is never picked and every chance is the weight over the sum.
     /// </summary>
     public static int PickByWeights(IReadOnlyList<int> weights, int r)
     {
@@ -47,7 +48,7 @@ public static class Tools
         for (int i = 0; i < weights.Count; i++)
         {
             total += weights[i];
-            if (total >= r) return i;
+            if (total > r) return i;
         }
         return 0;
     }

@@ -22,17 +22,21 @@ public sealed partial class WheelData
         {
             int spread = limit * rewardCount[kind] / 100;
             int amount = spread == 0 ? rewardCount[kind] : random.Range(rewardCount[kind] - spread, rewardCount[kind] + spread);
-            return new List<int> { 1, amount };
+            return new List<int> { 1, Shown(amount) };
         }
-        int cents = GetDollarAward(limit);
+        int cents = Shown(GetDollarAward(limit));
         return cents > 0 ? new List<int> { 0, cents } : new List<int> { 1, FallbackTickets };
     }
+
+    // A hole has three digits: a larger prize would show cut off (1200 as "120") and pay more than it
+    // shows, so a drawn prize never passes what the hole can show.
+    private static int Shown(int amount) => Math.Min(amount, WheelController.MaxShown);
 
     /// <summary>True when a draw from 0 to 99 is below the tier's dollar rate.</summary>
     public bool CheckIsDollar(int index) => GameHostLink.Host.Random.Range(0, 100) < dollarRewardRate[index];
 
     /// <summary>
-    /// The kind whose running weight total first reaches r, r drawn from 0 to the sum − 1, over the
+    /// The kind whose running weight total first passes r, r drawn from 0 to the sum − 1, over the
     /// kinds from <paramref name="first"/> on. With every weight 0 (or none left) the first kind serves.
     /// </summary>
     internal static int PickKind(IReadOnlyList<int> weights, int first, Func<int, int, int> range)
@@ -45,7 +49,8 @@ public sealed partial class WheelData
         for (int k = first; k < weights.Count; k++)
         {
             total += weights[k];
-            if (total >= r) return k;
+            // Strictly past r: each kind owns exactly its weight's share of the draws.
+            if (total > r) return k;
         }
         return weights.Count - 1;
     }

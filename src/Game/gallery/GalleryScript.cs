@@ -31,6 +31,7 @@ public static partial class GalleryScript
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("free gift", FreeGift) { Seed = 8, Prefs = FreeGiftPrefs },
         new GallerySession("style kit", StyleKit),
+        new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -38,7 +39,7 @@ public static partial class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" });
+    }.Concat(PopupShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots);
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
@@ -78,6 +79,7 @@ public static partial class GalleryScript
         yield return Seconds(0.7f);
         yield return new GalleryStep.Shot("mid_play_many_balls");
 
+        Caromel.jackpotEffect?.OncePlay();
         Caromel.uiManager!.StartFever();
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("fever_start");

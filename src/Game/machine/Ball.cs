@@ -22,8 +22,8 @@ public sealed class Ball : BallBse
     public string colliderTag = "";
     public string colliderName = "";
     public SceneObject? hole_light;
-    public List<string> outerColliderNameList = Names("outerCollider_", 18);
-    public List<string> interColliderNameList = Names("innerCollider_", 7);
+    public List<string> outerColliderNameList = Names(WheelBuilder.OuterZone, WheelBuilder.OuterHoles);
+    public List<string> interColliderNameList = Names(WheelBuilder.InnerZone, WheelBuilder.InnerHoles);
 
     private Body? mBody;
 
@@ -36,8 +36,7 @@ public sealed class Ball : BallBse
     private DelayedCall? mRemoval;
     private DelayedCall? mRemovalDestroy;
 
-    private static List<string> Names(string prefix, int count) =>
-        Enumerable.Range(0, count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToList();
+    private static List<string> Names(Func<int, string> name, int count) => Enumerable.Range(0, count).Select(name).ToList();
 
     // A pooled ball starts each launch unresolved and without the zone of its last one.
     protected override void OnEnabled()
@@ -79,21 +78,21 @@ public sealed class Ball : BallBse
     /// </summary>
     internal void ContactBegun(string tag)
     {
-        if (tag == "wheel")
+        if (tag == WheelBuilder.WheelTag)
         {
             if (ending == null) Kick();
             return;
         }
-        if (ending != null || tag is not ("intoCollider" or "down" or "plane")) return;
+        if (ending != null || tag is not (WheelBuilder.HoleBottomTag or MachineBuilder.FeverBottomTag or MachineBuilder.FloorTag)) return;
         switch (tag)
         {
-            case "intoCollider":
+            case WheelBuilder.HoleBottomTag:
                 IntoHole();
                 PlayHoleLight();
                 DestoryMySelf();
                 break;
-            case "down":
-                Resolve("fever", "bighole");
+            case MachineBuilder.FeverBottomTag:
+                Resolve("fever", MachineBuilder.BigHoleName);
                 MachineStats.fever++;
                 if (Caromel.IsFeverMode)
                 {
@@ -103,12 +102,12 @@ public sealed class Ball : BallBse
                 Caromel.jackpotEffect?.OncePlay();
                 GameData.FeverTimes += 1;
                 GamePrefs.SetInt("feverTimes", GameData.FeverTimes);
-                CheckMission(8006);
+                CheckMission(MissionType.Fevers);
                 Caromel.uiManager?.StartFever();
                 PlayHoleLight();
                 DestoryMySelf();
                 break;
-            case "plane":
+            case MachineBuilder.FloorTag:
                 ending = "plane";
                 MachineStats.plane++;
                 DestoryMySelf();
@@ -153,7 +152,7 @@ public sealed class Ball : BallBse
         MachineStats.slot++;
         GameData.SlotsTimes += 1;
         GamePrefs.SetInt("slotsTimes", GameData.SlotsTimes);
-        CheckMission(8007);
+        CheckMission(MissionType.SlotHoles);
         var board = Caromel.symbolBoard;
         if (board == null) return;
         bool spinning = board.slotsStart;
@@ -168,7 +167,7 @@ public sealed class Ball : BallBse
         if (type != 0)
         {
             GameData.LotteryAmount += award;
-            CheckMission(8003);
+            CheckMission(MissionType.Tickets);
         }
         else
         {
@@ -207,7 +206,7 @@ public sealed class Ball : BallBse
     {
         var at = Owner.Position;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        hole_light = Host.Resources.Instantiate(HoleLightPath, new Vector3(at.X, 0.25f, at.Z), rotation, Owner.Scene.Find("effects"));
+        hole_light = Host.Resources.Instantiate(HoleLightPath, new Vector3(at.X, 0.25f, at.Z), rotation, Owner.Scene.Find(GameScene.EffectsName));
         hole_light?.GetComponent<ParticleSystem>()?.Play();
     }
 

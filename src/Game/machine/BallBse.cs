@@ -8,7 +8,7 @@ public class BallBse : Component
 {
     public virtual void CollisionState(SceneObject collider)
     {
-        if (collider.Tag == "ground") ReturnInstance();
+        if (collider.Tag == MachineBuilder.CatchZoneTag) ReturnInstance();
     }
 
     public virtual void ReturnInstance() { }

@@ -60,52 +60,48 @@ public sealed partial class Caromel : Component
         Resolve();
     }
 
+    // Every object the game scene is built with is required: a renamed or missing one stops the
+    // start here, with its name, instead of a null that fails silently later.
     private void Resolve()
     {
         var scene = Owner.Scene;
-        var hud = scene.Find(HudBuilder.CanvasName) ?? throw new InvalidOperationException("the game scene has no HUD \"Canvas\"");
-        uiManager = hud.GetComponent<UIManager>();
+        var hud = scene.Require(HudBuilder.CanvasName);
+        uiManager = hud.Require<UIManager>();
 
         ballController = new BallController(Owner);
         ballController.Init();
 
         modelNumberManager = Owner.AddComponent<ModelNumberController>();
-        wheel = scene.Find("wheel")?.GetComponent<WheelController>();
+        wheel = scene.Require(WheelBuilder.WheelName).Require<WheelController>();
 
-        spineFirstLuckySpinNode = Shown(hud.FindChild("spine_firstLuckySpinNode"), false);
-        firstAward = hud.FindChild("spine_firstLuckySpinNode/spine_firstLuckySpin");
+        spineFirstLuckySpinNode = Shown(hud.RequireChild(HudBuilder.FirstLuckySpinNodeName), false);
+        firstAward = spineFirstLuckySpinNode.RequireChild(HudBuilder.FirstLuckySpinName);
         img_item = new List<SceneObject>();
-        for (int i = 0; i < 6; i++)
-        {
-            var item = scene.Find("img_item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (item == null) continue;
-            item.SetActive(false);
-            img_item.Add(item);
-        }
-        if (img_item.Count > 0) img_itemPos = img_item[0].Position;
-        img_newIcon = Shown(scene.Find("img_newIcon"), false);
-        SpineHand = Shown(scene.Find("SpineHand"), false);
-        light_slotsRoll = Shown(scene.Find("light_slotsRoll"), false);
-        slotlight = Shown(scene.Find("slotlight"), true);
-        light_createBall = Shown(scene.Find("light_createBall"), false);
-        light_jackpot = Shown(scene.Find("light_jackpot"), false);
-        spine_jackpotNode = Shown(hud.FindChild("spine_jackpotNode"), false);
-        jackpotEffect = hud.FindChild("spine_jackpotNode/spine_jackpotEffect")?.GetComponent<JackpotEffect>();
-        bighole = scene.Find("bighole");
-        holeCover = Shown(Owner.FindChild("machine/bighole/holecover"), false);
-        easySlotTime = Shown(scene.Find("easySlotTime"), false);
-        text_easySlotTime = easySlotTime?.FindChild("text_easyTime")?.GetComponent<TextWidget>()
-            ?? scene.Find("text_easyTime")?.GetComponent<TextWidget>();
-        easySlotBg = easySlotTime?.GetComponent<ImageWidget>();
-        var awardNode = hud.FindChild("spine_awardNode");
-        awardTipSpine = awardNode == null ? null : awardNode.GetComponent<AwardTipSpine>() ?? awardNode.AddComponent<AwardTipSpine>();
-        spine_hand_freeGift = hud.FindChild("spine_hand_freeGift");
-        spine_hand_luckyDraw = Shown(hud.FindChild("bottom/btn_luckSpin/spine_hand_luckyDraw"), false);
-        spine_hand_easySlot = Shown(scene.Find("spine_hand_easySlot"), false);
-        spine_hand_dailyGift = Shown(hud.FindChild("btn_dailyGift/spine_hand_dailyGift"), false);
-        spine_hand_redeem = Shown(scene.Find("spine_hand_redeem"), false);
-        spine_freeGiftChooseText = Shown(scene.Find("spine_freeGiftChooseText"), false);
-        freeGiftChooseTextSpine = spine_freeGiftChooseText?.GetComponent<FreeGiftChooseTextSpine>();
+        for (int i = 0; i < HudBuilder.ItemCount; i++)
+            img_item.Add(Shown(scene.Require(HudBuilder.ItemName(i)), false));
+        img_itemPos = img_item[0].Position;
+        img_newIcon = Shown(scene.Require(HudBuilder.NewIconName), false);
+        SpineHand = Shown(scene.Require(HudBuilder.HandName), false);
+        light_slotsRoll = Shown(scene.Require(SlotBoardBuilder.RollLightName), false);
+        slotlight = Shown(scene.Require(SlotBoardBuilder.IdleLightName), true);
+        light_createBall = Shown(scene.Require(DigitDisplayBuilder.CreateBallLightName), false);
+        light_jackpot = Shown(scene.Require(DigitDisplayBuilder.JackpotLightName), false);
+        spine_jackpotNode = Shown(hud.RequireChild(HudBuilder.JackpotNodeName), false);
+        jackpotEffect = spine_jackpotNode.RequireChild(HudBuilder.JackpotEffectName).Require<JackpotEffect>();
+        bighole = scene.Require(MachineBuilder.BigHoleName);
+        holeCover = Shown(bighole.RequireChild(MachineBuilder.HoleCoverName), false);
+        easySlotTime = Shown(scene.Require(HudBuilder.EasySlotTimeName), false);
+        text_easySlotTime = easySlotTime.RequireChild(HudBuilder.EasySlotTimeTextName).Require<TextWidget>();
+        easySlotBg = easySlotTime.Require<ImageWidget>();
+        var awardNode = hud.RequireChild(HudBuilder.AwardNodeName);
+        awardTipSpine = awardNode.GetComponent<AwardTipSpine>() ?? awardNode.AddComponent<AwardTipSpine>();
+        spine_hand_freeGift = hud.RequireChild(HudBuilder.FreeGiftHandName);
+        spine_hand_luckyDraw = Shown(hud.RequireChild(HudBuilder.BottomName + "/" + HudBuilder.LuckySpinButtonName + "/" + HudBuilder.LuckyDrawHandName), false);
+        spine_hand_easySlot = Shown(scene.Require(HudBuilder.EasySlotHandName), false);
+        spine_hand_dailyGift = Shown(hud.RequireChild(HudBuilder.DailyGiftButtonName + "/" + HudBuilder.DailyGiftHandName), false);
+        spine_hand_redeem = Shown(scene.Require(HudBuilder.RedeemHandName), false);
+        spine_freeGiftChooseText = Shown(scene.Require(HudBuilder.FreeGiftChooseTextName), false);
+        freeGiftChooseTextSpine = spine_freeGiftChooseText.GetComponent<FreeGiftChooseTextSpine>();
 
         symbolBoard = Owner.AddComponent<SymbolBoard>();
         symbolBoard.eventManager = eventManager;
@@ -122,9 +118,9 @@ public sealed partial class Caromel : Component
         links.openSlotAgain = () => uiManager?.popManager?.ShowSlotAgain();
     }
 
-    private static SceneObject? Shown(SceneObject? obj, bool shown)
+    private static SceneObject Shown(SceneObject obj, bool shown)
     {
-        obj?.SetActive(shown);
+        obj.SetActive(shown);
         return obj;
     }
 

@@ -18,6 +18,7 @@ public sealed class InputController : Component
 
     protected override void OnFrame()
     {
+        if (Host.IsPaused) return;
         if (Host.Input.PointerHeld && !Host.Ui.IsPointerOverUi()) InputClick();
     }
 
@@ -27,13 +28,14 @@ public sealed class InputController : Component
         if (createBallSuccess) return;
         var numbers = Caromel.modelNumberManager;
         if (numbers == null || Caromel.ballController == null) return;
-        if (numbers.NormalBallCount <= 0)
+        bool fever = Caromel.IsFeverMode;
+        // Fever launches are free: an empty ball count does not stop them.
+        if (!fever && numbers.NormalBallCount <= 0)
         {
             OutOfBalls();
             return;
         }
 
-        bool fever = Caromel.IsFeverMode;
         createBallSuccess = true;
         Invoke(() => createBallSuccess = false, fever ? createBallFeverDisTime : createBallDisTime);
         Caromel.ballController.CreateBall();
@@ -44,7 +46,7 @@ public sealed class InputController : Component
             var save = GameSaveData.Instance;
             save.SaveGameData();
             save.DropBallPlayFull();
-            if (MissionManager.CurrentMissionType == 8001) MissionManager.Instance.CheckIsCompleteMission(true);
+            if (MissionManager.CurrentMissionType == MissionType.DropBalls) MissionManager.Instance.CheckIsCompleteMission(true);
             if (GameData.dropTotalBall == ConstData.ShowPopScoreDropBall) Caromel.uiManager?.popManager?.ShowScore();
             save.RequestTotalDropBall();
         }

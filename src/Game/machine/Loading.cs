@@ -51,8 +51,8 @@ public sealed class Loading : Component
         SDKManager.Init();
         LoadingGameData();
         var scene = Owner.Scene;
-        txt_loading = scene.Find("txt_loading")?.GetComponent<TextWidget>();
-        loading_particle = scene.Find("loading_particle");
+        txt_loading = scene.Require(LoadingScene.LoadingTextName).Require<TextWidget>();
+        loading_particle = scene.Require(LoadingScene.BarTipName);
         AsyncLoading();
         TextLoadingAnimation();
         InvokeRepeating(TextLoadingAnimation, DotsGap, DotsGap);

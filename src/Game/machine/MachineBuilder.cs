@@ -7,12 +7,21 @@ using static MachineLayout;
 /// <summary>The machine's fixed parts: the big centre hole, the floor, the catch zone and the backboard.</summary>
 public static class MachineBuilder
 {
+    public const string BigHoleName = "bighole";
+    public const string HoleCoverName = "holecover";
+    /// <summary>The big hole's bottom: a ball touching it starts fever.</summary>
+    public const string FeverBottomTag = "down";
+    /// <summary>The floor around the wheel: a ball touching it is done.</summary>
+    public const string FloorTag = "plane";
+    /// <summary>The catch zone under everything: a ball entering it goes back to the pool.</summary>
+    public const string CatchZoneTag = "ground";
+
     public static readonly Vector3 BigHoleRest = new(0f, -0.1f, 0f);
 
     /// <summary>The fixed centre cup: walls, the fever bottom "down" and the cover shown during fever.</summary>
     public static void BuildBigHole(Scene scene, SceneObject machine)
     {
-        var bighole = scene.CreateObject("bighole", machine);
+        var bighole = scene.CreateObject(BigHoleName, machine);
         bighole.LocalPosition = BigHoleRest;
         float depth = WheelTop - BigHoleRest.Y;
 
@@ -33,15 +42,15 @@ public static class MachineBuilder
         walls.LocalPosition = Vector3.Zero;
 
         var down = scene.CreateObject("down", bighole);
-        down.Tag = "down";
+        down.Tag = FeverBottomTag;
         down.LocalPosition = new Vector3(0f, -0.015f, 0f);
         down.AddComponent(new BoxCollider { Size = new Vector3(CentreRadius * 2.2f, 0.03f, CentreRadius * 2.2f) });
         down.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius, 0.03f, 40),
             new Material("fever bottom", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(0.5f, 0.2f, 0.05f) }));
 
         // A low dome over the hole: balls roll off it onto the wheel instead of resting on a flat lid.
-        var cover = scene.CreateObject("holecover", bighole);
-        cover.Tag = "wheel";
+        var cover = scene.CreateObject(HoleCoverName, bighole);
+        cover.Tag = WheelBuilder.WheelTag;
         cover.LocalPosition = new Vector3(0f, depth + 0.03f - 0.5f, 0f);
         cover.AddComponent(new SphereCollider { Radius = 0.5f });
         var lid = scene.CreateObject("lid", cover);
@@ -55,14 +64,14 @@ public static class MachineBuilder
     public static void BuildFloor(Scene scene, SceneObject machine)
     {
         var plane = scene.CreateObject("plane", machine);
-        plane.Tag = "plane";
+        plane.Tag = FloorTag;
         plane.LocalPosition = new Vector3(0f, FloorTop - 0.05f, 0f);
         plane.AddComponent(new BoxCollider { Size = new Vector3(12f, 0.1f, 12f) });
         plane.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(3.2f, 0.1f, 3.2f)),
             new Material("floor", new Color(0.22f, 0.12f, 0.3f)) { Shininess = 0.2f }));
 
         var ground = scene.CreateObject("ground", machine);
-        ground.Tag = "ground";
+        ground.Tag = CatchZoneTag;
         ground.LocalPosition = new Vector3(0f, -2f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f), IsTrigger = true });
 

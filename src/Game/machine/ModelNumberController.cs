@@ -12,8 +12,8 @@ public sealed class ModelNumberController : Component
     private ModelNumberBase? mBallNum;
     private ModelNumberBase? mJackpotNum;
 
-    public ModelNumberBase? ballNum => mBallNum ??= Find("ballNum");
-    public ModelNumberBase? jackpotNum => mJackpotNum ??= Find("jackpot");
+    public ModelNumberBase? ballNum => mBallNum ??= Find(DigitDisplayBuilder.BallNumName);
+    public ModelNumberBase? jackpotNum => mJackpotNum ??= Find(DigitDisplayBuilder.JackpotName);
 
     public int NormalBallCount
     {

@@ -11,6 +11,23 @@ using static MachineLayout;
 /// </summary>
 public static class WheelBuilder
 {
+    public const string WheelName = "wheel";
+    /// <summary>The turning face (and the cover over the big hole): a ball touching it gets a kick.</summary>
+    public const string WheelTag = "wheel";
+    /// <summary>A hole's bottom: a ball touching it is paid by the last zone it left.</summary>
+    public const string HoleBottomTag = "intoCollider";
+    public const string OuterRingName = "Outer";
+    public const string InnerRingName = "Inner";
+    public const string SlotZoneName = "slotCollider";
+    public const int OuterHoles = 18;
+    public const int InnerHoles = 7;
+
+    /// <summary>The trigger zone in outer hole <paramref name="i"/>'s throat: "outerCollider_0" … "outerCollider_17".</summary>
+    public static string OuterZone(int i) => "outerCollider_" + Num(i);
+
+    /// <summary>The trigger zone in inner hole <paramref name="i"/>'s throat: "innerCollider_0" … "innerCollider_6".</summary>
+    public static string InnerZone(int i) => "innerCollider_" + Num(i);
+
     public const float WheelFriction = 0.3f;
     public const float WheelRestitution = 0.3f;
     public const float RimHeight = 0.05f;
@@ -21,15 +38,15 @@ public static class WheelBuilder
 
     public static void Build(Scene scene, SceneObject machine)
     {
-        var wheel = scene.CreateObject("wheel", machine);
-        wheel.Tag = "wheel";
+        var wheel = scene.CreateObject(WheelName, machine);
+        wheel.Tag = WheelTag;
         wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);
         wheel.LocalRotation = sZUp;
         wheel.AddComponent(new Body { Type = BodyType.Kinematic, Friction = WheelFriction, Restitution = WheelRestitution });
         wheel.AddComponent<TurnTable>();
 
         var surface = UpChild(scene, "surface", wheel);
-        surface.Tag = "wheel";
+        surface.Tag = WheelTag;
         var slabs = new CompoundCollider();
         for (float from = CentreRadius; from < WheelRadius - 1e-4f; from += RingWidth)
         {
@@ -63,18 +80,18 @@ public static class WheelBuilder
         var cups = UpChild(scene, "cups", wheel);
         var walls = new CompoundCollider();
         var zones = UpChild(scene, "zones", wheel);
-        var outer = UpChild(scene, "Outer", wheel);
-        var inner = UpChild(scene, "Inner", wheel);
-        for (int i = 0; i < 18; i++)
-            Hole(scene, zones, walls, Outer(i), OuterHoleRadius, "outerCollider_" + Num(i),
+        var outer = UpChild(scene, OuterRingName, wheel);
+        var inner = UpChild(scene, InnerRingName, wheel);
+        for (int i = 0; i < OuterHoles; i++)
+            Hole(scene, zones, walls, Outer(i), OuterHoleRadius, OuterZone(i),
                 Piece(scene, outer, "wheelcircle_green" + Num(i), Outer(i), OuterHoleRadius, "Material/wheelcircle_green"), 0, 0.14f);
-        for (int i = 0; i < 7; i++)
-            Hole(scene, zones, walls, Inner(i), InnerHoleRadius, "innerCollider_" + Num(i),
+        for (int i = 0; i < InnerHoles; i++)
+            Hole(scene, zones, walls, Inner(i), InnerHoleRadius, InnerZone(i),
                 Piece(scene, inner, "wheelpiece_red" + Num(i), Inner(i), InnerHoleRadius, "Material/wheelpiece_green"), 1, -0.14f);
         var slot = UpChild(scene, "slothole", wheel);
         var slotPiece = Piece(scene, slot, "slotpiece", Slot, SlotHoleRadius, null);
         slotPiece.GetComponent<MeshRenderer>()!.Material = new Material("slot piece", new Color(1f, 0.3f, 0.55f)) { Emission = new Color(0.3f, 0.05f, 0.12f) };
-        Hole(scene, zones, walls, Slot, SlotHoleRadius, "slotCollider", null, -1, 0f);
+        Hole(scene, zones, walls, Slot, SlotHoleRadius, SlotZoneName, null, -1, 0f);
         cups.AddComponent(walls);
         wheel.AddComponent<WheelController>();
     }
@@ -107,7 +124,7 @@ public static class WheelBuilder
         zone.AddComponent(new CylinderCollider { Radius = radius, Height = ZoneHeight, IsTrigger = true });
 
         var bottom = scene.CreateObject("bottom", zones);
-        bottom.Tag = "intoCollider";
+        bottom.Tag = HoleBottomTag;
         bottom.LocalPosition = new Vector3(at.X, -HoleDepth, at.Y);
         bottom.AddComponent(new BoxCollider { Size = new Vector3(radius * 2.4f, 0.03f, radius * 2.4f) });
         bottom.AddComponent(new MeshRenderer(Mesh.Cylinder(radius * 1.1f, 0.03f, 20), new Material("hole bottom", new Color(0.08f, 0.03f, 0.12f))));

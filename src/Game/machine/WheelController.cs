@@ -62,8 +62,8 @@ public sealed class WheelController : Component
     private void Bind()
     {
         if (outerObejct.Count > 0) return;
-        outer = Owner.FindChild("Outer") ?? throw new InvalidOperationException("the wheel has no \"Outer\"");
-        inner = Owner.FindChild("Inner") ?? throw new InvalidOperationException("the wheel has no \"Inner\"");
+        outer = Owner.RequireChild(WheelBuilder.OuterRingName);
+        inner = Owner.RequireChild(WheelBuilder.InnerRingName);
         for (int i = 0; i < OuterHoles; i++) BindHole(outer, "wheelcircle_green", i, 0, outerObejct, outerNumber);
         for (int i = 0; i < InnerHoles; i++) BindHole(inner, "wheelpiece_red", i, 1, innerObejct, innerNumber);
     }
@@ -83,6 +83,9 @@ public sealed class WheelController : Component
     }
 
     /// <summary>Draws one hole: ring <paramref name="type"/> (0 outer, 1 inner), prize type <paramref name="awardType"/>.</summary>
+    /// <summary>The largest prize a hole's three digits can show.</summary>
+    public const int MaxShown = 999;
+
     public void SetSingleNumber(int count, int index, int type, int awardType)
     {
         Bind();

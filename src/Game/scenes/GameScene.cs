@@ -11,6 +11,8 @@ public static class GameScene
 {
     public const string RootName = "Caromel";
     public const string MachineName = "machine";
+    public const string EffectsName = "effects";
+    public const string CameraTag = "MainCamera";
 
     public static void Register(GameHost host) => host.Scenes.Register(ConstData.GameName, Build);
 
@@ -20,7 +22,7 @@ public static class GameScene
         GameSceneAssets.Register(host);
 
         var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = CameraTag;
         cam.LocalPosition = CameraPosition;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 62f;
@@ -36,7 +38,8 @@ public static class GameScene
         WheelBuilder.Build(scene, machine);
         MachineBuilder.BuildBigHole(scene, machine);
         MachineBuilder.BuildFloor(scene, machine);
-        scene.CreateObject("effects");
+        CabinetBuilder.Build(machine);
+        scene.CreateObject(EffectsName);
         scene.CreateObject(BallController.BallsRootName);
 
         DigitDisplayBuilder.Build(machine);
@@ -47,6 +50,6 @@ public static class GameScene
         root.AddComponent<Caromel>();
     }
 
-    public static readonly Vector3 CameraPosition = new(0f, 3.3f, -2.45f);
-    public static readonly Vector3 CameraTarget = new(0f, 0.95f, 0.3f);
+    public static readonly Vector3 CameraPosition = new(0f, 4.4f, -2.0f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.6f, 0.45f);
 }

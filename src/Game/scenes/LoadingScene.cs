@@ -11,6 +11,8 @@ using static HudWidgets;
 public static class LoadingScene
 {
     public const string Name = "Loading";
+    public const string LoadingTextName = "txt_loading";
+    public const string BarTipName = "loading_particle";
     public const float BarWidth = 490f;
 
     /// <summary>Registers both scenes of a run.</summary>
@@ -23,15 +25,29 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameScene.CameraTag;
         cam.AddComponent<Camera>().Background = new Color(0.16f, 0.06f, 0.26f);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        Text(Node(scene, "title", canvas, 0f, 180f, 640f, 140f), "Caromels", 96f, new Color(1f, 0.84f, 0.25f));
+        var glow = Image(Node(scene, "title_glow", canvas, 0f, 380f, 760f, 420f), new Color(1f, 0.5f, 0.9f, 0.35f), raycast: false);
+        glow.Texture = KitArt.Get(scene.Host, KitArt.Glow);
+        var title = Text(Node(scene, "title", canvas, 0f, 380f, 700f, 180f), "Caromels", 132f, KitStyle.GoldLight);
+        KitStyle.Title(title, 132f).Color = KitStyle.GoldLight;
+        KitStyle.Caption(Text(Node(scene, "subtitle", canvas, 0f, 270f, 640f, 60f), "Drop balls. Win prizes.", 38f, Color.White), 38f);
 
-        var frame = Node(scene, "bar_frame", canvas, 0f, -353f, BarWidth + 16f, 44f);
-        Image(frame, new Color(0.08f, 0.03f, 0.14f), raycast: false);
+        // The little machine: balls falling onto a turning wheel.
+        var machine = Node(scene, "machine", canvas, 0f, 0f, 460f, 400f);
+        machine.AddComponent<FallingBalls>();
+        var wheel = Image(Node(scene, "wheel", canvas, 0f, -190f, 420f, 70f), new Color(0.62f, 0.3f, 0.9f), raycast: false);
+        wheel.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        Image(Node(scene, "rim", canvas, 0f, -224f, 440f, 14f), KitStyle.Gold, raycast: false);
+
+        KitStyle.Body(Text(Node(scene, "tip", canvas, 0f, -520f, 600f, 100f),
+            "Tip: the big centre hole starts a fever of free balls.", 30f, Color.White), 30f).Color = new Color(0.9f, 0.85f, 1f);
+
+        var frame = Node(scene, "bar_frame", canvas, 0f, -353f, BarWidth + 20f, 48f);
+        UiKit.Panel(frame, new Color(0.06f, 0.02f, 0.12f), corner: 24f);
         var bar = Node(scene, "progressBar", canvas, 0f, -353f, BarWidth, 30f);
         var fill = Image(bar, new Color(1f, 0.55f, 0.2f), raycast: false);
         fill.FillMethod = FillMethod.Horizontal;
@@ -41,10 +57,11 @@ public static class LoadingScene
         // The tip's place follows fill × 490 − 285 from a point 40 right of the centre: that puts it
         // on the fill's edge of this centred bar.
         var tipSpace = Node(scene, "loading_particle_space", canvas, BarWidth / 2f - 205f, 0f, 0f, 0f);
-        var tip = Node(scene, "loading_particle", tipSpace, -285f, -353f, 26f, 26f);
-        Image(tip, new Color(1f, 0.95f, 0.6f, 0.9f), raycast: false);
+        var tip = Node(scene, BarTipName, tipSpace, -285f, -353f, 26f, 26f);
+        Image(tip, new Color(1f, 0.95f, 0.6f, 0.95f), raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
 
-        Text(Node(scene, "txt_loading", canvas, 0f, -420f, 400f, 60f), "loading.", 40f, new Color(1f, 1f, 1f));
+        // Left-aligned from a fixed edge: the dots grow to the right and the word never moves.
+        KitStyle.Caption(Text(Node(scene, LoadingTextName, canvas, 30f, -420f, 220f, 60f), "loading.", 40f, Color.White, TextAlign.MiddleLeft), 40f);
 
         scene.CreateObject("HttpTools").AddComponent<HttpTools>();
         var loader = scene.CreateObject("Loading");

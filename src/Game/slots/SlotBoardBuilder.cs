@@ -11,6 +11,8 @@ using Platform.Rendering;
 public static class SlotBoardBuilder
 {
     public const string RootName = "slots";
+    public const string IdleLightName = "slotlight";
+    public const string RollLightName = "light_slotsRoll";
     public static readonly Vector3 Centre = new(0.026f, 0.825f, -1.12f);
 
     public static SceneObject Build(SceneObject machineRoot)
@@ -30,14 +32,14 @@ public static class SlotBoardBuilder
         var frame = scene.CreateObject("slots_frame", root);
         // Behind the drums (the camera looks along +z), so it never hides the face the player reads.
         // Its top stays under the drums' tops, so it does not cover the near rim of the wheel.
-        frame.LocalPosition = new Vector3(0f, -0.03f, SlotsCellTemplate.Radius + 0.03f);
+        frame.LocalPosition = new Vector3(0f, -0.05f, SlotsCellTemplate.Radius + 0.12f);
         frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.26f, 0.36f, 0.04f)), new Material("slots frame", new Color(0.55f, 0.08f, 0.12f)) { Shininess = 0.5f }));
 
         // The controller's scene look-up needs one object of each name; another builder may own them.
-        if (scene.Find("slotlight") == null)
-            AddLight(root, "slotlight", new Color(1f, 0.85f, 0.35f), active: true);
-        if (scene.Find("light_slotsRoll") == null)
-            AddLight(root, "light_slotsRoll", new Color(1f, 0.25f, 0.6f), active: false);
+        if (scene.Find(IdleLightName) == null)
+            AddLight(root, IdleLightName, new Color(1f, 0.85f, 0.35f), active: true);
+        if (scene.Find(RollLightName) == null)
+            AddLight(root, RollLightName, new Color(1f, 0.25f, 0.6f), active: false);
         return root;
     }
 

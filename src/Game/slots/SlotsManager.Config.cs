@@ -2,16 +2,33 @@ using Tavrin;
 
 public sealed partial class SlotsManager
 {
-    /// <summary>Fetches slot.csv; offline, or without a downloader, the shipped copy serves at once.</summary>
+    /// <summary>
+    /// Fetches slot.csv; offline, or without a downloader, the shipped copy serves at once. A slow
+    /// store does not hold the start: after the shipped tables' delay the shipped copy serves, and a
+    /// sound late answer replaces it, as for the id-and-column tables.
+    /// </summary>
     public void GetSlotsConfig()
     {
         string baseUrl = ConstData.ResourceAndroidUrl;
-        if (baseUrl.Length == 0 || HttpTools.instance == null)
+        var tools = HttpTools.instance;
+        if (baseUrl.Length == 0 || tools == null)
         {
             GetServerDataCallBack(-1, "");
             return;
         }
-        HttpTools.instance.GetGameData(baseUrl + "slot.csv", GetServerDataCallBack);
+        tools.GetTable(baseUrl + "slot.csv", true, SlotTable.Check, RemoteSlots);
+        tools.Invoke(() =>
+        {
+            if (IsGetConfig) return;
+            TLogger.Debug("slot.csv is late: the shipped copy serves");
+            DoSetSlotsConfig(Tools.LoadFile(configPath_Slots, true));
+        }, DownloadBase.LocalReadDelay);
+    }
+
+    private void RemoteSlots(string[]? lines)
+    {
+        if (lines != null) DoSetSlotsConfig(lines);
+        else if (!IsGetConfig) DoSetSlotsConfig(Tools.LoadFile(configPath_Slots, true));
     }
 
     public void GetServerDataCallBack(int code, string data)
@@ -31,9 +48,14 @@ public sealed partial class SlotsManager
         DoSetSlotsConfig(lines ?? Tools.LoadFile(configPath_Slots, true));
     }
 
-    /// <summary>Appends the four rows' values; empty cells are skipped, so later values move down.</summary>
+    /// <summary>Replaces the four rows' values; empty cells are skipped, so later values move down.</summary>
     public void DoSetSlotsConfig(string[] data)
     {
+        // Cleared in place: a late table replaces an earlier one, and holders of the lists see it.
+        SlotsRewardType.Clear();
+        SlotsRewardCount.Clear();
+        SlotsWeights.Clear();
+        SlotsId.Clear();
         foreach (var line in data)
         {
             var cells = line.Split(',');

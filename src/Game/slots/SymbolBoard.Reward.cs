@@ -5,7 +5,7 @@ public sealed partial class SymbolBoard
     public const int RewardDollars = 0;
     public const int RewardTickets = 1;
     public const int RewardBalls = 2;
-    public const int TicketMissionType = 8003;
+    public const int TicketMissionType = MissionType.Tickets;
     public const float BallGap = 0.2f;
 
     /// <summary>Credits a drawn reward: balls rain, tickets and dollars are added and fly in.</summary>

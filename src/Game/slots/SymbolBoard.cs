@@ -19,8 +19,11 @@ public sealed partial class SymbolBoard : Component
     public List<CellBase> cellList = new();
     public List<int> handList = new();
 
-    /// <summary>The game scene's event bus; the scene sets Caromel's before the board is enabled.</summary>
-    public EventManager eventManager = new();
+    /// <summary>
+    /// The game scene's event registry. Taken when the board is made, because the board registers
+    /// its stop event as soon as it is enabled, before anyone could hand it another registry.
+    /// </summary>
+    public EventManager eventManager = Caromel.eventManager;
 
     public SlotBoardLinks links = new();
 
@@ -63,8 +66,8 @@ public sealed partial class SymbolBoard : Component
         if (slotsStart) return;
         if (Caromel.OrgState) SlotsManager.Instance.GetNewSlotsResult_2();
         else SlotsManager.Instance.GetNewSlotsResult();
-        Host.Find("slotlight")?.SetActive(false);
-        Host.Find("light_slotsRoll")?.SetActive(true);
+        Host.Find(SlotBoardBuilder.IdleLightName)?.SetActive(false);
+        Host.Find(SlotBoardBuilder.RollLightName)?.SetActive(true);
         StatisticSpeaker.Report("slot_start", "", "success", Array.Empty<ExtraParameters>());
         handList = new List<int>(SlotsManager.SlotsResultList);
         GameData.slotAgain = SlotsManager.SlotsResultIndex <= 0 && !IsSlotsAgain && GameData.AdTimeLeft > 0;
@@ -80,8 +83,8 @@ public sealed partial class SymbolBoard : Component
 
     public void StopSlots(object[] param)
     {
-        Host.Find("slotlight")?.SetActive(true);
-        Host.Find("light_slotsRoll")?.SetActive(false);
+        Host.Find(SlotBoardBuilder.IdleLightName)?.SetActive(true);
+        Host.Find(SlotBoardBuilder.RollLightName)?.SetActive(false);
         StatisticSpeaker.Report("slot_end", "", "success", Array.Empty<ExtraParameters>());
         slotsStart = false;
         if (SlotsManager.SlotsResultIndex >= 1) SlotStats.slot_wins++;

@@ -104,7 +104,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Overlay = new AdOverlay(id, rewarded, seconds, Now) { SecondsLeft = seconds };
         mRewardPaid = false;
         ShownCount++;
-        mHost.SetApplicationPaused(true);
+        mHost.SetApplicationPaused(true, "ad");
         // Game time stands still under the ad; the overlay itself runs on real time.
         mScaleBefore = mHost.Time.TimeScale;
         mHost.Time.TimeScale = 0f;
@@ -119,7 +119,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Overlay = null;
         // Restored before the pause is lifted, so a pause handler that keeps its own scale wins.
         mHost.Time.TimeScale = mScaleBefore;
-        mHost.SetApplicationPaused(false);
+        mHost.SetApplicationPaused(false, "ad");
         string id = overlay.AdUnitId;
         Queue(() => (overlay.Rewarded ? RewardedHidden : InterstitialHidden)?.Invoke(id));
         return true;

@@ -13,7 +13,8 @@ public sealed partial class GameHost
         if (mClockFollowsFrames && Clock is ManualClock manual) manual.Advance(dt);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;
-        Time.DeltaTime = dt * Time.TimeScale;
+        // Paused, the game clock stands still: no physics, no game-time routines, timers or tweens.
+        Time.DeltaTime = mPaused ? 0f : dt * Time.TimeScale;
         Time.UnscaledTime += dt;
         Time.GameTime += Time.DeltaTime;
         Time.RealTimeSinceStartup = Clock.RealSeconds - mRealStart;

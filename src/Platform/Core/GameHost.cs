@@ -75,9 +75,14 @@ public sealed partial class GameHost : IDisposable
     public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
     public bool QuitRequested { get; private set; }
+    /// <summary>
+    /// True while any caller holds the application pause (window minimised, an ad covering the game,
+    /// quitting): game time stands still, so physics, game-time routines, timers and tweens stop,
+    /// while real-time work (web completions, an overlay, drawing) goes on.
+    /// </summary>
     public bool IsPaused => mPaused;
 
-    /// <summary>Raised with true when the application loses focus, is minimised or quits; false on return.</summary>
+    /// <summary>Raised with true when the application pause begins (first holder) and false when it ends (last holder).</summary>
     public event Action<bool>? ApplicationPaused;
 
     public event Action? ApplicationQuitting;
@@ -206,12 +211,24 @@ public sealed partial class GameHost : IDisposable
 
     // ---- application state ----
 
-    public void SetApplicationPaused(bool paused)
+    /// <summary>The reason a caller gives when it names none.</summary>
+    public const string DefaultPauseReason = "application";
+
+    /// <summary>
+    /// Holds or releases the application pause for one reason. The game stays paused while any
+    /// reason holds it, so a window restored while an ad still shows stays paused.
+    /// </summary>
+    public void SetApplicationPaused(bool paused, string reason = DefaultPauseReason)
     {
-        if (mPaused == paused) return;
-        mPaused = paused;
-        SafeInvoke(() => ApplicationPaused?.Invoke(paused), "application pause");
+        bool changed = paused ? mPauseReasons.Add(reason) : mPauseReasons.Remove(reason);
+        if (!changed) return;
+        bool now = mPauseReasons.Count > 0;
+        if (now == mPaused) return;
+        mPaused = now;
+        SafeInvoke(() => ApplicationPaused?.Invoke(now), "application pause");
     }
+
+    private readonly HashSet<string> mPauseReasons = new(StringComparer.Ordinal);
 
     /// <summary>Asks the run loop to stop after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -221,7 +238,7 @@ public sealed partial class GameHost : IDisposable
     {
         if (mShutDown) return;
         mShutDown = true;
-        SetApplicationPaused(true);
+        SetApplicationPaused(true, "quit");
         SafeInvoke(() => ApplicationQuitting?.Invoke(), "application quit");
         ShutdownAudio();
         ShutdownNet();

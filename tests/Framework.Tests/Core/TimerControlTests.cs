@@ -31,6 +31,22 @@ public class TimerControlTests : FrameworkTest
     }
 
     [Fact]
+    public void A_timer_that_keeps_failing_logs_each_distinct_error_once_then_only_counts()
+    {
+        int calls = 0;
+        UTimer.Action(() => { calls++; throw new InvalidOperationException(calls % 2 == 0 ? "even" : "odd"); }, 0, -1, 1);
+        Host.RunFrames(200);
+        Assert.True(calls >= 190);
+        // The first of each error in full, then only the counts at 10 and 100 of each.
+        Assert.Equal(2, ErrorLines.Count());
+        Assert.Single(ErrorLines, l => l.Contains("--> odd"));
+        var counts = Lines.Where(l => l.Line.Contains("timer call failed")).Select(l => l.Line).ToList();
+        Assert.Equal(2, counts.Count(l => l.Contains("failed 10 times")));
+        Assert.Equal(2, counts.Count(l => l.Contains("failed 100 times")));
+        Assert.Equal(4, counts.Count);
+    }
+
+    [Fact]
     public void Stop_removes_a_paused_timer_at_the_next_step()
     {
         int calls = 0;
@@ -111,7 +127,8 @@ public class TimerControlTests : FrameworkTest
         Host.RunFrames(12);
         Assert.Equal(new[] { 5, 6 }, calls);
         Assert.False(UTimer.Contains(vo));
-        Assert.Equal(2, ErrorLines.Count());
+        // The same error twice is logged once.
+        Assert.Single(ErrorLines);
     }
 
     [Fact]

@@ -9,8 +9,7 @@ public abstract class GameSceneTestBase : GameTestBase
     protected void StartGame(Action<Platform.Storage.Prefs>? seed = null)
     {
         seed?.Invoke(Host.Prefs);
-        LoadingScene.Register(Host);
-        Host.Scenes.LoadNow(LoadingScene.Name);
+        Run.LoadScenes();
         Host.RunUntil(() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null, 60 * 30);
         Host.RunFrames(2);
     }

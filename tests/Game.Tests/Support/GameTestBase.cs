@@ -13,15 +13,24 @@ public abstract class GameTestBase : IDisposable
 
     protected GameTestBase()
     {
-        ConstData.ResourceAndroidUrl = "";
+        // Whatever an earlier test in this process left behind.
         GameState.ResetAll();
         Clock = new ManualClock(DefaultStart);
-        Host = HeadlessHost.Create(seed: 7, clock: Clock);
+        Run = NewRun(null);
         Bind(Host);
     }
 
+    private GameRun NewRun(string? dataDirectory) => new(new GameRunOptions
+    {
+        DataDirectory = dataDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+    });
+
     protected ManualClock Clock { get; private set; }
-    protected GameHost Host { get; private set; }
+
+    /// <summary>The game run as the executable makes it, on a headless host.</summary>
+    protected GameRun Run { get; private set; }
+
+    protected GameHost Host => Run.Host;
     protected List<string> Reports { get; } = new();
 
     /// <summary>Makes <paramref name="host"/> the one the game talks to and wires the game's seams to it.</summary>
@@ -41,14 +50,10 @@ public abstract class GameTestBase : IDisposable
     {
         string dir = Host.DataDirectory;
         TavrinHost.Reset();
+        // Shut down, not disposed: disposing would delete the data directory the next start reads.
         Host.Shutdown();
         GameState.ResetAll();
-        ConstData.ResourceAndroidUrl = "";
-        Host = new GameHost(new HostOptions
-        {
-            DataDirectory = dir, Clock = Clock, Seed = 7, Headless = true,
-            ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
-        });
+        Run = NewRun(dir);
         Bind(Host);
     }
 
@@ -69,11 +74,5 @@ public abstract class GameTestBase : IDisposable
         return new StreamReader(stream).ReadToEnd();
     }
 
-    public virtual void Dispose()
-    {
-        TavrinHost.Reset();
-        Host.Dispose();
-        ConstData.ResourceAndroidUrl = "";
-        GameState.ResetAll();
-    }
+    public virtual void Dispose() => Run.Dispose();
 }

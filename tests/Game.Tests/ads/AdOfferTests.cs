@@ -35,8 +35,7 @@ public sealed class AdOfferTests : GameSceneTestBase
         pop.PlayInAnim();
         Host.RunFrames(40);
         Assert.Equal(prefix + "open", mReports[^1]);
-        Assert.Matches(@"^\+\d+$", Text(pop, "offer/text_amount"));
-        Assert.NotEqual("+0", Text(pop, "offer/text_amount"));
+        Assert.Matches(@"^\+[1-9]\d*[Ls]?$", Text(pop, "offer/text_amount"));
         Assert.NotEmpty(Text(pop, gives));
         Assert.False(pop.showGo!.ActiveSelf);
         Assert.True(pop.loadingGo!.ActiveSelf);

@@ -22,6 +22,17 @@ public class ShippedTableTests : GameTestBase
         }
     }
 
+    [Theory]
+    [InlineData(60_001)]
+    [InlineData(10_000_000)]
+    public void A_player_far_past_the_tuned_counts_stays_in_the_last_tiers_of_the_shipped_wheel(int drops)
+    {
+        var wheel = new WheelData();
+        wheel.ReadTable(new TableCells("wheel", TableCells.Split(ShippedText.Read("wheel.txt").Split("\r\n"))));
+        Assert.Equal(wheel.dropBallCount.Count - 1, WheelData.FirstTierAtOrAbove(wheel.dropBallCount, drops));
+        Assert.Equal(wheel.dollarRiskBallCount.Count - 1, WheelData.FirstTierAtOrAbove(wheel.dollarRiskBallCount, drops));
+    }
+
     [Fact]
     public void Every_shipped_table_reads_as_the_game_reads_it()
     {

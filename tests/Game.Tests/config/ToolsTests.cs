@@ -23,14 +23,25 @@ public class ToolsTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(5, 1)]
-    [InlineData(6, 2)]
+    [InlineData(0, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
     [InlineData(9, 2)]
-    public void Weighted_pick_takes_the_first_running_total_that_reaches_r(int r, int expected)
+    public void Weighted_pick_gives_each_index_exactly_its_weight_of_the_draws(int r, int expected)
     {
         Assert.Equal(expected, Tools.PickByWeights(new[] { 0, 5, 5 }, r));
+    }
+
+    [Fact]
+    public void Drawn_shares_follow_the_weights_and_a_zero_weight_is_never_drawn()
+    {
+        var weights = new[] { 0, 45, 18, 12, 0, 25 };
+        var counts = new int[weights.Length];
+        for (int r = 0; r < 100; r++) counts[Tools.PickByWeights(weights, r)]++;
+        Assert.Equal(weights, counts);
+        var kinds = new int[weights.Length];
+        for (int r = 0; r < 100; r++) kinds[WheelData.PickKind(weights, 0, (_, _) => r)]++;
+        Assert.Equal(weights, kinds);
     }
 
     [Theory]

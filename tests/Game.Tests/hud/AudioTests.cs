@@ -44,6 +44,36 @@ public sealed class AudioTests : HudTestBase
     }
 
     [Fact]
+    public void Music_switched_on_again_brings_back_the_music_that_should_play()
+    {
+        // Muted before the start-up timeline's music.
+        Audio.SetMusic(false);
+        Audio.Play("bgMusic", true);
+        Audio.SetMusic(true);
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+
+        // Muted during a fever that ends meanwhile: the background music comes back, not the fever's.
+        Hud.StartFever();
+        Audio.SetMusic(false);
+        Host.RunFor(UIManager.TotalFeverTime + 1);
+        Audio.SetMusic(true);
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+        Assert.False(Audio.CheckIsPlaying("fever"));
+    }
+
+    [Fact]
+    public void The_fever_music_lasts_the_whole_fever()
+    {
+        Hud.StartFever();
+        Host.RunFor(UIManager.TotalFeverTime - 1);
+        Assert.True(Audio.CheckIsPlaying("fever"));
+        Assert.False(Audio.CheckIsPlaying("bgMusic"));
+        Host.RunFor(2);
+        Assert.False(Audio.CheckIsPlaying("fever"));
+        Assert.True(Audio.CheckIsPlaying("bgMusic"));
+    }
+
+    [Fact]
     public void Stopping_an_ended_sound_does_nothing()
     {
         Audio.Play("bgMusic", true);

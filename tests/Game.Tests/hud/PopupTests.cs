@@ -26,6 +26,64 @@ public sealed class PopupTests : HudTestBase
         Assert.Equal(closes ? Vector3.Zero : Vector3.One, popup.Owner.LocalScale);
     }
 
+    private sealed class CountingPopup : EffTipsAnim
+    {
+        public int NoThanks;
+        public override void ClickNoThanksCallback() => NoThanks++;
+    }
+
+    public enum Way { NoThanks, X, Esc }
+
+    [Theory]
+    [InlineData(Way.NoThanks)]
+    [InlineData(Way.X)]
+    [InlineData(Way.Esc)]
+    public void No_thanks_the_X_and_Esc_follow_one_rule(Way way)
+    {
+        var window = Pops.popAddBall!.Owner;
+        Host.DestroyNow(Pops.popAddBall);
+        var popup = window.AddComponent<CountingPopup>();
+        Host.RunFrames(1);
+        void Press()
+        {
+            switch (way)
+            {
+                case Way.NoThanks: PressNoThanks(popup); break;
+                case Way.X: window.FindChild("btn_close")!.GetComponent<ButtonWidget>()!.Click(); break;
+                default: Assert.True(Host.Ui.HandleBack()); break;
+            }
+        }
+        popup.PlayInAnim();
+        Host.RunFor(1.4f);
+        Press();
+        Host.RunFor(0.5f);
+        Assert.False(popup.ifClose);
+        Assert.Equal((0, 0), (popup.NoThanks, GameData.noThanksTime));
+
+        Host.RunFor(0.2f);
+        Press();
+        Host.RunFor(0.5f);
+        Assert.True(popup.ifClose);
+        Assert.Equal((1, 1), (popup.NoThanks, GameData.noThanksTime));
+    }
+
+    [Fact]
+    public void A_reopened_popup_hides_its_no_thanks_label_until_its_own_fade()
+    {
+        var popup = Pops.popAddBall!;
+        var label = popup.noThanks!.GetComponent<TextWidget>() ?? popup.noThanks.GetComponentInChildren<TextWidget>(true)!;
+        popup.PlayInAnim();
+        Host.RunFor(1.7f);
+        // Closed and opened again while the label was still fading in.
+        popup.PlayOutAnim();
+        Host.RunFor(0.4f);
+        popup.PlayInAnim();
+        Host.RunFor(1.2f);
+        Assert.Equal(0f, label.Alpha);
+        Host.RunFor(1.5f);
+        Assert.True(label.Alpha > 0.9f);
+    }
+
     [Fact]
     public void Opening_scales_in_and_fades_the_group_and_closing_hands_back_the_pointer()
     {
@@ -33,7 +91,7 @@ public sealed class PopupTests : HudTestBase
         bool opened = false, closed = false;
         popup.Init(() => opened = true, () => closed = true);
         Pops.ShowHelp();
-        Host.RunFor(0.7f);
+        Host.RunFor(1.6f);
 
         Assert.True(opened);
         Assert.Equal(1f, popup.mGroup!.Alpha);

@@ -54,13 +54,16 @@ public sealed class HoleRuleTests : GameSceneTestBase
             for (int k = 0; k < wheel.weightList[t].Count; k++) wheel.weightList[t][k] = k == 0 ? 1 : 0;
             wheel.countLimitListIn[t][0] = 100;
         }
-        for (int r = 0; r < wheel.dollarRiskLimit.Count; r++) wheel.dollarRiskLimit[r] = 100000;
         GameData.inRingType[2] = 0;
         GameData.inRIngCount[2] = 300;
         int desk = GameData.currDeskTotalDollar, balance = GameData.DollarAmount;
+        // A limit that leaves a room a hole can show.
+        int limit = desk + balance + 500;
+        for (int r = 0; r < wheel.dollarRiskLimit.Count; r++) wheel.dollarRiskLimit[r] = limit;
         ball.GetAward(0, 300, 2, 1);
         // Room after the payment: the 300 cents count once, as balance.
-        int room = 100000 - (desk - 300) - (balance + 300);
+        int room = limit - (desk - 300) - (balance + 300);
+        Assert.Equal(500, room);
         Assert.Equal((0, room), (GameData.inRingType[2], GameData.inRIngCount[2]));
         Assert.Equal(desk - 300 + room, GameData.currDeskTotalDollar);
     }

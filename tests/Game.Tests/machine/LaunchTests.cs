@@ -49,6 +49,16 @@ public sealed class LaunchTests : GameSceneTestBase
         Assert.True(Hold(MachinePoint, 0.1) > 0);
     }
 
+    [Fact]
+    public void Fever_launches_with_no_balls_left_and_opens_no_offer()
+    {
+        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 0); });
+        Caromel.IsFeverMode = true;
+        Assert.InRange(Hold(MachinePoint, 1), 2, 3);
+        Assert.True(Host.Find("pop_addBall")!.GetComponent<EffTipsAnim>()!.ifClose);
+        Assert.Equal(0, GameData.SurlusNormalBall);
+    }
+
     [Theory]
     [InlineData(false, 60, "pop_addBall")]
     [InlineData(true, 60, "ShopPanel")]

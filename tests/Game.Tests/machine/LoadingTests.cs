@@ -9,8 +9,7 @@ public sealed class LoadingTests : GameTestBase
     [Fact]
     public void The_bar_waits_at_286_for_the_tables_and_hands_over_2_s_after_it_is_full()
     {
-        LoadingScene.Register(Host);
-        Host.Scenes.LoadNow(LoadingScene.Name);
+        Run.LoadScenes();
         Host.Frame(GameHost.DefaultStep);
         var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
         // Hold one table back: the bar must stop just past 285 however long it takes.
@@ -31,8 +30,7 @@ public sealed class LoadingTests : GameTestBase
     [Fact]
     public void The_dots_cycle_every_0_3_s()
     {
-        LoadingScene.Register(Host);
-        Host.Scenes.LoadNow(LoadingScene.Name);
+        Run.LoadScenes();
         var text = Host.Find("txt_loading")!.GetComponent<Platform.UI.TextWidget>()!;
         var seen = new List<string>();
         for (int i = 0; i < 4; i++)

@@ -43,7 +43,30 @@ public sealed class WheelRenewalTests : GameTestBase
         var kinds = Enumerable.Range(0, 400).Select(_ => w.RefreshWheelData(1)).ToList();
         var dollarKind = kinds.Where(p => p[1] != 100).ToList();
         Assert.NotEmpty(dollarKind);
-        Assert.All(dollarKind, p => Assert.Equal(expectedType == 0 ? (0, 5000) : (1, WheelData.FallbackTickets), (p[0], p[1])));
+        // Half of a 10000-cent room would be 5000, more than a hole's digits show: it is drawn at 999.
+        Assert.All(dollarKind, p => Assert.Equal(expectedType == 0 ? (0, WheelController.MaxShown) : (1, WheelData.FallbackTickets), (p[0], p[1])));
+    }
+
+    [Fact]
+    public void No_drawn_prize_passes_what_a_hole_can_show()
+    {
+        var w = Table(dollarRate: 0, ticketLimit: 30, riskLimit: 0);
+        w.rewardCount[1] = 1200;
+        var seen = Enumerable.Range(0, 500).Select(_ => w.RefreshWheelData(0)[1]).ToList();
+        Assert.All(seen, amount => Assert.InRange(amount, 840, WheelController.MaxShown));
+    }
+
+    [Fact]
+    public void A_config_table_with_a_hole_amount_the_digits_cannot_show_is_refused()
+    {
+        var rows = TableCells.Split(ShippedText.WithCell("config.txt", 3, "inRIngCount", "1200").Split("\r\n"));
+        string? reason = new ConfigDownloadProbe().CheckTable(rows);
+        Assert.Contains("does not fit a hole's three digits", reason);
+    }
+
+    private sealed class ConfigDownloadProbe
+    {
+        public string? CheckTable(string[][] rows) => TableCheck.Run(() => new ConfigData().ReadTable(new TableCells("config", rows)));
     }
 
     [Fact]

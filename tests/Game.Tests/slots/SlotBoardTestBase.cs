@@ -35,15 +35,12 @@ public abstract class SlotBoardTestBase : GameTestBase
         SlotsManager.SlotsRewardCount = counts.ToList();
     }
 
-    /// <summary>
-    /// A table that wins entry 1. The draw's r = 0 always lands on entry 0, so no table wins for
-    /// certain: here the loss has a one-in-a-million window (and the seed is fixed).
-    /// </summary>
+    /// <summary>A table that wins entry 1 every time: the other weights are 0.</summary>
     protected static void AlwaysWin(int symbol, int type, int count) =>
         SetTable(new[] { 0, 1_000_000, 0 }, new[] { 1001, symbol, 1002 }, new[] { 0, type, 0 }, new[] { 0, count, 0 });
 
     protected static void AlwaysLose(int type = 1, int count = 0) =>
-        SetTable(new[] { 5, 1, 0 }, new[] { 1001, 1003, 1004 }, new[] { type, 1, 1 }, new[] { count, 9, 9 });
+        SetTable(new[] { 5, 0, 0 }, new[] { 1001, 1003, 1004 }, new[] { type, 1, 1 }, new[] { count, 9, 9 });
 
     protected void RunUntilStopped() =>
         Host.RunUntil(() => !Board.slotsStart, 60 * 10);

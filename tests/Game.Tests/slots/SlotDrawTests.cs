@@ -59,16 +59,19 @@ public class SlotDrawTests : GameTestBase
     }
 
     [Fact]
-    public void A_last_place_winner_of_weight_one_is_never_drawn()
+    public void Every_entry_is_drawn_in_proportion_to_its_weight()
     {
-        SetTable(new[] { 3, 2, 1 }, new[] { 1001, 1002, 1003 });
-        var seen = new HashSet<int>();
-        for (int i = 0; i < 600; i++)
+        SetTable(new[] { 3, 2, 1, 0 }, new[] { 1001, 1002, 1003, 1004 });
+        var counts = new int[4];
+        for (int i = 0; i < 6000; i++)
         {
             SlotsManager.Instance.GetNewSlotsResult();
-            seen.Add(SlotsManager.SlotsResultIndex);
+            counts[SlotsManager.SlotsResultIndex]++;
         }
-        Assert.Equal(new[] { 0, 1 }, seen.OrderBy(x => x));
+        Assert.InRange(counts[0], 2850, 3150);
+        Assert.InRange(counts[1], 1850, 2150);
+        Assert.InRange(counts[2], 900, 1100);
+        Assert.Equal(0, counts[3]);
     }
 
     [Fact]

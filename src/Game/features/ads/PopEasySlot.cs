@@ -19,7 +19,7 @@ public sealed class PopEasySlot : ADPop
         Caromel.spine_hand_easySlot?.SetActive(false);
         mHandTimer?.Cancel();
         mHandTimer = Invoke(ShowEasyHand, HandGuideSeconds);
-        AdOfferFace.SetAmount(Owner, ConstData.EasySlotsTime);
+        AdOfferFace.SetAmount(Owner, ConstData.EasySlotsTime, "s");
     }
 
     /// <summary>The hand guide shows again only while no easy-slots period runs; then it waits again.</summary>

@@ -22,7 +22,7 @@ public sealed class PopMoreEnery : ADPop
         base.PlayInAnim();
         if (text_addEnergyNum != null)
             text_addEnergyNum.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
-        AdOfferFace.SetAmount(Owner, AdRecover);
+        AdOfferFace.SetAmount(Owner, AdRecover, "L");
     }
 
     public override void ClickNoThanksCallback() => FullVideoCall();

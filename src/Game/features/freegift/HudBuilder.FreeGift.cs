@@ -63,7 +63,7 @@ public static partial class HudBuilder
 
         var phase = UiKit.AmountText(scene, "text_phaseName", window, new Vector2(0f, 104f), new Vector2(560f, 48f), "", KitStyle.Violet, 32f);
         phase.OutlineColor = Color.Clear;
-        var banner = Node(scene, "spine_freeGiftChooseText", window, 0f, 104f, 420f, 64f);
+        var banner = Node(scene, FreeGiftChooseTextName, window, 0f, 104f, 420f, 64f);
         UiKit.Panel(banner, KitStyle.Gold, corner: 30f);
         UiKit.TitleText(scene, "text", banner, Vector2.Zero, new Vector2(400f, 60f), "Stage complete!", 34f);
         banner.AddComponent<SkeletonAnimation>();

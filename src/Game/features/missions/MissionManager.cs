@@ -36,16 +36,32 @@ public sealed class MissionManager
 
     internal static void Reset() => sState = new State();
 
-    /// <summary>Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once.</summary>
+    /// <summary>
+    /// Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once. A slow
+    /// store does not hold the start: after the shipped tables' delay the shipped copy serves, and a
+    /// sound late answer replaces it.
+    /// </summary>
     public void GetMissionConfig()
     {
         string baseUrl = ConstData.ResourceAndroidUrl;
-        if (baseUrl.Length == 0 || HttpTools.instance == null)
+        var tools = HttpTools.instance;
+        if (baseUrl.Length == 0 || tools == null)
         {
             GetServerDataCallBack(-1, "");
             return;
         }
-        HttpTools.instance.GetGameData(baseUrl + "mission.csv", GetServerDataCallBack);
+        // Descriptions contain spaces: blanks stay.
+        tools.GetTable(baseUrl + "mission.csv", false, MissionTable.Check, lines =>
+        {
+            if (lines != null) DoSetMissionConfig(lines);
+            else if (!IsGetConfig) DoSetMissionConfig(GetLocalConfig());
+        });
+        tools.Invoke(() =>
+        {
+            if (IsGetConfig) return;
+            TLogger.Debug("mission.csv is late: the shipped copy serves");
+            DoSetMissionConfig(GetLocalConfig());
+        }, DownloadBase.LocalReadDelay);
     }
 
     public void GetServerDataCallBack(int code, string data)

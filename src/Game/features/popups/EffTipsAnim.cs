@@ -40,6 +40,9 @@ public class EffTipsAnim : Component
         if (mNoThanksText != null) mNoThanksText.Color = new Color(0f, 0f, 0f, 0f);
         var button = noThanks?.GetComponent<ButtonWidget>();
         if (button != null) button.Clicked += PressNoThanks;
+        // The "X" is another way of saying no thanks, and follows the same rule.
+        var close = Owner.FindChild("btn_close");
+        if (close != null) UIPanelBase.SetEventListener(close, PressClose);
         mRemoveBackHandler = Host.Ui.AddBackHandler(Back);
         GetADbtnGameObejct();
     }
@@ -61,7 +64,12 @@ public class EffTipsAnim : Component
     {
         ifFadeInOver = true;
         ifClose = false;
-        if (mNoThanksText != null) mNoThanksText.Alpha = 0f;
+        if (mNoThanksText != null)
+        {
+            // A fade left over from the last opening must not show the label before its delay.
+            mNoThanksText.DoKill();
+            mNoThanksText.Alpha = 0f;
+        }
         Catch(true);
         Owner.DoKill();
         mGroup?.DoKill();
@@ -90,6 +98,7 @@ public class EffTipsAnim : Component
         ifClose = true;
         mNoThanksTimer?.Cancel();
         mNoThanksTimer = null;
+        mNoThanksText?.DoKill();
         Owner.DoKill();
         mGroup?.DoKill();
         Owner.LocalScale = Vector3.One;
@@ -122,6 +131,9 @@ public class EffTipsAnim : Component
         ClickNoThanksCallback();
     }
 
+    /// <summary>The "X" and Esc: the same as no thanks (inert at first, counted, the no-thanks callback).</summary>
+    public void PressClose() => PressNoThanks();
+
     private void ShowNoThanks()
     {
         mNoThanksTimer = null;
@@ -136,10 +148,12 @@ public class EffTipsAnim : Component
         if (mImg != null) mImg.RaycastTarget = on;
     }
 
+    // Esc while the popup is open is taken by it, even while it cannot close yet: it must not
+    // fall through and quit the game.
     private bool Back()
     {
         if (ifClose || !IsActiveAndEnabled) return false;
-        PlayOutAnim();
+        PressClose();
         return true;
     }
 }

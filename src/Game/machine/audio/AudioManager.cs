@@ -31,8 +31,15 @@ public sealed class AudioManager : Component
         clipManager = new ClipManager(Host, AudioResource.audioResource);
     }
 
+    /// <summary>
+    /// The looping track that should be heard now ("bgMusic", or "fever" during fever), remembered
+    /// also while the music is off, so switching it on again brings it back.
+    /// </summary>
+    public string? currentMusic;
+
     public void Play(string _audioName, bool isLoop)
     {
+        if (isLoop) currentMusic = _audioName;
         if (stopPlayAllSound || sourceManager == null || clipManager == null) return;
         var source = sourceManager.GetFreeSource();
         clipManager.Find(_audioName)?.Play(source, isLoop);
@@ -41,6 +48,7 @@ public sealed class AudioManager : Component
 
     public void Stop(string _audioName)
     {
+        if (currentMusic == _audioName) currentMusic = null;
         if (sourceManager == null) return;
         foreach (var source in sourceManager.allSources)
             if (source.IsPlaying && source.Clip?.Name == _audioName) source.Stop();
@@ -63,6 +71,8 @@ public sealed class AudioManager : Component
     {
         if (on) AllResumeVolume(); else AllPauseVolume();
         stopPlayAllSound = !on;
+        // Music that began while it was off (or ended and changed meanwhile) starts now.
+        if (on && currentMusic != null && !CheckIsPlaying(currentMusic)) Play(currentMusic, true);
     }
 
     public void Free() => sourceManager?.Free();

@@ -10,6 +10,11 @@ using Platform.Rendering;
 /// </summary>
 public static class DigitDisplayBuilder
 {
+    public const string BallNumName = "ballNum";
+    public const string JackpotName = "jackpot";
+    public const string CreateBallLightName = "light_createBall";
+    public const string JackpotLightName = "light_jackpot";
+
     public const int BallDigits = 4;
     public const int JackpotDigits = 5;
     public const float DigitWidth = 0.17f;
@@ -25,11 +30,11 @@ public static class DigitDisplayBuilder
     {
         var host = machineRoot.Host;
         RegisterDigitMaterials(host);
-        Display(machineRoot, "ballNum", BallNumPosition, BallDigits, "BALLS");
-        Display(machineRoot, "jackpot", JackpotPosition, JackpotDigits, "JACKPOT");
+        Display(machineRoot, BallNumName, BallNumPosition, BallDigits, "BALLS");
+        Display(machineRoot, JackpotName, JackpotPosition, JackpotDigits, "JACKPOT");
 
-        Glow(machineRoot, "light_createBall", new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, new Color(1f, 0.95f, 0.6f), shown: false);
-        Glow(machineRoot, "light_jackpot", JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
+        Glow(machineRoot, CreateBallLightName, new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, new Color(1f, 0.95f, 0.6f), shown: false);
+        Glow(machineRoot, JackpotLightName, JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
     }
 
     /// <summary>The ten digit faces "Number/0" … "Number/9", drawn with the window's font.</summary>
@@ -58,8 +63,8 @@ public static class DigitDisplayBuilder
         frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth + 0.08f, 0.34f, 0.04f)),
             new Material(name + "_frame", new Color(0.16f, 0.08f, 0.3f)) { Shininess = 0.4f }));
         var label = host.CreateObject(name + "_caption", parent);
-        label.LocalPosition = position + new Vector3(0f, 0.22f, 0.02f);
-        label.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth, 0.09f, 0.01f)),
+        label.LocalPosition = position + new Vector3(0f, 0.22f, 0.0f);
+        label.AddComponent(new MeshRenderer(SignMesh.Create(digits * DigitWidth, 0.09f),
             new Material(name + "_caption", Color.White)
             {
                 Texture = Texture.FromText(name + "_caption", 256, 48, new TextFace(caption, new Color(1f, 0.85f, 0.3f), new Color(0.16f, 0.08f, 0.3f), 40f)),

@@ -7,37 +7,65 @@ using static HudWidgets;
 
 public static partial class HudBuilder
 {
+    // Names the game's controllers look up.
+    public const string HandName = "SpineHand";
+    public const string EasySlotHandName = "spine_hand_easySlot";
+    public const string RedeemHandName = "spine_hand_redeem";
+    public const string FreeGiftChooseTextName = "spine_freeGiftChooseText";
+    public const string JackpotNodeName = "spine_jackpotNode";
+    public const string JackpotEffectName = "spine_jackpotEffect";
+    public const string AwardNodeName = "spine_awardNode";
+    public const string FirstLuckySpinNodeName = "spine_firstLuckySpinNode";
+    public const string FirstLuckySpinName = "spine_firstLuckySpin";
+    public const string NewIconName = "img_newIcon";
+    public const int ItemCount = 6;
+
+    /// <summary>The lucky-spin item icons "img_item0" … "img_item5".</summary>
+    public static string ItemName(int i) => "img_item" + i.ToString(CultureInfo.InvariantCulture);
+
     private static void BuildHints(Scene scene, SceneObject root)
     {
-        Hand(scene, "SpineHand", root, Centre, new Vector2(0f, -60f), "Hold here to drop balls");
-        Hand(scene, "spine_hand_easySlot", root, Bottom, new Vector2(300f, 140f));
-        Hand(scene, "spine_hand_redeem", root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
+        Hand(scene, HandName, root, Centre, new Vector2(0f, -60f), "Hold here to drop balls");
+        Hand(scene, EasySlotHandName, root, Bottom, new Vector2(300f, 140f));
+        Hand(scene, RedeemHandName, root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
 
-        var jackpotNode = Fill(scene, "spine_jackpotNode", root);
-        var effect = Node(scene, "spine_jackpotEffect", jackpotNode, 0f, 120f, 640f, 220f);
+        var jackpotNode = Fill(scene, JackpotNodeName, root);
+        var effect = Node(scene, JackpotEffectName, jackpotNode, 0f, 120f, 640f, 220f);
         UiKit.Panel(effect, new Color(0.95f, 0.2f, 0.45f, 0.92f), corner: 60f);
         KitStyle.Title(Text(Node(scene, "label", effect, 0f, 30f, 600f, 100f), "JACKPOT!", 84f, Gold), 84f).Color = KitStyle.GoldLight;
         KitStyle.Caption(Text(Node(scene, "sub", effect, 0f, -60f, 600f, 60f), "FEVER: free balls for 30 s", 36f, White), 36f);
         effect.AddComponent<SkeletonAnimation>();
         jackpotNode.SetActive(false);
 
-        var award = Node(scene, "spine_awardNode", root, 0f, 260f, 520f, 140f);
+        var banner = Node(scene, "fever_banner", root, Top, new Vector2(0f, -TopBarHeight - 12f), new Vector2(360f, 104f));
+        UiKit.Panel(banner, new Color(0.9f, 0.15f, 0.45f, 0.92f), corner: 40f);
+        KitStyle.Title(Text(Node(scene, "title", banner, 0f, 18f, 400f, 70f), "FEVER!", 60f, KitStyle.GoldLight), 60f).Color = KitStyle.GoldLight;
+        KitStyle.Caption(Text(Node(scene, "countdown", banner, 0f, -34f, 400f, 40f), "Free balls: 30 s", 30f, White), 30f);
+        banner.SetActive(false);
+
+        var summary = Node(scene, "fever_summary", root, 0f, 120f, 600f, 120f);
+        UiKit.Panel(summary, new Color(0.12f, 0.05f, 0.22f, 0.94f), corner: 40f);
+        var summaryText = KitStyle.Amount(Text(Fill(scene, "text", summary, 12f), "", 40f, KitStyle.GoldLight), KitStyle.GoldLight, 40f);
+        summaryText.Wrap = true;
+        summary.SetActive(false);
+
+                var award = Node(scene, AwardNodeName, root, 0f, 260f, 520f, 140f);
         award.AddComponent<SkeletonAnimation>();
 
-        var firstNode = Fill(scene, "spine_firstLuckySpinNode", root);
+        var firstNode = Fill(scene, FirstLuckySpinNodeName, root);
         Image(firstNode, new Color(0f, 0f, 0f, 0.6f));
-        var first = Node(scene, "spine_firstLuckySpin", firstNode, 0f, 0f, 520f, 360f);
+        var first = Node(scene, FirstLuckySpinName, firstNode, 0f, 0f, 520f, 360f);
         Button(scene, first, Violet, "Lucky Spin unlocked!", 36f, White);
         first.AddComponent<SkeletonAnimation>();
         firstNode.SetActive(false);
 
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < ItemCount; i++)
         {
-            var item = Node(scene, "img_item" + i.ToString(CultureInfo.InvariantCulture), root, (i - 2.5f) * 90f, 0f, 72f, 72f);
+            var item = Node(scene, ItemName(i), root, (i - 2.5f) * 90f, 0f, 72f, 72f);
             Image(item, Gold, raycast: false);
             item.SetActive(false);
         }
-        var newIcon = Node(scene, "img_newIcon", root, Bottom, new Vector2(-160f, 128f), new Vector2(60f, 34f));
+        var newIcon = Node(scene, NewIconName, root, Bottom, new Vector2(-160f, 128f), new Vector2(60f, 34f));
         Image(newIcon, new Color(1f, 0.2f, 0.2f), raycast: false);
         Text(Fill(scene, "label", newIcon), "NEW", 22f, White);
         newIcon.SetActive(false);

@@ -22,6 +22,8 @@ public static partial class HudBuilder
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
         root.AddComponent<UIManager>();
+        root.AddComponent<FeverShow>();
+        root.AddComponent<HudColumn>();
     }
 
     private static void DressHelp(SceneObject help)

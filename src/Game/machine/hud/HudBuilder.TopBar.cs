@@ -6,10 +6,17 @@ using static HudWidgets;
 public static partial class HudBuilder
 {
     public const float TopBarHeight = 120f;
+    public const string TopBarName = "topbar";
+    public const string DollarBoxName = "dollar";
+    public const string DollarTextName = "text_dollar";
+    public const string DollarTargetName = "img_targetDollar";
+    public const string LotteryBoxName = "lottery";
+    public const string LotteryTextName = "text_lottery";
+    public const string LotteryTargetName = "img_targetLottery";
 
     private static void BuildTopBar(Scene scene, SceneObject root)
     {
-        var bar = scene.CreateObject("topbar", root);
+        var bar = scene.CreateObject(TopBarName, root);
         var rect = bar.AddComponent<UiRect>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
@@ -26,8 +33,8 @@ public static partial class HudBuilder
         seamRect.SizeDelta = new Vector2(0f, 6f);
         Image(seam, KitStyle.GoldDark, raycast: false);
 
-        Balance(scene, bar, "dollar", "text_dollar", "dollarBtn", "img_targetDollar", 20f, 270f, KitIcon.Dollar, "0.00");
-        Balance(scene, bar, "lottery", "text_lottery", "lotteryBtn", "img_targetLottery", 310f, 250f, KitIcon.Ticket, "0");
+        Balance(scene, bar, DollarBoxName, DollarTextName, "dollarBtn", DollarTargetName, 20f, 270f, KitIcon.Dollar, "0.00");
+        Balance(scene, bar, LotteryBoxName, LotteryTextName, "lotteryBtn", LotteryTargetName, 310f, 250f, KitIcon.Ticket, "0");
 
         var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(80f, 80f));
         var face = Image(help, Sky);
@@ -41,7 +48,9 @@ public static partial class HudBuilder
     private static void Balance(Scene scene, SceneObject bar, string name, string textName, string buttonName, string markerName,
         float x, float width, KitIcon kind, string start)
     {
-        var box = Node(scene, name, bar, Left, new Vector2(x, 0f), new Vector2(width, 72f));
+        // Pivot in the middle, so the box punches about its centre.
+        var box = scene.CreateObject(name, bar);
+        box.AddComponent<UiRect>().Place(Left, Centre, new Vector2(x + width / 2f, 0f), new Vector2(width, 72f));
         UiKit.Panel(box, BoxColor, corner: 36f);
 
         var icon = Node(scene, "img_icon", box, Left, new Vector2(-10f, 0f), new Vector2(84f, 84f));
@@ -51,6 +60,7 @@ public static partial class HudBuilder
 
         var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, White, TextAlign.MiddleRight);
         KitStyle.Amount(amount, White, 40f);
+        box.AddComponent<BalancePunch>().TextName = textName;
 
         var button = Fill(scene, buttonName, box);
         Image(button, Transparent);

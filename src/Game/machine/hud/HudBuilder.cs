@@ -11,6 +11,8 @@ using static HudWidgets;
 public static partial class HudBuilder
 {
     public const string CanvasName = "Canvas";
+    public const string TipName = "Tip";
+    public const string TipTextName = "message";
 
     internal static readonly Color Ink = new(0.16f, 0.08f, 0.22f);
     internal static readonly Color White = new(1f, 1f, 1f);
@@ -48,9 +50,9 @@ public static partial class HudBuilder
 
     private static void BuildTip(Scene scene, SceneObject root)
     {
-        var tip = Node(scene, "Tip", root, 0f, 180f, 620f, 96f);
+        var tip = Node(scene, TipName, root, 0f, 180f, 620f, 96f);
         UiKit.Panel(tip, new Color(0.1f, 0.04f, 0.2f, 0.9f), corner: 40f);
-        KitStyle.Caption(Text(Fill(scene, "message", tip, 12f), "", 32f, White), 32f);
+        KitStyle.Caption(Text(Fill(scene, TipTextName, tip, 12f), "", 32f, White), 32f);
         tip.SetActive(false);
     }
 

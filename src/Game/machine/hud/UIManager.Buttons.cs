@@ -3,6 +3,9 @@ using Platform.UI;
 
 public sealed partial class UIManager
 {
+    // Resolved once when the HUD is created.
+    private SceneObject? mDollarBox, mMissionButton, mEasySlotsButton, mDailyGiftButton, mDailyGiftHand, mFreeGiftButton, mFreeGiftHand;
+
     private void BindButtons()
     {
         Bind("topbar/dollar/dollarBtn", () => { if (!Caromel.OrgState) popManager?.ShowRedeem(); });
@@ -38,24 +41,23 @@ public sealed partial class UIManager
     }
 
     public void InitMissionBtn() =>
-        Owner.FindChild("bottom/btn_luckSpin")?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);
+        mMissionButton?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);
 
     /// <summary>The one-time daily gift: unclaimed, at least 10.00 dollars, not organic.</summary>
     public void InitMoreDollar()
     {
         bool show = GamePrefs.GetInt("isGetDailyGift") == 0 && GameData.DollarAmount >= 1000 && !Caromel.OrgState;
-        var button = Owner.FindChild("btn_dailyGift");
-        button?.SetActive(show);
-        var hand = Caromel.spine_hand_dailyGift ?? button?.FindChild("spine_hand_dailyGift");
+        mDailyGiftButton?.SetActive(show);
+        var hand = Caromel.spine_hand_dailyGift ?? mDailyGiftHand;
         if (show && GameData.LoginTimes - GamePrefs.GetInt("showGiftTimes") > 0) hand?.SetActive(true);
     }
 
     public void InitFreeGiftBtn()
     {
         bool show = !Caromel.OrgState && GameData.DollarAmount >= 1500;
-        Owner.FindChild("uiFreeGift")?.SetActive(show);
-        Owner.FindChild("spine_hand_freeGift")?.SetActive(show);
+        mFreeGiftButton?.SetActive(show);
+        mFreeGiftHand?.SetActive(show);
     }
 
-    public void InitDollarBtn() => Owner.FindChild("topbar/dollar")?.SetActive(!Caromel.OrgState);
+    public void InitDollarBtn() => mDollarBox?.SetActive(!Caromel.OrgState);
 }

@@ -22,10 +22,11 @@ public sealed partial class UIManager
         FeversStarted++;
         StatisticSpeaker.Report(kFeverStartEvent, "", "success", Array.Empty<ExtraParameters>());
         AudioManager.Instance?.Stop("bgMusic");
-        AudioManager.Instance?.Play("fever", false);
+        // The fever music lasts the whole fever.
+        AudioManager.Instance?.Play("fever", true);
         Caromel.SetHoleCoverState(true);
         Caromel.modelNumberManager?.ballNum?.SetCurrentNumber(ModelNumberController.MaxBallCount);
-        Owner.FindChild("bottom/btn_easySlots")?.SetActive(false);
+        mEasySlotsButton?.SetActive(false);
         StartRoutine(DoFeverTime());
     }
 
@@ -50,7 +51,7 @@ public sealed partial class UIManager
         AudioManager.Instance?.Stop("fever");
         AudioManager.Instance?.Play("bgMusic", true);
         if (Caromel.modelNumberManager != null) Caromel.modelNumberManager.NormalBallCount = GameData.SurlusNormalBall;
-        Owner.FindChild("bottom/btn_easySlots")?.SetActive(true);
+        mEasySlotsButton?.SetActive(true);
         Caromel.SetHoleCoverState(false);
         FeverTimeLeft = 0;
         SetJackpot(0);

@@ -26,13 +26,26 @@ public sealed partial class UIManager : Component
     protected override void OnCreated()
     {
         Caromel.uiManager = this;
-        img_targetLottery = Owner.Host.Find("img_targetLottery") ?? PopManager.FindBelow(Owner, "img_targetLottery");
-        img_targetDollar = Owner.Host.Find("img_targetDollar") ?? PopManager.FindBelow(Owner, "img_targetDollar");
-        img_targetLottery?.SetActive(false);
-        img_targetDollar?.SetActive(false);
+        // The HUD is built with all of these; a missing one stops the start with its name.
+        var dollarBox = Owner.RequireChild(HudBuilder.TopBarName + "/" + HudBuilder.DollarBoxName);
+        var lotteryBox = Owner.RequireChild(HudBuilder.TopBarName + "/" + HudBuilder.LotteryBoxName);
+        img_targetLottery = PopManager.FindBelow(lotteryBox, HudBuilder.LotteryTargetName) ?? lotteryBox.RequireChild(HudBuilder.LotteryTargetName);
+        img_targetDollar = PopManager.FindBelow(dollarBox, HudBuilder.DollarTargetName) ?? dollarBox.RequireChild(HudBuilder.DollarTargetName);
+        img_targetLottery.SetActive(false);
+        img_targetDollar.SetActive(false);
 
-        text_dollar = Owner.FindChild("topbar/dollar/text_dollar")?.GetComponent<TextWidget>();
-        text_lottery = Owner.FindChild("topbar/lottery/text_lottery")?.GetComponent<TextWidget>();
+        text_dollar = dollarBox.RequireChild(HudBuilder.DollarTextName).Require<TextWidget>();
+        text_lottery = lotteryBox.RequireChild(HudBuilder.LotteryTextName).Require<TextWidget>();
+        mDollarBox = dollarBox;
+        mTip = Owner.RequireChild(HudBuilder.TipName);
+        mTipText = mTip.RequireChild(HudBuilder.TipTextName).Require<TextWidget>();
+        var bottom = Owner.RequireChild(HudBuilder.BottomName);
+        mMissionButton = bottom.RequireChild(HudBuilder.LuckySpinButtonName);
+        mEasySlotsButton = bottom.RequireChild(HudBuilder.EasySlotsButtonName);
+        mDailyGiftButton = Owner.RequireChild(HudBuilder.DailyGiftButtonName);
+        mDailyGiftHand = mDailyGiftButton.RequireChild(HudBuilder.DailyGiftHandName);
+        mFreeGiftButton = Owner.RequireChild(HudBuilder.FreeGiftButtonName);
+        mFreeGiftHand = Owner.RequireChild(HudBuilder.FreeGiftHandName);
         canvas = Owner.GetComponent<Canvas>();
 
         foreach (var panel in new[] { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel })

@@ -3,8 +3,6 @@ using System.Runtime.CompilerServices;
 using Platform.Ads;
 using Platform.Core;
 
-namespace Caromels;
-
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
@@ -28,13 +26,11 @@ public static class AutoPlayer
     public static void Feed(GameHost host)
     {
         var at = new Vector2(host.Screen.Width * PressAt.X, host.Screen.Height * PressAt.Y);
-        // Under an ad it keeps its hands off; the ad closes itself when its countdown ends.
-        if (host.Ads is SimulatedAdNetwork { Overlay: not null })
-        {
-            host.Input.FeedPointer(at, false);
-            return;
-        }
-        host.Input.FeedPointer(at, true);
+        // A paused game has no player at it, and under an ad it keeps its hands off (the ad closes
+        // itself when its countdown ends): the pointer is let go until play resumes.
+        bool away = host.IsPaused || host.Ads is SimulatedAdNetwork { Overlay: not null };
+        host.Input.FeedPointer(at, !away);
+        if (away) return;
         if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
     }
 

@@ -25,8 +25,6 @@ public static class NetSources
     /// <summary>True when the ad runtime in use is IronSource.</summary>
     public static FuncCallback<bool> isIronSource = null!;
 
-    // Stands in for the ad facade's impression text until it is wired.
-    private static string sImpressionJson = "";
 
     // Reading the interfaces costs about a third of a millisecond: read them at most once a real second.
     private static string sNetType = "";
@@ -53,10 +51,9 @@ public static class NetSources
         versionCode = () => TavrinPlugin.current.GetVersionCode();
         idfa = () => TavrinPlugin.current.GetIdfa();
         appsflyerId = TavrinSDK.GetAppsflyerId;
-        impressionJson = () => sImpressionJson;
-        clearImpression = () => sImpressionJson = "";
-        isIronSource = () => false;
-        sImpressionJson = "";
+        impressionJson = () => TavrinAd.mopubJson;
+        clearImpression = () => TavrinAd.mopubJson = "";
+        isIronSource = () => TavrinAd.adRuntime == AdRuntime.IronSource;
         sNetType = "";
         sNetTypeAt = double.NegativeInfinity;
     }
