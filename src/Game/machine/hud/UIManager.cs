@@ -66,8 +66,6 @@ public sealed partial class UIManager : Component
         GameSaveData.Instance.ReadGameSoreData();
         UpdateData();
         BindButtons();
-        // The main controller may have set the feature buttons before the balances were read.
-        InitPanelButton();
     }
 
     public void UpdateData()
