@@ -55,11 +55,7 @@ public abstract class FreeGiftTestBase : GameSceneTestBase
     /// <summary>Runs frames until the track's climb has shown everything that was poured.</summary>
     protected void RunClimb()
     {
-        Host.RunUntil(() =>
-            Track.ifCollectSuccess ||
-            Track.shownLevel == GameData.freeGiftLevel && GameData.collectSuccess == 0 &&
-            Track.curProgressValue == Math.Min(GameData.freeGiftCurProess, FreeGiftData.Instance.StageTarget(GameData.freeGiftLevel)),
-            60 * 60);
+        Host.RunUntil(() => !Track.IsClimbing, 60 * 60);
         Host.RunFrames(2);
     }
 

@@ -4,6 +4,17 @@ public sealed partial class PopFreeGiftAD
 {
     public const float StageNameDelay = 0.5f;
 
+    /// <summary>The bar is still on its way to what was poured (or to the completion).</summary>
+    public bool IsClimbing
+    {
+        get
+        {
+            if (!ifActiveStart || ifCollectSuccess) return false;
+            if (shownLevel < GameData.freeGiftLevel || GameData.collectSuccess != 0) return true;
+            return curProgressValue < Math.Min(GameData.freeGiftCurProess, FreeGiftData.Instance.StageTarget(shownLevel));
+        }
+    }
+
     /// <summary>The climb: one unit per frame toward what the stored state says the bar should show.</summary>
     protected override void OnFrame()
     {
