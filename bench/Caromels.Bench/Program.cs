@@ -10,6 +10,7 @@ public static class Program
         ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
         ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
+        ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -38,17 +38,19 @@ public static class GalleryRunner
         var data = Directory.CreateTempSubdirectory("caromels-gallery-");
         try
         {
-            using var host = new GameHost(new HostOptions
+            using var run = new GameRun(new GameRunOptions
             {
                 DataDirectory = data.FullName,
                 Clock = new ManualClock(StartUtc, TimeZoneInfo.Utc),
+                // A request, if any, waits in real time like in every run of the game.
+                TimeoutClock = new SystemClock(),
                 Seed = session.Seed,
                 Headless = false,
             });
-            Tavrin.TavrinHost.Bind(host);
+            var host = run.Host;
             session.SeedPrefs(host);
             DesktopWindow window;
-            try { window = new DesktopWindow(host, "Caromels", session.Width, session.Height, audio: false); }
+            try { window = new DesktopWindow(host, ConstData.GameName, session.Width, session.Height, audio: false); }
             catch (InvalidOperationException e)
             {
                 Console.Error.WriteLine($"Caromels: {e.Message}; the gallery needs a window");

@@ -44,10 +44,20 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             // The title, drawn large in gold, in the upper part of the window.
             Assert.True(Count(png, 0, png.Height / 8, png.Width, png.Height / 2, p => p.R > 200 && p.G > 150 && p.R > p.B + 60) > 200, $"{name}: no gold title");
         }
-        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls")
+        else if (name is "popup_luckDraw" or "lucky_spin_open" or "lucky_spin_turning" or "lucky_spin_cooldown" or "lucky_spin_chip_flight" or "lucky_spin_stopped")
         {
-            // A cream window in the middle, and the dim layer darkens even the far corners.
-            int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, IsCream);
+            // The lucky spin: its violet wheel in the upper middle, the cream window round it, the dim layer at the corners.
+            int wheel = Count(png, png.Width / 3, png.Height / 5, png.Width * 2 / 3, png.Height * 2 / 5, p => p.B > p.G + 40 && p.R > p.G);
+            Assert.True(wheel > Area(png.Width / 3, png.Height / 5) / 8, $"{name}: no wheel in the upper middle ({wheel} violet pixels)");
+            int cream = Count(png, 0, png.Height / 5, png.Width / 6, png.Height * 4 / 5, IsCream);
+            Assert.True(cream > Area(png.Width / 6, png.Height * 3 / 5) / 8, $"{name}: no popup window round the wheel ({cream} cream pixels)");
+            foreach (var (x, y) in Corners(png))
+                Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
+        }
+        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips" or "offer_no_video")
+        {
+            // A cream window (or the light boxes laid on it) in the middle, and the dim layer darkens even the far corners.
+            int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, p => IsCream(p) || IsLightPanel(p));
             Assert.True(cream > Area(png.Width / 3, png.Height / 5) / 4, $"{name}: no popup body in the middle ({cream} cream pixels)");
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
@@ -76,6 +86,9 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
     };
 
     private static bool IsCream((byte R, byte G, byte B) p) => p.R > 215 && p.G > 200 && p.B > 160 && p.R >= p.B;
+
+    // The kit's light lavender content boxes on a popup body.
+    private static bool IsLightPanel((byte R, byte G, byte B) p) => p.R > 190 && p.G > 165 && p.B > 220;
 
     private static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
 

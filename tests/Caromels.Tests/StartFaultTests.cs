@@ -1,7 +1,7 @@
 namespace Caromels.Tests;
 
 /// <summary>Paths that cannot be used end the run with one message and status 1, never a stack trace.</summary>
-[Collection(ConsoleCollection.Name)]
+[Collection(EnvironmentCollection.Name)]
 public sealed class StartFaultTests : IDisposable
 {
     private readonly string mRoot = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
@@ -41,10 +41,4 @@ public sealed class StartFaultTests : IDisposable
         // Nothing was started: no progress or stats file appeared.
         Assert.False(File.Exists(Path.Combine(mRoot, "d", "prefs.json")));
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ConsoleCollection
-{
-    public const string Name = "console";
 }

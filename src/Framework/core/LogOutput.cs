@@ -57,7 +57,6 @@ internal static class LogOutput
         lock (sLock)
         {
             CloseLocked();
-            sFileBytes = 0;
             MaxFileBytes = kMaxFileBytes;
         }
     }
@@ -91,7 +90,7 @@ internal static class LogOutput
         try { sFile?.Dispose(); }
         catch (IOException) { }
         sFile = null;
-        FilePath = null;
         sFileBytes = 0;
+        FilePath = null;
     }
 }

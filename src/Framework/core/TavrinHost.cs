@@ -73,6 +73,7 @@ public static class TavrinHost
         Tavrin.Share.RkApi.ResetStatics();
         ShareStatics.Reset();
         StringBuilderPool.ResetStatics();
+        Tavrin.Kit.Binko5x5.ResetStatics();
         if (sHost != null && sHost.Log.Sink == (Action<LogLevel, string>)TLogger.WritePlatform) sHost.Log.Sink = null;
         LogOutput.Close();
         sHost = null;

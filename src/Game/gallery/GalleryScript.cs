@@ -30,8 +30,10 @@ public static partial class GalleryScript
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("free gift", FreeGift) { Seed = 8, Prefs = FreeGiftPrefs },
+        new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
         new GallerySession("style kit", StyleKit),
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
+        FeatureGallery.Session,
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -39,10 +41,11 @@ public static partial class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots);
+    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
+        .Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p));
+        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -141,12 +144,16 @@ public static partial class GalleryScript
         foreach (var layout in HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)))
         {
             var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
-            popup?.PlayInAnim();
+            // The prize tips open for a prize, as a press on a collection opens them.
+            if (popup is PopLuckySpinTips tips) tips.ShowTips(0);
+            else popup?.PlayInAnim();
             // Past the springy opening and the no-thanks fade.
             yield return Seconds(2.8f);
             yield return new GalleryStep.Shot("popup_" + layout.Name);
             popup?.PlayOutAnim();
             yield return Seconds(0.5f);
+            // Closing may be a moment for an interstitial (the lucky spin's is); it is sat out like a player would.
+            foreach (var step in SitOutAd(host)) yield return step;
         }
         foreach (var panel in Panels)
         {
@@ -156,6 +163,12 @@ public static partial class GalleryScript
             Caromel.uiManager.GetPanelBase(panel)?.Hide();
             yield return Seconds(0.3f);
         }
+        // Esc with nothing open asks before quitting.
+        host.Ui.HandleBack();
+        yield return Seconds(1f);
+        yield return new GalleryStep.Shot("popup_" + QuitConfirm.PopupName);
+        host.Ui.HandleBack();
+        yield return Seconds(0.5f);
     }
 
     private static IEnumerable<GalleryStep> MidPlay(GameHost host, string shot)
@@ -175,6 +188,14 @@ public static partial class GalleryScript
         host.Scenes.Active.Find("kit_controls")?.GetComponent<KitSheetControls>()?.ShowPopup(true);
         yield return Seconds(0.2f);
         yield return new GalleryStep.Shot("style_kit_popup");
+    }
+
+    private static IEnumerable<GalleryStep> SitOutAd(GameHost host)
+    {
+        if (host.Ads is not Platform.Ads.SimulatedAdNetwork network || network.Overlay == null) yield break;
+        for (int i = 0; i < 60 * Fps && network.Overlay is { CanClose: false }; i++) yield return new GalleryStep.Frames(1);
+        network.Close();
+        yield return Seconds(0.5f);
     }
 
     private static void ClosePopups(GameHost host)

@@ -6,8 +6,9 @@ using Platform.Core;
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
-/// cover the machine. An offer without a video is given a few seconds, then declined. It plays
-/// the free gift too (AutoPlayer.FreeGift.cs).
+/// cover the machine. An offer without a video is given a few seconds, then declined. A mission
+/// that is complete is submitted through the missions panel, as a player would. It plays the free
+/// gift too (AutoPlayer.FreeGift.cs).
 /// </summary>
 public static partial class AutoPlayer
 {
@@ -37,6 +38,17 @@ public static partial class AutoPlayer
         if (host.Scenes.Active.Name != ConstData.GameName) return;
         PlayFreeGift(host, sMemory.GetOrCreateValue(host));
         if (host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
+        else if (host.Time.FrameCount % 60 == 0) SubmitMission();
+    }
+
+    private static void SubmitMission()
+    {
+        var ui = Caromel.uiManager;
+        if (ui == null || MissionManager.IsStartMission != 1 || !MissionManager.Instance.CheckIsCompleteMission(false)) return;
+        ui.ShowUIPanel(GamePanel.MissionPanel);
+        var panel = ui.GetPanelBase(GamePanel.MissionPanel);
+        panel?.Owner.FindChild("Submit/normal")?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
+        panel?.Hide();
     }
 
     // Only when something covers the press point, so the scan is rare.

@@ -21,6 +21,8 @@ public static class CabinetBuilder
             board.Color = Color.White;
         }
 
+        machine.GetComponentInChildren<WheelController>(includeInactive: true)?.Owner.AddComponent<UprightDigits>();
+
         var sign = host.CreateObject("marquee", machine);
         sign.LocalPosition = MarqueePosition;
         sign.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.5f, 0.3f, 0.04f)),

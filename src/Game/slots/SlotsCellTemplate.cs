@@ -4,8 +4,8 @@ using Platform.Rendering;
 
 /// <summary>
 /// The reel template: a drum turning about its local x axis with eight faces tagged "symbol".
-/// Face 5 points at the player (the camera looks along +z, so toward -z) at rest, so after any whole
-/// number of turns it is the one seen, upright.
+/// Face 5 points at the player at rest (toward -z, tipped up by <see cref="FacingTilt"/> toward the
+/// camera above the machine), so after any whole number of turns it is the one seen, upright.
 /// </summary>
 public static class SlotsCellTemplate
 {
@@ -14,6 +14,9 @@ public static class SlotsCellTemplate
     public const int ShownFace = 5;
     public const float Radius = 0.17f;
     public const float Width = 0.34f;
+
+    /// <summary>How far the shown face is tipped up from facing straight along -z: toward the camera.</summary>
+    public const float FacingTilt = 62f * MathF.PI / 180f;
 
     private static readonly Material sDrum = new("slots drum", new Color(0.92f, 0.9f, 0.86f)) { Shininess = 0.2f };
 
@@ -33,7 +36,7 @@ public static class SlotsCellTemplate
             float angle = (k - ShownFace) * step;
             var face = scene.CreateObject("symbol_" + k, cell);
             face.Tag = "symbol";
-            var roundTheDrum = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+            var roundTheDrum = Quaternion.CreateFromAxisAngle(Vector3.UnitX, FacingTilt - angle);
             // Half a turn about y first, so the face's printed side looks out toward the camera.
             face.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), roundTheDrum);
             face.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -Radius), roundTheDrum);

@@ -78,7 +78,6 @@ public sealed partial class SymbolBoard : Component
         }
         slotsStart = true;
         SlotStats.slot_spins++;
-        if (GameData.slotTime > 0) GameData.slotTime--;
     }
 
     public void StopSlots(object[] param)
@@ -95,6 +94,8 @@ public sealed partial class SymbolBoard : Component
         CreditReward(type, amount);
         if (GameData.slotTime > 0)
         {
+            // Only a queued spin uses up the queue; a fresh start never eats a spin owed meanwhile.
+            GameData.slotTime--;
             IsSlotsAgain = false;
             StartSlots();
             return;

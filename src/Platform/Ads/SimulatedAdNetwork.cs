@@ -18,7 +18,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly HashSet<string> mReadyRewarded = new(), mReadyInterstitial = new();
     private double mInitDue = -1;
     private bool mRewardPaid;
-    private float mScaleBefore = 1f;
 
     public SimulatedAdNetwork(GameHost host, AdNetworkSettings settings)
     {
@@ -104,10 +103,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Overlay = new AdOverlay(id, rewarded, seconds, Now) { SecondsLeft = seconds };
         mRewardPaid = false;
         ShownCount++;
-        mHost.SetApplicationPaused(true, "ad");
         // Game time stands still under the ad; the overlay itself runs on real time.
-        mScaleBefore = mHost.Time.TimeScale;
-        mHost.Time.TimeScale = 0f;
+        mHost.SetApplicationPaused(true, "ad");
         Queue(() => (rewarded ? RewardedDisplayed : InterstitialDisplayed)?.Invoke(id));
     }
 
@@ -117,8 +114,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var overlay = Overlay;
         if (overlay == null || !overlay.CanClose) return false;
         Overlay = null;
-        // Restored before the pause is lifted, so a pause handler that keeps its own scale wins.
-        mHost.Time.TimeScale = mScaleBefore;
         mHost.SetApplicationPaused(false, "ad");
         string id = overlay.AdUnitId;
         Queue(() => (overlay.Rewarded ? RewardedHidden : InterstitialHidden)?.Invoke(id));

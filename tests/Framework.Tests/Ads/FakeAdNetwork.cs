@@ -28,11 +28,12 @@ public sealed class FakeAdNetwork : IAdNetwork
     public void Dismissed(string id) => InterstitialHidden?.Invoke(id);
 
     public event Action? SdkInitialized;
-    public event Action<string>? RewardedLoaded, RewardedLoadFailed, RewardedDisplayed, RewardedClicked,
-        RewardedReceivedReward, RewardedHidden, RewardedDisplayFailed;
-    public event Action<string>? InterstitialLoaded, InterstitialLoadFailed, InterstitialDisplayed,
-        InterstitialHidden, InterstitialDisplayFailed;
+    public event Action<string>? RewardedLoaded, RewardedLoadFailed, RewardedReceivedReward, RewardedHidden, RewardedDisplayFailed;
+    public event Action<string>? InterstitialLoaded, InterstitialLoadFailed, InterstitialHidden;
 
-    // Raised by nobody here; declared for the interface.
-    internal void Unused() { RewardedDisplayed?.Invoke(""); RewardedClicked?.Invoke(""); InterstitialDisplayed?.Invoke(""); InterstitialDisplayFailed?.Invoke(""); }
+    // Callbacks the runtime listens to that no test raises.
+    public event Action<string>? RewardedDisplayed { add { } remove { } }
+    public event Action<string>? RewardedClicked { add { } remove { } }
+    public event Action<string>? InterstitialDisplayed { add { } remove { } }
+    public event Action<string>? InterstitialDisplayFailed { add { } remove { } }
 }

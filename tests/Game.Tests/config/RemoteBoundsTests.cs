@@ -52,6 +52,8 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
         Assert.Contains("remote table " + mServer.BaseUrl + file + " refused", LogText());
     }
 
+    private bool InGame() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null;
+
     [Fact]
     public void A_store_that_never_answers_holds_the_start_no_longer_than_an_offline_one_and_late_tables_replace_the_shipped()
     {
@@ -71,8 +73,13 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
         PumpUntil(() => SlotsManager.SlotsWeights.SequenceEqual(new[] { 1, 9 }));
         Assert.Equal(new[] { 1001, 1006 }, SlotsManager.SlotsId);
 
-        // Offline the bar needs about 7.7 s; a silent store adds nothing to that.
-        int frames = Host.RunUntil(() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null, 60 * 30);
-        Assert.InRange(frames / 60.0 + DownloadBase.LocalReadDelay + 0.1, 6.5, 8.7);
+        int held = Host.RunUntil(InGame, 60 * 30) + (int)Math.Round((DownloadBase.LocalReadDelay + 0.1) * 60);
+
+        // The same start offline, for comparison: a silent store may add at most a second.
+        Restart();
+        LoadingScene.Register(Host);
+        Host.Scenes.LoadNow(LoadingScene.Name);
+        int offline = Host.RunUntil(InGame, 60 * 30);
+        Assert.InRange(held, offline - 60, offline + 60);
     }
 }

@@ -103,7 +103,9 @@ public sealed class PopupTests : HudTestBase
         Assert.True(popup.ifClose);
         Assert.Equal(0f, popup.mGroup.Alpha);
         Assert.False(popup.mImg.RaycastTarget);
-        Assert.False(Host.Ui.HandleBack());
+        // With nothing open, Esc now asks before quitting instead of falling through to the window.
+        Assert.True(Host.Ui.HandleBack());
+        Assert.True(Hud.Owner.GetComponent<QuitConfirm>()!.IsOpen);
     }
 
     [Fact]

@@ -47,7 +47,6 @@ public class SimulatedAdNetworkTests
         host.RunUntil(() => net.Overlay == null, 60 * 5);
         Assert.Equal(gameTime, host.Time.GameTime);
         Assert.False(host.IsPaused);
-        Assert.Equal(1f, host.Time.TimeScale);
         host.RunFrames(2);
         Assert.Equal(new[] { "reward r", "hidden r" }, events.Skip(events.IndexOf("displayed r") + 1));
         Assert.Equal(1, net.ShownCount);

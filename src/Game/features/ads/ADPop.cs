@@ -63,9 +63,7 @@ public abstract class ADPop : EffTipsAnim
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        CheckAd();
-        StopCheck();
-        mCheckRepeat = InvokeRepeating(CheckBtnState, 0f, 1f);
+        StartCheck();
         OpenPanel();
         if (GameData.ifNatural) CheckBuyState();
     }
@@ -93,7 +91,10 @@ public abstract class ADPop : EffTipsAnim
     }
 
     /// <summary>Whether the watch face is up: a video is ready and today's allowance is not spent.</summary>
-    public bool IsVideoOffered => TavrinAd.HasAd(AdType.Reward) && GameData.AdTimeLeft > 0;
+    public bool IsVideoOffered => TavrinAd.HasAd(AdType.Reward) && GameData.AdTimeLeft > 0 && VideoAllowed;
+
+    /// <summary>Whether the popup's own rules let a video start now; the click is refused otherwise.</summary>
+    protected virtual bool VideoAllowed => true;
 
     public void CheckAd()
     {
@@ -114,7 +115,7 @@ public abstract class ADPop : EffTipsAnim
 
     public void AdClick()
     {
-        if (!mCanClick || GameData.AdTimeLeft <= 0) return;
+        if (!mCanClick || GameData.AdTimeLeft <= 0 || !VideoAllowed) return;
         mCanClick = false;
         onBtnClick?.Invoke();
         GameData.AdPlayTimes += 1;
@@ -156,7 +157,15 @@ public abstract class ADPop : EffTipsAnim
         Caromel.uiManager?.ShowGameTip(GameData.AdTimeLeft <= 0 ? ConstData.NoAdMessage : ConstData.NoVideoMessage);
     }
 
-    private void StopCheck()
+    /// <summary>Checks the watch button now and then every second until a video is ready.</summary>
+    protected void StartCheck()
+    {
+        CheckAd();
+        StopCheck();
+        mCheckRepeat = InvokeRepeating(CheckBtnState, 0f, 1f);
+    }
+
+    protected void StopCheck()
     {
         mCheckRepeat?.Cancel();
         mCheckRepeat = null;

@@ -74,6 +74,11 @@ public static partial class HudBuilder
         "pop_freeGiftAD" => popup.AddComponent<PopFreeGiftAD>(),
         "pop_freeGiftAddress" => popup.AddComponent<PopAddress>(),
         "pop_freeGiftCollectSuccess" => popup.AddComponent<PopCollectSuccess>(),
+        "pop_redeem" => popup.AddComponent<PopRedeem>(),
+        "pop_score" => popup.AddComponent<PopScore>(),
+        "pop_help" => popup.AddComponent<PopHelp>(),
+        "luckDraw" => popup.AddComponent<LuckySpin>(),
+        "pop_LuckySpinTips" => popup.AddComponent<PopLuckySpinTips>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

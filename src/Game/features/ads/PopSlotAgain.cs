@@ -33,7 +33,8 @@ public sealed class PopSlotAgain : ADPop
     {
         var board = Caromel.symbolBoard;
         if (board == null) return;
-        if (board.slotsStart) GameData.slotTime += 1;
+        // Reels turning, or a spin about to start from the slot hole: this one waits its turn.
+        if (board.IsBusy) GameData.slotTime += 1;
         else board.DoSlotsAgain();
     }
 }

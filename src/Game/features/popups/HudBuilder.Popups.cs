@@ -12,8 +12,9 @@ public static partial class HudBuilder
     internal static readonly PopupLayout[] Popups =
     {
         new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
-            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray" }),
-        new("pop_help", "How to Play", new[] { "text_help", "music_open", "music_close" }),
+            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray",
+            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" }),
+        new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" }),
         new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray()),
         new("pop_addBall", "More Balls", new[] { "text_addBall" }),
         new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
@@ -21,8 +22,9 @@ public static partial class HudBuilder
         new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
-            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "flyAnim", "flyTargetEnd", "btn_video" }).ToArray()),
-        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips" }).ToArray()),
+            .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
+            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray()),
+        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips", "btn_ok" }).ToArray()),
         new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
         new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
@@ -50,6 +52,9 @@ public static partial class HudBuilder
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
         if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
+        if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
+        if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
+        if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

@@ -58,14 +58,8 @@ public sealed class PopManager : Component
         if (popAddBall != null && popAddBall.ifClose) popAddBall.PlayInAnim();
     }
 
-    /// <summary>The prize tips of the lucky spin; the item picture is the tips popup's own business.</summary>
-    public void ShowPopLuckySpinTips(int index)
-    {
-        if (popLuckySpinTips == null) return;
-        popLuckySpinTips.PlayInAnim();
-        for (int i = 0; i < 6; i++)
-            popLuckySpinTips.Owner.FindChild("item" + i.ToString(CultureInfo.InvariantCulture))?.SetActive(i == index);
-    }
+    /// <summary>The prize tips of the lucky spin for prize <paramref name="index"/>.</summary>
+    public void ShowPopLuckySpinTips(int index) => (popLuckySpinTips as PopLuckySpinTips)?.ShowTips(index);
 
     public void GameUIDownTime()
     {

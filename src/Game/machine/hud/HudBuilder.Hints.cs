@@ -54,8 +54,8 @@ public static partial class HudBuilder
 
         var firstNode = Fill(scene, FirstLuckySpinNodeName, root);
         Image(firstNode, new Color(0f, 0f, 0f, 0.6f));
-        var first = Node(scene, FirstLuckySpinName, firstNode, 0f, 0f, 520f, 360f);
-        Button(scene, first, Violet, "Lucky Spin unlocked!", 36f, White);
+        var first = Node(scene, FirstLuckySpinName, firstNode, 0f, 0f, 580f, 520f);
+        DressFirstAward(scene, first);
         first.AddComponent<SkeletonAnimation>();
         firstNode.SetActive(false);
 

@@ -36,10 +36,12 @@ public static partial class HudBuilder
         BuildTopBar(scene, root);
         BuildBottom(scene, root);
         BuildFeatureEntries(scene, root);
+        BuildLuckySpinEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
         BuildPanels(scene, root);
         BuildPopups(scene, root);
+        QuitConfirm.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
         AttachLogic(root);
         return root;

@@ -23,6 +23,7 @@ public sealed partial class UIManager
         });
         Bind("bottom/btn_easySlots", () => { if (!Caromel.IsFeverMode) popManager?.ShowEasySlots(); });
         Bind("btn_dailyGift", () => ShowUIPanel(GamePanel.MoreDollarPanel));
+        Bind(HudBuilder.LuckySpinEntryName, () => popManager?.ShowLuckDraw());
     }
 
     private void Bind(string path, Action action)
@@ -38,7 +39,11 @@ public sealed partial class UIManager
         InitMoreDollar();
         InitFreeGiftBtn();
         InitDollarBtn();
+        InitLuckySpinBtn();
     }
+
+    /// <summary>The lucky spin's prizes are real goods: offered to the players who see dollars and gifts.</summary>
+    public void InitLuckySpinBtn() => Owner.FindChild(HudBuilder.LuckySpinEntryName)?.SetActive(!Caromel.OrgState);
 
     public void InitMissionBtn() =>
         mMissionButton?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);

@@ -66,6 +66,8 @@ public sealed partial class UIManager : Component
         GameSaveData.Instance.ReadGameSoreData();
         UpdateData();
         BindButtons();
+        // The game's start may have run before the balances were read: the entries follow them.
+        if (Caromel.ballController != null) InitPanelButton();
     }
 
     public void UpdateData()
