@@ -53,6 +53,8 @@ public sealed partial class Caromel
         GameSaveData.Instance.CheckOffineState();
         InvokeRepeating(SaveData, 0f, HeartbeatSeconds);
         StartRoutine(StartGameMusic());
+        // The feature buttons go by the balances; the HUD may not have read them yet this frame.
+        GameSaveData.Instance.ReadGameSoreData();
         uiManager?.InitPanelButton();
     }
 
@@ -62,6 +64,7 @@ public sealed partial class Caromel
         WheelData.Instance.LoadingResourceConfig();
         ConfigData.Instance.LoadingResourceConfig();
         SlotData.Instance.LoadingResourceConfig();
+        FreeGiftData.Instance.LoadingResourceConfig();
     }
 
     /// <summary>The heartbeat.</summary>
