@@ -61,6 +61,15 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
         foreach (var table in new[] { "config.txt", "wheel.txt", "gift.txt", "mission.csv" })
             mServer.Hold(table, ShippedText.Read(table));
 
+        // The bar moves once a frame, so the start is counted in frames of normal length from the first
+        // frame to the one where the game is up, however long the pump below waits for the server.
+        int first = Host.Time.FrameCount;
+        int? up = null;
+        bool Watch()
+        {
+            if (up == null && InGame()) up = Host.Time.FrameCount;
+            return up != null;
+        }
         LoadingScene.Register(Host);
         Host.Scenes.LoadNow(LoadingScene.Name);
         Host.RunFor(DownloadBase.LocalReadDelay + 0.1);
@@ -70,10 +79,11 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
 
         // The answer comes within the request's bound: it replaces the shipped copy.
         slot.SetResult();
-        PumpUntil(() => SlotsManager.SlotsWeights.SequenceEqual(new[] { 1, 9 }));
+        Host.RunUntil(() => { Watch(); return SlotsManager.SlotsWeights.SequenceEqual(new[] { 1, 9 }); }, 5_000_000);
         Assert.Equal(new[] { 1001, 1006 }, SlotsManager.SlotsId);
 
-        int held = Host.RunUntil(InGame, 60 * 30) + (int)Math.Round((DownloadBase.LocalReadDelay + 0.1) * 60);
+        Host.RunUntil(Watch, 60 * 30);
+        int held = up!.Value - first;
 
         // The same start offline, for comparison: a silent store may add at most a second.
         Restart();

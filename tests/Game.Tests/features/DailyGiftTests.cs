@@ -68,7 +68,7 @@ public sealed class DailyGiftTests : GameSceneTestBase
         Assert.Equal(1, Host.Prefs.GetInt("isGetDailyGift"));
         Assert.False(Panel.ActiveSelf);
         Assert.False(Host.Find("btn_dailyGift")!.ActiveSelf);
-        Host.RunFrames(3);
+        Host.RunFor(BalancePunch.Seconds + 0.1f);
         Assert.Equal("32.00", Caromel.uiManager!.text_dollar!.Text);
 
         // Never again, and the balance is what the top bar shows after a restart.

@@ -83,8 +83,17 @@ public sealed class MissionTests : GameSceneTestBase
         StartReturning();
         Assert.Equal(8001, MissionManager.CurrentMissionType);
         int target = MissionManager.CurrentMissionCount;
-        Host.Input.FeedPointer(new System.Numerics.Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.56f), true);
-        Host.RunUntil(() => HandShown, 60 * 120);
+        var at = new System.Numerics.Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.56f);
+        Host.Input.FeedPointer(at, true);
+        // A player says no to an offer that opens over the machine (a slot-again) and drops on.
+        Host.RunUntil(() =>
+        {
+            var cover = Host.Ui.HitTest(at)?.Owner;
+            while (cover != null && cover.GetComponent<EffTipsAnim>() == null) cover = cover.Parent;
+            var pop = cover?.GetComponent<EffTipsAnim>();
+            if (pop != null && !pop.ifClose) pop.PlayOutAnim();
+            return HandShown;
+        }, 60 * 120);
         Host.Input.FeedPointer(System.Numerics.Vector2.Zero, false);
         Assert.True(GameData.dropTotalBall >= target);
 

@@ -148,7 +148,8 @@ public sealed class RedeemTests : GameSceneTestBase
             .Select(c => c.GetComponent<GetAssetAnim>()).Where(a => a != null && a.Owner.ActiveSelf && a.type == 1).ToList();
         Assert.Single(flying);
         Assert.Equal("+" + UserManager.AddTicket, flying[0]!.coinText!.Text);
-        Host.RunFrames(5);
+        // The counter rolls up to its new amount.
+        Host.RunFor(BalancePunch.Seconds + 0.1f);
         Assert.Equal((10 + UserManager.AddTicket).ToString(), Caromel.uiManager.text_lottery!.Text);
     }
 
