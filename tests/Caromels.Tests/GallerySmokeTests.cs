@@ -79,7 +79,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
 
     private static (int, int) ExpectedSize(string name) => name switch
     {
-        "landscape_1280x720" => (1280, 720),
+        "landscape_1280x720" or "popup_landscape_help" => (1280, 720),
         "small_360x640" => (360, 640),
         "fullscreen" => (1280, 1024),
         _ => (540, 960),

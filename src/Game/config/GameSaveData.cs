@@ -48,6 +48,8 @@ public sealed partial class GameSaveData
         GameData.spinCDTime = 0;
         (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.NewDay();
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
+        // Stored with the reset: otherwise a restart later that day reads yesterday's count back.
+        GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
         Caromel.uiManager?.InitMoreDollar();
     }
 

@@ -7,9 +7,10 @@ using Platform.Core;
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
 /// cover the machine. An offer without a video is given a few seconds, then declined. A mission
-/// that is complete is submitted through the missions panel, as a player would.
+/// that is complete is submitted through the missions panel, as a player would. It plays the free
+/// gift too (AutoPlayer.FreeGift.cs).
 /// </summary>
-public static class AutoPlayer
+public static partial class AutoPlayer
 {
     /// <summary>Where it presses, as a fraction of the screen (x, y from the top).</summary>
     public static readonly Vector2 PressAt = new(0.5f, 0.56f);
@@ -20,6 +21,8 @@ public static class AutoPlayer
     private sealed class Memory
     {
         public readonly Dictionary<ADPop, double> waitingSince = new();
+        public double freeGiftLook = double.NegativeInfinity;
+        public bool freeGiftClaimed;
     }
 
     private static readonly ConditionalWeakTable<GameHost, Memory> sMemory = new();
@@ -33,6 +36,7 @@ public static class AutoPlayer
         host.Input.FeedPointer(at, !away);
         if (away) return;
         if (host.Scenes.Active.Name != ConstData.GameName) return;
+        PlayFreeGift(host, sMemory.GetOrCreateValue(host));
         if (host.Ui.HitTestFrame(at) != null) AnswerWhatCovers(host);
         else if (host.Time.FrameCount % 60 == 0) SubmitMission();
     }
@@ -61,7 +65,7 @@ public static class AutoPlayer
                 if (offer.ifClose) memory.waitingSince.Remove(offer);
                 else AnswerOffer(offer, memory, now);
             }
-            else if (popup is { ifClose: false }) popup.PlayOutAnim();
+            else if (popup is { ifClose: false } && !AnswersItself(popup)) popup.PlayOutAnim();
             if (obj.GetComponent<UIPanelBase>() is { } panel) panel.Hide();
         }
     }

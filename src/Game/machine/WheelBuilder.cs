@@ -80,9 +80,9 @@ public static class WheelBuilder
         // Reading direction: left to right as seen from the front, where the hole passes the camera.
         var tangent = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle + MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var digitMesh = Mesh.Box(new Vector3(0.05f, 0.075f, 0.004f));
+        var digitMesh = Mesh.Box(new Vector3(0.06f, 0.088f, 0.004f));
         var blank = scene.Host.Resources.Load<Material>("Number/green2_0")!;
-        float[] along = { 0f, -0.052f, 0.052f };
+        float[] along = { 0f, -0.061f, 0.061f };
         for (int d = 0; d < 3; d++)
         {
             var digit = scene.CreateObject("number" + Num(firstDigit + d), piece);

@@ -181,7 +181,7 @@ public sealed class MissionTests : GameSceneTestBase
         {
             p.SetInt("loginTimes", 3);
             p.SetInt("lastLoginDate", today);
-            p.SetInt("missionStartLogin", 4);
+            p.SetInt("missionStartLogin", 3);
         });
         Assert.Equal(8002, MissionManager.CurrentMissionType);
         int target = MissionManager.CurrentMissionCount;

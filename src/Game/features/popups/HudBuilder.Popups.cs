@@ -30,12 +30,13 @@ public static partial class HudBuilder
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
         new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
             "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
-            "btn_boost/text_boostNum", "text_remaining", "text_addEnergyNum", "btn_collectEnergy", "btn_collectGrayEnergy",
-            "btn_changeAddress", "btn_contactUs" }).ToArray()),
+            "btn_boost/text_boostNum", "text_remaining", "btn_boost", "btn_collectEnergy", "btn_collectGrayEnergy",
+            "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray()),
         new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" }),
         new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
             "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" }),
-        new("pop_freeGiftCollectSuccess", "Gift Claimed", new[] { "text_collect", "btn_changeAddress", "btn_contactUs", "btn_confirm" }),
+        new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
+            "btn_changeAddress", "btn_contactUs", "btn_confirm" }).ToArray()),
     };
 
     internal static IEnumerable<string> Numbered(string head, int count, string tail) =>
@@ -50,6 +51,7 @@ public static partial class HudBuilder
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
+        if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
         if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
         if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
         if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);

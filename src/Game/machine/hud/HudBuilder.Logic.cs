@@ -27,5 +27,6 @@ public static partial class HudBuilder
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
         root.AddComponent<HudLayering>();
+        root.AddComponent<HintArbiter>();
     }
 }
