@@ -7,31 +7,37 @@ namespace Game.Tests.hud;
 public sealed class BalancePunchTests : HudTestBase
 {
     [Fact]
-    public void The_amount_rolls_up_and_ends_on_the_exact_text_written()
+    public void The_amount_rolls_up_over_an_exact_balance_text_and_lands_on_it()
     {
         var text = HudChild("topbar/dollar/text_dollar").GetComponent<Platform.UI.TextWidget>()!;
+        var punch = HudChild("topbar/dollar").GetComponent<BalancePunch>()!;
         Host.RunFrames(2);
-        Assert.Equal("0.00", text.Text);
 
         GameData.AddDollarValue(1234);
         Hud.UpdatePlayerData();
-        Assert.Equal("12.34", text.Text);
         Host.RunFor(BalancePunch.Seconds / 3f);
-        double midway = double.Parse(text.Text, System.Globalization.CultureInfo.InvariantCulture);
+        // The balance text holds the amount; the roll drawn over it is on its way there.
+        Assert.Equal("12.34", text.Text);
+        Assert.Equal(0f, text.Alpha);
+        double midway = double.Parse(punch.Rolling, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(midway, 0.01, 12.33);
-        Assert.Matches(@"^\d+\.\d\d$", text.Text);
+        Assert.Matches(@"^\d+\.\d\d$", punch.Rolling);
 
         // A second reward during the roll: the roll heads for it and lands on it.
         GameData.AddDollarValue(66);
         Hud.UpdatePlayerData();
         Host.RunFor(BalancePunch.Seconds + 0.1f);
         Assert.Equal("13.00", text.Text);
+        Assert.Equal("", punch.Rolling);
+        Assert.Equal(1f, text.Alpha);
+        Assert.False(HudChild("topbar/dollar/text_dollar/text_roll").ActiveSelf);
     }
 
     [Fact]
     public void A_balance_that_drops_shows_the_new_amount_at_once()
     {
         var text = HudChild("topbar/lottery/text_lottery").GetComponent<Platform.UI.TextWidget>()!;
+        var punch = HudChild("topbar/lottery").GetComponent<BalancePunch>()!;
         GameData.LotteryAmount = 500;
         Hud.UpdatePlayerData();
         Host.RunFor(1f);
@@ -39,6 +45,8 @@ public sealed class BalancePunchTests : HudTestBase
         Hud.UpdatePlayerData();
         Host.RunFrames(1);
         Assert.Equal("120", text.Text);
+        Assert.Equal("", punch.Rolling);
+        Assert.Equal(1f, text.Alpha);
     }
 
     [Fact]

@@ -5,67 +5,106 @@ using Platform.UI;
 
 /// <summary>
 /// Makes a growing balance felt: the box swells and settles, and the amount rolls up from the old
-/// value to the new one. It watches the shown text, so it follows whatever sets the balance; a new
-/// amount written during a roll becomes the roll's new goal, and the roll always ends on the exact
-/// text that was written.
+/// value to the new one. The roll is drawn by a copy of the text laid over it ("text_roll"), so the
+/// balance text itself always holds the exact amount the game wrote; a new amount during a roll
+/// becomes the roll's goal, and a drop shows at once.
 /// </summary>
 public sealed class BalancePunch : Component
 {
     public const float Seconds = 0.45f;
     public const float Swell = 0.18f;
 
-    private TextWidget? mText;
+    private TextWidget? mText, mRoll;
+    private string mSeen = "";
     private double mShown = double.NaN;
     private double mFrom, mTo;
-    private string mGoal = "";
-    private string mWritten = "";
     private float mLeft;
+    private float mTextAlpha = 1f;
 
     /// <summary>The text whose amount is watched (a child of this box).</summary>
     public string TextName { get; set; } = "";
 
     public bool IsPunching => mLeft > 0f;
 
+    /// <summary>What the roll shows now ("" when no roll runs).</summary>
+    public string Rolling => mLeft > 0f && mRoll != null ? mRoll.Text : "";
+
     protected override void OnLateFrame()
     {
         mText ??= Owner.FindChild(TextName)?.GetComponent<TextWidget>();
         if (mText == null) return;
-        // Text not written by this roll is the game's: a new goal (or the first value).
-        if (mText.Text != mWritten && TryRead(mText.Text, out double value))
+        if (mText.Text != mSeen)
         {
-            if (!double.IsNaN(mShown) && value > mShown)
+            mSeen = mText.Text;
+            if (TryRead(mSeen, out double value))
             {
-                mFrom = mShown;
-                mTo = value;
-                mGoal = mText.Text;
-                mLeft = Seconds;
+                if (!double.IsNaN(mShown) && value > mShown) Start(value);
+                else Stop();
+                if (mLeft <= 0f) mShown = value;
             }
-            else
-            {
-                mLeft = 0f;
-                Owner.LocalScale = Vector3.One;
-            }
-            mShown = value;
-            mWritten = mText.Text;
         }
         if (mLeft <= 0f) return;
 
         mLeft = MathF.Max(0f, mLeft - Host.Time.UnscaledDeltaTime);
+        if (mLeft <= 0f)
+        {
+            mShown = mTo;
+            Stop();
+            return;
+        }
         float t = 1f - mLeft / Seconds;
         float s = 1f + Swell * MathF.Sin(MathF.PI * t) * (1f - 0.5f * t);
-        Owner.LocalScale = mLeft > 0f ? new Vector3(s, s, 1f) : Vector3.One;
+        Owner.LocalScale = new Vector3(s, s, 1f);
         // Ease out: fast at first, slowing onto the new amount.
-        double eased = 1.0 - Math.Pow(1.0 - t, 3.0);
-        mShown = mLeft > 0f ? mFrom + (mTo - mFrom) * eased : mTo;
-        mWritten = mLeft > 0f ? Format(mShown, mGoal) : mGoal;
-        mText.Text = mWritten;
+        mShown = mFrom + (mTo - mFrom) * (1.0 - Math.Pow(1.0 - t, 3.0));
+        mRoll!.Text = Format(mShown, mSeen);
+    }
+
+    private void Start(double value)
+    {
+        mFrom = double.IsNaN(mShown) ? value : mShown;
+        mTo = value;
+        if (mLeft <= 0f) mTextAlpha = mText!.Alpha;
+        mLeft = Seconds;
+        var roll = Roll();
+        roll.Text = Format(mFrom, mSeen);
+        roll.Owner.SetActive(true);
+        mText!.Alpha = 0f;
+    }
+
+    private void Stop()
+    {
+        if (mLeft > 0f || mRoll is { Owner.ActiveSelf: true })
+        {
+            mText!.Alpha = mTextAlpha;
+            mRoll?.Owner.SetActive(false);
+        }
+        mLeft = 0f;
+        Owner.LocalScale = Vector3.One;
+    }
+
+    private TextWidget Roll()
+    {
+        if (mRoll != null) return mRoll;
+        var obj = Host.CreateObject("text_roll", mText!.Owner);
+        obj.AddComponent<UiRect>().Stretch();
+        mRoll = obj.AddComponent<TextWidget>();
+        mRoll.FontSize = mText.FontSize;
+        mRoll.Bold = mText.Bold;
+        mRoll.Color = mText.Color.WithAlpha(mTextAlpha);
+        mRoll.OutlineColor = mText.OutlineColor;
+        mRoll.OutlineWidth = mText.OutlineWidth;
+        mRoll.ShadowColor = mText.ShadowColor;
+        mRoll.Alignment = mText.Alignment;
+        mRoll.Wrap = false;
+        return mRoll;
     }
 
     protected override void OnCopied(CopyContext context)
     {
-        mText = null;
+        mText = mRoll = null;
+        mSeen = "";
         mShown = double.NaN;
-        mWritten = mGoal = "";
         mLeft = 0f;
     }
 
