@@ -31,6 +31,9 @@ public sealed class HvRewardVideoInst : AdInst
     public string loadIconUrl = "";
     public readonly Dictionary<string, Texture?> mIconDic = new(StringComparer.Ordinal);
     public AdVideoPlayer? adPlayer;
+    /// <summary>Videos put on screen and videos that paid, in this run.</summary>
+    public int mShowCount;
+    public int mRewardCount;
     private HvVideoCache? mCache;
 
     public HvRewardVideoInst() : base(AdType.Reward, kId) { }
@@ -202,6 +205,7 @@ public sealed class HvRewardVideoInst : AdInst
             icon = adPlayer.LoadPicture(iconPath, kIconSize, kIconSize);
             mIconDic[iconPath] = icon;
         }
+        mShowCount++;
         adPlayer.PlayWithUrl(cache.VideoPath(entry.id), icon, entry.target ?? "", VideoShowOver);
     }
 
@@ -209,6 +213,7 @@ public sealed class HvRewardVideoInst : AdInst
     {
         showResult = TavrinAd.standard | AdShowResult.ReceivedReward | AdShowResult.NoPurchase;
         TavrinAd.impressionData.revalue = "0";
+        mRewardCount++;
         OnComplateShow();
         TavrinSDK.TrackEvent("qorn_ads_receive_reward", (IDictionary<string, string>?)null);
     }
