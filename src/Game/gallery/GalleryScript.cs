@@ -32,6 +32,7 @@ public static partial class GalleryScript
         new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
         new GallerySession("style kit", StyleKit),
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
+        new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -39,7 +40,7 @@ public static partial class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots);
+    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots).Concat(VideoAdShots);
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);

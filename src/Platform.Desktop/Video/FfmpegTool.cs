@@ -95,4 +95,20 @@ public static class FfmpegTool
         process.WaitForExit();
         return double.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 0;
     }
+
+    /// <summary>Makes a short portrait test clip (moving test pattern and a tone); false when ffmpeg fails.</summary>
+    public static bool MakeTestClip(string pPath, int pSeconds)
+    {
+        string seconds = pSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var process = Start(Ffmpeg, new[]
+        {
+            "-nostdin", "-v", "error", "-y", "-f", "lavfi", "-i", $"testsrc2=s=360x640:d={seconds}:r=30", "-f", "lavfi", "-i",
+            $"sine=frequency=440:duration={seconds}", "-c:v", "libx264", "-preset", "ultrafast", "-pix_fmt", "yuv420p", "-shortest",
+            Path.GetFullPath(pPath),
+        });
+        if (process == null) return false;
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
 }
