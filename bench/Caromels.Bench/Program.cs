@@ -6,10 +6,13 @@ public static class Program
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> sScenarios = new()
     {
         ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
+        ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
         ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
+        ["play"] = (Game.PlayScenario.Help, Game.PlayScenario.Run),
         ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
+        ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -15,6 +15,8 @@ public sealed class GameSettings
     public string ServerUrl { get; private set; } = "";
     public string ExchangeUrl { get; private set; } = "";
     public string FacebookUrl { get; private set; } = "";
+    /// <summary>The game's page in the store (the rating popup's five stars); empty: the built-in store address.</summary>
+    public string StoreUrl { get; private set; } = "";
     public bool Organic { get; private set; }
 
     /// <summary>How the desktop ad network behaves (fill, failures, timings).</summary>
@@ -81,6 +83,7 @@ public sealed class GameSettings
             ServerUrl = Text(root, "serverUrl") ?? ServerUrl;
             ExchangeUrl = Text(root, "exchangeUrl") ?? ExchangeUrl;
             FacebookUrl = Text(root, "facebookUrl") ?? FacebookUrl;
+            StoreUrl = Text(root, "storeUrl") ?? StoreUrl;
             MaxRewardUnitId = Text(root, "maxRewardUnitId") ?? MaxRewardUnitId;
             MaxInterstitialUnitId = Text(root, "maxInterstitialUnitId") ?? MaxInterstitialUnitId;
             if (Number(root, "adFill") is { } adFill) Ads.Fill = adFill;
@@ -127,6 +130,7 @@ public sealed class GameSettings
         ConstData.SaveUserInfoUrl = ServerUrl;
         ConstData.ExchangelUrl = ExchangeUrl;
         ConstData.FacebookUrl = FacebookUrl;
+        if (StoreUrl.Length > 0) ConstData.StorePageUrl = StoreUrl;
         GameData.applicationJumpUrl = ExchangeUrl;
         if (MaxRewardUnitId.Length > 0) ConstData.MaxRewardUnitId = MaxRewardUnitId;
         if (MaxInterstitialUnitId.Length > 0) ConstData.MaxInterstitialUnitId = MaxInterstitialUnitId;

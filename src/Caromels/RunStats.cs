@@ -14,10 +14,19 @@ public sealed class RunStats : IFrameProfiler
     private readonly TimingSpread mDrawMs = new();
     private readonly Stopwatch mWall = Stopwatch.StartNew();
     private long mFrameStart, mPhysicsStart, mDrawStart;
+    // Bytes the main thread allocated from one frame's start to the next (update and drawing).
+    private readonly TimingSpread mFrameBytes = new();
+    private long mAllocatedAtFrame = -1;
 
     public void Begin(FrameStage stage)
     {
-        if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
+        if (stage == FrameStage.Frame)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (mAllocatedAtFrame >= 0) mFrameBytes.Add(allocated - mAllocatedAtFrame);
+            mAllocatedAtFrame = allocated;
+            mFrameStart = Stopwatch.GetTimestamp();
+        }
         else mPhysicsStart = Stopwatch.GetTimestamp();
     }
 
@@ -72,6 +81,7 @@ public sealed class RunStats : IFrameProfiler
         GameSeconds = Math.Round(host.Time.GameTime, 3),
         WallSeconds = Math.Round(mWall.Elapsed.TotalSeconds, 3),
         FrameMs = Spread.Of(mFrameMs),
+        FrameBytes = Spread.Of(mFrameBytes, decimals: 0),
         DrawMs = window ? Spread.Of(mDrawMs) : null,
         PhysicsMs = Spread.Of(mPhysicsMs),
         BallsAliveMax = BallsAliveMax,
@@ -122,6 +132,7 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("game_seconds")] public double GameSeconds { get; init; }
         [JsonPropertyName("wall_seconds")] public double WallSeconds { get; init; }
         [JsonPropertyName("frame_ms")] public Spread? FrameMs { get; init; }
+        [JsonPropertyName("frame_bytes")] public Spread? FrameBytes { get; init; }
         [JsonPropertyName("draw_ms")] public Spread? DrawMs { get; init; }
         [JsonPropertyName("physics_ms")] public Spread? PhysicsMs { get; init; }
         [JsonPropertyName("balls_alive_max")] public int BallsAliveMax { get; init; }
@@ -155,15 +166,15 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("p99")] public double P99 { get; init; }
         [JsonPropertyName("max")] public double Max { get; init; }
 
-        public static Spread Of(TimingSpread samples)
+        public static Spread Of(TimingSpread samples, int decimals = 4)
         {
             if (samples.Count == 0) return new Spread();
             return new Spread
             {
-                Mean = Math.Round(samples.Mean, 4),
-                P50 = Math.Round(samples.Quantile(0.5), 4),
-                P99 = Math.Round(samples.Quantile(0.99), 4),
-                Max = Math.Round(samples.Max, 4),
+                Mean = Math.Round(samples.Mean, decimals),
+                P50 = Math.Round(samples.Quantile(0.5), decimals),
+                P99 = Math.Round(samples.Quantile(0.99), decimals),
+                Max = Math.Round(samples.Max, decimals),
             };
         }
     }

@@ -18,7 +18,10 @@ public static class StartChecks
         {
             return $"the data directory {line.DataDirectory} cannot be used: {e.Message}";
         }
-        return DataDirectoryProblem(directory);
+        string? problem = DataDirectoryProblem(directory);
+        // The game's own default folder is the player's alone; a folder named on the command line is left as it is.
+        if (problem == null && string.IsNullOrEmpty(line.DataDirectory)) Platform.Storage.PrivateFiles.RestrictDirectory(directory);
+        return problem;
     }
 
     /// <summary>Writes the stats file at exit; a failure is told once and the run ends with status 1.</summary>
@@ -41,7 +44,7 @@ public static class StartChecks
         try
         {
             if (File.Exists(directory)) return $"the data directory {directory} is a file";
-            Directory.CreateDirectory(directory);
+            Platform.Storage.PrivateFiles.CreateDirectory(directory);
             string probe = Path.Combine(directory, ".caromels-write-check");
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;

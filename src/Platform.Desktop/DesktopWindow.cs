@@ -11,6 +11,9 @@ namespace Platform.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
     private readonly GameHost mHost;
     private readonly FontSet mFonts;
     private readonly SceneRenderer mScene;
@@ -30,7 +33,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        // Below this, text stops being readable.
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(0); // the caller paces frames and measures them
         mFonts = new FontSet();
         mScene = new SceneRenderer(mFonts);

@@ -31,6 +31,15 @@ internal sealed class RenderBatches
     }
 
     private readonly Dictionary<(Mesh, Material), Batch> mBatches = new();
+
+    // Stable order: opaque, then transparent; within each by material and mesh name for repeatable frames.
+    private static readonly Comparison<Batch> sOrder = (a, b) =>
+    {
+        int ta = a.Material.Color.A < 1f ? 1 : 0, tb = b.Material.Color.A < 1f ? 1 : 0;
+        if (ta != tb) return ta.CompareTo(tb);
+        int byMaterial = string.CompareOrdinal(a.Material.Name, b.Material.Name);
+        return byMaterial != 0 ? byMaterial : string.CompareOrdinal(a.Mesh.Name, b.Mesh.Name);
+    };
     private readonly List<Batch> mOrdered = new();
 
     /// <summary>This frame's non-empty groups, opaque first.</summary>
@@ -39,8 +48,9 @@ internal sealed class RenderBatches
     public void Build(IReadOnlyList<MeshRenderer> renderers, Func<Matrix4x4, Matrix4x4> convert)
     {
         foreach (var b in mBatches.Values) b.Count = 0;
-        foreach (var r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null || r.Material == null) continue;
             var key = (r.Mesh, r.Material);
             if (!mBatches.TryGetValue(key, out var batch))
@@ -53,12 +63,7 @@ internal sealed class RenderBatches
         mOrdered.Clear();
         foreach (var b in mBatches.Values)
             if (b.Count > 0) mOrdered.Add(b);
-        // Stable order: opaque, then transparent; within each by material name for repeatable frames.
-        mOrdered.Sort((a, b) =>
-        {
-            int ta = a.Material.Color.A < 1f ? 1 : 0, tb = b.Material.Color.A < 1f ? 1 : 0;
-            return ta != tb ? ta.CompareTo(tb) : string.CompareOrdinal(a.Material.Name + a.Mesh.Name, b.Material.Name + b.Mesh.Name);
-        });
+        mOrdered.Sort(sOrder);
         // Groups that were not used for a while are dropped so pooled-away meshes do not pile up.
         if (mBatches.Count > 4 * Math.Max(8, mOrdered.Count))
             foreach (var key in mBatches.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList())

@@ -62,8 +62,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetLight(world, position);
         mBatches.Build(world.Renderers, m => m.ToRl());
-        foreach (var batch in mBatches.Ordered)
+        var ordered = mBatches.Ordered;
+        for (int b = 0; b < ordered.Count; b++)
         {
+            var batch = ordered[b];
             var material = batch.Material;
             float shininess = material.Shininess;
             var emission = material.Emission.Rgb();
@@ -98,8 +100,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (world.ParticleSystems.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var system in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (int s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             foreach (ref readonly var p in system.Particles)
                 Raylib.DrawBillboard(cam, mDot, p.Position, system.SizeAt(p), system.ColorAt(p).ToRl());
         }

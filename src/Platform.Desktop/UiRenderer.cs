@@ -21,11 +21,12 @@ internal sealed class UiRenderer
 
     public void Draw(GameHost host)
     {
-        var items = host.Ui.BuildDrawList();
+        var items = host.Ui.DrawList;
         Rlgl.DisableBackfaceCulling();
         RectF? activeClip = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != activeClip)
             {
                 if (activeClip != null) Raylib.EndScissorMode();

@@ -14,12 +14,15 @@ public class AnalyticsRunTests
         "subGameVersion", "extraParameters", "statistics", "assets", "abGroup", "specificationVersion", "deviceTimeZone",
     ];
 
-    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra) => Run(dir, 40, extra);
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, params string[] extra) => Run(dir, 40, 7, extra);
 
-    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, params string[] extra)
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, params string[] extra) => Run(dir, seconds, 7, extra);
+
+    private static (List<JsonElement> Events, JsonElement Stats) Run(string dir, int seconds, int seed, params string[] extra)
     {
         string stats = Path.Combine(dir, "stats.json");
-        var args = new List<string> { "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", dir, "--stats", stats };
+        var args = new List<string> { "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir, "--stats", stats };
         args.AddRange(extra);
         // A process per run: the game's state is process-wide, as a player's start is.
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
@@ -51,8 +54,9 @@ public class AnalyticsRunTests
         string dir = NewDir(1000);
         try
         {
-            // Long enough for the first dollar milestone even with the bot watching the videos it is offered.
-            var (all, stats) = Run(dir, 60);
+            // Long enough for the first dollar milestone even with the bot watching the videos it is offered,
+            // and for the slot hole (the smallest target on the wheel) to be hit a few times.
+            var (all, stats) = Run(dir, 300, 8);
             // Ads that earn revenue add purchase records of their own shape, one per paid show.
             var purchases = all.Where(e => e.GetProperty("eventName").GetString() == "af_purchase").ToList();
             var events = all.Except(purchases).ToList();

@@ -56,8 +56,8 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         }
         else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips" or "offer_no_video")
         {
-            // A cream window in the middle, and the dim layer darkens even the far corners.
-            int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, IsCream);
+            // A cream window (or the light boxes laid on it) in the middle, and the dim layer darkens even the far corners.
+            int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, p => IsCream(p) || IsLightPanel(p));
             Assert.True(cream > Area(png.Width / 3, png.Height / 5) / 4, $"{name}: no popup body in the middle ({cream} cream pixels)");
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
@@ -86,13 +86,16 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
 
     private static (int, int) ExpectedSize(string name) => name switch
     {
-        "landscape_1280x720" => (1280, 720),
+        "landscape_1280x720" or "popup_landscape_help" => (1280, 720),
         "small_360x640" => (360, 640),
         "fullscreen" => (1280, 1024),
         _ => (540, 960),
     };
 
     private static bool IsCream((byte R, byte G, byte B) p) => p.R > 215 && p.G > 200 && p.B > 160 && p.R >= p.B;
+
+    // The kit's light lavender content boxes on a popup body.
+    private static bool IsLightPanel((byte R, byte G, byte B) p) => p.R > 190 && p.G > 165 && p.B > 220;
 
     private static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
 

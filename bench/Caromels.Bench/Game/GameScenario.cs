@@ -1,90 +1,64 @@
-using System.Diagnostics;
 using System.Globalization;
 using Platform.Core;
 
 namespace Caromels.Bench.Game;
 
 /// <summary>
-/// <c>game --seconds 120 [--balls 1000] [--seed 7]</c>: the real game, made by the same set-up as
-/// the executable, played headless by the built-in player; prints the update time
-/// per frame (p50, p99), the physics share and the bytes allocated per frame once the game scene runs.
+/// <c>game --alive 25,300,1000 --frames 600 [--threads multi|single] [--seed N]</c>: plays the real
+/// loading and game scenes headless, keeps that many balls in play by dropping them through the
+/// game's own random drop, and prints per count the update time of a frame (p50, p99), the physics
+/// stage (p50) and the bytes a frame allocates. Counts run in the order given in one game, each
+/// measured once the machine holds it.
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene played headless: --seconds 120 [--balls 1000] [--seed 7]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single] [--alloc-types]";
+
+    // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
+    private const int kDropsPerFrame = 8;
+    private const int kFillFrameLimit = 60 * 60;
 
     public static int Run(string[] args)
     {
-        double seconds = 120;
-        int balls = 1000, seed = 7;
+        var counts = new List<int> { 25, 300, 1000 };
+        int frames = 600;
+        bool multi = true;
+        int seed = 1;
+        bool allocTypes = false;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--balls" && i + 1 < args.Length) balls = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else
+            string value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
             {
-                Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
-                return 2;
+                case "--alive": counts = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); i++; break;
+                case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--threads": multi = value != "single"; i++; break;
+                case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--alloc-types": allocTypes = true; break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
+                    return 2;
             }
         }
 
-        var profiler = new StageTimer();
-        using var run = new GameRun(new GameRunOptions
-        {
-            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
-            TimeoutClock = new SystemClock(),
-            Seed = seed,
-            Profiler = profiler,
-            Seconds = seconds,
-        });
-        var host = run.Host;
-        // A returning player with balls to spend.
-        host.Prefs.SetInt("firstIntoGame", 1);
-        host.Prefs.SetInt("NormalBallCount", balls);
-        run.LoadScenes();
-
-        var frameMs = new List<double>();
-        long allocated = 0;
-        int measured = 0;
-        var watch = new Stopwatch();
-        while (!run.Done)
-        {
-            AutoPlayer.Feed(host);
-            bool playing = host.Scenes.Active.Name == ConstData.GameName;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            host.Frame(GameHost.DefaultStep);
-            watch.Stop();
-            if (!playing) continue;
-            frameMs.Add(watch.Elapsed.TotalMilliseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            measured++;
-        }
-        frameMs.Sort();
-        double P(double q) => frameMs.Count == 0 ? 0 : frameMs[Math.Min(frameMs.Count - 1, (int)(q * frameMs.Count))];
+        using var sampler = allocTypes ? new AllocationSampler() : null;
+        using var game = new BenchGame(seed, multi);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames={measured} update_ms_p50={P(0.5):F3} update_ms_p99={P(0.99):F3} physics_ms_mean={profiler.PhysicsMs / Math.Max(1, profiler.PhysicsCount):F3} " +
-            $"bytes_per_frame={allocated / Math.Max(1, measured)} balls_launched={Caromel.ballController?.Launched ?? 0}"));
+            $"# game scene, solver {(multi ? "multi" : "single")}-threaded, {frames} measured frames per count"));
+        foreach (int alive in counts)
+        {
+            if (!game.Fill(alive, kDropsPerFrame, kFillFrameLimit))
+            {
+                Console.Error.WriteLine($"could not keep {alive} balls alive (reached {game.Alive})");
+                return 1;
+            }
+            if (sampler != null) sampler.Recording = true;
+            var sample = game.Measure(alive, kDropsPerFrame, frames);
+            if (sampler != null) sampler.Recording = false;
+            Console.WriteLine(sample.Line(alive));
+        }
+        if (sampler != null)
+            foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# allocated {bytes / 1024,8} KB  {type}"));
         return 0;
-    }
-
-    private sealed class StageTimer : IFrameProfiler
-    {
-        private readonly Stopwatch mPhysics = new();
-        public double PhysicsMs => mPhysics.Elapsed.TotalMilliseconds;
-        public int PhysicsCount { get; private set; }
-
-        public void Begin(FrameStage stage)
-        {
-            if (stage == FrameStage.Physics) mPhysics.Start();
-        }
-
-        public void End(FrameStage stage)
-        {
-            if (stage != FrameStage.Physics) return;
-            mPhysics.Stop();
-            PhysicsCount++;
-        }
     }
 }

@@ -4,27 +4,30 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Platform.Physics;
+using static MachineLayout;
 
 namespace Caromels.Bench.Physics;
 
 /// <summary>
-/// The same machine written straight on Jitter2, the way a game without our platform layer would:
-/// one kinematic wheel body turned by its angular velocity, two solver steps per frame, continuous
-/// detection for fast balls, contact events read in the solver's callbacks by shape id, and the
+/// The same machine written straight on Jitter2 from the game's layout, the way a game without our
+/// platform layer would: one kinematic wheel body turned by its angular velocity whose solid is the
+/// layout's boxes (the same formula solid the game uses), one collision detection and two solver substeps per frame, continuous
+/// detection for fast balls, contact events read in the solver's callbacks by contact id, and the
 /// hole zones as a plain test in wheel coordinates.
 /// </summary>
 internal sealed class BareMachine : IDisposable
 {
     private const int kSubSteps = 2;
     private readonly World mWorld = new() { SolveMode = SolveMode.Deterministic };
-    private readonly MachineLayout mLayout;
+    private readonly SolidContacts mSolids;
     private readonly BenchRandom mRandom;
     private readonly RigidBody mWheel;
-    private readonly HashSet<ulong> mWheelShapes = new();
-    private readonly HashSet<ulong> mEndShapes = new();
+    private readonly ulong mFaceId;
+    private readonly HashSet<ulong> mEndIds = new();
     private readonly List<Ball> mLive = new();
     private readonly Stack<Ball> mPool = new();
-    private readonly TunnelCounter mTunnels;
+    private readonly TunnelCounter mTunnels = new();
     private readonly Stopwatch mWatch = new();
     private readonly bool mMultiThreaded;
     private readonly int mTarget;
@@ -39,46 +42,51 @@ internal sealed class BareMachine : IDisposable
         public int Zone = -1;
         public int LastZone = -1;
         public int WheelTouches;
+        public long WheelLeftAt = long.MinValue;
         public int Slot;
     }
 
-    public BareMachine(MachineLayout layout, int balls, bool multiThreaded, ulong seed)
+    public BareMachine(int balls, bool multiThreaded, ulong seed)
     {
-        mLayout = layout;
         mTarget = balls;
         mMultiThreaded = multiThreaded;
         mRandom = new BenchRandom(seed);
-        mTunnels = new TunnelCounter(layout);
 
+        mWorld.SubstepCount = kSubSteps;
+        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin };
+        var solids = mSolids;
+        var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
+        mFaceId = binding.PartIds[FacePart];
+        for (int i = 0; i < HoleCount; i++) mEndIds.Add(binding.PartIds[FirstBottomPart + i]);
         mWheel = mWorld.CreateRigidBody();
-        var shapes = new List<RigidBodyShape>();
-        foreach (var (center, angle, size) in layout.Slabs)
-            shapes.Add(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), center,
-                JMatrix.CreateFromQuaternion(MachineLayout.SlabRotation(angle))));
-        foreach (var shape in shapes) mWheelShapes.Add(shape.ShapeId);
-        foreach (var hole in layout.Holes)
-        {
-            var bottom = new TransformedShape(new BoxShape(MachineLayout.BottomSize.X, MachineLayout.BottomSize.Y, MachineLayout.BottomSize.Z),
-                new JVector(hole.X, -MachineLayout.BottomDepth, hole.Y));
-            shapes.Add(bottom);
-            mEndShapes.Add(bottom.ShapeId);
-        }
-        mWheel.AddShapes(shapes);
+        mWheel.AddShape(binding.Shape, MassInertiaUpdateMode.Preserve);
         mWheel.MotionType = MotionType.Kinematic;
-        mWheel.Position = new JVector(0f, MachineLayout.WheelHeight, 0f);
-        mWheel.Friction = 0.3f;
-        mWheel.Restitution = 0.3f;
-        mWheel.AngularVelocity = new JVector(0f, MachineLayout.DegreesPerFrame * MathF.PI / 180f * 60f, 0f);
+        mWheel.Position = new JVector(0f, WheelTop, 0f);
+        mWheel.Friction = WheelFriction;
+        mWheel.Restitution = WheelRestitution;
+        mWheel.AngularVelocity = new JVector(0f, DegreesPerFrame * MathF.PI / 180f * 60f, 0f);
+
+        var bigHole = mWorld.CreateRigidBody();
+        foreach (var (centre, rotation, size) in BigHoleWalls())
+            bigHole.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), centre, JMatrix.CreateFromQuaternion(rotation)), MassInertiaUpdateMode.Preserve);
+        var down = new TransformedShape(new BoxShape(DownSize.X, DownSize.Y, DownSize.Z), DownCentre);
+        bigHole.AddShape(down, MassInertiaUpdateMode.Preserve);
+        mEndIds.Add(down.ShapeId);
+        bigHole.MotionType = MotionType.Static;
+        bigHole.Position = BigHoleRest;
+        bigHole.Friction = 0.2f;
 
         var floor = mWorld.CreateRigidBody();
-        floor.AddShape(new BoxShape(MachineLayout.FloorHalf * 2f, 0.1f, MachineLayout.FloorHalf * 2f));
+        floor.AddShape(new BoxShape(FloorSize.X, FloorSize.Y, FloorSize.Z), MassInertiaUpdateMode.Preserve);
         floor.MotionType = MotionType.Static;
-        floor.Position = new JVector(0f, -0.05f, 0f);
-        mEndShapes.Add(floor.Shapes[0].ShapeId);
+        floor.Position = new JVector(0f, FloorTop - FloorSize.Y / 2f, 0f);
+        floor.Friction = 0.2f;
+        mEndIds.Add(floor.Shapes[0].ShapeId);
     }
 
     public int Alive => mLive.Count;
     public int Tunneled => mTunnels.Count;
+    public string TunnelKinds => $"face {mTunnels.Face} bottom {mTunnels.Bottom} floor {mTunnels.Floor}";
     public double LastStepMs { get; private set; }
     public long Step { get; private set; }
 
@@ -87,18 +95,17 @@ internal sealed class BareMachine : IDisposable
         for (int i = 0; i < feedPerStep && mLive.Count < mTarget; i++) Launch();
 
         mWatch.Restart();
-        const float h = 1f / 60f / kSubSteps;
+        // One detection per frame, the solver's substeps in between; fast free balls swept to their first touch of the wheel.
+        const float dt = 1f / 60f;
         foreach (var ball in mLive)
         {
-            bool fast = ball.Rigid.Velocity.Length() * h > MachineLayout.BallRadius;
+            float speed = ball.Rigid.Velocity.Length();
+            bool fast = speed * dt > BenchMachine.BallRadius;
             if (ball.Rigid.EnableCcd != fast) ball.Rigid.EnableCcd = fast;
+            if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * dt));
+            if (speed * dt > 0.02f) mSolids.SweepToFirstTouch(ball.Rigid, BenchMachine.BallRadius, dt);
         }
-        for (int s = 0; s < kSubSteps; s++)
-        {
-            foreach (var ball in mLive)
-                if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * h));
-            mWorld.Step(h, mMultiThreaded);
-        }
+        mWorld.Step(dt, mMultiThreaded);
         foreach (var ball in mLive)
         {
             ball.Forced = false;
@@ -115,7 +122,7 @@ internal sealed class BareMachine : IDisposable
         {
             var ball = mLive[i];
             Vector3 at = ball.Rigid.Position;
-            if (at.Y < -0.5f || (ball.RecycleAt >= 0 && ball.RecycleAt <= Step) || at.LengthSquared() > 64f) Recycle(i);
+            if (at.Y < GroundCentre.Y + GroundSize.Y / 2f || (ball.RecycleAt >= 0 && ball.RecycleAt <= Step) || at.LengthSquared() > 64f) Recycle(i);
             else mTunnels.Observe(ball, at, wheelAt, wheelTurn);
         }
     }
@@ -124,16 +131,16 @@ internal sealed class BareMachine : IDisposable
     {
         var wheelAt = mWheel.Position;
         var wheelTurn = mWheel.Orientation;
-        const float reach = MachineLayout.HoleRadius + MachineLayout.BallRadius;
-        const float halfHeight = MachineLayout.ZoneHeight / 2f + MachineLayout.BallRadius;
+        const float halfHeight = ZoneHeight / 2f + BenchMachine.BallRadius;
         foreach (var ball in mLive)
         {
             var local = JVector.ConjugatedTransform(ball.Rigid.Position - wheelAt, wheelTurn);
             int inside = -1;
-            if (MathF.Abs(local.Y - MachineLayout.ZoneCenter) < halfHeight)
-                for (int i = 0; i < mLayout.Holes.Count; i++)
+            if (MathF.Abs(local.Y + ZoneDepth) < halfHeight)
+                for (int i = 0; i < HoleCount; i++)
                 {
-                    var hole = mLayout.Holes[i];
+                    var (hole, radius) = Holes[i];
+                    float reach = radius + BenchMachine.BallRadius;
                     float dx = local.X - hole.X, dz = local.Z - hole.Y;
                     if (dx * dx + dz * dz < reach * reach) { inside = i; break; }
                 }
@@ -155,10 +162,12 @@ internal sealed class BareMachine : IDisposable
         else
         {
             var rigid = mWorld.CreateRigidBody();
-            rigid.AddShape(new SphereShape(MachineLayout.BallRadius));
-            rigid.SetMassInertia(1f);
-            rigid.Friction = 0.3f;
-            rigid.Restitution = 0.3f;
+            rigid.AddShape(new SphereShape(BenchMachine.BallRadius));
+            rigid.SetMassInertia(BenchMachine.BallMass);
+            // The game ball's damping per frame.
+            rigid.Damping = (0.004f, 0.01f);
+            rigid.Friction = BenchMachine.BallFriction;
+            rigid.Restitution = BenchMachine.BallRestitution;
             rigid.Position = mRandom.DropPoint();
             ball = new Ball { Rigid = rigid, Slot = mMade++ };
             var self = ball;
@@ -170,19 +179,24 @@ internal sealed class BareMachine : IDisposable
         mLive.Add(ball);
     }
 
-    // Events come per shape pair: the wheel kicks when a ball starts touching it at all, not at every slab.
+    // The wheel kicks when a ball starts touching its face, unless it let go only a moment ago.
     private void OnContact(Ball ball, Arbiter arbiter, bool begun)
     {
         var key = arbiter.Handle.Data.Key;
         ulong other = arbiter.Body1 == ball.Rigid ? key.Key2 : key.Key1;
-        if (mWheelShapes.Contains(other))
+        if (other == mFaceId)
         {
             ball.WheelTouches += begun ? 1 : -1;
-            if (!begun || ball.WheelTouches != 1) return;
+            if (!begun)
+            {
+                if (ball.WheelTouches == 0) ball.WheelLeftAt = Step;
+                return;
+            }
+            if (ball.WheelTouches != 1 || Step - ball.WheelLeftAt <= BenchMachine.GraceSteps) return;
             ball.Force += mRandom.Kick();
             ball.Forced = true;
         }
-        else if (begun && mEndShapes.Contains(other) && ball.RecycleAt < 0) ball.RecycleAt = Step + MachineLayout.RecycleSteps;
+        else if (begun && mEndIds.Contains(other) && ball.RecycleAt < 0) ball.RecycleAt = Step + BenchMachine.RecycleSteps;
     }
 
     private void Recycle(int index)
@@ -197,6 +211,7 @@ internal sealed class BareMachine : IDisposable
         ball.Rigid.MotionType = MotionType.Static;
         int slot = ball.Slot;
         ball.WheelTouches = 0;
+        ball.WheelLeftAt = long.MinValue;
         ball.Rigid.Position = new JVector(1000f + (slot % 256) * 6f, -1000f, 1000f + (slot / 256) * 6f);
         ball.Rigid.SetActivationState(false);
         ball.Force = Vector3.Zero;

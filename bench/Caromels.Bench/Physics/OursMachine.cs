@@ -5,24 +5,22 @@ using Platform.Physics;
 
 namespace Caromels.Bench.Physics;
 
-/// <summary>The test machine built from scene objects and components on a headless host.</summary>
+/// <summary>The game's machine, built by the game's own builder on a headless host, with the game's ball.</summary>
 internal sealed class OursMachine : IDisposable
 {
-    private readonly MachineLayout mLayout;
     private readonly BenchRandom mRandom;
     private readonly PhysicsTimer mTimer = new();
     private readonly List<BenchBall> mLive = new();
     private readonly Stack<BenchBall> mPool = new();
     private readonly SceneObject mTemplate;
-    private readonly TunnelCounter mTunnels;
+    private readonly TunnelCounter mTunnels = new();
+    private readonly SceneObject mSurface;
     private readonly int mTarget;
 
-    public OursMachine(MachineLayout layout, int balls, bool multiThreaded, ulong seed)
+    public OursMachine(int balls, bool multiThreaded, ulong seed)
     {
-        mLayout = layout;
         mTarget = balls;
         mRandom = new BenchRandom(seed);
-        mTunnels = new TunnelCounter(layout);
         Host = new GameHost(new HostOptions
         {
             DataDirectory = Path.Combine(Path.GetTempPath(), "caromels-bench", Guid.NewGuid().ToString("N")),
@@ -32,45 +30,25 @@ internal sealed class OursMachine : IDisposable
         });
         Host.Physics.MultiThreaded = multiThreaded;
 
-        Wheel = Host.CreateObject("wheel");
-        Wheel.Tag = "wheel";
-        Wheel.Position = new Vector3(0f, MachineLayout.WheelHeight, 0f);
-        Wheel.AddComponent(new Body { Type = BodyType.Kinematic, Friction = 0.3f, Restitution = 0.3f });
-        Wheel.AddComponent<Turn>();
-        var slabs = new CompoundCollider();
-        foreach (var (center, angle, size) in layout.Slabs) slabs.AddBox(center, MachineLayout.SlabRotation(angle), size);
-        Wheel.AddComponent(slabs);
-        for (int i = 0; i < layout.Holes.Count; i++)
-        {
-            var hole = layout.Holes[i];
-            var bottom = Host.CreateObject($"hole_{i}", Wheel);
-            bottom.Tag = "intoCollider";
-            bottom.LocalPosition = new Vector3(hole.X, -MachineLayout.BottomDepth, hole.Y);
-            bottom.AddComponent(new BoxCollider { Size = MachineLayout.BottomSize });
-            var zone = Host.CreateObject(layout.ZoneName(i), Wheel);
-            zone.LocalPosition = new Vector3(hole.X, MachineLayout.ZoneCenter, hole.Y);
-            zone.AddComponent(new CylinderCollider { Radius = MachineLayout.HoleRadius, Height = MachineLayout.ZoneHeight, IsTrigger = true });
-        }
-        var floor = Host.CreateObject("floor");
-        floor.Tag = "plane";
-        floor.Position = new Vector3(0f, -0.05f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(MachineLayout.FloorHalf * 2f, 0.1f, MachineLayout.FloorHalf * 2f) });
-        var ground = Host.CreateObject("ground");
-        ground.Tag = "ground";
-        ground.Position = new Vector3(0f, -1f, 0f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f), IsTrigger = true });
+        var scene = Host.Scenes.Active;
+        var wheel = MachinePhysics.BuildWheel(scene, null);
+        wheel.Wheel.AddComponent<TurnTable>();
+        mSurface = wheel.Surface;
+        BoxCount = wheel.Solid.BoxCount;
+        MachinePhysics.BuildBigHole(scene, null);
+        MachinePhysics.BuildFloor(scene, null);
 
-        mTemplate = Host.CreateObject("ball");
+        GameSceneAssets.Register(Host);
+        mTemplate = Host.Resources.Instantiate(BallController.TemplatePath, Vector3.Zero, Quaternion.Identity, null)!;
         mTemplate.SetActive(false);
-        mTemplate.AddComponent(new SphereCollider { Radius = MachineLayout.BallRadius });
-        mTemplate.AddComponent(new Body { Mass = 1f, Friction = 0.3f, Restitution = 0.3f });
         mTemplate.AddComponent<BenchBall>();
     }
 
     public GameHost Host { get; }
-    public SceneObject Wheel { get; }
+    public int BoxCount { get; }
     public int Alive => mLive.Count;
     public int Tunneled => mTunnels.Count;
+    public string TunnelKinds => $"face {mTunnels.Face} bottom {mTunnels.Bottom} floor {mTunnels.Floor}";
     public double LastPhysicsMs => mTimer.LastMs;
     public long Step { get; private set; }
 
@@ -80,12 +58,14 @@ internal sealed class OursMachine : IDisposable
         for (int i = 0; i < feedPerStep && mLive.Count < mTarget; i++) Launch();
         Host.Frame(1f / 60f);
         Step++;
+        var wheelAt = mSurface.Position;
+        var wheelTurn = mSurface.Rotation;
         for (int i = mLive.Count - 1; i >= 0; i--)
         {
             var ball = mLive[i];
             var at = ball.Owner.Position;
             if (ball.Done || (ball.RecycleAt >= 0 && ball.RecycleAt <= Step) || at.LengthSquared() > 64f) Recycle(i);
-            else mTunnels.Observe(ball, at, Wheel.Position, Wheel.Rotation);
+            else mTunnels.Observe(ball, at, wheelAt, wheelTurn);
         }
     }
 
@@ -129,8 +109,8 @@ internal sealed class OursMachine : IDisposable
                 case "wheel":
                     (mBody ??= Owner.GetComponent<Body>()!).AddForce(Kicks!.Kick());
                     break;
-                case "intoCollider" or "plane" when RecycleAt < 0:
-                    RecycleAt = Machine!.Step + MachineLayout.RecycleSteps;
+                case "intoCollider" or "plane" or "down" when RecycleAt < 0:
+                    RecycleAt = Machine!.Step + BenchMachine.RecycleSteps;
                     break;
             }
         }
@@ -141,11 +121,6 @@ internal sealed class OursMachine : IDisposable
         }
 
         protected internal override void OnTriggerLeft(SceneObject other) => LastZone = other.Name;
-    }
-
-    private sealed class Turn : Component
-    {
-        protected internal override void OnFrame() => Owner.Rotate(Vector3.UnitY, MachineLayout.DegreesPerFrame);
     }
 
     /// <summary>Times the host's physics stage: physics-step hooks, solver steps and the contact hooks.</summary>

@@ -36,18 +36,17 @@ internal static class PhysicsScenario
             }
         }
 
-        var layout = new MachineLayout();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# machine: {layout.Slabs.Count} wheel slabs, {layout.Holes.Count} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
-        Measure(layout, 150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
-        foreach (int n in balls) Measure(layout, n, steps, multi, seed, print: true);
+            $"# the game's machine: {MachineLayout.WheelBoxes().Count} wheel boxes in one solid, {MachineLayout.HoleCount} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
+        Measure(150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
+        foreach (int n in balls) Measure(n, steps, multi, seed, print: true);
         return 0;
     }
 
-    private static void Measure(MachineLayout layout, int n, int steps, bool multi, ulong seed, bool print)
+    private static void Measure(int n, int steps, bool multi, ulong seed, bool print)
     {
-        using var ours = new OursMachine(layout, n, multi, seed);
-        using var bare = new BareMachine(layout, n, multi, seed);
+        using var ours = new OursMachine(n, multi, seed);
+        using var bare = new BareMachine(n, multi, seed);
         var oursMs = new List<double>();
         var bareMs = new List<double>();
         // A machine fed continuously hovers just under its target once balls start finishing.
@@ -64,7 +63,7 @@ internal static class PhysicsScenario
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"balls={n} ours_ms_median={oursMedian:F3} ours_ms_p99={Percentile(oursMs, 0.99):F3} bare_ms_median={bareMedian:F3} ratio={oursMedian / bareMedian:F2} tunneled={ours.Tunneled + bare.Tunneled}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"#   measured steps ours={oursMs.Count} bare={bareMs.Count}, alive at end ours={ours.Alive} bare={bare.Alive}, bare_ms_p99={Percentile(bareMs, 0.99):F3}, tunnel corrections={ours.Host.Physics.TunnelCorrections}"));
+            $"#   measured steps ours={oursMs.Count} bare={bareMs.Count}, alive at end ours={ours.Alive} bare={bare.Alive}, bare_ms_p99={Percentile(bareMs, 0.99):F3}, tunnel corrections={ours.Host.Physics.TunnelCorrections}, tunnels ours: {ours.TunnelKinds}, bare: {bare.TunnelKinds}"));
     }
 
     private static double Percentile(List<double> values, double p)

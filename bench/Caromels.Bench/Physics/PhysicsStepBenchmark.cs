@@ -24,9 +24,8 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var layout = new MachineLayout();
-        mOurs = new OursMachine(layout, Balls, MultiThreaded, seed: 1);
-        mBare = new BareMachine(layout, Balls, MultiThreaded, seed: 1);
+        mOurs = new OursMachine(Balls, MultiThreaded, seed: 1);
+        mBare = new BareMachine(Balls, MultiThreaded, seed: 1);
         // Fill the machine before measuring.
         for (int i = 0; i < 240; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static MachineLayout;
 
 namespace Caromels.Bench.Physics;
 
@@ -9,48 +10,41 @@ namespace Caromels.Bench.Physics;
 /// </summary>
 internal sealed class TunnelCounter
 {
-    private readonly MachineLayout mLayout;
     private readonly Dictionary<object, (Vector3 Local, Vector3 World)> mLast = new();
-    // Farther than this from a hole centre the wheel is certainly solid (a hole plus a slab's half diagonal).
-    private readonly float mSolidBeyond;
+    // Farther than this past a hole's edge the face is certainly solid (left-out cells plus a slab's half diagonal).
+    private static readonly float sSolidBeyond = CellClearance + 0.5f * MathF.Sqrt(RingWidth * RingWidth * 1.05f + SlabLength * SlabLength * 1.1f);
 
-    public TunnelCounter(MachineLayout layout)
-    {
-        mLayout = layout;
-        mSolidBeyond = MachineLayout.HoleRadius + 0.5f * MathF.Sqrt(
-            MachineLayout.RingWidth * MachineLayout.RingWidth + MachineLayout.SlabLength * MachineLayout.SlabLength);
-    }
-
-    public int Count { get; private set; }
+    public int Count => Face + Bottom + Floor;
+    public int Face { get; private set; }
+    public int Bottom { get; private set; }
+    public int Floor { get; private set; }
 
     public void Forget(object ball) => mLast.Remove(ball);
 
     public void Observe(object ball, Vector3 world, Vector3 wheelPosition, Quaternion wheelRotation)
     {
         var local = Vector3.Transform(world - wheelPosition, Quaternion.Conjugate(wheelRotation));
-        if (mLast.TryGetValue(ball, out var last) && Crossed(last.Local, local, last.World, world)) Count++;
+        if (mLast.TryGetValue(ball, out var last)) Crossed(last.Local, local, last.World, world);
         mLast[ball] = (local, world);
     }
 
-    private bool Crossed(Vector3 from, Vector3 to, Vector3 fromWorld, Vector3 toWorld)
+    private void Crossed(Vector3 from, Vector3 to, Vector3 fromWorld, Vector3 toWorld)
     {
-        const float half = MachineLayout.Thickness / 2f;
-        if (from.Y > half && to.Y < -half)
+        if (from.Y > 0f && to.Y < -Thickness)
         {
-            var at = Vector3.Lerp(from, to, (from.Y - half) / (from.Y - to.Y));
+            var at = Vector3.Lerp(from, to, from.Y / (from.Y - to.Y));
             var flat = new Vector2(at.X, at.Z);
-            if (flat.Length() < MachineLayout.WheelRadius - MachineLayout.BallRadius &&
-                mLayout.Holes.All(h => Vector2.Distance(h, flat) > mSolidBeyond)) return true;
+            if (flat.Length() > CentreRadius + BenchMachine.BallRadius && flat.Length() < WheelRadius - BenchMachine.BallRadius && !InHole(flat, sSolidBeyond)) Face++;
         }
-        float bottomTop = -MachineLayout.BottomDepth + MachineLayout.BottomSize.Y / 2f;
-        float bottomMid = -MachineLayout.BottomDepth;
+        float bottomTop = BottomTop, bottomMid = -HoleDepth;
         if (from.Y > bottomTop && to.Y < bottomMid)
         {
             var flat = new Vector2(to.X, to.Z);
-            float reach = MachineLayout.BottomSize.X / 2f - MachineLayout.BallRadius;
-            if (mLayout.Holes.Any(h => MathF.Abs(h.X - flat.X) < reach && MathF.Abs(h.Y - flat.Y) < reach)) return true;
+            foreach (var (centre, radius) in Holes)
+                if (Vector2.Distance(centre, flat) < radius) Bottom++;
         }
-        bool overFloor = MathF.Abs(toWorld.X) < MachineLayout.FloorHalf - 0.1f && MathF.Abs(toWorld.Z) < MachineLayout.FloorHalf - 0.1f;
-        return overFloor && fromWorld.Y > 0f && toWorld.Y < -0.05f;
+        float half = FloorSize.X / 2f - 0.1f;
+        bool overFloor = MathF.Abs(toWorld.X) < half && MathF.Abs(toWorld.Z) < half;
+        if (overFloor && fromWorld.Y > FloorTop && toWorld.Y < FloorTop - FloorSize.Y) Floor++;
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class GameSaveData
         GamePrefs.SetInt("adTimeLeft", ConstData.TotalAdTimes);
         GameData.LoginTimes += 1;
         GamePrefs.SetInt("loginTimes", GameData.LoginTimes);
+        if (MissionManager.CurrentMissionType == MissionManager.LoginType) MissionManager.Instance.CheckIsCompleteMission(true);
         GameData.lastLoginDate = today;
         GamePrefs.SetInt("lastLoginDate", today);
         GameData.curEnergy = 0;
@@ -47,6 +48,8 @@ public sealed partial class GameSaveData
         GameData.spinCDTime = 0;
         (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.NewDay();
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
+        // Stored with the reset: otherwise a restart later that day reads yesterday's count back.
+        GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
         Caromel.uiManager?.InitMoreDollar();
     }
 

@@ -26,13 +26,15 @@ public static partial class GalleryScript
         new GallerySession("returning", Returning_) { Seed = 9, Prefs = Returning },
         new GallerySession("out of balls", OutOfBalls) { Seed = 4, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("popups", PopupsAndPanels) { Seed = 5, Prefs = Returning },
-        new GallerySession("landscape", p => MidPlay(p, "landscape_1280x720")) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
+        new GallerySession("landscape", Landscape) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
+        new GallerySession("free gift", FreeGift) { Seed = 8, Prefs = FreeGiftPrefs },
         new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
         new GallerySession("style kit", StyleKit),
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
+        FeatureGallery.Session,
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -40,10 +42,11 @@ public static partial class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls",
-    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots).Concat(VideoAdShots);
+    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
+        .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
+        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -83,6 +86,9 @@ public static partial class GalleryScript
         Caromel.jackpotEffect?.OncePlay();
         Caromel.uiManager!.StartFever();
         yield return Seconds(1f);
+        // A slot win of the last second may have opened its offer over the machine.
+        ClosePopups(host);
+        yield return Seconds(0.7f);
         yield return new GalleryStep.Shot("fever_start");
         yield return Seconds(12.3f);
         ClosePopups(host);
@@ -139,7 +145,7 @@ public static partial class GalleryScript
         foreach (var step in StartGame(host)) yield return step;
         yield return Seconds(1f);
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
-        foreach (var layout in HudBuilder.Popups)
+        foreach (var layout in HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)))
         {
             var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
             // The prize tips open for a prize, as a press on a collection opens them.
@@ -175,6 +181,16 @@ public static partial class GalleryScript
         GallerySession.Hold(host, true);
         yield return Seconds(6f);
         yield return new GalleryStep.Shot(shot);
+    }
+
+    private static IEnumerable<GalleryStep> Landscape(GameHost host)
+    {
+        foreach (var step in MidPlay(host, "landscape_1280x720")) yield return step;
+        GallerySession.Hold(host, false);
+        // A popup on a wide window: the dim layer must reach the far sides.
+        Caromel.uiManager?.popManager?.ShowHelp();
+        yield return Seconds(2.8f);
+        yield return new GalleryStep.Shot("popup_landscape_help");
     }
 
     private static IEnumerable<GalleryStep> StyleKit(GameHost host)

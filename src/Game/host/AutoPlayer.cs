@@ -6,9 +6,11 @@ using Platform.Core;
 /// <summary>
 /// The built-in player: holds the pointer on the machine, below the wheel's centre and clear of
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
-/// cover the machine. An offer without a video is given a few seconds, then declined.
+/// cover the machine. An offer without a video is given a few seconds, then declined. A mission
+/// that is complete is submitted through the missions panel, as a player would. It plays the free
+/// gift too (AutoPlayer.FreeGift.cs).
 /// </summary>
-public static class AutoPlayer
+public static partial class AutoPlayer
 {
     /// <summary>Where it presses, as a fraction of the screen (x, y from the top).</summary>
     public static readonly Vector2 PressAt = new(0.5f, 0.56f);
@@ -19,6 +21,8 @@ public static class AutoPlayer
     private sealed class Memory
     {
         public readonly Dictionary<ADPop, double> waitingSince = new();
+        public double freeGiftLook = double.NegativeInfinity;
+        public bool freeGiftClaimed;
     }
 
     private static readonly ConditionalWeakTable<GameHost, Memory> sMemory = new();
@@ -31,7 +35,20 @@ public static class AutoPlayer
         bool away = host.IsPaused || host.Ads is SimulatedAdNetwork { Overlay: not null };
         host.Input.FeedPointer(at, !away);
         if (away) return;
-        if (host.Scenes.Active.Name == ConstData.GameName && host.Ui.HitTest(at) != null) AnswerWhatCovers(host);
+        if (host.Scenes.Active.Name != ConstData.GameName) return;
+        PlayFreeGift(host, sMemory.GetOrCreateValue(host));
+        if (host.Ui.HitTestFrame(at) != null) AnswerWhatCovers(host);
+        else if (host.Time.FrameCount % 60 == 0) SubmitMission();
+    }
+
+    private static void SubmitMission()
+    {
+        var ui = Caromel.uiManager;
+        if (ui == null || MissionManager.IsStartMission != 1 || !MissionManager.Instance.CheckIsCompleteMission(false)) return;
+        ui.ShowUIPanel(GamePanel.MissionPanel);
+        var panel = ui.GetPanelBase(GamePanel.MissionPanel);
+        panel?.Owner.FindChild("Submit/normal")?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
+        panel?.Hide();
     }
 
     // Only when something covers the press point, so the scan is rare.
@@ -48,7 +65,7 @@ public static class AutoPlayer
                 if (offer.ifClose) memory.waitingSince.Remove(offer);
                 else AnswerOffer(offer, memory, now);
             }
-            else if (popup is { ifClose: false }) popup.PlayOutAnim();
+            else if (popup is { ifClose: false } && !AnswersItself(popup)) popup.PlayOutAnim();
             if (obj.GetComponent<UIPanelBase>() is { } panel) panel.Hide();
         }
     }

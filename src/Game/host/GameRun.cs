@@ -20,6 +20,12 @@ public sealed class GameRunOptions
     public bool Headless { get; init; } = true;
     public IFrameProfiler? Profiler { get; init; }
 
+    /// <summary>
+    /// Runs the physics solver on worker threads (the default). The solver's deterministic mode
+    /// keeps the results the same as on one thread; tests that run many games side by side turn it off.
+    /// </summary>
+    public bool MultiThreadedPhysics { get; init; } = true;
+
     /// <summary>Rethrow failures of hooks (tests) instead of logging them and playing on.</summary>
     public bool ThrowHookExceptions { get; init; }
 
@@ -62,6 +68,7 @@ public sealed class GameRun : IDisposable
             DeleteDataDirectoryOnDispose = options.DeleteDataDirectoryOnDispose || options.DataDirectory == null,
             ApplicationId = ConstData.ApplicationId,
         });
+        Host.Physics.MultiThreaded = options.MultiThreadedPhysics;
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         TavrinHost.Bind(Host);
     }

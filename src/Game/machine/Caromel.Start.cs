@@ -16,9 +16,9 @@ public sealed partial class Caromel
     {
         StatisticSpeaker.Report("into_game_successed", "", "success", Array.Empty<ExtraParameters>());
         GameData.lastLoginDate = GamePrefs.GetInt("lastLoginDate");
+        // A day counter: the heartbeat's daily check adds the new day. Adding the launch as well would
+        // count a new day twice (1, 3, 5 ...) and let login missions and the dollar gift come early.
         GameData.LoginTimes = GamePrefs.GetInt("loginTimes");
-        // Counted in memory only; the heartbeat's daily check stores it on a new day.
-        GameData.LoginTimes += 1;
         GameData.AdPlayTimes = GamePrefs.GetInt("adPlayTimes");
         GameData.FeverTimes = GamePrefs.GetInt("feverTimes");
         GameData.SlotsTimes = GamePrefs.GetInt("slotsTimes");
@@ -53,6 +53,8 @@ public sealed partial class Caromel
         GameSaveData.Instance.CheckOffineState();
         InvokeRepeating(SaveData, 0f, HeartbeatSeconds);
         StartRoutine(StartGameMusic());
+        // The feature buttons go by the balances; the HUD may not have read them yet this frame.
+        GameSaveData.Instance.ReadGameSoreData();
         uiManager?.InitPanelButton();
     }
 
@@ -62,6 +64,7 @@ public sealed partial class Caromel
         WheelData.Instance.LoadingResourceConfig();
         ConfigData.Instance.LoadingResourceConfig();
         SlotData.Instance.LoadingResourceConfig();
+        FreeGiftData.Instance.LoadingResourceConfig();
     }
 
     /// <summary>The heartbeat.</summary>

@@ -39,6 +39,7 @@ public sealed partial class Caromel : Component
     public static SceneObject? spine_hand_dailyGift { get => sState.spine_hand_dailyGift; set => sState.spine_hand_dailyGift = value; }
     public static SceneObject? spine_hand_redeem { get => sState.spine_hand_redeem; set => sState.spine_hand_redeem = value; }
     public static SceneObject? spine_freeGiftChooseText { get => sState.spine_freeGiftChooseText; set => sState.spine_freeGiftChooseText = value; }
+    public static FreeGiftChooseTextSpine? freeGiftChooseTextSpine { get => sState.freeGiftChooseTextSpine; set => sState.freeGiftChooseTextSpine = value; }
 
     /// <summary>The player has tapped the machine at least once since the game scene started.</summary>
     public static bool firstClickSceen { get => sState.firstClickSceen; set => sState.firstClickSceen = value; }
@@ -100,6 +101,7 @@ public sealed partial class Caromel : Component
         spine_hand_dailyGift = Shown(hud.RequireChild(HudBuilder.DailyGiftButtonName + "/" + HudBuilder.DailyGiftHandName), false);
         spine_hand_redeem = Shown(scene.Require(HudBuilder.RedeemHandName), false);
         spine_freeGiftChooseText = Shown(scene.Require(HudBuilder.FreeGiftChooseTextName), false);
+        freeGiftChooseTextSpine = spine_freeGiftChooseText.GetComponent<FreeGiftChooseTextSpine>();
 
         symbolBoard = Owner.AddComponent<SymbolBoard>();
         symbolBoard.eventManager = eventManager;
@@ -166,6 +168,7 @@ public sealed partial class Caromel : Component
         public SceneObject? spine_hand_dailyGift;
         public SceneObject? spine_hand_redeem;
         public SceneObject? spine_freeGiftChooseText;
+        public FreeGiftChooseTextSpine? freeGiftChooseTextSpine;
         public bool firstClickSceen;
         public bool OrgState = true;
         public bool IsFeverMode;

@@ -41,6 +41,12 @@ public static class ConstData
 
     public static string FacebookUrl { get => sState.FacebookUrl; set => sState.FacebookUrl = value; }
 
+    /// <summary>The game's store page; the settings may name another store's page.</summary>
+    public static string StorePageUrl { get => sState.StorePageUrl; set => sState.StorePageUrl = value; }
+
+    /// <summary>The store's web page of this game, with its application id as the "id" query value.</summary>
+    public static readonly string DefaultStorePageUrl = "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(AppPackage);
+
     public static string SaveUserInfoUrl { get => sState.SaveUserInfoUrl; set => sState.SaveUserInfoUrl = value; }
 
     // The endpoints are settings of one run; a reset (tests) takes them back to offline.
@@ -50,6 +56,7 @@ public static class ConstData
         public string ExchangelUrl = "";
         public string PlatformSwitchUrl = "";
         public string FacebookUrl = "";
+        public string StorePageUrl = DefaultStorePageUrl;
         public string SaveUserInfoUrl = "";
         public string MaxRewardUnitId = DefaultRewardUnitId;
         public string MaxInterstitialUnitId = DefaultInterstitialUnitId;

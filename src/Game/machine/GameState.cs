@@ -24,6 +24,8 @@ internal static class GameState
         HttpTools.Reset();
         AudioManager.Reset();
         ModelNumber.Reset();
+        HttpManager.Reset();
+        FreeGiftReports.Reset();
         SDKManager.Reset();
         AdReports.Reset();
     }

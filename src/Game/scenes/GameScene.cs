@@ -40,7 +40,7 @@ public static class GameScene
         MachineBuilder.BuildFloor(scene, machine);
         CabinetBuilder.Build(machine);
         scene.CreateObject(EffectsName);
-        scene.CreateObject(BallController.BallsRootName);
+        scene.CreateObject(BallController.BallsRootName).AddComponent<BallShadows>();
 
         DigitDisplayBuilder.Build(machine);
         SlotBoardBuilder.Build(machine);

@@ -11,18 +11,10 @@ using Platform.Rendering;
 /// </summary>
 public static class GameSceneAssets
 {
-    public const int BallSkins = 10;
     public const float BallRadius = 0.055f;
     public const float BallMass = 0.4f;
     public const float BallRestitution = 0.35f;
     public const float BallFriction = 0.25f;
-
-    private static readonly Color[] sSkins =
-    {
-        new(0.96f, 0.96f, 0.98f), new(0.95f, 0.3f, 0.3f), new(0.3f, 0.85f, 0.95f), new(1f, 0.8f, 0.2f),
-        new(0.55f, 0.95f, 0.4f), new(0.85f, 0.45f, 1f), new(1f, 0.55f, 0.8f), new(0.35f, 0.45f, 1f),
-        new(1f, 0.6f, 0.2f), new(0.2f, 0.2f, 0.25f),
-    };
 
     public static void Register(GameHost host)
     {
@@ -36,12 +28,7 @@ public static class GameSceneAssets
         Digits(resources, "Number/yellow2_", new Color(1f, 0.88f, 0.2f));
         Digits(resources, "Number/green_", new Color(0.35f, 1f, 0.5f));
         Digits(resources, "Number/blue_", new Color(0.35f, 0.7f, 1f));
-        for (int i = 0; i < BallSkins; i++)
-        {
-            var color = sSkins[i];
-            string path = "Material/ball_" + i.ToString(CultureInfo.InvariantCulture);
-            resources.Register(path, () => new Material(path, color) { Shininess = 0.9f });
-        }
+        BallSkins.Register(host);
         resources.RegisterTemplate("Prefab/ball", BuildBall);
         resources.RegisterTemplate("Prefab/hole_light", BuildHoleLight);
     }
@@ -66,7 +53,7 @@ public static class GameSceneAssets
     private static SceneObject BuildBall(Scene scene)
     {
         var ball = scene.CreateObject("ball");
-        ball.AddComponent(new MeshRenderer(Mesh.Sphere(BallRadius, 6, 10), new Material("ball", sSkins[0]) { Shininess = 0.9f }));
+        ball.AddComponent(new MeshRenderer(Mesh.Sphere(BallRadius, 6, 10), new Material("ball", BallSkins.All[0].Base) { Shininess = 0.9f }));
         ball.AddComponent(new SphereCollider { Radius = BallRadius });
         ball.AddComponent(new Body { Mass = BallMass, Restitution = BallRestitution, Friction = BallFriction });
         return ball;

@@ -53,6 +53,8 @@ public sealed partial class GameHost
         // 10. preferences
         FlushStorage();
 
+        // Whatever the frame moved or recoloured is laid out again when next asked for.
+        Ui.Invalidate();
         profiler?.End(FrameStage.Frame);
         FrameCompleted?.Invoke();
     }

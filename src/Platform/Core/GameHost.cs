@@ -37,7 +37,7 @@ public sealed partial class GameHost : IDisposable
         TimeoutClock = options.TimeoutClock ?? options.Clock;
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(DataDirectory);
+        Storage.PrivateFiles.CreateDirectory(DataDirectory);
         AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Time = new Time();
         Random = new GameRandom(options.Seed);

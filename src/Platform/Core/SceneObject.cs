@@ -26,9 +26,9 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = "Untagged";
     public bool IsDestroyed { get; private set; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => mChildren;
+    public ListView<SceneObject> Children => new(mChildren);
     public int ChildCount => mChildren.Count;
-    public IReadOnlyList<Component> Components => mComponents;
+    public ListView<Component> Components => new(mComponents);
 
     public bool ActiveSelf => mActiveSelf;
 
@@ -54,6 +54,8 @@ public sealed partial class SceneObject
         if (IsDestroyed || mActiveSelf == active) return;
         mActiveSelf = active;
         RefreshActive();
+        // Showing or hiding a piece of the overlay changes what the pointer hits.
+        if (GetComponent<Platform.UI.UiRect>() != null) Host.Ui?.Invalidate();
     }
 
     /// <summary>Finds a descendant by a child path such as "a/b/c" (inactive ones too).</summary>

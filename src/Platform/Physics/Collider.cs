@@ -71,6 +71,12 @@ public abstract class Collider : Component
     /// <summary>Makes the solver shapes in the space of <paramref name="body"/>.</summary>
     internal abstract void BuildShapes(PhysicsBody body, List<RigidBodyShape> into);
 
+    /// <summary>The ids that key this collider's contacts (its shapes', and its parts' for a formula solid).</summary>
+    internal virtual void CollectContactIds(List<ulong> into)
+    {
+        foreach (var shape in mShapes) into.Add(shape.ShapeId);
+    }
+
     /// <summary>The world volume of a trigger, from where its object is now.</summary>
     internal abstract TriggerVolume GetTriggerVolume();
 

@@ -25,6 +25,7 @@ internal sealed class ContactTracker
     private readonly List<ObjectPair> mExpired = new();
     private readonly HashSet<ulong> mPurgeIds = new();
     private readonly List<(ulong, ulong)> mPurgeKeys = new();
+    private readonly List<ulong> mPurgeScratch = new();
 
     internal readonly List<BegunContact> mBegun = new();
 
@@ -33,7 +34,7 @@ internal sealed class ContactTracker
     internal ContactTracker(PhysicsWorld world) => mWorld = world;
 
     /// <summary>Point, normal from A to B, and A's velocity relative to B at the point.</summary>
-    internal readonly record struct BegunContact(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+    internal readonly record struct BegunContact(SceneObject A, SceneObject B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     private readonly record struct RawEvent(bool Begin, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
@@ -78,7 +79,7 @@ internal sealed class ContactTracker
         var relative = v1 - v2;
         var key = data.Key;
         // Keep everything as seen from the first key's shape.
-        if (mWorld.mShapeOwners.TryGetValue(key.Key1, out var first) && first.mHost?.mRigid != body1)
+        if (mWorld.mShapeOwners.TryGetValue(key.Key1, out var first) && first.Collider.mHost?.mRigid != body1)
         {
             normal = -normal;
             relative = -relative;
@@ -110,13 +111,13 @@ internal sealed class ContactTracker
             }
             if (mActive.ContainsKey(key)) continue;
             if (!mWorld.mShapeOwners.TryGetValue(e.Key1, out var a) || !mWorld.mShapeOwners.TryGetValue(e.Key2, out var b)) continue;
-            var pair = new ObjectPair(a.Owner, b.Owner);
+            var pair = new ObjectPair(a.Object, b.Object);
             mActive[key] = pair;
             int count = mCounts.GetValueOrDefault(pair) + 1;
             mCounts[pair] = count;
             if (count > 1) continue;
             bool rejoined = mEndedAt.Remove(pair, out long endedAt) && mWorld.StepCount - endedAt <= kGraceSteps;
-            if (!rejoined && mBegunThisStep.Add(pair)) mBegun.Add(new BegunContact(a, b, e.Point, e.Normal, e.RelativeVelocity));
+            if (!rejoined && mBegunThisStep.Add(pair)) mBegun.Add(new BegunContact(a.Object, b.Object, e.Point, e.Normal, e.RelativeVelocity));
         }
         mWork.Clear();
     }
@@ -146,11 +147,11 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Forgets the pairs of shapes that leave the solver (no "ended" comes for them).</summary>
-    internal void PurgeShapes(List<RigidBodyShape> shapes)
+    internal void PurgeIds(List<ulong> ids)
     {
         if (mActive.Count == 0) return;
         mPurgeIds.Clear();
-        foreach (var shape in shapes) mPurgeIds.Add(shape.ShapeId);
+        foreach (var id in ids) mPurgeIds.Add(id);
         PurgeMarked();
     }
 
@@ -167,11 +168,13 @@ internal sealed class ContactTracker
     internal void PurgeBody(PhysicsBody body)
     {
         mPurgeIds.Clear();
+        mPurgeScratch.Clear();
         foreach (var collider in body.mAttached)
         {
             ForgetPartings(collider.Owner);
-            foreach (var shape in collider.mShapes) mPurgeIds.Add(shape.ShapeId);
+            collider.CollectContactIds(mPurgeScratch);
         }
+        foreach (var id in mPurgeScratch) mPurgeIds.Add(id);
         PurgeMarked();
     }
 

@@ -146,7 +146,7 @@ internal sealed class PhysicsBody
     {
         if (mDestroyed || mWorld.IsDisposed) return;
         // Damping is given per fixed step; the solver applies it once per solver step.
-        float n = mWorld.SubSteps;
+        float n = mWorld.DampingSteps;
         float linear = mComponent?.LinearDamping ?? 0f;
         float angular = mComponent?.AngularDamping ?? 0f;
         mRigid.Damping = (1f - MathF.Pow(1f - linear, 1f / n), 1f - MathF.Pow(1f - angular, 1f / n));

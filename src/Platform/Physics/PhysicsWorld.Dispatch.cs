@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld
             }
             foreach (var begun in mContacts.mBegun)
             {
-                var a = begun.A.Owner;
-                var b = begun.B.Owner;
+                var a = begun.A;
+                var b = begun.B;
                 if (!a.ActiveInHierarchy || !b.ActiveInHierarchy) continue;
                 ContactBegun(a, new Contact(b, begun.Point, -begun.Normal, begun.RelativeVelocity));
                 ContactBegun(b, new Contact(a, begun.Point, begun.Normal, -begun.RelativeVelocity));
@@ -41,11 +41,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A hook may add or remove components: walk a copy, made without allocating.
+    private void CopyComponents(SceneObject target)
+    {
+        mHookTargets.Clear();
+        foreach (var component in target.Components) mHookTargets.Add(component);
+    }
+
     private void Trigger(SceneObject target, SceneObject other, bool entered)
     {
         if (target.IsDestroyed) return;
-        mHookTargets.Clear();
-        mHookTargets.AddRange(target.Components);
+        CopyComponents(target);
         foreach (var component in mHookTargets)
         {
             if (!component.IsActiveAndEnabled) continue;
@@ -64,8 +70,7 @@ public sealed partial class PhysicsWorld
     private void ContactBegun(SceneObject target, Contact contact)
     {
         if (target.IsDestroyed) return;
-        mHookTargets.Clear();
-        mHookTargets.AddRange(target.Components);
+        CopyComponents(target);
         foreach (var component in mHookTargets)
         {
             if (!component.IsActiveAndEnabled) continue;

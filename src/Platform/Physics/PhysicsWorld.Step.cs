@@ -18,15 +18,31 @@ public sealed partial class PhysicsWorld
         if (mWorld == null) return;
         StepCount++;
 
-        float h = dt / mSubSteps;
-        PrepareBodies(dt, h);
-        for (int s = 0; s < mSubSteps; s++)
+        if (mDetectOnce)
         {
-            ApplyForces(h);
+            // One detection per fixed step, the solver's substeps in between.
+            mWorld.SubstepCount = mSubSteps;
+            PrepareBodies(dt, dt);
+            ApplyForces(dt);
+            if (mSolids != null) SweepFastBalls(dt);
             mGuard.Remember(mDynamic);
-            mWorld.Step(h, MultiThreaded);
+            mWorld.Step(dt, MultiThreaded);
             mGuard.Check(mWorld);
             mContacts.CollectSolverStep();
+        }
+        else
+        {
+            mWorld.SubstepCount = 1;
+            float h = dt / mSubSteps;
+            PrepareBodies(dt, h);
+            for (int s = 0; s < mSubSteps; s++)
+            {
+                ApplyForces(h);
+                mGuard.Remember(mDynamic);
+                mWorld.Step(h, MultiThreaded);
+                mGuard.Check(mWorld);
+                mContacts.CollectSolverStep();
+            }
         }
         ClearForces();
         WriteBack();
@@ -88,8 +104,11 @@ public sealed partial class PhysicsWorld
         foreach (var shape in collider.mShapes)
         {
             body.mRigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            mShapeOwners[shape.ShapeId] = collider;
+            mShapeOwners[shape.ShapeId] = new ShapeOwner(collider, collider.Owner);
         }
+        if (collider is FormulaCollider { mBinding: { } binding } formula)
+            for (int part = 0; part < binding.PartIds.Count; part++)
+                mShapeOwners[binding.PartIds[part]] = new ShapeOwner(collider, formula.PartObject(part));
         collider.mHost = body;
         body.mAttached.Add(collider);
         MarkMassDirty(body);
@@ -146,6 +165,20 @@ public sealed partial class PhysicsWorld
     {
         if ((Vector3)rigid.Velocity != velocity) rigid.Velocity = velocity;
         if ((Vector3)rigid.AngularVelocity != angular) rigid.AngularVelocity = angular;
+    }
+
+    // Below this much motion in a step a ball cannot pass a formula solid's part unseen.
+    private const float kSweepDistance = 0.02f;
+
+    private void SweepFastBalls(float dt)
+    {
+        foreach (var body in mDynamic)
+        {
+            var rigid = body.mRigid;
+            if (body.mGuardRadius <= 0f) continue;
+            if (((Vector3)rigid.Velocity).Length() * dt <= kSweepDistance) continue;
+            mSolids!.SweepToFirstTouch(rigid, body.mGuardRadius, dt);
+        }
     }
 
     private void ApplyForces(float h)

@@ -8,9 +8,11 @@ namespace Platform.Physics;
 /// <summary>
 /// The physics of one host: a Jitter2 world behind <see cref="Body"/> and <see cref="Collider"/>
 /// components. Each fixed step of the host runs <see cref="SubSteps"/> solver steps (collision
-/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), with
+/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), or one
+/// detection with the solver's substeps between (<see cref="DetectOncePerStep"/>), with
 /// continuous collision detection switched on only for bodies fast enough to cross their own size
-/// in one solver step. After the solver, on the main thread and in a fixed order, it delivers
+/// in one solver step. A <see cref="FormulaCollider"/> puts a solid of many parts into the solver
+/// as one shape whose contacts with balls are worked out directly. After the solver, on the main thread and in a fixed order, it delivers
 /// trigger "left", trigger "entered" and then "contact begun" hooks to the components of both objects.
 /// The solver world is made on first use, so hosts without physics cost nothing.
 /// </summary>
@@ -28,7 +30,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly List<PhysicsBody> mKinematic = new();
     internal readonly List<PhysicsBody> mStatic = new();
     internal readonly List<Collider> mTriggers = new();
-    internal readonly Dictionary<ulong, Collider> mShapeOwners = new();
+    internal readonly Dictionary<ulong, ShapeOwner> mShapeOwners = new();
+    private readonly List<ulong> mIdScratch = new();
+    private SolidContacts? mSolids;
     internal readonly ContactTracker mContacts;
     internal readonly TriggerTracker mTriggerTracker = new();
     private readonly TunnelGuard mGuard = new();
@@ -71,6 +75,50 @@ public sealed partial class PhysicsWorld : IDisposable
             if (mSubSteps == value) return;
             mSubSteps = value;
             foreach (var body in mAll) body.ApplyDamping();
+        }
+    }
+
+    /// <summary>
+    /// One collision detection per fixed step, with the solver's own substeps (<see cref="SubSteps"/>)
+    /// in between, instead of a whole solver step per substep: about half the cost. Before the
+    /// step, a fast ball clear of every formula solid is moved along its path up to its first touch of a
+    /// formula solid (<see cref="FormulaCollider"/>), so thin parts of one stay solid; ordinary thin
+    /// shapes rely on continuous detection alone, so worlds of those keep this off (the default).
+    /// </summary>
+    public bool DetectOncePerStep
+    {
+        get => mDetectOnce;
+        set
+        {
+            if (mDetectOnce == value) return;
+            mDetectOnce = value;
+            foreach (var body in mAll) body.ApplyDamping();
+        }
+    }
+
+    private bool mDetectOnce;
+
+    /// <summary>Solver steps that damping is spread over in one fixed step.</summary>
+    internal int DampingSteps => mDetectOnce ? 1 : mSubSteps;
+
+    /// <summary>Where contacts with formula solids start: a gap before touching, or an overlap when negative (default 4 mm).</summary>
+    public float SolidContactMargin
+    {
+        get => mSolids?.Margin ?? 0.004f;
+        set => Solids.Margin = value;
+    }
+
+    /// <summary>
+    /// Contacts between two balls (dynamic spheres) worked out directly instead of by the solver's
+    /// general narrow phase (same contact, less work); off by default.
+    /// </summary>
+    public bool DirectBallContacts
+    {
+        get => mSolids?.BallPairs ?? false;
+        set
+        {
+            if (value == DirectBallContacts) return;
+            Solids.BallPairs = value;
         }
     }
 
@@ -130,6 +178,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal int NextSerial() => ++mNextSerial;
+
+    /// <summary>The solver's hook for formula solids, made with the first of them.</summary>
+    internal SolidContacts Solids => mSolids ??= new SolidContacts(Jitter);
 
     // ---- bodies ----
 
@@ -210,9 +261,14 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void ForgetShapes(Collider collider)
     {
         if (collider.mShapes.Count == 0) return;
-        foreach (var shape in collider.mShapes) mShapeOwners.Remove(shape.ShapeId);
-        mContacts.PurgeShapes(collider.mShapes);
+        mIdScratch.Clear();
+        collider.CollectContactIds(mIdScratch);
+        foreach (var id in mIdScratch) mShapeOwners.Remove(id);
+        mContacts.PurgeIds(mIdScratch);
     }
+
+    /// <summary>The collider behind a contact id and the object its contacts name.</summary>
+    internal readonly record struct ShapeOwner(Collider Collider, SceneObject Object);
 
     public void Dispose()
     {

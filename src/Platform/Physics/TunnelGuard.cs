@@ -50,5 +50,6 @@ internal sealed class TunnelGuard
 
     /// <summary>Surfaces a ball must not pass: shapes of static and kinematic bodies other than its own.</summary>
     internal static bool IsSolidFor(IDynamicTreeProxy proxy, RigidBody self) =>
-        proxy is RigidBodyShape { RigidBody: { } other } && other != self && other.MotionType != MotionType.Dynamic;
+        proxy is RigidBodyShape { RigidBody: { } other } && other != self && other.MotionType != MotionType.Dynamic
+        && !SolidContacts.IsSolidStandIn(proxy);
 }

@@ -109,6 +109,7 @@ internal sealed class PrefsFile
         try
         {
             File.WriteAllBytes(target, mFound);
+            PrivateFiles.Restrict(target);
             mLog.Warn($"prefs: kept the file as found as {Path.GetFileName(target)} ({why})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,7 +124,9 @@ internal sealed class PrefsFile
         try
         {
             byte[] bytes = Serialize(values);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A temp file left by a crash may carry an older mode; the new one is the user's only.
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, PrivateFiles.NewFile(FileMode.Create, FileAccess.Write, FileShare.None)))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -132,6 +135,8 @@ internal sealed class PrefsFile
             if (File.Exists(MainPath) && !mMainUntrusted) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, MainPath, overwrite: true);
             mMainUntrusted = false;
+            // The backup is the file as it was, made before files were private.
+            PrivateFiles.Restrict(BackupPath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,16 +24,16 @@ public sealed class CanvasGroup : Component, Platform.Tweens.IFadeTarget
     {
         float alpha = 1f;
         for (var o = obj; o != null; o = o.Parent)
-            foreach (var g in o.GetComponents<CanvasGroup>())
-                if (g.IsActiveAndEnabled) alpha *= g.mAlpha;
+            foreach (var c in o.Components)
+                if (c is CanvasGroup { IsActiveAndEnabled: true } g) alpha *= g.mAlpha;
         return alpha;
     }
 
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (var o = obj; o != null; o = o.Parent)
-            foreach (var g in o.GetComponents<CanvasGroup>())
-                if (g.IsActiveAndEnabled && !g.Interactable) return false;
+            foreach (var c in o.Components)
+                if (c is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
         return true;
     }
 }

@@ -42,12 +42,29 @@ public sealed class TextWidget : Widget
     /// <summary>Where an editing caret is drawn (index into <see cref="Text"/>), or -1 for none.</summary>
     public int CaretIndex { get; internal set; } = -1;
 
+    // The last layout, kept while its text, size, width, weight and measurer stay the same:
+    // a label is drawn every frame and changes rarely.
+    private List<string>? mLines;
+    private string? mLinesText;
+    private float mLinesSize;
+    private float? mLinesWidth;
+    private bool mLinesBold;
+    private ITextMeasurer? mLinesMeasurer;
+
     /// <summary>The lines as they are drawn, with the host's text measurer.</summary>
     public IReadOnlyList<string> LayoutLines()
     {
         float? width = Wrap ? Rect.Size.X : null;
-        var measurer = Bold ? new BoldMeasurer(Host.Ui.TextMeasurer) : Host.Ui.TextMeasurer;
-        return TextLayout.Lines(Text, FontSize, width, measurer);
+        var measurer = Host.Ui.TextMeasurer;
+        if (mLines != null && string.Equals(mLinesText, Text, StringComparison.Ordinal) && mLinesSize == FontSize && mLinesWidth == width
+            && mLinesBold == Bold && ReferenceEquals(mLinesMeasurer, measurer)) return mLines;
+        mLines = TextLayout.Lines(Text, FontSize, width, Bold ? new BoldMeasurer(measurer) : measurer);
+        mLinesText = Text;
+        mLinesSize = FontSize;
+        mLinesWidth = width;
+        mLinesBold = Bold;
+        mLinesMeasurer = measurer;
+        return mLines;
     }
 
     private sealed class BoldMeasurer(ITextMeasurer inner) : ITextMeasurer

@@ -26,7 +26,7 @@ public sealed partial class UiSystem
     {
         var input = mHost.Input;
         var pos = input.PointerPosition;
-        var hit = HitTest(pos)?.Owner;
+        var hit = HitTestFrame(pos)?.Owner;
         Hovered = hit;
         mEvent.Position = pos;
         mEvent.Delta = pos - mLastPosition;

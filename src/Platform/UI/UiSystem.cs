@@ -16,6 +16,9 @@ public sealed partial class UiSystem
     private readonly List<Func<bool>> mBackHandlers = new();
     private int mNextSequence;
     private bool mSorted = true;
+    // The draw list serves everyone until the frame ends or something is shown or hidden.
+    private bool mListValid;
+    private int mListWidth, mListHeight;
 
     internal UiSystem(GameHost host)
     {
@@ -38,9 +41,37 @@ public sealed partial class UiSystem
         canvas.mSequence = ++mNextSequence;
         if (!mCanvases.Contains(canvas)) mCanvases.Add(canvas);
         mSorted = false;
+        Invalidate();
     }
 
-    internal void Unregister(Canvas canvas) => mCanvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        mCanvases.Remove(canvas);
+        Invalidate();
+    }
+
+    /// <summary>
+    /// Marks the shared layout and draw list out of date: at the end of every frame, and whenever
+    /// an object is shown or hidden or a canvas comes or goes.
+    /// </summary>
+    public void Invalidate() => mListValid = false;
+
+    /// <summary>
+    /// The draw list as it stands, laid out and built at most once per frame (again only after
+    /// something was shown or hidden or the window changed size): the one the renderer draws,
+    /// the pointer dispatch and every hit test use.
+    /// </summary>
+    /// <summary>How many times the layout and draw list were built (for stats and tests).</summary>
+    public long DrawListBuilds { get; private set; }
+
+    public IReadOnlyList<UiDrawItem> DrawList
+    {
+        get
+        {
+            if (!mListValid || mListWidth != mHost.Screen.Width || mListHeight != mHost.Screen.Height) BuildDrawList();
+            return mItems;
+        }
+    }
 
     private void SortCanvases()
     {
@@ -70,12 +101,17 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Every visible widget in draw order: canvases by sort order, then depth-first through the
-    /// hierarchy (a parent before its children, children in sibling order).
+    /// Lays out and lists every visible widget in draw order, now: canvases by sort order, then
+    /// depth-first through the hierarchy (a parent before its children, children in sibling order).
+    /// Per-frame users read <see cref="DrawList"/>, which builds this once per frame.
     /// </summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         UpdateLayout();
+        DrawListBuilds++;
+        mListValid = true;
+        mListWidth = mHost.Screen.Width;
+        mListHeight = mHost.Screen.Height;
         mItems.Clear();
         foreach (var canvas in mCanvases)
         {
@@ -127,10 +163,17 @@ public sealed partial class UiSystem
     /// <summary>Window pixels to the world space of canvas children (x right, y up from bottom-left).</summary>
     public Vector2 ScreenToWorld(Vector2 screen) => new(screen.X, mHost.Screen.Height - screen.Y);
 
-    /// <summary>The topmost widget that takes pointer hits at a window pixel, or null.</summary>
-    public Widget? HitTest(Vector2 screen)
+    /// <summary>The topmost widget that takes pointer hits at a window pixel, or null, laid out afresh.</summary>
+    public Widget? HitTest(Vector2 screen) => HitIn(BuildDrawList(), screen);
+
+    /// <summary>
+    /// The same against this frame's shared draw list (<see cref="DrawList"/>): what the pointer
+    /// dispatch, the game's "over the HUD" check and the built-in player ask every frame.
+    /// </summary>
+    public Widget? HitTestFrame(Vector2 screen) => HitIn(DrawList, screen);
+
+    private static Widget? HitIn(IReadOnlyList<UiDrawItem> items, Vector2 screen)
     {
-        var items = BuildDrawList();
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -141,7 +184,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Is the pointer (the mouse, the first touch) over any HUD element right now?</summary>
-    public bool IsPointerOverUi() => HitTest(mHost.Input.PointerPosition) != null;
+    public bool IsPointerOverUi() => HitTestFrame(mHost.Input.PointerPosition) != null;
 
     // ---- back / escape ----
 

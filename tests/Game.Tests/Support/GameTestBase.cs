@@ -23,6 +23,8 @@ public abstract class GameTestBase : IDisposable
     private GameRun NewRun(string? dataDirectory) => new(new GameRunOptions
     {
         DataDirectory = dataDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+        // Many games run side by side in the test run; one solver thread each keeps them independent.
+        MultiThreadedPhysics = false,
     });
 
     protected ManualClock Clock { get; private set; }

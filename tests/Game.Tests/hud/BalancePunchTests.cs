@@ -7,6 +7,41 @@ namespace Game.Tests.hud;
 public sealed class BalancePunchTests : HudTestBase
 {
     [Fact]
+    public void The_amount_rolls_up_and_ends_on_the_exact_text_written()
+    {
+        var text = HudChild("topbar/dollar/text_dollar").GetComponent<Platform.UI.TextWidget>()!;
+        Host.RunFrames(2);
+        Assert.Equal("0.00", text.Text);
+
+        GameData.AddDollarValue(1234);
+        Hud.UpdatePlayerData();
+        Assert.Equal("12.34", text.Text);
+        Host.RunFor(BalancePunch.Seconds / 3f);
+        double midway = double.Parse(text.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(midway, 0.01, 12.33);
+        Assert.Matches(@"^\d+\.\d\d$", text.Text);
+
+        // A second reward during the roll: the roll heads for it and lands on it.
+        GameData.AddDollarValue(66);
+        Hud.UpdatePlayerData();
+        Host.RunFor(BalancePunch.Seconds + 0.1f);
+        Assert.Equal("13.00", text.Text);
+    }
+
+    [Fact]
+    public void A_balance_that_drops_shows_the_new_amount_at_once()
+    {
+        var text = HudChild("topbar/lottery/text_lottery").GetComponent<Platform.UI.TextWidget>()!;
+        GameData.LotteryAmount = 500;
+        Hud.UpdatePlayerData();
+        Host.RunFor(1f);
+        GameData.LotteryAmount = 120;
+        Hud.UpdatePlayerData();
+        Host.RunFrames(1);
+        Assert.Equal("120", text.Text);
+    }
+
+    [Fact]
     public void A_growing_balance_punches_its_box_and_it_settles_back()
     {
         var box = HudChild("topbar/dollar");

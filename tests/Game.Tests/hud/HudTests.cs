@@ -98,7 +98,8 @@ public sealed class HudTests : HudTestBase
         Hud.ShowUIPanel(GamePanel.MoreDollarPanel);
 
         Assert.True(HudChild("MoreDollarPanel").ActiveSelf);
-        Assert.NotNull(Hud.GetUIPanel<HudPanel>(GamePanel.MissionPanel2));
+        Assert.NotNull(Hud.GetUIPanel<MissionPanel2>(GamePanel.MissionPanel2));
+        Assert.Null(Hud.GetUIPanel<ShopPanel>(GamePanel.MissionPanel2));
         HudChild("MoreDollarPanel/Close").GetComponent<ButtonWidget>()!.Click();
         Assert.False(HudChild("MoreDollarPanel").ActiveSelf);
     }

@@ -12,7 +12,8 @@ public sealed class QuitConfirmTests : HudTestBase
     public void Esc_with_nothing_open_asks_first_and_a_second_Esc_keeps_playing()
     {
         Assert.True(Host.Ui.HandleBack());
-        Host.RunFor(1f);
+        // Past the 1.5 s in which a fresh popup's Esc, like its no-thanks, does nothing.
+        Host.RunFor(1.6f);
         Assert.True(Quit.IsOpen);
         Assert.False(Host.QuitRequested);
 
@@ -44,7 +45,7 @@ public sealed class QuitConfirmTests : HudTestBase
     {
         Host.RunFrames(1);
         Pops.ShowHelp();
-        Host.RunFor(1f);
+        Host.RunFor(1.6f);
         Assert.True(Host.Ui.HandleBack());
         Host.RunFor(0.5f);
         Assert.False(Quit.IsOpen);

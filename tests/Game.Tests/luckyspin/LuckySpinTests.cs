@@ -241,6 +241,26 @@ public sealed class LuckySpinTests : GameSceneTestBase
     }
 
     [Fact]
+    public void A_restart_while_the_wheel_still_turns_keeps_the_chip_the_video_paid_for()
+    {
+        Start(chipsOfTv: 9);
+        Draw(1);
+        Spin.PlayInAnim();
+        Spin.PlayVideoReceivedReward();
+        Host.RunFor(0.5f);
+        Assert.True(Spin.IsSpinning);
+        Assert.False(Spin.flyAnim[1].ActiveSelf);
+
+        Restart();
+        Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
+        StartGame();
+        Spin.PlayInAnim();
+        Host.RunFrames(2);
+
+        Assert.Equal("10/" + GameData.luckySpinItemTotal[1], Text("LuckDrawCollectNode/LuckDrawCollectItem1/text_number"));
+    }
+
+    [Fact]
     public void A_collection_that_needs_no_chips_reads_full()
     {
         Start();

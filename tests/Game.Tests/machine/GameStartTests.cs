@@ -36,16 +36,16 @@ public sealed class GameStartTests : GameSceneTestBase
         });
         Assert.Equal(1000, GameData.SurlusNormalBall);
         Assert.Equal(42, GameData.dropTotalBall);
-        // Same day: the stored count stays, the one in memory is one higher.
+        // Same day: a second launch is not a second day.
         Assert.Equal(3, Host.Prefs.GetInt("loginTimes"));
-        Assert.Equal(4, GameData.LoginTimes);
+        Assert.Equal(3, GameData.LoginTimes);
         Assert.Equal(Enumerable.Range(1, 18), GameData.outRingCount);
         Assert.Equal("18", Caromel.wheel!.ShownText(17, 0));
         Assert.Equal(35, GameData.currDeskTotalDollar);
     }
 
     [Fact]
-    public void A_launch_on_a_new_day_stores_the_login_count_two_higher()
+    public void A_launch_on_a_new_day_counts_that_day_once()
     {
         string yesterday = Host.Clock.LocalNow.AddDays(-1).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
         StartGame(p =>
@@ -55,7 +55,8 @@ public sealed class GameStartTests : GameSceneTestBase
             p.SetInt("loginTimes", 1);
             p.SetInt("lastLoginDate", int.Parse(yesterday));
         });
-        Assert.Equal(3, Host.Prefs.GetInt("loginTimes"));
+        Assert.Equal(2, Host.Prefs.GetInt("loginTimes"));
+        Assert.Equal(2, GameData.LoginTimes);
     }
 
     [Theory]

@@ -10,21 +10,12 @@ public sealed class PopMoreEnery : ADPop
     {
         base.OnCreated();
         videoType = EventConst.MoreEnergy;
-        text_addEnergyNum = Owner.FindChild("text_moreEnergy")?.GetComponent<TextWidget>()
-            ?? Owner.FindChild("text_addEnergyNum")?.GetComponent<TextWidget>();
+        text_addEnergyNum = Owner.FindChild("text_addEnergyNum")?.GetComponent<TextWidget>()
+            ?? Owner.FindChild("text_moreEnergy")?.GetComponent<TextWidget>();
     }
 
-    /// <summary>Energy per video, from row 0 of the gift table (0 while it is not loaded).</summary>
-    public static int AdRecover
-    {
-        get
-        {
-            var table = Loading.FreeGiftData;
-            if (table == null) return 0;
-            try { return table.Cells.Int(0, "adRecover"); }
-            catch (TableFormatException) { return 0; }
-        }
-    }
+    /// <summary>Energy per video, from the gift table.</summary>
+    public static int AdRecover => FreeGiftData.Instance.adRecover;
 
     public override void PlayInAnim()
     {
@@ -48,11 +39,17 @@ public sealed class PopMoreEnery : ADPop
         PlayVideoReceivedRewardCallBack();
     }
 
-    /// <summary>Credits one energy video. The gift popup's own refresh and pouring come with the free gift.</summary>
-    public static void PlayVideoReceivedRewardCallBack()
+    /// <summary>Credits one energy video: the track holds it and pours it at once.</summary>
+    public void PlayVideoReceivedRewardCallBack()
     {
-        GameData.freeGiftRemaining -= 1;
+        var track = FreeGiftController.Of(this)?.popFreeGiftAD;
+        if (track != null)
+        {
+            track.PlayVideoReceivedRewardCallBack();
+            return;
+        }
+        GameData.freeGiftRemaining = Math.Max(0, GameData.freeGiftRemaining - 1);
         GameData.freeGiftBoostNum += AdRecover;
-        FreeGiftSaveData.SavaFreeGiftData();
+        FreeGiftProgress.Pour();
     }
 }

@@ -9,7 +9,7 @@ using Tavrin;
 /// <summary>
 /// The lucky spin: each paid video runs a highlight three laps round eight positions and stops on
 /// the drawn one; a prize position adds a chip to that prize's collection. Spins are limited per
-/// day and separated by a cooldown. The chip is credited (and stored) the moment the wheel stops;
+/// day and separated by a cooldown. The chip is credited (and stored) the moment it is drawn, before the wheel turns;
 /// the flight that follows only shows it.
 /// </summary>
 public sealed class LuckySpin : ADPop
@@ -127,6 +127,9 @@ public sealed class LuckySpin : ADPop
         var r = drawChip();
         if (GamePrefs.GetInt("firstShowAwardIphone") == 0) r = new List<int> { 0, FirstAwardChips };
         targetIndex = r[0] is >= 0 and < Positions ? r[0] : NoChipPosition;
+        // The chip is the player's from the draw on: a quit while the wheel turns must not lose what
+        // the video paid for. The wheel and the flight only show it.
+        mDrawnPrize = targetIndex == NoChipPosition ? -1 : CreditChip(targetIndex);
 
         GameData.curEnergy += 1;
         GameData.luckySpinCount += 1;
@@ -162,20 +165,24 @@ public sealed class LuckySpin : ADPop
     private void StopSpin()
     {
         ResetFlyIcons();
+        int prize = mDrawnPrize;
+        mDrawnPrize = -1;
         if (GamePrefs.GetInt("firstShowAwardIphone") == 0)
         {
             Caromel.spineFirstLuckySpinNode?.SetActive(true);
             Caromel.firstAward?.GetComponent<FirstAward>()?.Play();
+            // The award sets its collection outright; the chip this spin drew still counts on top.
+            if (prize >= 0 && Caromel.firstAward != null)
+            {
+                GameData.luckySpinHaveItem[prize] += 1;
+                GameSaveData.Instance.SaveLuckySpinData();
+            }
         }
         mLoop?.Cancel();
         mLoop = null;
         SpinCDTime();
         if (targetIndex == NoChipPosition) GameSaveData.Instance.SaveData();
-        else
-        {
-            int prize = CreditChip(targetIndex);
-            mFlight = StartRoutine(ChipFlight(targetIndex, prize));
-        }
+        else mFlight = StartRoutine(ChipFlight(targetIndex, prize));
         SetAdState();
         // The video just shown is spent: the button looks again until the next one is ready.
         if (!ifClose) StartCheck();
@@ -200,6 +207,9 @@ public sealed class LuckySpin : ADPop
         int prize = CreditChip(curTargetIndex);
         if (prize >= 0) UpdateSingleData(prize);
     }
+
+    // The prize whose chip the spin under way already credited (-1: none).
+    private int mDrawnPrize = -1;
 
     private int CreditChip(int position)
     {

@@ -1,40 +1,64 @@
+using System.Globalization;
 using Tavrin;
 
 /// <summary>
-/// The mission chain. Only the loading of mission.csv is here so far (the loading scene waits for
-/// it); the chain's progress, checks and panels come with the missions feature.
+/// The mission chain: each mission measures how far one game counter has grown since the mission
+/// began. The chain comes from mission.csv; its progress survives restarts through the
+/// preferences. A completed mission pays nothing by itself: submitting starts the next one, and
+/// the last one repeats.
 /// </summary>
 public sealed class MissionManager
 {
+    public const int DropType = 8001, LoginType = 8002, LotteryType = 8003, AdType = 8005, FeverType = 8006, SlotsType = 8007;
+
     public static MissionManager Instance => sState.Instance ??= new MissionManager();
 
+    public static int IsStartMission { get => sState.IsStartMission; set => sState.IsStartMission = value; }
+    public static int CurrentMissionId { get => sState.CurrentMissionId; set => sState.CurrentMissionId = value; }
+    public static int CurrentMissionType { get => sState.CurrentMissionType; set => sState.CurrentMissionType = value; }
+    public static int CurrentMissionCount { get => sState.CurrentMissionCount; set => sState.CurrentMissionCount = value; }
     public static List<int> MissionTypes { get => sState.MissionTypes; set => sState.MissionTypes = value; }
     public static List<string> MissionMes { get => sState.MissionMes; set => sState.MissionMes = value; }
     public static List<int> MissionCount { get => sState.MissionCount; set => sState.MissionCount = value; }
     public static List<int> MissionCompletion { get => sState.MissionCompletion; set => sState.MissionCompletion = value; }
+    public static int MissionStartDropTimes { get => sState.MissionStartDropTimes; set => sState.MissionStartDropTimes = value; }
+    public static int MissionStartLoginTimes { get => sState.MissionStartLoginTimes; set => sState.MissionStartLoginTimes = value; }
+    public static int MissionStartLotteryValue { get => sState.MissionStartLotteryValue; set => sState.MissionStartLotteryValue = value; }
+    public static int MissionStartADTimes { get => sState.MissionStartADTimes; set => sState.MissionStartADTimes = value; }
+    public static int MissionStartFeverTimes { get => sState.MissionStartFeverTimes; set => sState.MissionStartFeverTimes = value; }
+    public static int MissionStartSlotsTimes { get => sState.MissionStartSlotsTimes; set => sState.MissionStartSlotsTimes = value; }
     public static bool IsGetConfig { get => sState.IsGetConfig; set => sState.IsGetConfig = value; }
 
-    /// <summary>Type of the mission now running; 0 while the chain has not started.</summary>
-    public static int CurrentMissionType { get => sState.CurrentMissionType; set => sState.CurrentMissionType = value; }
-
-    public readonly string configPath = "data/mission";
+    public readonly string configPath_Mission = "data/mission";
 
     // Everything a game changes lives in one object, so the reset is one assignment and a new
     // field cannot be forgotten by it.
     private sealed class State
     {
         public MissionManager? Instance;
+        public int IsStartMission;
+        public int CurrentMissionId;
+        public int CurrentMissionType = LotteryType;
+        public int CurrentMissionCount = 1000000;
         public List<int> MissionTypes = new();
         public List<string> MissionMes = new();
         public List<int> MissionCount = new();
         public List<int> MissionCompletion = new();
+        public int MissionStartDropTimes;
+        public int MissionStartLoginTimes;
+        public int MissionStartLotteryValue;
+        public int MissionStartADTimes;
+        public int MissionStartFeverTimes;
+        public int MissionStartSlotsTimes;
         public bool IsGetConfig;
-        public int CurrentMissionType;
+        public bool CompleteLogged;
     }
 
     private static State sState = new();
 
     internal static void Reset() => sState = new State();
+
+    // ---------------------------------------------------------------- the table
 
     /// <summary>
     /// Fetches mission.csv; offline, or without a downloader, the shipped copy serves at once. A slow
@@ -64,6 +88,7 @@ public sealed class MissionManager
         }, DownloadBase.LocalReadDelay);
     }
 
+    /// <summary>A downloaded table serves only when it reads as a whole; anything else falls back to the shipped copy.</summary>
     public void GetServerDataCallBack(int code, string data)
     {
         string[]? lines = null;
@@ -81,7 +106,7 @@ public sealed class MissionManager
         DoSetMissionConfig(lines ?? GetLocalConfig());
     }
 
-    public string[] GetLocalConfig() => Tools.LoadFile(configPath, false);
+    public string[] GetLocalConfig() => Tools.LoadFile(configPath_Mission, false);
 
     /// <summary>Replaces the four lists as a whole; empty cells are skipped.</summary>
     public void DoSetMissionConfig(string[] data)
@@ -112,12 +137,142 @@ public sealed class MissionManager
         IsGetConfig = true;
     }
 
-    /// <summary>Restores the running mission; built with the missions feature.</summary>
-    public void GetLocalMissionData() { }
+    /// <summary>Missions every list holds an entry for (the table check keeps them equal; the shipped copy is trusted).</summary>
+    public static int Missions => Math.Min(Math.Min(MissionTypes.Count, MissionCount.Count), Math.Min(MissionMes.Count, MissionCompletion.Count));
 
-    /// <summary>Sets up the chain of a first run; built with the missions feature.</summary>
-    public void GetNewMissionData() { }
+    // ---------------------------------------------------------------- the chain
 
-    /// <summary>Checks the running mission for completion; built with the missions feature.</summary>
-    public void CheckIsCompleteMission(bool withHand) { }
+    /// <summary>First run of the game: the chain has not started.</summary>
+    public void GetNewMissionData()
+    {
+        IsStartMission = 0;
+        CurrentMissionId = 0;
+        GamePrefs.SetInt("startMission", 0);
+        GamePrefs.SetInt("missionId", 0);
+    }
+
+    /// <summary>Later runs: the running mission and its start snapshots from the preferences.</summary>
+    public void GetLocalMissionData()
+    {
+        IsStartMission = GamePrefs.GetInt("startMission");
+        if (IsStartMission != 1) return;
+        if (Missions == 0)
+        {
+            // Nothing to run; the chain waits for a table (never an index into empty lists).
+            TLogger.Warning("mission chain started but no missions are loaded");
+            IsStartMission = 0;
+            return;
+        }
+        int saved = GamePrefs.GetInt("missionId");
+        CurrentMissionId = Math.Clamp(saved, 0, Missions - 1);
+        if (CurrentMissionId != saved)
+        {
+            // A shorter table after an update: carry on with its last mission.
+            TLogger.Warning("saved mission " + Num(saved) + " is beyond the " + Num(Missions) + " missions; mission " + Num(CurrentMissionId) + " runs");
+            GamePrefs.SetInt("missionId", CurrentMissionId);
+        }
+        LoadCurrent();
+        MissionStartDropTimes = GamePrefs.GetInt("missionStartDrop");
+        MissionStartLoginTimes = GamePrefs.GetInt("missionStartLogin");
+        MissionStartLotteryValue = GamePrefs.GetInt("missionStartCoin");
+        MissionStartADTimes = GamePrefs.GetInt("missionStartAD");
+        MissionStartFeverTimes = GamePrefs.GetInt("missionStartFever");
+        MissionStartSlotsTimes = GamePrefs.GetInt("missionStartSlots");
+        TLogger.Debug("mission " + Num(CurrentMissionId) + " restored: type " + Num(CurrentMissionType) + ", " + Num(GetCurrentMissionProgress()) + " of " + Num(CurrentMissionCount));
+        // A login mission can have completed while the game was closed.
+        if (CurrentMissionType == LoginType) CheckIsCompleteMission(true);
+    }
+
+    public void StartMission()
+    {
+        if (Missions == 0)
+        {
+            TLogger.Warning("no missions are loaded; the chain cannot start");
+            return;
+        }
+        CurrentMissionType = MissionTypes[0];
+        CurrentMissionCount = MissionCount[0];
+        IsStartMission = 1;
+        GamePrefs.SetInt("startMission", 1);
+        CurrentMissionId = 0;
+        GamePrefs.SetInt("missionId", 0);
+        CheckMissionValue();
+        Caromel.uiManager?.InitMissionBtn();
+    }
+
+    /// <summary>The next mission; past the end, the last one repeats with a fresh snapshot.</summary>
+    public void DoNextMission()
+    {
+        if (Missions == 0) return;
+        CurrentMissionId += 1;
+        if (CurrentMissionId >= Missions) CurrentMissionId = Missions - 1;
+        GamePrefs.SetInt("missionId", CurrentMissionId);
+        LoadCurrent();
+        CheckMissionValue();
+    }
+
+    /// <summary>Takes the start snapshot of the current type's counter and stores it.</summary>
+    public void CheckMissionValue()
+    {
+        switch (CurrentMissionType)
+        {
+            case DropType: MissionStartDropTimes = Snapshot("missionStartDrop", GameData.dropTotalBall); break;
+            case LoginType: MissionStartLoginTimes = Snapshot("missionStartLogin", GameData.LoginTimes); break;
+            case LotteryType: MissionStartLotteryValue = Snapshot("missionStartCoin", GameData.LotteryAmount); break;
+            case AdType: MissionStartADTimes = Snapshot("missionStartAD", GameData.AdPlayTimes); break;
+            case FeverType: MissionStartFeverTimes = Snapshot("missionStartFever", GameData.FeverTimes); break;
+            case SlotsType: MissionStartSlotsTimes = Snapshot("missionStartSlots", GameData.SlotsTimes); break;
+            default: return;
+        }
+        sState.CompleteLogged = false;
+        TLogger.Debug("mission " + Num(CurrentMissionId) + " started: type " + Num(CurrentMissionType) + ", target " + Num(CurrentMissionCount));
+    }
+
+    /// <summary>Growth of the current type's counter since the mission began; 0 for an unknown type.</summary>
+    public static int GetCurrentMissionProgress() => CurrentMissionType switch
+    {
+        DropType => GameData.dropTotalBall - MissionStartDropTimes,
+        LoginType => GameData.LoginTimes - MissionStartLoginTimes,
+        LotteryType => GameData.LotteryAmount - MissionStartLotteryValue,
+        AdType => GameData.AdPlayTimes - MissionStartADTimes,
+        FeverType => GameData.FeverTimes - MissionStartFeverTimes,
+        SlotsType => GameData.SlotsTimes - MissionStartSlotsTimes,
+        _ => 0,
+    };
+
+    private static bool IsKnownType(int type) => type is DropType or LoginType or LotteryType or AdType or FeverType or SlotsType;
+
+    /// <summary>Whether the running mission is complete; with <paramref name="ShowFinger"/> a complete one shows the hand on the missions button.</summary>
+    public bool CheckIsCompleteMission(bool ShowFinger)
+    {
+        if (IsStartMission != 1 || !IsKnownType(CurrentMissionType)) return false;
+        if (GetCurrentMissionProgress() < CurrentMissionCount) return false;
+        if (!sState.CompleteLogged)
+        {
+            sState.CompleteLogged = true;
+            TLogger.Debug("mission " + Num(CurrentMissionId) + " complete: type " + Num(CurrentMissionType) + ", " + Num(GetCurrentMissionProgress()) + " of " + Num(CurrentMissionCount));
+        }
+        if (ShowFinger) Caromel.spine_hand_luckyDraw?.SetActive(true);
+        return true;
+    }
+
+    /// <summary>The text shown for the current mission ("" when the table has none).</summary>
+    public static string CurrentMessage => CurrentMissionId < MissionMes.Count ? MissionMes[CurrentMissionId] : "";
+
+    /// <summary>Displayed completion of the current mission in hundredths of a percent.</summary>
+    public static int CurrentCompletion => CurrentMissionId < MissionCompletion.Count ? MissionCompletion[CurrentMissionId] : 0;
+
+    private static void LoadCurrent()
+    {
+        CurrentMissionType = MissionTypes[CurrentMissionId];
+        CurrentMissionCount = MissionCount[CurrentMissionId];
+    }
+
+    private static int Snapshot(string key, int value)
+    {
+        GamePrefs.SetInt(key, value);
+        return value;
+    }
+
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,10 +6,12 @@ public static partial class HudBuilder
 {
     internal static readonly PopupLayout[] Panels =
     {
-        new("MissionPanel", "Missions", new[] { "Board/message", "Progress/Mes", "Progress/Value", "Submit/normal", "Submit/gray", "Close" }),
+        new("MissionPanel", "Missions", new[] { "Board/message", "Value", "Value2", "mes1", "mes2", "Progress/Mes", "Progress/Value",
+            "Submit/normal", "Submit/gray", "Close" }),
         new("MissionPanel2", "Start Missions", new[] { "Board/message", "KeepGoing", "Close" }),
         new("MoreDollarPanel", "Daily Gift", new[] { "Message", "TimeLeft", "Claim/normal", "Claim/gray", "Close" }),
-        new("ShopPanel", "Ball Shop", new[] { "Current", "Content", "BuyBall", "CostValue", "Close" }),
+        new("ShopPanel", "Ball Shop", new[] { "Current/Face", "Current/CostValue", "Current/Buy/normal", "Current/Buy/gray", "Current/Buy/use",
+            "Current/Buy/using", "Content", "BuyBall/Value", "BuyBall/CostValue", "BuyBall/Buy/normal", "Close" }),
     };
 
     /// <summary>
@@ -28,10 +30,31 @@ public static partial class HudBuilder
             UiKit.Panel(ribbon, KitStyle.Violet, corner: 30f);
             KitStyle.Title(Text(Fill(scene, "text", ribbon, 8f), layout.Title, 46f, Color.White), 46f);
             // The named children stay the panel's own (the features find them there); they lie over the window.
-            AddChildren(scene, panel, layout.Children.Where(c => c != "Close"), new System.Numerics.Vector2(60f, -TopBarHeight - 170f));
+            BuildPanelContent(scene, panel, layout.Name);
             var close = Node(scene, "Close", panel, Centre, new System.Numerics.Vector2(310f, 460f), UiKit.CloseButtonSize);
             UiKit.CloseButton(scene, close);
             panel.SetActive(false);
         }
     }
+
+    private static void BuildPanelContent(Scene scene, SceneObject panel, string name)
+    {
+        switch (name)
+        {
+            case "MissionPanel": BuildMissionContent(scene, panel); break;
+            case "MissionPanel2": BuildMissionStartContent(scene, panel); break;
+            case "MoreDollarPanel": BuildDailyGiftContent(scene, panel); break;
+            case "ShopPanel": BuildShopContent(scene, panel); break;
+        }
+    }
+
+    /// <summary>Each panel's own component.</summary>
+    private static UIPanelBase AddPanelLogic(SceneObject panel) => panel.Name switch
+    {
+        "MissionPanel" => panel.AddComponent<MissionPanel>(),
+        "MissionPanel2" => panel.AddComponent<MissionPanel2>(),
+        "MoreDollarPanel" => panel.AddComponent<MoreDollarPanel>(),
+        "ShopPanel" => panel.AddComponent<ShopPanel>(),
+        _ => throw new ArgumentException("no panel " + panel.Name, nameof(panel)),
+    };
 }

@@ -12,8 +12,9 @@ public static partial class HudBuilder
     internal static readonly PopupLayout[] Popups =
     {
         new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
-            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray" }),
-        new("pop_help", "How to Play", new[] { "text_help", "music_open", "music_close" }),
+            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray",
+            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" }),
+        new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" }),
         new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray()),
         new("pop_addBall", "More Balls", new[] { "text_addBall" }),
         new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
@@ -29,12 +30,13 @@ public static partial class HudBuilder
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
         new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
             "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
-            "btn_boost/text_boostNum", "text_remaining", "text_addEnergyNum", "btn_collectEnergy", "btn_collectGrayEnergy",
-            "btn_changeAddress", "btn_contactUs" }).ToArray()),
+            "btn_boost/text_boostNum", "text_remaining", "btn_boost", "btn_collectEnergy", "btn_collectGrayEnergy",
+            "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray()),
         new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" }),
         new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
             "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" }),
-        new("pop_freeGiftCollectSuccess", "Gift Claimed", new[] { "text_collect", "btn_changeAddress", "btn_contactUs", "btn_confirm" }),
+        new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
+            "btn_changeAddress", "btn_contactUs", "btn_confirm" }).ToArray()),
     };
 
     internal static IEnumerable<string> Numbered(string head, int count, string tail) =>
@@ -49,6 +51,8 @@ public static partial class HudBuilder
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
+        if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
+        if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
         if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
         if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));

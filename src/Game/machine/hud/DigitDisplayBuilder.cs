@@ -71,7 +71,8 @@ public static class DigitDisplayBuilder
                 Unlit = true,
             }));
 
-        var mesh = Mesh.Box(new Vector3(DigitWidth * 0.9f, 0.26f, 0.02f));
+        // Flat tiles: a box would print its digit again on its top edge, seen from above.
+        var mesh = SignMesh.Create(DigitWidth * 0.9f, 0.26f);
         for (int i = 0; i < digits; i++)
         {
             var child = host.CreateObject("num" + i.ToString(CultureInfo.InvariantCulture), display);

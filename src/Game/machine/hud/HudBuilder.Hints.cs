@@ -29,11 +29,6 @@ public static partial class HudBuilder
         Hand(scene, EasySlotHandName, root, Bottom, new Vector2(300f, 140f));
         Hand(scene, RedeemHandName, root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
 
-        var choose = Node(scene, FreeGiftChooseTextName, root, 0f, 300f, 560f, 80f);
-        Text(choose, "Choose your free gift!", 40f, Gold);
-        choose.AddComponent<SkeletonAnimation>().StartAnimation = "pulse";
-        choose.SetActive(false);
-
         var jackpotNode = Fill(scene, JackpotNodeName, root);
         var effect = Node(scene, JackpotEffectName, jackpotNode, 0f, 120f, 640f, 220f);
         UiKit.Panel(effect, new Color(0.95f, 0.2f, 0.45f, 0.92f), corner: 60f);

@@ -15,6 +15,7 @@ public sealed partial class UIManager : Component
     public const int QueueOriginalCount = 20;
 
     public PopManager? popManager;
+    public FreeGiftController? freeGiftManager;
     public TextWidget? text_dollar, text_lottery;
     public Canvas? canvas;
     public SceneObject? img_targetLottery, img_targetDollar;
@@ -65,6 +66,8 @@ public sealed partial class UIManager : Component
         GameSaveData.Instance.ReadGameSoreData();
         UpdateData();
         BindButtons();
+        // The game's start may have run before the balances were read: the entries follow them.
+        if (Caromel.ballController != null) InitPanelButton();
     }
 
     public void UpdateData()
@@ -73,6 +76,8 @@ public sealed partial class UIManager : Component
         {
             popManager = Owner.GetComponent<PopManager>() ?? Owner.AddComponent<PopManager>();
             popManager.Resolve();
+            freeGiftManager = Owner.GetComponent<FreeGiftController>() ?? Owner.AddComponent<FreeGiftController>();
+            freeGiftManager.Resolve();
         }
         UpdatePlayerData();
     }

@@ -73,12 +73,12 @@ public static class UiKit
         var close = HudWidgets.Node(scene, "btn_close", window, HudWidgets.TopRight, new Vector2(18f, 18f), CloseButtonSize);
         CloseButton(scene, close);
 
-        var noThanks = HudWidgets.Node(scene, "noThanks", window, HudWidgets.Bottom, new Vector2(0f, -76f), new Vector2(300f, 60f));
+        // Inside the frame's foot: the popup base fades it in as dark text, which reads on the cream.
+        var noThanks = HudWidgets.Node(scene, "noThanks", window, HudWidgets.Bottom, new Vector2(0f, 26f), new Vector2(300f, 50f));
         var label = noThanks.AddComponent<TextWidget>();
         label.Text = "No, thanks";
-        label.FontSize = 30f;
-        label.Color = new Color(1f, 1f, 1f, 0f);
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
+        label.FontSize = 28f;
+        label.Color = new Color(0f, 0f, 0f, 0f);
         label.Wrap = false;
         label.RaycastTarget = true;
         noThanks.AddComponent<ButtonWidget>();

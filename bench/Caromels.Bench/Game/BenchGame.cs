@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform.Core;
+
+namespace Caromels.Bench.Game;
+
+/// <summary>One headless game, made by the same set-up as every run of the game, with a ball count topped up every frame.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private readonly FrameTimer mTimer = new();
+    private readonly GameRun mRun;
+    private readonly GameHost mHost;
+    private SceneObject? mBalls;
+
+    public BenchGame(int seed, bool multiThreaded)
+    {
+        mRun = new GameRun(new GameRunOptions
+        {
+            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            TimeoutClock = new SystemClock(),
+            Seed = seed,
+            Profiler = mTimer,
+            MultiThreadedPhysics = multiThreaded,
+        });
+        mHost = mRun.Host;
+        // A returning player, so no first-run guide covers the machine.
+        mHost.Prefs.SetInt("firstIntoGame", 1);
+        mHost.Prefs.SetInt("NormalBallCount", 1000);
+        mRun.LoadScenes();
+        mHost.RunUntil(() => mHost.Scenes.Active.Name == ConstData.GameName && Caromel.ballController?.ballObjectPool != null, 60 * 60);
+        mHost.RunFrames(2);
+    }
+
+    /// <summary>Balls in play: active children of the balls root (a paid ball counts until it is removed).</summary>
+    public int Alive
+    {
+        get
+        {
+            mBalls ??= mHost.Find(BallController.BallsRootName);
+            if (mBalls == null) return 0;
+            int alive = 0;
+            foreach (var ball in mBalls.Children) if (ball.ActiveSelf) alive++;
+            return alive;
+        }
+    }
+
+    /// <summary>Drops balls until <paramref name="alive"/> are in play, then lets the drops settle for a second.</summary>
+    public bool Fill(int alive, int dropsPerFrame, int frameLimit)
+    {
+        for (int f = 0; f < frameLimit; f++)
+        {
+            if (Alive >= alive)
+            {
+                for (int s = 0; s < 60; s++) Frame(alive, dropsPerFrame);
+                return true;
+            }
+            Frame(alive, dropsPerFrame);
+        }
+        return false;
+    }
+
+    public Sample Measure(int alive, int dropsPerFrame, int frames)
+    {
+        var update = new double[frames];
+        var physics = new double[frames];
+        var bytes = new long[frames];
+        int aliveSum = 0;
+        long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (int f = 0; f < frames; f++)
+        {
+            aliveSum += Top(alive, dropsPerFrame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            mHost.Frame(GameHost.DefaultStep);
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            update[f] = mTimer.FrameMs;
+            physics[f] = mTimer.PhysicsMs;
+        }
+        long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames);
+    }
+
+    private void Frame(int alive, int dropsPerFrame)
+    {
+        Top(alive, dropsPerFrame);
+        mHost.Frame(GameHost.DefaultStep);
+    }
+
+    // Drops happen between frames, through the game's own random drop (the slot's ball prize path).
+    private int Top(int alive, int dropsPerFrame)
+    {
+        int now = Alive;
+        var controller = Caromel.ballController!;
+        for (int i = 0; i < dropsPerFrame && now < alive; i++, now++) controller.CreatBallByRandomPlace();
+        return now;
+    }
+
+    public void Dispose() => mRun.Dispose();
+
+    internal sealed class FrameTimer : IFrameProfiler
+    {
+        private long mFrameStart, mPhysicsStart;
+        public double FrameMs, PhysicsMs;
+
+        public void Begin(FrameStage stage)
+        {
+            if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
+            else mPhysicsStart = Stopwatch.GetTimestamp();
+        }
+
+        public void End(FrameStage stage)
+        {
+            if (stage == FrameStage.Frame) FrameMs = Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds;
+            else PhysicsMs = Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds;
+        }
+    }
+
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean)
+    {
+        public string Line(int alive)
+        {
+            var sortedBytes = Bytes.Order().ToArray();
+            return string.Create(CultureInfo.InvariantCulture,
+                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0}");
+        }
+
+        private static double Percentile(double[] values, double p)
+        {
+            var sorted = values.Order().ToArray();
+            return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Platform.UI;
+
+/// <summary>
+/// The shipping form: name, address and postal code. Confirm is offered only while all three hold
+/// something besides blanks; closing or confirming stores them.
+/// </summary>
+public sealed class PopAddress : EffTipsAnim
+{
+    public const string FillAllTip = "Please fill in all three fields.";
+
+    public InputField? consignee, address, postalCode;
+    private readonly int[] mLengths = new int[3];
+    private ButtonWidget? mConfirm;
+    private ConfirmPair? mGray;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        consignee = Field("gameObjectInput/consignee/InputField", ClaimBody.NameMax, 0, t => GameData.playerConsignee = t);
+        address = Field("gameObjectInput/address/InputField", ClaimBody.AddressMax, 1, t => GameData.playerAdress = t);
+        postalCode = Field("gameObjectInput/postalCode/InputField", ClaimBody.PostcodeMax, 2, t => GameData.playerPostalCode = t);
+        mConfirm = Owner.FindChild("btn_confirm")?.GetComponent<ButtonWidget>();
+        mGray = new ConfirmPair(Owner.FindChild("btn_confirm"), Owner.FindChild("btn_grayConfirm"));
+        if (mConfirm != null) mConfirm.Clicked += Confirm;
+        var gray = Owner.FindChild("btn_grayConfirm")?.GetComponent<ButtonWidget>();
+        if (gray != null) gray.Clicked += () => { if (!ifClose) Caromel.uiManager?.ShowGameTip(FillAllTip); };
+        mGray.Set(false);
+    }
+
+    public override void PlayInAnim()
+    {
+        base.PlayInAnim();
+        FreeGiftSaveData.ReadFreePlayerData();
+        if (consignee != null) consignee.Text = GameData.playerConsignee;
+        if (address != null) address.Text = GameData.playerAdress;
+        if (postalCode != null) postalCode.Text = GameData.playerPostalCode;
+        Refresh();
+    }
+
+    public override void PlayOutAnim()
+    {
+        base.PlayOutAnim();
+        consignee?.Unfocus();
+        address?.Unfocus();
+        postalCode?.Unfocus();
+        FreeGiftSaveData.SavaFreePlayerData();
+    }
+
+    /// <summary>All three fields hold more than blanks.</summary>
+    public bool IsComplete => mLengths[0] > 0 && mLengths[1] > 0 && mLengths[2] > 0;
+
+    public void Confirm()
+    {
+        if (ifClose || !IsComplete) return;
+        PlayOutAnim();
+        var feature = FreeGiftController.Of(this);
+        if (GamePrefs.GetInt("collectSuccess") != 0) feature?.popCollectSuccess?.PlayInAnim();
+        else feature?.popFreeGiftAD?.PlayInAnim();
+        FreeGiftReports.Report(EventConst.GiftUI + "address_click");
+        FreeGiftSaveData.SavaFreePlayerData();
+        FreeGiftReports.Report(EventConst.Address_Confirm);
+    }
+
+    private InputField? Field(string path, int max, int slot, Action<string> keep)
+    {
+        var field = Owner.FindChild(path)?.GetComponent<InputField>();
+        if (field == null) return null;
+        field.MaxLength = max;
+        field.ValueChanged += text =>
+        {
+            // Blanks alone are no address: the length that counts is the trimmed one.
+            mLengths[slot] = new StringInfo(text.Trim()).LengthInTextElements;
+            keep(text);
+            Refresh();
+        };
+        return field;
+    }
+
+    private void Refresh() => mGray?.Set(IsComplete);
+}
+
+/// <summary>A button with a gray stand-in: one of the two shows.</summary>
+internal sealed class ConfirmPair
+{
+    private readonly Platform.Core.SceneObject? mOn, mOff;
+
+    public ConfirmPair(Platform.Core.SceneObject? on, Platform.Core.SceneObject? off)
+    {
+        mOn = on;
+        mOff = off;
+    }
+
+    public void Set(bool on)
+    {
+        mOn?.SetActive(on);
+        mOff?.SetActive(!on);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+/// <summary>
+/// A soft dark blob under every live ball, on the wheel's face or the floor below it, smaller and
+/// fainter the higher the ball is: it tells the player where a ball will land. All blobs share one
+/// mesh and three looks, so they draw in a few instanced calls.
+/// </summary>
+public sealed class BallShadows : Component
+{
+    /// <summary>The floor's top, as a height relative to the machine (the wheel's face is at its top).</summary>
+    public const float FloorY = -0.29f;
+    private const float MaxHeight = 2.6f;
+
+    private readonly List<SceneObject> mBlobs = new();
+    private Mesh? mMesh;
+    private Material[] mLooks = Array.Empty<Material>();
+    private SceneObject? mWheel;
+
+    /// <summary>Blobs shown this frame.</summary>
+    public int Shown { get; private set; }
+
+    protected override void OnStarted()
+    {
+        mMesh = Blob(0.085f, 16);
+        mWheel = Owner.Scene.AllObjects().FirstOrDefault(o => o.GetComponent<WheelController>() != null);
+        mLooks = new[] { 0.6f, 0.45f, 0.3f }
+            .Select(a => new Material("ball shadow", new Color(0.04f, 0f, 0.08f, a)) { Unlit = true }).ToArray();
+    }
+
+    protected override void OnLateFrame()
+    {
+        int n = 0;
+        var centre = mWheel?.Position ?? new Vector3(0f, MachineLayout.WheelTop, 0f);
+        float floor = centre.Y - MachineLayout.WheelTop + FloorY;
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var ball = Owner.GetChild(i);
+            if (!ball.ActiveSelf || ball.GetComponent<Ball>() == null) continue;
+            var p = ball.Position;
+            bool overWheel = new Vector2(p.X - centre.X, p.Z - centre.Z).Length() < MachineLayout.WheelRadius && p.Y > centre.Y - 0.02f;
+            float surface = overWheel ? centre.Y + 0.006f : floor;
+            float height = p.Y - surface;
+            if (height < -0.05f || height > MaxHeight) continue;
+            var blob = Blob(n++);
+            float t = Math.Clamp(height / MaxHeight, 0f, 1f);
+            blob.Position = new Vector3(p.X, surface, p.Z);
+            float size = 1f - 0.55f * t;
+            blob.LocalScale = new Vector3(size, 1f, size);
+            blob.GetComponent<MeshRenderer>()!.Material = mLooks[t < 0.2f ? 0 : t < 0.55f ? 1 : 2];
+            if (!blob.ActiveSelf) blob.SetActive(true);
+        }
+        for (int i = n; i < mBlobs.Count; i++)
+            if (mBlobs[i].ActiveSelf) mBlobs[i].SetActive(false);
+        Shown = n;
+    }
+
+    // A flat disc drawn from both sides, so it shows whichever way the renderer culls.
+    private static Mesh Blob(float radius, int segments)
+    {
+        var positions = new Vector3[segments + 1];
+        var indices = new List<ushort>();
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            positions[i + 1] = new Vector3(radius * MathF.Cos(a), 0f, radius * MathF.Sin(a));
+            ushort b = (ushort)(i + 1), c = (ushort)((i + 1) % segments + 1);
+            indices.AddRange(new ushort[] { 0, b, c, 0, c, b });
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Length).ToArray();
+        var uvs = new Vector2[positions.Length];
+        return Mesh.FromData("ball shadow", new MeshData(positions, normals, uvs, indices.ToArray()));
+    }
+
+    private SceneObject Blob(int index)
+    {
+        while (mBlobs.Count <= index)
+        {
+            var blob = Host.CreateObject("shadow", Owner.Parent);
+            blob.AddComponent(new MeshRenderer(mMesh!, mLooks[0]));
+            mBlobs.Add(blob);
+        }
+        return mBlobs[index];
+    }
+}

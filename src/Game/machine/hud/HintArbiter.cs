@@ -1,0 +1,38 @@
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>
+/// One hint at a time: of the hint hands the game has shown, only the most useful one is seen;
+/// the others wait (faded out, still shown as far as the game knows) until it goes. The first-run
+/// hand on the machine comes first, then the gift entries, then the rest.
+/// </summary>
+public sealed class HintArbiter : Component
+{
+    public static readonly string[] Priority =
+    {
+        "SpineHand", "spine_hand_dailyGift", "spine_hand_freeGift", "spine_hand_luckyDraw", "spine_hand_easySlot", "spine_hand_redeem",
+    };
+
+    private readonly List<(SceneObject Hand, CanvasGroup Group)> mHands = new();
+
+    /// <summary>The hand seen now, or null.</summary>
+    public SceneObject? Seen { get; private set; }
+
+    protected override void OnStarted()
+    {
+        foreach (var name in Priority)
+            if (PopManager.FindBelow(Owner, name) is { } hand)
+                mHands.Add((hand, hand.GetComponent<CanvasGroup>() ?? hand.AddComponent<CanvasGroup>()));
+    }
+
+    protected override void OnLateFrame()
+    {
+        Seen = null;
+        foreach (var (hand, group) in mHands)
+        {
+            bool pick = Seen == null && hand.ActiveInHierarchy;
+            if (pick) Seen = hand;
+            group.Alpha = pick ? 1f : 0f;
+        }
+    }
+}

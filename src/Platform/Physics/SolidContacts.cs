@@ -1,0 +1,223 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>One formula solid in a world: its formula, the solver shape that stands for it and one contact id per part.</summary>
+public sealed class SolidBinding
+{
+    internal SolidBinding(ISolidFormula formula, ulong[] partIds)
+    {
+        Formula = formula;
+        PartIds = partIds;
+    }
+
+    public ISolidFormula Formula { get; }
+
+    /// <summary>The contact id of each part: the first key of every contact the part makes.</summary>
+    public IReadOnlyList<ulong> PartIds { get; }
+
+    /// <summary>The shape to add to the solid's body.</summary>
+    public RigidBodyShape Shape { get; internal set; } = null!;
+
+    internal SolidBoundsShape Bounds => (SolidBoundsShape)Shape;
+}
+
+/// <summary>
+/// Lets Jitter2 collide spheres with formula solids: as the world's broadphase filter it takes
+/// every pair of a sphere with a solid's bounding shape, asks the formula for the contacts in the
+/// solid's frame and registers them on the pair's arbiter (one per part), then tells the solver to
+/// skip its own narrow phase for the pair. Contacts are made within a small gap before touching; a
+/// solid is meant to be deep enough that a ball found inside it is led out the way it came (no
+/// look-ahead: the solver's contacts made ahead of touching lose the bounce). Pairs without a
+/// solid pass to the next filter, if any.
+/// </summary>
+public sealed class SolidContacts : IBroadPhaseFilter
+{
+    private const int kMaxContacts = 4;
+    // A swept ball moves in pieces of this share of its radius, so no solid part is stepped over.
+    private const float kSweepPiece = 0.4f;
+    private const int kBisections = 6;
+    private const float kBallGap = 0.002f;
+    private readonly World mWorld;
+    private readonly List<SolidBinding> mBindings = new();
+
+    public SolidContacts(World world)
+    {
+        mWorld = world;
+        world.BroadPhaseFilter = this;
+    }
+
+    /// <summary>
+    /// Gap within which a contact is made before touching (default 4 mm); a negative value lets
+    /// a ball sink that far into a solid before the contact starts, as the solver's own contacts
+    /// allow between shapes, so a ball squeezes through an opening just wider than itself.
+    /// </summary>
+    public float Margin { get; set; } = 0.004f;
+
+    /// <summary>A filter for the pairs without a solid.</summary>
+    public IBroadPhaseFilter? Next { get; set; }
+
+    /// <summary>Makes the binding of a solid posed at <paramref name="translation"/>, <paramref name="rotation"/> in its body's space.</summary>
+    public SolidBinding Bind(ISolidFormula formula, Vector3 translation, Quaternion rotation)
+    {
+        var ids = new ulong[formula.PartCount];
+        for (int i = 0; i < ids.Length; i++) ids[i] = World.RequestId();
+        var binding = new SolidBinding(formula, ids);
+        binding.Shape = new SolidBoundsShape(binding, translation, Quaternion.Normalize(rotation), formula);
+        mBindings.Add(binding);
+        return binding;
+    }
+
+    /// <summary>Forgets a binding whose shape left its body for good.</summary>
+    public void Unbind(SolidBinding binding) => mBindings.Remove(binding);
+
+    /// <summary>
+    /// Moves a fast ball that is clear of every solid along its next step's path up to the first point
+    /// where it would touch a solid, so the step's collision detection sees the contact there
+    /// instead of finding the ball beyond a thin part. True when the ball was moved.
+    /// </summary>
+    public bool SweepToFirstTouch(RigidBody ball, float radius, float dt)
+    {
+        var motion = (Vector3)ball.Velocity * dt;
+        float length = motion.Length();
+        if (length < 1e-6f) return false;
+        var start = (Vector3)ball.Position;
+        float best = 1f;
+        foreach (var binding in mBindings)
+        {
+            if (binding.Shape.RigidBody is not { } body) continue;
+            var rotation = (Quaternion)body.Orientation * binding.Bounds.Rotation;
+            var origin = (Vector3)body.Position + Vector3.Transform(binding.Bounds.Translation, (Quaternion)body.Orientation);
+            var inverse = Quaternion.Conjugate(rotation);
+            var from = Vector3.Transform(start - origin, inverse);
+            var to = Vector3.Transform(start + motion - origin, inverse);
+            float t = FirstTouch(binding.Formula, from, to, radius, length, best);
+            if (t < best) best = t;
+        }
+        if (best >= 1f) return false;
+        ball.Position = start + motion * best;
+        return true;
+    }
+
+    // The share of the path from a to b where the sphere first comes within reach, or 1.
+    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length, float limit)
+    {
+        float reach = radius + Margin;
+        // Quick out: the whole path passes above, below or beside the solid.
+        if (MathF.Min(a.Y, b.Y) > formula.BoundTop + reach || MathF.Max(a.Y, b.Y) < formula.BoundBottom - reach) return 1f;
+        float near = MathF.Min(new Vector2(a.X, a.Z).Length(), new Vector2(b.X, b.Z).Length());
+        if (near > formula.BoundRadius + reach + length) return 1f;
+        Span<SolidContact> scratch = stackalloc SolidContact[1];
+        if (formula.Contacts(a, radius, Margin, scratch) > 0) return 1f;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / (kSweepPiece * radius)));
+        float free = 0f;
+        for (int k = 1; k <= pieces; k++)
+        {
+            float t = (float)k / pieces;
+            if (t > limit) return 1f;
+            if (formula.Contacts(Vector3.Lerp(a, b, t), radius, Margin, scratch) == 0) { free = t; continue; }
+            float touch = t;
+            for (int i = 0; i < kBisections; i++)
+            {
+                float mid = (free + touch) / 2f;
+                if (formula.Contacts(Vector3.Lerp(a, b, mid), radius, Margin, scratch) > 0) touch = mid;
+                else free = mid;
+            }
+            return touch;
+        }
+        return 1f;
+    }
+
+    /// <summary>True for the stand-in shape of a formula solid (never solid to rays and sweeps).</summary>
+    public static bool IsSolidStandIn(IDynamicTreeProxy proxy) => proxy is SolidBoundsShape;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is SolidBoundsShape a) { Collide(a, proxyB); return false; }
+        if (proxyB is SolidBoundsShape b) { Collide(b, proxyA); return false; }
+        if (BallPairs && proxyA is SphereShape { RigidBody: { MotionType: MotionType.Dynamic } } sa
+                      && proxyB is SphereShape { RigidBody: { MotionType: MotionType.Dynamic } } sb)
+        {
+            CollideBalls(sa, sb);
+            return false;
+        }
+        return Next?.Filter(proxyA, proxyB) ?? true;
+    }
+
+    /// <summary>Two balls' contact worked out directly too (sphere against sphere), not by the solver's general narrow phase.</summary>
+    public bool BallPairs { get; set; }
+
+    private void CollideBalls(SphereShape a, SphereShape b)
+    {
+        // One order per pair, whichever way the broadphase hands it over.
+        if (a.ShapeId > b.ShapeId) (a, b) = (b, a);
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        var between = (Vector3)bodyB.Position - (Vector3)bodyA.Position;
+        // Balls meet at touching, as the solver's own sphere pairs would.
+        float reach = a.Radius + b.Radius + kBallGap;
+        float d2 = between.LengthSquared();
+        if (d2 >= reach * reach) return;
+        float d = MathF.Sqrt(d2);
+        var normal = d > 1e-6f ? between / d : Vector3.UnitY;
+        JVector onA = (Vector3)bodyA.Position + normal * a.Radius;
+        JVector onB = (Vector3)bodyB.Position - normal * b.Radius;
+        JVector n = normal;
+        mWorld.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, onA, onB, n, ContactData.SolveMode.None);
+    }
+
+    private void Collide(SolidBoundsShape solid, IDynamicTreeProxy other)
+    {
+        if (other is not RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic } ball } shape) return;
+        if (!SphereOf(shape, ball, out var center, out float radius)) return;
+        var body = solid.RigidBody;
+        if (body == null) return;
+
+        var frameRotation = (Quaternion)body.Orientation * solid.Rotation;
+        var framePosition = (Vector3)body.Position + Vector3.Transform(solid.Translation, (Quaternion)body.Orientation);
+        var inverse = Quaternion.Conjugate(frameRotation);
+        var local = Vector3.Transform(center - framePosition, inverse);
+
+        Span<SolidContact> found = stackalloc SolidContact[kMaxContacts];
+        int count = solid.Binding.Formula.Contacts(local, radius, Margin, found);
+        var binding = solid.Binding;
+        for (int i = 0; i < count; i++)
+        {
+            var contact = found[i];
+            var normal = Vector3.Normalize(Vector3.Transform(contact.Normal, frameRotation));
+            JVector onSolid = framePosition + Vector3.Transform(contact.Point, frameRotation);
+            JVector onBall = center - normal * radius;
+            JVector n = normal;
+            // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
+            mWorld.GetOrCreateArbiter(binding.PartIds[contact.Part], shape.ShapeId, body, ball, out var arbiter);
+            float restitution = binding.Formula.PartRestitution(contact.Part);
+            if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+            mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);
+        }
+    }
+
+    /// <summary>The world centre and radius of a ball's shape, for plain and offset spheres.</summary>
+    private static bool SphereOf(RigidBodyShape shape, RigidBody ball, out Vector3 center, out float radius)
+    {
+        switch (shape)
+        {
+            case SphereShape sphere:
+                center = ball.Position;
+                radius = sphere.Radius;
+                return true;
+            case TransformedShape { OriginalShape: SphereShape inner } moved:
+                center = (Vector3)ball.Position + Vector3.Transform(moved.Translation, (Quaternion)ball.Orientation);
+                radius = inner.Radius;
+                return true;
+            default:
+                center = default;
+                radius = 0f;
+                return false;
+        }
+    }
+}

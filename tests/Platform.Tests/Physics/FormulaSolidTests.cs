@@ -1,0 +1,110 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+using static Platform.Tests.Physics.PhysicsFixture;
+
+namespace Platform.Tests.Physics;
+
+public class FormulaSolidTests
+{
+    private static BoxSetSolid OneBox(float turn) =>
+        new(new[] { new BoxSetSolid.Box(Vector3.Zero, turn, new Vector3(1f, 0.1f, 0.2f), 0) }, new[] { -1f }, maxReach: 0.2f);
+
+    public static TheoryData<float, Vector3, Vector3?, Vector3> Spheres => new()
+    {
+        // turn, sphere centre, expected normal (null: no contact), expected surface point
+        { 0f, new Vector3(0f, 0.1f, 0f), Vector3.UnitY, new Vector3(0f, 0.05f, 0f) },    // resting on top
+        { 0f, new Vector3(0f, 0.2f, 0f), null, default },                                 // clear above
+        { 0f, new Vector3(0.1f, 0.04f, 0f), Vector3.UnitY, new Vector3(0.1f, 0.05f, 0f) }, // inside, near the top: out the top
+        { 0f, new Vector3(0.2f, -0.03f, 0f), -Vector3.UnitY, new Vector3(0.2f, -0.05f, 0f) }, // inside, near the bottom: out the bottom
+        { 0f, new Vector3(0.14f, 0f, 0f), Vector3.UnitY, new Vector3(0.14f, 0.05f, 0f) },   // long along x: inside
+        { MathF.PI / 2f, new Vector3(0.14f, 0f, 0f), Vector3.UnitX, new Vector3(0.1f, 0f, 0f) }, // turned: beside its long side
+    };
+
+    [Theory]
+    [MemberData(nameof(Spheres))]
+    public void A_sphere_touches_a_box_at_its_closest_point_or_leaves_through_the_nearest_face(float turn, Vector3 centre, Vector3? normal, Vector3 point)
+    {
+        Span<SolidContact> found = stackalloc SolidContact[4];
+        int count = OneBox(turn).Contacts(centre, 0.05f, 0.01f, found);
+        if (normal == null)
+        {
+            Assert.Equal(0, count);
+            return;
+        }
+        Assert.Equal(1, count);
+        Assert.True(Vector3.Distance(normal.Value, found[0].Normal) < 1e-4f, $"normal {found[0].Normal}");
+        Assert.True(Vector3.Distance(point, found[0].Point) < 1e-4f, $"point {found[0].Point}");
+    }
+
+    /// <summary>A turning plate of two thin boxes, each a part named by its own object, on one solver shape.</summary>
+    private static (GameHost Host, SceneObject Plate) Plate(int seed = 1, bool multiThreaded = false)
+    {
+        var host = HeadlessHost.Create(seed);
+        host.Physics.MultiThreaded = multiThreaded;
+        host.Physics.DetectOncePerStep = true;
+        host.Physics.DirectBallContacts = true;
+        var plate = host.CreateObject("plate");
+        plate.AddComponent(new Body { Type = BodyType.Kinematic });
+        plate.AddComponent<Turner>();
+        var left = host.CreateObject("left", plate);
+        left.Tag = "wheel";
+        var right = host.CreateObject("right", plate);
+        right.Tag = "intoCollider";
+        var solid = new BoxSetSolid(new[]
+        {
+            new BoxSetSolid.Box(new Vector3(-0.5f, -0.015f, 0f), 0f, new Vector3(1f, 0.03f, 2f), 0),
+            new BoxSetSolid.Box(new Vector3(0.5f, -0.015f, 0f), 0f, new Vector3(1f, 0.03f, 2f), 1),
+        }, new[] { -1f, -1f }, maxReach: 0.1f);
+        var collider = new FormulaCollider { Formula = solid };
+        collider.SetParts(left, right);
+        plate.AddComponent(collider);
+        Floor(host, top: -1f, tag: "plane");
+        return (host, plate);
+    }
+
+    [Fact]
+    public void A_fast_ball_stops_on_a_thin_part_and_its_contact_names_that_part()
+    {
+        var (host, _) = Plate();
+        using var _host = host;
+        // 15 units/s: eight times the plate's thickness in one frame's travel, past it between two looks.
+        var ball = Ball(host, new Vector3(0.3f, 0.45f, 0f));
+        ball.Velocity = new Vector3(0f, -15f, 0f);
+        var log = ball.Owner.Log();
+        for (int i = 0; i < 60; i++) host.Frame(Step);
+
+        Assert.Equal("begun:right", log.Events[0]);
+        Assert.DoesNotContain("begun:plane", log.Events);
+        Assert.InRange(ball.Owner.Position.Y, 0.03f, 0.07f);
+    }
+
+    [Fact]
+    public void Formula_contacts_give_the_same_paths_and_hooks_single_or_multi_threaded()
+    {
+        (List<Vector3>, List<string>) Run(bool multi)
+        {
+            var (host, _) = Plate(seed: 7, multiThreaded: multi);
+            using var _host = host;
+            var balls = new List<Body>();
+            for (int frame = 0; frame < 180; frame++)
+            {
+                if (frame % 4 == 0 && balls.Count < 30)
+                {
+                    var ball = Ball(host, new Vector3(host.Random.Range(-0.8f, 0.8f), 0.6f, host.Random.Range(-0.8f, 0.8f)), name: $"b{balls.Count}", restitution: 0.3f);
+                    ball.Owner.Log();
+                    balls.Add(ball);
+                }
+                host.Frame(Step);
+            }
+            return (balls.Select(b => b.Owner.Position).ToList(), balls.SelectMany(b => b.Owner.Log().Events.Select(e => b.Owner.Name + ">" + e)).ToList());
+        }
+
+        var single = Run(multi: false);
+        var threaded = Run(multi: true);
+        Assert.Contains(single.Item2, e => e.EndsWith(">begun:left"));
+        Assert.Contains(single.Item2, e => e.Contains(">begun:b"));
+        Assert.Equal(single.Item1, threaded.Item1);
+        Assert.Equal(single.Item2, threaded.Item2);
+    }
+}
