@@ -28,6 +28,7 @@ public sealed class AdVideoPlayer : Component
     public Action? mOnVideoComplete;
     private bool mLengthTaken;
     private IVideoPlayer? mPlayer;
+    private Action? mRemoveBack;
     private AdVideoView? mView;
 
     /// <summary>Builds the hidden view, kept across scene changes.</summary>
@@ -61,6 +62,10 @@ public sealed class AdVideoPlayer : Component
     {
         Owner.SetActive(true);
         Host.SetApplicationPaused(true, kPauseReason);
+        // Esc belongs to the video while it shows: it closes it once the countdown is over, and
+        // never reaches a popup or the quit question underneath.
+        mRemoveBack?.Invoke();
+        mRemoveBack = Host.Ui.AddBackHandler(OnBack);
         mOnVideoComplete = pCallback;
         mTargetUrl = pTargetUrl ?? "";
         var v = view;
@@ -136,6 +141,8 @@ public sealed class AdVideoPlayer : Component
     {
         if (!Owner.ActiveSelf) return;
         Owner.SetActive(false);
+        mRemoveBack?.Invoke();
+        mRemoveBack = null;
         videoPlayer.Stop();
         view.surface.Texture = null;
         Host.SetApplicationPaused(false, kPauseReason);
@@ -143,6 +150,13 @@ public sealed class AdVideoPlayer : Component
         mOnVideoComplete = null;
         try { callback?.Invoke(); }
         catch (Exception e) { TLogger.LogEx(e, ""); }
+    }
+
+    private bool OnBack()
+    {
+        if (!Owner.ActiveSelf) return false;
+        if (mIsOver) CloseBtnClick();
+        return true;
     }
 
     public void SoundClick()
@@ -174,6 +188,8 @@ public sealed class AdVideoPlayer : Component
 
     protected override void OnDestroyed()
     {
+        mRemoveBack?.Invoke();
+        mRemoveBack = null;
         mPlayer?.Dispose();
         mPlayer = null;
         Host.SetApplicationPaused(false, kPauseReason);

@@ -163,6 +163,9 @@ public class HvRewardVideoTests : FrameworkTest
         RunUntil(() => player.mTimerCount >= 14.5f);
         Assert.False(player.mIsOver);
         Assert.Equal("1", view.countDown.Text);
+        // Esc is the video's while it plays, and closes nothing yet.
+        Assert.True(Host.Ui.HandleBack());
+        Assert.True(player.isVisible);
         RunUntil(() => player.mIsOver);
         Assert.InRange(player.mTimerCount, 15f, 15.05f);
         Assert.True(view.close.Owner.ActiveSelf);
@@ -170,9 +173,30 @@ public class HvRewardVideoTests : FrameworkTest
 
         player.VideoClick();
         Assert.Equal("https://example.org/app", Host.Device.LastOpenedUrl);
-        view.close.Click();
+        Assert.True(Host.Ui.HandleBack());
+        Assert.False(player.isVisible);
+        Assert.False(Host.Ui.HandleBack());
         RunUntil(() => mCodes.Count > 0);
         Assert.Equal(new[] { AdErrorCode.None }, mCodes);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.org/app")]
+    [InlineData("example.org/app")]
+    public void The_link_opens_only_web_addresses(string target)
+    {
+        Host.Video.AutoClose = false;
+        var list = JsonSerializer.Serialize(new { allAds = new[] { new { id = "a", url = At("v0.mp4"), icon = At("i0.png"), target } } });
+        mServer.Serve("ads.json", 200, list);
+        var inst = Start();
+        RunUntil(TavrinAd.HasVideo);
+        TavrinAd.ShowVideo(mCodes.Add);
+        RunUntil(() => inst.adPlayer is { mIsOver: true });
+        inst.adPlayer!.VideoClick();
+        inst.adPlayer.DownloadClick();
+        Assert.Null(Host.Device.LastOpenedUrl);
     }
 
     public static TheoryData<string, int, string> BrokenLists => new()
