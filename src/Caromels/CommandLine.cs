@@ -23,6 +23,7 @@ public sealed class CommandLine
     public bool? Organic { get; private init; }
     public double? AdFill { get; private init; }
     public string? ApiUrl { get; private init; }
+    public string? VideoAdsUrl { get; private init; }
     public string? Gallery { get; private init; }
 
     /// <summary>Exit status of a command line that could not be used.</summary>
@@ -48,6 +49,8 @@ public sealed class CommandLine
     { Description = "the game server's save-user-information address", HelpName = "U", CustomParser = Address };
     private static readonly Option<string?> sApiUrl = new("--api-url")
     { Description = "the ad-service API host: log in and fetch the ad-unit configuration at start (empty: not called)", HelpName = "U", CustomParser = Address };
+    private static readonly Option<string?> sVideoAdsUrl = new("--video-ads-url")
+    { Description = "address of the self-hosted video ads' list (empty: only the ad network's videos)", HelpName = "U", CustomParser = Address };
     private static readonly Option<bool?> sOrganic = new("--organic")
     { Description = "play as an organic player (true) or not (false, the default)", HelpName = "true|false", Arity = ArgumentArity.ExactlyOne, CustomParser = ParseBool };
 
@@ -61,7 +64,7 @@ public sealed class CommandLine
     {
         var root = new RootCommand("Caromels, a 3D arcade ball-drop game.")
         {
-            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery, sAdFill,
+            sHeadless, sFrames, sSeconds, sSeed, sDataDir, sScreenshot, sStats, sAutoPlay, sConfigUrl, sServerUrl, sApiUrl, sOrganic, sGallery, sAdFill, sVideoAdsUrl,
         };
         root.Validators.Add(result =>
         {
@@ -132,6 +135,7 @@ public sealed class CommandLine
         Organic = parsed.GetValue(sOrganic),
         AdFill = parsed.GetValue(sAdFill),
         ApiUrl = parsed.GetValue(sApiUrl),
+        VideoAdsUrl = parsed.GetValue(sVideoAdsUrl),
         Gallery = parsed.GetValue(sGallery),
     };
 

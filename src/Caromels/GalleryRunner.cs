@@ -49,6 +49,12 @@ public static class GalleryRunner
             });
             var host = run.Host;
             session.SeedPrefs(host);
+            if (Platform.Desktop.Video.FfmpegTool.IsAvailable())
+            {
+                host.Video.CreatePlayer = () => new Platform.Desktop.Video.FfmpegVideoPlayer(withSound: false);
+                if (session.NeedsVideoClip)
+                    Platform.Desktop.Video.FfmpegTool.MakeTestClip(Path.Combine(data.FullName, GallerySession.VideoClipName), 12);
+            }
             DesktopWindow window;
             try { window = new DesktopWindow(host, ConstData.GameName, session.Width, session.Height, audio: false); }
             catch (InvalidOperationException e)
@@ -66,7 +72,11 @@ public static class GalleryRunner
                     switch (step)
                     {
                         case GalleryStep.Frames f:
-                            for (int i = 0; i < f.Count; i++) host.Frame(GameHost.DefaultStep);
+                            for (int i = 0; i < f.Count; i++)
+                            {
+                                host.Frame(GameHost.DefaultStep);
+                                if (f.Drawn) window.Render();
+                            }
                             break;
                         case GalleryStep.Shot s:
                             window.RequestScreenshot(Path.Combine(dir, s.Name + ".png"));

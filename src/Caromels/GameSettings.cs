@@ -32,6 +32,8 @@ public sealed class GameSettings
     public string NetAppKey { get; private set; } = "";
     public string NetSignKey { get; private set; } = "";
     public string TimeServiceUrl { get; private set; } = "";
+    /// <summary>The self-hosted video ads' list; empty: only the ad network's videos.</summary>
+    public string VideoAdsUrl { get; private set; } = "";
 
     public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
     {
@@ -47,6 +49,8 @@ public sealed class GameSettings
         settings.NetAppKey = environment("CAROMELS_NET_APP_KEY") ?? settings.NetAppKey;
         settings.NetSignKey = environment("CAROMELS_NET_SIGN_KEY") ?? settings.NetSignKey;
         settings.TimeServiceUrl = environment("CAROMELS_TIME_URL") ?? settings.TimeServiceUrl;
+        settings.VideoAdsUrl = environment("CAROMELS_VIDEO_ADS_URL") ?? settings.VideoAdsUrl;
+        if (line.VideoAdsUrl != null) settings.VideoAdsUrl = line.VideoAdsUrl;
         if (line.ConfigUrl != null) settings.ConfigUrl = line.ConfigUrl;
         if (line.ServerUrl != null) settings.ServerUrl = line.ServerUrl;
         if (line.Organic != null) settings.Organic = line.Organic.Value;
@@ -60,6 +64,7 @@ public sealed class GameSettings
         if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
         if (!IsAddressOrEmpty(settings.ApiUrl)) settings.ApiUrl = "";
         if (!IsAddressOrEmpty(settings.TimeServiceUrl)) settings.TimeServiceUrl = "";
+        if (!IsAddressOrEmpty(settings.VideoAdsUrl)) settings.VideoAdsUrl = "";
         if (settings.ConfigUrl.Length > 0 && !settings.ConfigUrl.EndsWith('/')) settings.ConfigUrl += "/";
         return settings;
     }
@@ -92,6 +97,7 @@ public sealed class GameSettings
             NetAppKey = Text(root, "netAppKey") ?? NetAppKey;
             NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
             TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
+            VideoAdsUrl = Text(root, "videoAdsUrl") ?? VideoAdsUrl;
             if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 Organic = organic.GetBoolean();
         }
@@ -112,6 +118,9 @@ public sealed class GameSettings
     {
         Ads.AutoClose = autoClose;
         host.Ads = new Platform.Ads.SimulatedAdNetwork(host, Ads);
+        // The self-hosted videos join the network's before the ad set-up builds its instances.
+        host.Video = new Platform.Video.VideoSettings { AutoClose = autoClose };
+        if (VideoAdsUrl.Length > 0) Tavrin.TavrinAd.SetCustomAds(VideoAdsUrl);
     }
 
     /// <summary>Hands the values to the game's constants before the game state is first used.</summary>

@@ -97,10 +97,14 @@ public sealed class RunStats : IFrameProfiler
         DollarCents = GameData.DollarAmount,
         Tickets = GameData.LotteryAmount,
         BallCount = GameData.SurlusNormalBall,
-        AdsShown = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.ShownCount ?? 0,
-        AdsRewarded = (host.Ads as Platform.Ads.SimulatedAdNetwork)?.RewardedCount ?? 0,
+        AdsShown = ((host.Ads as Platform.Ads.SimulatedAdNetwork)?.ShownCount ?? 0) + (SelfHosted()?.mShowCount ?? 0),
+        AdsRewarded = ((host.Ads as Platform.Ads.SimulatedAdNetwork)?.RewardedCount ?? 0) + (SelfHosted()?.mRewardCount ?? 0),
         MemoryMb = MemoryPeaks(),
     };
+
+    // The self-hosted video, when this run has one, counts beside the ad network.
+    private static Tavrin.Internal.HvRewardVideoInst? SelfHosted() =>
+        Tavrin.TavrinAd.instance.GetInst(Tavrin.Internal.HvRewardVideoInst.kId) as Tavrin.Internal.HvRewardVideoInst;
 
     public void Write(string path, GameHost host, bool window)
     {

@@ -35,6 +35,9 @@ public static class WindowRunner
             Console.Error.WriteLine($"Caromels: {e.Message}; try --headless");
             return 1;
         }
+        // Video ads decode with ffmpeg where it is installed; elsewhere a card with the countdown stands in.
+        if (Platform.Desktop.Video.FfmpegTool.IsAvailable())
+            host.Video.CreatePlayer = () => new Platform.Desktop.Video.FfmpegVideoPlayer(withSound: host.Audio.SoundOn);
         using (window)
         {
             run.LoadScenes();

@@ -69,6 +69,13 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             Assert.True(Colours(png, png.Width / 10, png.Height / 4, png.Width * 9 / 10, png.Height * 2 / 3) > 4, $"{name}: no ad picture");
             Assert.True(Brightness(png[4, png.Height - 5]) < 60, $"{name}: the ad does not cover the window");
         }
+        else if (name.StartsWith("video_ad_", StringComparison.Ordinal))
+        {
+            // The video covers the window: a busy picture (or its card) above the green link button.
+            Assert.True(Colours(png, png.Width / 10, png.Height / 5, png.Width * 9 / 10, png.Height * 3 / 4) > 8, $"{name}: no video picture");
+            int green = Count(png, png.Width / 3, png.Height * 17 / 20, png.Width * 2 / 3, png.Height * 19 / 20, p => p.G > 140 && p.G > p.R + 60 && p.G > p.B + 30);
+            Assert.True(green > Area(png.Width / 3, png.Height / 10) / 3, $"{name}: no link button ({green} green pixels)");
+        }
         else if (name != "style_kit")
         {
             // The machine: a busy middle (wheel, holes, labels), and a HUD band across the top.

@@ -101,8 +101,13 @@ public abstract partial class TavrinAd
                 mValideInst[id] = inst;
             }
         }
-        if (!string.IsNullOrEmpty(customAdUrl))
-            TLogger.Ad(" the self-hosted video is not part of this build; " + nameof(customAdUrl) + " is ignored");
+        // The self-hosted video comes after the network's instances, so a network ad is shown first.
+        if (!string.IsNullOrEmpty(customAdUrl) && !mValideInst.ContainsKey(HvRewardVideoInst.kId))
+        {
+            var custom = new HvRewardVideoInst { runtime = this };
+            mAllInst.Add(custom);
+            mValideInst[custom.id] = custom;
+        }
     }
 
     public static void SetCustomAds(string pUrl) => customAdUrl = pUrl;

@@ -41,6 +41,7 @@ public sealed partial class NetMgr
         var request = pObj.request;
         if (request == null) return;
         request.timeout = pObj.timeOut;
+        request.maxBodyBytes = pObj.maxBodyBytes;
         if (pObj.mHeaderDic.Count > 0)
         {
             pObj.mHeaderDic["originalRequestId"] = pObj.mOriginalRequestId;

@@ -24,6 +24,9 @@ public sealed class NetObject
     /// <summary>Request time-out in seconds, applied when the request is sent.</summary>
     public int timeOut = kDefaultTimeOut;
 
+    /// <summary>The largest response body taken, in bytes; 0 or less takes the platform's default cap.</summary>
+    public long maxBodyBytes;
+
     public NetRequest? request;
     public Action<string>? textCallback;
     public Action<byte[]?>? dataCallback;
@@ -65,6 +68,7 @@ public sealed class NetObject
         totalCount = kDefaultTotalCount;
         gap = kDefaultGap;
         timeOut = kDefaultTimeOut;
+        maxBodyBytes = 0;
         mOriginalRequestId = "";
         mRequestId = "";
         mLastError = mLastText = "";

@@ -29,6 +29,9 @@ public sealed class NetRequest
     /// <summary>Seconds of real time allowed from the start; 0 or less takes the queue's default.</summary>
     public int timeout { get; set; } = NetObject.kDefaultTimeOut;
 
+    /// <summary>The largest response body taken; 0 or less takes the platform's default cap.</summary>
+    public long maxBodyBytes { get; set; }
+
     public bool isStarted => mWeb != null;
     public bool isDone => mWeb?.IsDone ?? false;
     public bool isNetworkError => mWeb?.IsNetworkError ?? false;
@@ -59,7 +62,7 @@ public sealed class NetRequest
         double seconds = timeout > 0 ? timeout : NetObject.kDefaultTimeOut;
         if (form != null) mWeb = service.PostForm(url, form.fields, seconds, mHeaders);
         else if (bodyText != null) mWeb = service.Post(url, bodyText, "application/json", seconds, mHeaders);
-        else mWeb = service.Get(url, seconds, mHeaders);
+        else mWeb = service.Get(url, seconds, mHeaders, maxBodyBytes);
     }
 
     /// <summary>Cancels a request in flight; it ends as a network error "aborted".</summary>

@@ -5,7 +5,11 @@ using Platform.Core;
 public abstract record GalleryStep
 {
     /// <summary>Advance this many frames of 1/60 s.</summary>
-    public sealed record Frames(int Count) : GalleryStep;
+    public sealed record Frames(int Count) : GalleryStep
+    {
+        /// <summary>Each frame is drawn too, which paces the steps near real time (a video decoding meanwhile keeps up).</summary>
+        public bool Drawn { get; init; }
+    }
 
     /// <summary>Draw the frame and save it as "&lt;Name&gt;.png".</summary>
     public sealed record Shot(string Name) : GalleryStep;
@@ -29,6 +33,11 @@ public sealed class GallerySession
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
+
+    /// <summary>The runner puts a short clip at <see cref="VideoClipName"/> in the data directory first, where it can make one.</summary>
+    public bool NeedsVideoClip { get; init; }
+
+    public const string VideoClipName = "gallery-clip.mp4";
 
     /// <summary>Saved progress written before the game starts (key → int or text).</summary>
     public IReadOnlyDictionary<string, object> Prefs { get; init; } = new Dictionary<string, object>();
