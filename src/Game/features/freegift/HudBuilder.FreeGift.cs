@@ -100,8 +100,9 @@ public static partial class HudBuilder
 
         UiKit.SecondaryButton(scene, Node(scene, "btn_changeAddress", window, -145f, -295f, 270f, 84f), "My address");
         UiKit.SecondaryButton(scene, Node(scene, "btn_contactUs", window, 145f, -295f, 270f, 84f), "Contact us");
-        UiKit.BodyText(scene, "text_howto", window, new Vector2(0f, -385f), new Vector2(560f, 60f),
-            "Energy builds up while you are away, and each video adds more.", 24f).Alignment = TextAlign.MiddleCenter;
+        // Clear of the no-thanks line at the window's foot.
+        UiKit.BodyText(scene, "text_howto", window, new Vector2(0f, -369f), new Vector2(560f, 56f),
+            "Energy builds up while you are away, and each video adds more.", 22f).Alignment = TextAlign.MiddleCenter;
         return window;
     }
 
