@@ -54,15 +54,17 @@ public sealed partial class GameSaveData
             Tavrin.TLogger.Warning("stored wheel layout is damaged; using the configured layout");
             return false;
         }
+        // A layout saved before prizes were capped may hold more than the digits can show; a hole
+        // pays what it shows.
         for (int i = 0; i < outer; i++)
         {
             GameData.outRingType[i] = newOutType[i];
-            GameData.outRingCount[i] = newOutCount[i];
+            GameData.outRingCount[i] = Math.Min(newOutCount[i], WheelController.MaxShown);
         }
         for (int i = 0; i < inner; i++)
         {
             GameData.inRingType[i] = newInType[i];
-            GameData.inRIngCount[i] = newInCount[i];
+            GameData.inRIngCount[i] = Math.Min(newInCount[i], WheelController.MaxShown);
         }
         return true;
     }

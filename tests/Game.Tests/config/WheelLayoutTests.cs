@@ -45,6 +45,20 @@ public class WheelLayoutTests : GameTestBase
     }
 
     [Fact]
+    public void A_layout_saved_before_prizes_were_capped_restores_them_at_what_the_digits_show()
+    {
+        GamePrefs.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("0", 18)));
+        GamePrefs.SetString("outRingCountString", "1200," + string.Join(",", Enumerable.Repeat("25", 17)));
+        GamePrefs.SetString("innerTypeString", "1,1,1,1,1,1,0");
+        GamePrefs.SetString("innerCountString", "5000,2,3,4,5,6,7");
+        GameSaveData.Instance.RedWheelData();
+
+        Assert.Equal(WheelController.MaxShown, GameData.outRingCount[0]);
+        Assert.Equal(25, GameData.outRingCount[1]);
+        Assert.Equal(WheelController.MaxShown, GameData.inRIngCount[0]);
+    }
+
+    [Fact]
     public void A_layout_saved_with_sixteen_outer_holes_gains_two_hundred_ticket_holes()
     {
         GamePrefs.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("0", 16)));
