@@ -98,10 +98,10 @@ public static partial class HudBuilder
         UiKit.RaisedButton(scene, Node(scene, "btn_collectGrayEnergy", window, 0f, -115f, 380f, 104f), KitStyle.DisabledFill, "No videos left");
         UiKit.BodyText(scene, "text_remaining", window, new Vector2(0f, -195f), new Vector2(400f, 40f), "", 26f).Alignment = TextAlign.MiddleCenter;
 
-        UiKit.SecondaryButton(scene, Node(scene, "btn_changeAddress", window, -145f, -295f, 270f, 84f), "My address");
-        UiKit.SecondaryButton(scene, Node(scene, "btn_contactUs", window, 145f, -295f, 270f, 84f), "Contact us");
+        UiKit.SecondaryButton(scene, Node(scene, "btn_changeAddress", window, -145f, -280f, 270f, 84f), "My address");
+        UiKit.SecondaryButton(scene, Node(scene, "btn_contactUs", window, 145f, -280f, 270f, 84f), "Contact us");
         // Clear of the no-thanks line at the window's foot.
-        UiKit.BodyText(scene, "text_howto", window, new Vector2(0f, -369f), new Vector2(560f, 56f),
+        UiKit.BodyText(scene, "text_howto", window, new Vector2(0f, -354f), new Vector2(560f, 56f),
             "Energy builds up while you are away, and each video adds more.", 22f).Alignment = TextAlign.MiddleCenter;
         return window;
     }
