@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Core;
 
 namespace Caromels.Tests;
@@ -15,40 +14,18 @@ public class WindowSmokeTests
     [SkippableFact]
     public void The_window_draws_the_machine_and_the_hud()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed: the real-window test needs a virtual X server (apt-get install xvfb xauth)");
+        Skip.If(XvfbRun.XvfbRunPath == null, "xvfb-run is not installed: the real-window test needs a virtual X server (apt-get install xvfb xauth)");
 
         var dir = Path.Combine(AppContext.BaseDirectory, "smoke");
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         Directory.CreateDirectory(dir);
-        // A home of its own whose ALSA null device lets the real audio output start without hardware.
-        var home = Path.Combine(dir, "home");
-        Directory.CreateDirectory(home);
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         string shot = Path.Combine(dir, "shot.png"), stats = Path.Combine(dir, "stats.json");
 
-        var start = new ProcessStartInfo(xvfb!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = dir,
-        };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Caromels.dll"),
-                     "--frames", "720", "--autoplay", "--seed", "1", "--screenshot", shot, "--stats", stats, "--data-dir", Path.Combine(dir, "data") })
-            start.ArgumentList.Add(arg);
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        start.Environment["HOME"] = home;
-        start.Environment["DOTNET_CLI_HOME"] = home;
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        bool exited = process.WaitForExit(TimeSpan.FromSeconds(kTimeoutSeconds));
-        if (!exited) process.Kill(entireProcessTree: true);
-        string log = stdout.Result + stderr.Result;
-        File.WriteAllText(Path.Combine(dir, "output.txt"), log);
-        Assert.True(exited, $"the window run did not finish within {kTimeoutSeconds} s:\n{log}");
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+        // A home of its own (with a null ALSA device) lets the real audio output start without hardware.
+        var (exitCode, log) = XvfbRun.Run(dir, kTimeoutSeconds,
+            "--frames", "720", "--autoplay", "--seed", "1", "--screenshot", shot, "--stats", stats, "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exitCode != null, $"the window run did not finish within {kTimeoutSeconds} s:\n{log}");
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{log}");
         Assert.DoesNotContain("sound is off", log);
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{log}");
 
@@ -93,9 +70,5 @@ public class WindowSmokeTests
         return Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance;
     }
 
-    private static string DotnetHost() => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }
