@@ -118,9 +118,11 @@ public class HvRewardVideoTests : FrameworkTest
         ServeReady(1);
         Start();
         RunUntil(TavrinAd.HasVideo);
+        var inst = (HvRewardVideoInst)TavrinAd.instance.GetInst(HvRewardVideoInst.kId)!;
+        // What an earlier failed show left behind does not cost this one its reward.
+        inst.errorCode = AdErrorCode.ShowErr;
         TavrinAd.ShowVideo(mCodes.Add);
         Host.RunFrames(3);
-        var inst = (HvRewardVideoInst)TavrinAd.instance.GetInst(HvRewardVideoInst.kId)!;
         var player = inst.adPlayer!;
         Assert.True(player.isVisible);
         Assert.True(Host.IsPaused);
@@ -178,6 +180,22 @@ public class HvRewardVideoTests : FrameworkTest
         Assert.False(Host.Ui.HandleBack());
         RunUntil(() => mCodes.Count > 0);
         Assert.Equal(new[] { AdErrorCode.None }, mCodes);
+    }
+
+    [Fact]
+    public void A_cached_video_removed_behind_the_game_fails_the_show_instead_of_hanging()
+    {
+        ServeReady(1);
+        var inst = Start();
+        RunUntil(TavrinAd.HasVideo);
+        File.Delete(inst.cache.VideoPath("ad0"));
+        TavrinAd.ShowVideo(mCodes.Add);
+        RunUntil(() => mCodes.Count > 0);
+        Assert.Equal(new[] { AdErrorCode.NoImpressionData }, mCodes);
+        Assert.False(Host.IsPaused);
+        // The next load fetches the file again.
+        RunUntil(TavrinAd.HasVideo);
+        Assert.Equal(2, Asked("v0.mp4"));
     }
 
     [Theory]
