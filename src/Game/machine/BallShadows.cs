@@ -3,15 +3,21 @@ using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
-/// A soft dark blob under every live ball, on the wheel's face or the floor below it, smaller and
-/// fainter the higher the ball is: it tells the player where a ball will land. All blobs share one
-/// mesh and three looks, so they draw in a few instanced calls.
+/// A soft dark blob under the live balls about to land, on the wheel's face or the floor below it,
+/// smaller and fainter the higher the ball is: it tells the player where a ball will come down. In a
+/// crowd only the balls nearest to landing get one (<see cref="MaxBlobs"/>); all blobs share one mesh
+/// and three looks, so they draw in a few instanced calls.
 /// </summary>
 public sealed class BallShadows : Component
 {
     /// <summary>The floor's top, as a height relative to the machine (the wheel's face is at its top).</summary>
     public const float FloorY = -0.29f;
-    private const float MaxHeight = 2.6f;
+    private const float MaxHeight = 1.2f;
+
+    /// <summary>At most this many blobs, for the balls nearest to landing: a crowd keeps its draw cheap.</summary>
+    public const int MaxBlobs = 64;
+
+    private readonly List<(float Height, Vector3 At, float Surface)> mCandidates = new();
 
     private readonly List<SceneObject> mBlobs = new();
     private Mesh? mMesh;
@@ -31,9 +37,9 @@ public sealed class BallShadows : Component
 
     protected override void OnLateFrame()
     {
-        int n = 0;
         var centre = mWheel?.Position ?? new Vector3(0f, MachineLayout.WheelTop, 0f);
         float floor = centre.Y - MachineLayout.WheelTop + FloorY;
+        mCandidates.Clear();
         for (int i = 0; i < Owner.ChildCount; i++)
         {
             var ball = Owner.GetChild(i);
@@ -43,7 +49,14 @@ public sealed class BallShadows : Component
             float surface = overWheel ? centre.Y + 0.006f : floor;
             float height = p.Y - surface;
             if (height < -0.05f || height > MaxHeight) continue;
-            var blob = Blob(n++);
+            mCandidates.Add((height, p, surface));
+        }
+        if (mCandidates.Count > MaxBlobs) mCandidates.Sort((a, b) => a.Height.CompareTo(b.Height));
+        int n = Math.Min(MaxBlobs, mCandidates.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var (height, p, surface) = mCandidates[i];
+            var blob = Blob(i);
             float t = Math.Clamp(height / MaxHeight, 0f, 1f);
             blob.Position = new Vector3(p.X, surface, p.Z);
             float size = 1f - 0.55f * t;

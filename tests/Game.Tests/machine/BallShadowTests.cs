@@ -12,7 +12,7 @@ public sealed class BallShadowTests : GameSceneTestBase
     {
         StartGame();
         var shadows = Host.Scenes.Active.Find(BallController.BallsRootName)!.GetComponent<BallShadows>()!;
-        var high = PoolBall(new Vector3(0.3f, 2.0f, 0.1f));
+        var high = PoolBall(new Vector3(0.3f, 1.1f, 0.1f));
         var low = PoolBall(new Vector3(-0.3f, 0.35f, 0.1f));
         Host.RunFrames(1);
 
@@ -29,5 +29,24 @@ public sealed class BallShadowTests : GameSceneTestBase
         Host.RunFrames(1);
         Assert.Equal(0, shadows.Shown);
         Assert.DoesNotContain(Host.Scenes.Active.AllObjects(), o => o.Name == "shadow" && o.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_crowd_gets_blobs_only_under_the_balls_nearest_to_landing()
+    {
+        StartGame();
+        var shadows = Host.Scenes.Active.Find(BallController.BallsRootName)!.GetComponent<BallShadows>()!;
+        for (int i = 0; i < BallShadows.MaxBlobs + 10; i++)
+            PoolBall(new Vector3(-0.6f + 0.015f * i, 0.3f + 0.01f * i, -0.2f));
+        var tooHigh = PoolBall(new Vector3(0f, 2.4f, 0f));
+        Host.RunFrames(1);
+
+        Assert.Equal(BallShadows.MaxBlobs, shadows.Shown);
+        var blobs = Host.Scenes.Active.AllObjects().Where(o => o.Name == "shadow" && o.ActiveSelf).ToList();
+        // The lowest balls have theirs; the highest of the crowd and the one far up do not.
+        // (Balls move a little in the frame: compare with some slack.)
+        Assert.Contains(blobs, b => MathF.Abs(b.Position.X - -0.6f) < 0.02f);
+        Assert.DoesNotContain(blobs, b => b.Position.X > -0.6f + 0.015f * (BallShadows.MaxBlobs + 4));
+        Assert.DoesNotContain(blobs, b => MathF.Abs(b.Position.X - tooHigh.Owner.Position.X) < 0.02f && MathF.Abs(b.Position.Z) < 0.02f);
     }
 }
