@@ -51,9 +51,17 @@ public static class MachinePhysics
     /// </summary>
     public const float WheelContactMargin = -0.005f;
 
+    /// <summary>
+    /// True: the wheel's boxes are answered by formula behind one solver shape (about three times
+    /// cheaper). It still shifts the hole mix (about half the slot balls, twice the inner and fever
+    /// ones over long runs), so until that is found the game plays on the boxes as the solver's own
+    /// shapes, the play its tables were tuned on; benchmarks switch it on.
+    /// </summary>
+    public static bool FormulaWheel { get; set; }
+
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {
-        ConfigureWorld(scene.Host.Physics);
+        if (FormulaWheel) ConfigureWorld(scene.Host.Physics);
         var wheel = scene.CreateObject(WheelBuilder.WheelName, machine);
         wheel.Tag = WheelBuilder.WheelTag;
         wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);
@@ -83,9 +91,24 @@ public static class MachinePhysics
         parts[FacePart] = surface;
         parts[CupPart] = cups;
         for (int i = 0; i < HoleCount; i++) parts[FirstBottomPart + i] = bottoms[i];
-        var collider = new FormulaCollider { Formula = solid };
-        collider.SetParts(parts);
-        surface.AddComponent(collider);
+        if (FormulaWheel)
+        {
+            var collider = new FormulaCollider { Formula = solid };
+            collider.SetParts(parts);
+            surface.AddComponent(collider);
+        }
+        else
+        {
+            // The same boxes, each a shape of its part's object, so contacts name the same parts.
+            var shapes = new CompoundCollider?[parts.Length];
+            foreach (var box in WheelBoxes())
+            {
+                var owner = parts[box.Part]!;
+                (shapes[box.Part] ??= new CompoundCollider()).AddBox(box.Centre - owner.LocalPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, box.Turn), box.Size);
+            }
+            for (int i = 0; i < parts.Length; i++)
+                if (shapes[i] != null) parts[i]!.AddComponent(shapes[i]!);
+        }
         return new WheelParts(wheel, surface, cups, zones, bottoms, solid);
     }
 
