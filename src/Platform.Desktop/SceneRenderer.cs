@@ -17,8 +17,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader mShader;
     private readonly GpuResources mGpu;
     private readonly RenderBatches mBatches = new();
+    private readonly MergedMeshes mMerged = new();
     private readonly Texture2D mDot;
     private readonly int mLocLightDir, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocEmission, mLocUnlit;
+
+    private static readonly Func<Matrix4x4, Matrix4x4> sKeep = m => m;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -61,7 +64,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(kCullFront);
 
         SetLight(world, position);
-        mBatches.Build(world.Renderers, m => m.ToRl());
+        // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
+        mBatches.Build(world.Renderers, sKeep);
+        int calls = 0;
         var ordered = mBatches.Ordered;
         for (int b = 0; b < ordered.Count; b++)
         {
@@ -73,9 +78,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(mShader, mLocShininess, &shininess, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(mShader, mLocEmission, &emission, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(mShader, mLocUnlit, &unlit, ShaderUniformDataType.Int);
+            if (MergedMeshes.Wants(batch.Mesh, batch.Count))
+            {
+                calls += mMerged.Draw(batch.Mesh, batch.Transforms.AsSpan(0, batch.Count), mGpu.Material(material));
+                continue;
+            }
+            for (int i = 0; i < batch.Count; i++) batch.Transforms[i] = batch.Transforms[i].ToRl();
             Raylib.DrawMeshInstanced(mGpu.Mesh(batch.Mesh), mGpu.Material(material), batch.Transforms, batch.Count);
+            calls++;
         }
-        LastDrawCalls = mBatches.DrawCalls;
+        LastDrawCalls = calls;
 
         DrawParticles(world, rlCam);
         Rlgl.SetCullFace(kCullBack);
@@ -115,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         mGpu.Dispose();
+        mMerged.Dispose();
         Raylib.UnloadTexture(mDot);
         Raylib.UnloadShader(mShader);
     }

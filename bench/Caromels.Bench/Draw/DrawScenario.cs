@@ -11,11 +11,13 @@ namespace Caromels.Bench.Draw;
 /// </summary>
 public static class DrawScenario
 {
-    public const string Help = "window: game scene with --balls N kept alive, --frames M timed; draw_ms mean/p50/p99, update and draw fps, bytes per frame (needs a display)";
+    public const string Help = "window: game scene with --balls N kept alive, --frames M timed (--screenshot PATH saves the last one); draw_ms mean/p50/p99, update and draw fps, bytes per frame (needs a display)";
 
     public static int Run(string[] args)
     {
         int balls = Option(args, "--balls", 300), frames = Option(args, "--frames", 600);
+        int shotAt = Array.IndexOf(args, "--screenshot");
+        string? shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
         var data = Directory.CreateTempSubdirectory("caromels-draw-");
         try
         {
@@ -48,6 +50,7 @@ public static class DrawScenario
                 for (int k = 0; k < 6 && alive < balls; k++, alive++) Caromel.ballController.CreatBallByRandomPlace();
                 aliveMax = Math.Max(aliveMax, alive);
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                if (shot != null && f == frames + 119) window.RequestScreenshot(shot);
                 frameWatch.Restart();
                 host.Frame(GameHost.DefaultStep);
                 watch.Restart();
