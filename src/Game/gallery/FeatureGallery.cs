@@ -54,9 +54,13 @@ public static class FeatureGallery
         // A mission complete again: the hand points at the missions button.
         MissionManager.Instance.CheckIsCompleteMission(true);
         Caromel.spine_hand_luckyDraw?.SetActive(true);
+        // One hint at a time, and the gifts' come first: they are put by for this picture.
+        var others = new[] { Caromel.spine_hand_dailyGift, Caromel.spine_hand_freeGift }.Where(h => h?.ActiveSelf == true).ToList();
+        foreach (var h in others) h!.SetActive(false);
         yield return Seconds(0.5f);
         yield return new GalleryStep.Shot("feature_hud_mission_hand");
         Caromel.spine_hand_luckyDraw?.SetActive(false);
+        foreach (var h in others) h!.SetActive(true);
 
         ui.popManager!.ShowRedeem();
         yield return Seconds(2.8f);

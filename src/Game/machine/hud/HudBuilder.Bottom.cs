@@ -29,7 +29,8 @@ public static partial class HudBuilder
 
         var missions = Node(scene, LuckySpinButtonName, bottom, -235f, 0f, 220f, 110f);
         UiKit.RaisedButton(scene, missions, Violet, "Missions", KitIcon.Star);
-        Hand(scene, LuckyDrawHandName, missions, TopRight, new Vector2(10f, 40f));
+        // On the star, clear of the caption.
+        Hand(scene, LuckyDrawHandName, missions, Left, new Vector2(18f, -30f));
 
         var addBall = Node(scene, "btn_addBall", bottom, 0f, 0f, 220f, 110f);
         UiKit.RaisedButton(scene, addBall, KitStyle.VideoFill, "Balls", KitIcon.Ball);
