@@ -61,6 +61,31 @@ public class HeadlessRunTests
         }
     }
 
+    [Fact]
+    public void An_autoplay_run_with_the_missions_started_completes_and_submits_the_first_mission()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"firstIntoGame\":1,\"NormalBallCount\":1000,\"startMission\":1}");
+            var line = CommandLine.Parse(new[] { "--headless", "--autoplay", "--seconds", "90", "--seed", "7", "--data-dir", dir }, out _)!;
+            Assert.Equal(0, HeadlessRunner.Run(line));
+            string log = ReadShared(Path.Combine(dir, "caromels.log"));
+
+            Assert.Contains("mission 0 restored: type 8001, 0 of 100", log);
+            Assert.Contains("mission 0 complete: type 8001, 100 of 100", log);
+            Assert.Contains("mission 1 started: type 8005, target 3", log);
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
+            Assert.True(prefs.RootElement.GetProperty("missionId").GetInt32() >= 1);
+        }
+        finally
+        {
+            Tavrin.TavrinHost.Reset();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
