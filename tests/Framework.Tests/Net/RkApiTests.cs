@@ -206,6 +206,15 @@ public class RkApiTests : NetTest
     }
 
     [Fact]
+    public void The_first_report_is_sent_whatever_its_type_and_the_game_time()
+    {
+        Server.Answer("/api/ad_worth", 200, "{\"status\":1}");
+        RkApi.SendImpression(0);
+        RunUntilServerSaw(1);
+        Assert.Equal("0", Field(Server.To("/api/ad_worth")[0], "type"));
+    }
+
+    [Fact]
     public void An_impression_report_to_a_hung_server_ends_by_its_time_out()
     {
         Server.Hold("/api/ad_worth");
