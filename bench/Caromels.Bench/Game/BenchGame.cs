@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Platform.Core;
 
@@ -7,7 +6,7 @@ namespace Caromels.Bench.Game;
 /// <summary>One headless game, made by the same set-up as every run of the game, with a ball count topped up every frame.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    private readonly FrameTimer mTimer = new();
+    private readonly SectionTimer mTimer = new();
     private readonly GameRun mRun;
     private readonly GameHost mHost;
     private SceneObject? mBalls;
@@ -23,6 +22,12 @@ internal sealed class BenchGame : IDisposable
             MultiThreadedPhysics = multiThreaded,
         });
         mHost = mRun.Host;
+        mTimer.PrefsDirty = () => mHost.Prefs.IsDirty;
+        mTimer.AddSolverTimings = into =>
+        {
+            var parts = mHost.Physics.Jitter.DebugTimings;
+            for (int i = 0; i < into.Length && i < parts.Length; i++) into[i] += parts[i];
+        };
         // A returning player, so no first-run guide covers the machine.
         mHost.Prefs.SetInt("firstIntoGame", 1);
         mHost.Prefs.SetInt("NormalBallCount", 1000);
@@ -65,6 +70,8 @@ internal sealed class BenchGame : IDisposable
         var physics = new double[frames];
         var bytes = new long[frames];
         int aliveSum = 0;
+        var records = new List<SectionTimer.FrameRecord>(frames);
+        mTimer.Recording = records;
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
@@ -76,7 +83,8 @@ internal sealed class BenchGame : IDisposable
             physics[f] = mTimer.PhysicsMs;
         }
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames);
+        mTimer.Recording = null;
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records);
     }
 
     private void Frame(int alive, int dropsPerFrame)
@@ -94,27 +102,11 @@ internal sealed class BenchGame : IDisposable
         return now;
     }
 
+    public GameHost Host => mHost;
+
     public void Dispose() => mRun.Dispose();
 
-    internal sealed class FrameTimer : IFrameProfiler
-    {
-        private long mFrameStart, mPhysicsStart;
-        public double FrameMs, PhysicsMs;
-
-        public void Begin(FrameStage stage)
-        {
-            if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
-            else mPhysicsStart = Stopwatch.GetTimestamp();
-        }
-
-        public void End(FrameStage stage)
-        {
-            if (stage == FrameStage.Frame) FrameMs = Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds;
-            else PhysicsMs = Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds;
-        }
-    }
-
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames)
     {
         public string Line(int alive)
         {

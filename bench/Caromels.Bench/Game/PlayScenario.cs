@@ -11,17 +11,19 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class PlayScenario
 {
-    public const string Help = "the real game played headless by the built-in player: --seconds 120 [--balls 1000] [--seed 7]";
+    public const string Help = "the real game played headless by the built-in player: --seconds 120 [--balls 1000] [--seed 7] [--wheel boxes|formula]";
 
     public static int Run(string[] args)
     {
         double seconds = 120;
         int balls = 1000, seed = 7;
+        bool formula = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--balls" && i + 1 < args.Length) balls = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--wheel" && i + 1 < args.Length) formula = WheelOption.Formula(args[++i]);
             else
             {
                 Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
@@ -29,6 +31,7 @@ internal static class PlayScenario
             }
         }
 
+        using var wheel = new WheelOption(formula);
         var profiler = new StageTimer();
         using var run = new GameRun(new GameRunOptions
         {

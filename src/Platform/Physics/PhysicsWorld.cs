@@ -60,10 +60,43 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Runs the solver on Jitter2's worker threads. The solver always runs in its deterministic mode,
-    /// so the results are the same as single-threaded; tests keep it off.
+    /// Lets the solver use Jitter2's worker threads for steps with at least <see cref="ThreadedFrom"/>
+    /// awake bodies, until fewer than <see cref="SingleBelow"/> are awake: with a few dozen balls
+    /// handing work to the threads costs more than it saves. The solver always runs in its
+    /// deterministic mode, so the results are the same either way; tests keep it off.
     /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>Awake bodies from which a step runs on the worker threads (default 180).</summary>
+    public int ThreadedFrom
+    {
+        get => mThreadedFrom;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mThreadedFrom = value;
+        }
+    }
+
+    /// <summary>Awake bodies below which threaded stepping goes back to one thread (default 120, at most <see cref="ThreadedFrom"/>).</summary>
+    public int SingleBelow
+    {
+        get => Math.Min(mSingleBelow, mThreadedFrom);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mSingleBelow = value;
+        }
+    }
+
+    private int mThreadedFrom = 180;
+    private int mSingleBelow = 120;
+
+    /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
+    public bool LastStepThreaded { get; private set; }
+
+    /// <summary>Fixed steps whose solver ran on the worker threads so far.</summary>
+    public long ThreadedSteps { get; private set; }
 
     /// <summary>Solver steps per fixed step (default 2: collision detection every 1/120 s).</summary>
     public int SubSteps
