@@ -64,27 +64,46 @@ internal sealed class BenchGame : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Frames in blocks of this many alternate between one thread and the worker threads when
+    /// <see cref="CompareThreads"/> is set; the solver gives the same results either way, so both
+    /// halves see the same game, under the same machine load.
+    /// </summary>
+    public const int CompareBlock = 20;
+
+    public bool CompareThreads { get; set; }
+
     public Sample Measure(int alive, int dropsPerFrame, int frames)
     {
+        var physics1 = new List<double>();
+        var physicsN = new List<double>();
         var update = new double[frames];
         var physics = new double[frames];
         var bytes = new long[frames];
         int aliveSum = 0;
+        long loadSum = 0;
+        long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
         var records = new List<SectionTimer.FrameRecord>(frames);
         mTimer.Recording = records;
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
             aliveSum += Top(alive, dropsPerFrame);
+            bool threadedBlock = f / CompareBlock % 2 == 1;
+            if (CompareThreads) mHost.Physics.MultiThreaded = threadedBlock;
             long before = GC.GetAllocatedBytesForCurrentThread();
             mHost.Frame(GameHost.DefaultStep);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
+            loadSum += mHost.Physics.SolverLoad;
+            // The first frame of a block wakes or parks the workers: left out of the comparison.
+            if (CompareThreads && f % CompareBlock != 0) (threadedBlock ? physicsN : physics1).Add(mTimer.PhysicsMs);
         }
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
         mTimer.Recording = null;
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records);
+        double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray());
     }
 
     private void Frame(int alive, int dropsPerFrame)
@@ -106,14 +125,18 @@ internal sealed class BenchGame : IDisposable
 
     public void Dispose() => mRun.Dispose();
 
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded)
     {
         public string Line(int alive)
         {
             var sortedBytes = Bytes.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture,
-                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0}");
+                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0} solver_load={LoadMean:F0} threaded_steps={ThreadedShare:P0}");
         }
+
+        /// <summary>Physics p50 and mean on one thread against the worker threads, frames interleaved in blocks.</summary>
+        public string CompareLine(int alive) => PhysicsSingle.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+            $"# compare alive={alive} physics_p50 single {Percentile(PhysicsSingle, 0.5):F3} threaded {Percentile(PhysicsThreaded, 0.5):F3} mean single {PhysicsSingle.Average():F3} threaded {PhysicsThreaded.Average():F3} ratio_p50 {Percentile(PhysicsThreaded, 0.5) / Percentile(PhysicsSingle, 0.5):F2}");
 
         private static double Percentile(double[] values, double p)
         {

@@ -68,20 +68,25 @@ public sealed partial class PhysicsWorld
         profiler?.End(FrameStage.Dispatch);
     }
 
-    // With hysteresis, so a ball count near the line does not flip the choice every step.
+    // With hysteresis, so a load near the line does not flip the choice every step.
     private bool ChooseThreads(World world)
     {
-        bool threaded = false;
-        if (MultiThreaded)
-        {
-            int awake = world.RigidBodies.ActiveCount;
-            threaded = LastStepThreaded ? awake >= SingleBelow : awake >= ThreadedFrom;
-        }
+        int load = world.RawData.ActiveContacts.Length + AwakeShapes(mDynamic) + AwakeShapes(mKinematic);
+        SolverLoad = load;
+        bool threaded = MultiThreaded && (LastStepThreaded ? load >= SingleBelow : load >= ThreadedFrom);
         if (threaded) ThreadedSteps++;
         // Idle workers wait for the next threaded step instead of spinning through single-threaded ones.
         else if (LastStepThreaded) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
         LastStepThreaded = threaded;
         return threaded;
+    }
+
+    private static int AwakeShapes(List<PhysicsBody> bodies)
+    {
+        int shapes = 0;
+        foreach (var body in bodies)
+            if (body.mRigid.IsActive) shapes += body.mRigid.Shapes.Count;
+        return shapes;
     }
 
     private void Reconcile()

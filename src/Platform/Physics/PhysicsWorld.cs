@@ -60,14 +60,15 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Lets the solver use Jitter2's worker threads for steps with at least <see cref="ThreadedFrom"/>
-    /// awake bodies, until fewer than <see cref="SingleBelow"/> are awake: with a few dozen balls
-    /// handing work to the threads costs more than it saves. The solver always runs in its
-    /// deterministic mode, so the results are the same either way; tests keep it off.
+    /// Lets the solver use Jitter2's worker threads for steps with a <see cref="SolverLoad"/> of at
+    /// least <see cref="ThreadedFrom"/>, until it drops below <see cref="SingleBelow"/>: for a few
+    /// dozen balls on a one-shape wheel handing work to the threads costs more than it saves, for a
+    /// wheel of hundreds of shapes it pays at once. The solver always runs in its deterministic
+    /// mode, so the results are the same either way; tests keep it off.
     /// </summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Awake bodies from which a step runs on the worker threads (default 180).</summary>
+    /// <summary>Solver load from which a step runs on the worker threads (default 600).</summary>
     public int ThreadedFrom
     {
         get => mThreadedFrom;
@@ -78,7 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Awake bodies below which threaded stepping goes back to one thread (default 120, at most <see cref="ThreadedFrom"/>).</summary>
+    /// <summary>Solver load below which threaded stepping goes back to one thread (default 450, at most <see cref="ThreadedFrom"/>).</summary>
     public int SingleBelow
     {
         get => Math.Min(mSingleBelow, mThreadedFrom);
@@ -89,8 +90,14 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    private int mThreadedFrom = 180;
-    private int mSingleBelow = 120;
+    /// <summary>
+    /// What the last fixed step gave the solver to do, counted before it: the shapes of awake
+    /// bodies (each a broadphase proxy to refit and pair) plus the awake contacts (each solved).
+    /// </summary>
+    public int SolverLoad { get; private set; }
+
+    private int mThreadedFrom = 600;
+    private int mSingleBelow = 450;
 
     /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
     public bool LastStepThreaded { get; private set; }

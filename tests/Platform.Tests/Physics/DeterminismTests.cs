@@ -7,7 +7,7 @@ namespace Platform.Tests.Physics;
 
 public class DeterminismTests
 {
-    public enum Threads { Single, Always, Alternating, ByBallCount }
+    public enum Threads { Single, Always, Alternating, ByLoad }
 
     /// <summary>A small machine: turning slab wheel, floor, a zone, and 40 balls dropped at seeded places.</summary>
     private static (List<Vector3> Path, List<string> Events) Run(int seed, Threads threads = Threads.Single)
@@ -15,8 +15,9 @@ public class DeterminismTests
         using var host = HeadlessHost.Create(seed);
         var physics = host.Physics;
         physics.MultiThreaded = threads != Threads.Single;
-        physics.ThreadedFrom = threads == Threads.ByBallCount ? 25 : 0;
-        physics.SingleBelow = threads == Threads.ByBallCount ? 20 : 0;
+        // The wheel's 20 boxes and a few balls with their contacts: threaded part of the way.
+        physics.ThreadedFrom = threads == Threads.ByLoad ? 45 : 0;
+        physics.SingleBelow = threads == Threads.ByLoad ? 40 : 0;
         Floor(host, top: -0.3f);
         var wheel = host.CreateObject("wheel");
         wheel.Tag = "wheel";
@@ -79,8 +80,8 @@ public class DeterminismTests
     [Theory]
     [InlineData(Threads.Always)]
     [InlineData(Threads.Alternating)]
-    [InlineData(Threads.ByBallCount)]
-    public void Worker_threads_change_nothing_whether_always_on_switched_back_and_forth_or_chosen_by_ball_count(Threads threads)
+    [InlineData(Threads.ByLoad)]
+    public void Worker_threads_change_nothing_whether_always_on_switched_back_and_forth_or_chosen_by_load(Threads threads)
     {
         var single = Run(seed: 7);
         var threaded = Run(seed: 7, threads);
