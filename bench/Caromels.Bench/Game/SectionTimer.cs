@@ -77,6 +77,11 @@ internal sealed class SectionTimer : IFrameProfiler
         var bySlowness = frames.OrderByDescending(f => f[FrameStage.Frame]).ToList();
         int tail = Math.Max(1, (int)Math.Ceiling(frames.Count * slowestShare));
         var slowest = bySlowness.Take(tail).ToList();
+        // What the tail would be if the preferences file were never written inside a frame.
+        var withoutWrites = frames.Where(f => !f.PrefsWritten).Select(f => f[FrameStage.Frame] - f[FrameStage.Storage]).Order().ToList();
+        if (withoutWrites.Count > 0)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"# frames without a prefs write: {withoutWrites.Count} of {frames.Count}, update p50 {withoutWrites[withoutWrites.Count / 2]:F3} p99 {withoutWrites[Math.Min(withoutWrites.Count - 1, (int)(0.99 * withoutWrites.Count))]:F3}");
         yield return Line("all", frames);
         yield return SolverLine("all", frames);
         yield return Line(string.Create(CultureInfo.InvariantCulture, $"slowest {tail}"), slowest);
