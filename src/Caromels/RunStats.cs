@@ -27,7 +27,7 @@ public sealed class RunStats : IFrameProfiler
             mAllocatedAtFrame = allocated;
             mFrameStart = Stopwatch.GetTimestamp();
         }
-        else mPhysicsStart = Stopwatch.GetTimestamp();
+        else if (stage == FrameStage.Physics) mPhysicsStart = Stopwatch.GetTimestamp();
     }
 
     public void End(FrameStage stage)
@@ -38,7 +38,7 @@ public sealed class RunStats : IFrameProfiler
             // Sampled once a second of frames: cheap, and peaks last longer than that.
             if (mFrameMs.Count % 60 == 1) SampleMemory();
         }
-        else mPhysicsMs.Add(Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds);
+        else if (stage == FrameStage.Physics) mPhysicsMs.Add(Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds);
     }
 
     private long mManagedPeak;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Platform.Core;
 
@@ -7,7 +6,7 @@ namespace Caromels.Bench.Game;
 /// <summary>One headless game, made by the same set-up as every run of the game, with a ball count topped up every frame.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    private readonly FrameTimer mTimer = new();
+    private readonly SectionTimer mTimer = new();
     private readonly GameRun mRun;
     private readonly GameHost mHost;
     private SceneObject? mBalls;
@@ -23,6 +22,12 @@ internal sealed class BenchGame : IDisposable
             MultiThreadedPhysics = multiThreaded,
         });
         mHost = mRun.Host;
+        mTimer.PrefsDirty = () => mHost.Prefs.IsDirty;
+        mTimer.AddSolverTimings = into =>
+        {
+            var parts = mHost.Physics.Jitter.DebugTimings;
+            for (int i = 0; i < into.Length && i < parts.Length; i++) into[i] += parts[i];
+        };
         // A returning player, so no first-run guide covers the machine.
         mHost.Prefs.SetInt("firstIntoGame", 1);
         mHost.Prefs.SetInt("NormalBallCount", 1000);
@@ -59,24 +64,46 @@ internal sealed class BenchGame : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Frames in blocks of this many alternate between one thread and the worker threads when
+    /// <see cref="CompareThreads"/> is set; the solver gives the same results either way, so both
+    /// halves see the same game, under the same machine load.
+    /// </summary>
+    public const int CompareBlock = 20;
+
+    public bool CompareThreads { get; set; }
+
     public Sample Measure(int alive, int dropsPerFrame, int frames)
     {
+        var physics1 = new List<double>();
+        var physicsN = new List<double>();
         var update = new double[frames];
         var physics = new double[frames];
         var bytes = new long[frames];
         int aliveSum = 0;
+        long loadSum = 0;
+        long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
+        var records = new List<SectionTimer.FrameRecord>(frames);
+        mTimer.Recording = records;
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
             aliveSum += Top(alive, dropsPerFrame);
+            bool threadedBlock = f / CompareBlock % 2 == 1;
+            if (CompareThreads) mHost.Physics.MultiThreaded = threadedBlock;
             long before = GC.GetAllocatedBytesForCurrentThread();
             mHost.Frame(GameHost.DefaultStep);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
+            loadSum += mHost.Physics.SolverLoad;
+            // The first frame of a block wakes or parks the workers: left out of the comparison.
+            if (CompareThreads && f % CompareBlock != 0) (threadedBlock ? physicsN : physics1).Add(mTimer.PhysicsMs);
         }
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames);
+        mTimer.Recording = null;
+        double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray());
     }
 
     private void Frame(int alive, int dropsPerFrame)
@@ -94,34 +121,22 @@ internal sealed class BenchGame : IDisposable
         return now;
     }
 
+    public GameHost Host => mHost;
+
     public void Dispose() => mRun.Dispose();
 
-    internal sealed class FrameTimer : IFrameProfiler
-    {
-        private long mFrameStart, mPhysicsStart;
-        public double FrameMs, PhysicsMs;
-
-        public void Begin(FrameStage stage)
-        {
-            if (stage == FrameStage.Frame) mFrameStart = Stopwatch.GetTimestamp();
-            else mPhysicsStart = Stopwatch.GetTimestamp();
-        }
-
-        public void End(FrameStage stage)
-        {
-            if (stage == FrameStage.Frame) FrameMs = Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds;
-            else PhysicsMs = Stopwatch.GetElapsedTime(mPhysicsStart).TotalMilliseconds;
-        }
-    }
-
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded)
     {
         public string Line(int alive)
         {
             var sortedBytes = Bytes.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture,
-                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0}");
+                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0} solver_load={LoadMean:F0} threaded_steps={ThreadedShare:P0}");
         }
+
+        /// <summary>Physics p50 and mean on one thread against the worker threads, frames interleaved in blocks.</summary>
+        public string CompareLine(int alive) => PhysicsSingle.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+            $"# compare alive={alive} physics_p50 single {Percentile(PhysicsSingle, 0.5):F3} threaded {Percentile(PhysicsThreaded, 0.5):F3} mean single {PhysicsSingle.Average():F3} threaded {PhysicsThreaded.Average():F3} ratio_p50 {Percentile(PhysicsThreaded, 0.5) / Percentile(PhysicsSingle, 0.5):F2}");
 
         private static double Percentile(double[] values, double p)
         {

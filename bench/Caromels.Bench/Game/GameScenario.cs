@@ -4,7 +4,7 @@ using Platform.Core;
 namespace Caromels.Bench.Game;
 
 /// <summary>
-/// <c>game --alive 25,300,1000 --frames 600 [--threads multi|single] [--seed N]</c>: plays the real
+/// <c>game --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--seed N]</c>: plays the real
 /// loading and game scenes headless, keeps that many balls in play by dropping them through the
 /// game's own random drop, and prints per count the update time of a frame (p50, p99), the physics
 /// stage (p50) and the bytes a frame allocates. Counts run in the order given in one game, each
@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single] [--alloc-types]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -22,9 +22,15 @@ internal static class GameScenario
     {
         var counts = new List<int> { 25, 300, 1000 };
         int frames = 600;
+        int warmup = 600;
         bool multi = true;
+        bool always = false;
+        bool compare = false;
         int seed = 1;
         bool allocTypes = false;
+        bool formula = false;
+        int solverThreads = 0;
+        bool persistent = false;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -32,9 +38,13 @@ internal static class GameScenario
             {
                 case "--alive": counts = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); i++; break;
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
-                case "--threads": multi = value != "single"; i++; break;
+                case "--warmup-frames": warmup = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--threads": multi = value != "single"; always = value is "always" or "compare"; compare = value == "compare"; i++; break;
                 case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--alloc-types": allocTypes = true; break;
+                case "--solver-threads": solverThreads = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--thread-model": persistent = value == "persistent"; i++; break;
+                case "--wheel": formula = WheelOption.Formula(value); i++; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
@@ -42,9 +52,16 @@ internal static class GameScenario
         }
 
         using var sampler = allocTypes ? new AllocationSampler() : null;
+        using var wheel = new WheelOption(formula);
+        if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
         using var game = new BenchGame(seed, multi);
+        if (always) game.Host.Physics.ThreadedFrom = 0;
+        game.CompareThreads = compare;
+        if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, solver {(multi ? "multi" : "single")}-threaded, {frames} measured frames per count"));
+            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames"));
+        // The first frames after start compile the game's code: played once unmeasured at the first count.
+        if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
         foreach (int alive in counts)
         {
             if (!game.Fill(alive, kDropsPerFrame, kFillFrameLimit))
@@ -56,6 +73,8 @@ internal static class GameScenario
             var sample = game.Measure(alive, kDropsPerFrame, frames);
             if (sampler != null) sampler.Recording = false;
             Console.WriteLine(sample.Line(alive));
+            if (compare) Console.WriteLine(sample.CompareLine(alive));
+            foreach (var line in SectionTimer.Breakdown(sample.Frames, 0.01)) Console.WriteLine(line);
         }
         if (sampler != null)
             foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# allocated {bytes / 1024,8} KB  {type}"));

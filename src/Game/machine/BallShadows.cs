@@ -20,6 +20,8 @@ public sealed class BallShadows : Component
     private readonly List<(float Height, Vector3 At, float Surface)> mCandidates = new();
 
     private readonly List<SceneObject> mBlobs = new();
+    // Whether each child is a ball, so a crowd is not searched for its components every frame.
+    private readonly Dictionary<SceneObject, bool> mKinds = new(ReferenceEqualityComparer.Instance);
     private Mesh? mMesh;
     private Material[] mLooks = Array.Empty<Material>();
     private SceneObject? mWheel;
@@ -40,11 +42,15 @@ public sealed class BallShadows : Component
         var centre = mWheel?.Position ?? new Vector3(0f, MachineLayout.WheelTop, 0f);
         float floor = centre.Y - MachineLayout.WheelTop + FloorY;
         mCandidates.Clear();
+        // Under a root left at the origin a ball's local position is its world position, already at hand.
+        bool plainRoot = Owner.Parent == null && Owner.WorldMatrix.IsIdentity;
+        // Removed balls leave entries behind: forgotten now and then, all at once.
+        if (mKinds.Count > 4 * Owner.ChildCount + 64) mKinds.Clear();
         for (int i = 0; i < Owner.ChildCount; i++)
         {
             var ball = Owner.GetChild(i);
-            if (!ball.ActiveSelf || ball.GetComponent<Ball>() == null) continue;
-            var p = ball.Position;
+            if (!ball.ActiveSelf || !IsBall(ball)) continue;
+            var p = plainRoot ? ball.LocalPosition : ball.Position;
             bool overWheel = new Vector2(p.X - centre.X, p.Z - centre.Z).Length() < MachineLayout.WheelRadius && p.Y > centre.Y - 0.02f;
             float surface = overWheel ? centre.Y + 0.006f : floor;
             float height = p.Y - surface;
@@ -67,6 +73,14 @@ public sealed class BallShadows : Component
         for (int i = n; i < mBlobs.Count; i++)
             if (mBlobs[i].ActiveSelf) mBlobs[i].SetActive(false);
         Shown = n;
+    }
+
+    private bool IsBall(SceneObject child)
+    {
+        if (mKinds.TryGetValue(child, out bool known)) return known;
+        bool isBall = child.GetComponent<Ball>() != null;
+        mKinds[child] = isBall;
+        return isBall;
     }
 
     // A flat disc drawn from both sides, so it shows whichever way the renderer culls.

@@ -19,6 +19,7 @@ public sealed partial class GameHost
         Time.GameTime += Time.DeltaTime;
         Time.RealTimeSinceStartup = Clock.RealSeconds - mRealStart;
 
+        profiler?.Begin(FrameStage.Begin);
         Scenes.Advance();
         MergePending();
         PollNetwork();
@@ -26,10 +27,13 @@ public sealed partial class GameHost
         // 1. input
         Input.Latch();
         RunStarts();
+        profiler?.End(FrameStage.Begin);
 
         // 2-3. every-frame hooks (framework timers run here through their execution order)
+        profiler?.Begin(FrameStage.FrameHooks);
         foreach (var c in mFrameHooks)
             if (c.mLive) CallHook(c, Hook.Frame);
+        profiler?.End(FrameStage.FrameHooks);
 
         // 4. physics
         profiler?.Begin(FrameStage.Physics);
@@ -37,21 +41,31 @@ public sealed partial class GameHost
         profiler?.End(FrameStage.Physics);
 
         // 5. routines and delayed calls
+        profiler?.Begin(FrameStage.Routines);
         Routines.StepDue();
+        profiler?.End(FrameStage.Routines);
 
         // 6. tweens and skeletal animations
+        profiler?.Begin(FrameStage.Animations);
         TickAnimations();
+        profiler?.End(FrameStage.Animations);
 
         // 7. after-frame hooks, then end-of-frame waits
+        profiler?.Begin(FrameStage.LateFrameHooks);
         foreach (var c in mLateFrameHooks)
             if (c.mLive) CallHook(c, Hook.LateFrame);
         Routines.StepEndOfFrame();
+        profiler?.End(FrameStage.LateFrameHooks);
 
         // 8. destroys that are due
+        profiler?.Begin(FrameStage.Destroys);
         RunDueDestroys();
+        profiler?.End(FrameStage.Destroys);
 
         // 10. preferences
+        profiler?.Begin(FrameStage.Storage);
         FlushStorage();
+        profiler?.End(FrameStage.Storage);
 
         // Whatever the frame moved or recoloured is laid out again when next asked for.
         Ui.Invalidate();
@@ -67,6 +81,7 @@ public sealed partial class GameHost
 
     private void StepPhysics()
     {
+        var profiler = mOptions.Profiler;
         float step = Time.FixedDeltaTime;
         mPhysicsAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -83,8 +98,10 @@ public sealed partial class GameHost
             mPhysicsAccumulator -= step;
             steps++;
             PhysicsStepCount++;
+            profiler?.Begin(FrameStage.PhysicsStepHooks);
             foreach (var c in mPhysicsStepHooks)
                 if (c.mLive) CallHook(c, Hook.PhysicsStep);
+            profiler?.End(FrameStage.PhysicsStepHooks);
             StepPhysicsWorld(step);
         }
         if (mPhysicsAccumulator < 0) mPhysicsAccumulator = 0;

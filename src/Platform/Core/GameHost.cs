@@ -74,6 +74,8 @@ public sealed partial class GameHost : IDisposable
     /// <summary>The packaged assets directory (read-only; may be missing).</summary>
     public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
+
+    internal IFrameProfiler? Profiler => mOptions.Profiler;
     public bool QuitRequested { get; private set; }
     /// <summary>
     /// True while any caller holds the application pause (window minimised, an ad covering the game,

@@ -42,7 +42,32 @@ public sealed class HostOptions
     public bool DeleteDataDirectoryOnDispose { get; init; }
 }
 
-public enum FrameStage { Frame, Physics }
+/// <summary>
+/// Measured stages. <see cref="Frame"/> holds all others and <see cref="Physics"/> the ones from
+/// <see cref="PhysicsStepHooks"/> to <see cref="Dispatch"/>; the rest follow one another in the frame.
+/// </summary>
+public enum FrameStage
+{
+    Frame,
+    Physics,
+    /// <summary>Scene loads, pending components, web completions, input, starts.</summary>
+    Begin,
+    FrameHooks,
+    PhysicsStepHooks,
+    /// <summary>The solver's step with our sweeps and tunnel guard around it.</summary>
+    Solver,
+    /// <summary>Folding the solver's contact events into object pairs.</summary>
+    Contacts,
+    WriteBack,
+    Triggers,
+    /// <summary>Trigger and contact hooks.</summary>
+    Dispatch,
+    Routines,
+    Animations,
+    LateFrameHooks,
+    Destroys,
+    Storage,
+}
 
 /// <summary>Told when measured frame stages begin and end; implemented where a real clock may be read.</summary>
 public interface IFrameProfiler

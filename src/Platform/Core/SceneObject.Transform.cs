@@ -74,6 +74,9 @@ public sealed partial class SceneObject
         get { EnsureWorld(); return mWorldMatrix; }
     }
 
+    /// <summary>True when local values are world values: a root, or a child of roots left at the origin unturned and unscaled.</summary>
+    internal bool LocalIsWorld => Parent == null || Parent.WorldMatrix.IsIdentity;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

@@ -178,10 +178,11 @@ internal sealed class PhysicsBody
         if (mType == BodyType.Dynamic) mWasAwake = true;
     }
 
-    // Root objects (every ball) are compared and written in local terms, so no matrix is built per step.
+    // Objects whose local values are their world values (every ball, under its plain root) are
+    // compared and written in local terms, so no matrix is built or inverted per step.
     private void ReadObject(out Vector3 position, out Quaternion rotation)
     {
-        if (mOwner.Parent == null)
+        if (mOwner.LocalIsWorld)
         {
             position = mOwner.LocalPosition;
             rotation = mOwner.LocalRotation;
@@ -212,7 +213,7 @@ internal sealed class PhysicsBody
         Vector3 position = mRigid.Position;
         Quaternion rotation = mRigid.Orientation;
         mPosition = position;
-        if (mOwner.Parent == null)
+        if (mOwner.LocalIsWorld)
         {
             mOwner.LocalPosition = position;
             mOwner.LocalRotation = rotation;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
+using Platform.Core;
 
 namespace Platform.Physics;
 
@@ -18,17 +20,23 @@ public sealed partial class PhysicsWorld
         if (mWorld == null) return;
         StepCount++;
 
+        var profiler = mHost.Profiler;
+        bool threaded = ChooseThreads(mWorld);
         if (mDetectOnce)
         {
             // One detection per fixed step, the solver's substeps in between.
+            profiler?.Begin(FrameStage.Solver);
             mWorld.SubstepCount = mSubSteps;
             PrepareBodies(dt, dt);
             ApplyForces(dt);
             if (mSolids != null) SweepFastBalls(dt);
             mGuard.Remember(mDynamic);
-            mWorld.Step(dt, MultiThreaded);
+            mWorld.Step(dt, threaded);
             mGuard.Check(mWorld);
+            profiler?.End(FrameStage.Solver);
+            profiler?.Begin(FrameStage.Contacts);
             mContacts.CollectSolverStep();
+            profiler?.End(FrameStage.Contacts);
         }
         else
         {
@@ -37,17 +45,48 @@ public sealed partial class PhysicsWorld
             PrepareBodies(dt, h);
             for (int s = 0; s < mSubSteps; s++)
             {
+                profiler?.Begin(FrameStage.Solver);
                 ApplyForces(h);
                 mGuard.Remember(mDynamic);
-                mWorld.Step(h, MultiThreaded);
+                mWorld.Step(h, threaded);
                 mGuard.Check(mWorld);
+                profiler?.End(FrameStage.Solver);
+                profiler?.Begin(FrameStage.Contacts);
                 mContacts.CollectSolverStep();
+                profiler?.End(FrameStage.Contacts);
             }
         }
         ClearForces();
+        profiler?.Begin(FrameStage.WriteBack);
         WriteBack();
+        profiler?.End(FrameStage.WriteBack);
+        profiler?.Begin(FrameStage.Triggers);
         mTriggerTracker.Update(mTriggers, mDynamic);
+        profiler?.End(FrameStage.Triggers);
+        profiler?.Begin(FrameStage.Dispatch);
         Deliver();
+        profiler?.End(FrameStage.Dispatch);
+    }
+
+    // With hysteresis, so a load near the line does not flip the choice every step.
+    private bool ChooseThreads(World world)
+    {
+        int load = world.RawData.ActiveContacts.Length + AwakeShapes(mDynamic) + AwakeShapes(mKinematic);
+        SolverLoad = load;
+        bool threaded = MultiThreaded && (LastStepThreaded ? load >= SingleBelow : load >= ThreadedFrom);
+        if (threaded) ThreadedSteps++;
+        // Idle workers wait for the next threaded step instead of spinning through single-threaded ones.
+        else if (LastStepThreaded) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
+        LastStepThreaded = threaded;
+        return threaded;
+    }
+
+    private static int AwakeShapes(List<PhysicsBody> bodies)
+    {
+        int shapes = 0;
+        foreach (var body in bodies)
+            if (body.mRigid.IsActive) shapes += body.mRigid.Shapes.Count;
+        return shapes;
     }
 
     private void Reconcile()

@@ -60,10 +60,50 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Runs the solver on Jitter2's worker threads. The solver always runs in its deterministic mode,
-    /// so the results are the same as single-threaded; tests keep it off.
+    /// Lets the solver use Jitter2's worker threads for steps with a <see cref="SolverLoad"/> of at
+    /// least <see cref="ThreadedFrom"/>, until it drops below <see cref="SingleBelow"/>: for a few
+    /// dozen balls on a one-shape wheel handing work to the threads costs more than it saves, for a
+    /// wheel of hundreds of shapes it pays at once. The solver always runs in its deterministic
+    /// mode, so the results are the same either way; tests keep it off.
     /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>Solver load from which a step runs on the worker threads (default 600).</summary>
+    public int ThreadedFrom
+    {
+        get => mThreadedFrom;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mThreadedFrom = value;
+        }
+    }
+
+    /// <summary>Solver load below which threaded stepping goes back to one thread (default 450, at most <see cref="ThreadedFrom"/>).</summary>
+    public int SingleBelow
+    {
+        get => Math.Min(mSingleBelow, mThreadedFrom);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mSingleBelow = value;
+        }
+    }
+
+    /// <summary>
+    /// What the last fixed step gave the solver to do, counted before it: the shapes of awake
+    /// bodies (each a broadphase proxy to refit and pair) plus the awake contacts (each solved).
+    /// </summary>
+    public int SolverLoad { get; private set; }
+
+    private int mThreadedFrom = 600;
+    private int mSingleBelow = 450;
+
+    /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
+    public bool LastStepThreaded { get; private set; }
+
+    /// <summary>Fixed steps whose solver ran on the worker threads so far.</summary>
+    public long ThreadedSteps { get; private set; }
 
     /// <summary>Solver steps per fixed step (default 2: collision detection every 1/120 s).</summary>
     public int SubSteps

@@ -7,11 +7,17 @@ namespace Platform.Tests.Physics;
 
 public class DeterminismTests
 {
+    public enum Threads { Single, Always, Alternating, ByLoad }
+
     /// <summary>A small machine: turning slab wheel, floor, a zone, and 40 balls dropped at seeded places.</summary>
-    private static (List<Vector3> Path, List<string> Events) Run(int seed, bool multiThreaded)
+    private static (List<Vector3> Path, List<string> Events) Run(int seed, Threads threads = Threads.Single)
     {
         using var host = HeadlessHost.Create(seed);
-        host.Physics.MultiThreaded = multiThreaded;
+        var physics = host.Physics;
+        physics.MultiThreaded = threads != Threads.Single;
+        // The wheel's 20 boxes and a few balls with their contacts: threaded part of the way.
+        physics.ThreadedFrom = threads == Threads.ByLoad ? 45 : 0;
+        physics.SingleBelow = threads == Threads.ByLoad ? 40 : 0;
         Floor(host, top: -0.3f);
         var wheel = host.CreateObject("wheel");
         wheel.Tag = "wheel";
@@ -40,8 +46,16 @@ public class DeterminismTests
                 ball.Owner.Log();
                 balls.Add(ball);
             }
+            // Every few frames the other way, so threads start and pause again and again.
+            if (threads == Threads.Alternating) physics.MultiThreaded = frame / 5 % 2 == 0;
             host.Frame(Step);
         }
+        if (threads != Threads.Single)
+        {
+            Assert.InRange(physics.ThreadedSteps, 1, threads == Threads.Always ? physics.StepCount : physics.StepCount - 1);
+            if (threads == Threads.Always) Assert.Equal(physics.StepCount, physics.ThreadedSteps);
+        }
+        else Assert.Equal(0, physics.ThreadedSteps);
         var path = balls.Select(b => b.Owner.Position).ToList();
         events.AddRange(zone.Events);
         foreach (var b in balls) events.AddRange(b.Owner.Log().Events.Select(e => b.Owner.Name + ">" + e));
@@ -50,19 +64,29 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void Same_seed_gives_the_same_paths_and_hooks_single_or_multi_threaded()
+    public void Same_seed_gives_the_same_paths_and_hooks_again_and_another_seed_does_not()
     {
-        var first = Run(seed: 7, multiThreaded: false);
-        var again = Run(seed: 7, multiThreaded: false);
-        var threaded = Run(seed: 7, multiThreaded: true);
-        var other = Run(seed: 8, multiThreaded: false);
+        var first = Run(seed: 7);
+        var again = Run(seed: 7);
+        var other = Run(seed: 8);
 
         Assert.Contains(first.Events, e => e.EndsWith("begun:wheel"));
         Assert.Contains(first.Events, e => e.StartsWith("entered:"));
         Assert.Equal(first.Path, again.Path);
         Assert.Equal(first.Events, again.Events);
-        Assert.Equal(first.Path, threaded.Path);
-        Assert.Equal(first.Events, threaded.Events);
         Assert.NotEqual(first.Path, other.Path);
+    }
+
+    [Theory]
+    [InlineData(Threads.Always)]
+    [InlineData(Threads.Alternating)]
+    [InlineData(Threads.ByLoad)]
+    public void Worker_threads_change_nothing_whether_always_on_switched_back_and_forth_or_chosen_by_load(Threads threads)
+    {
+        var single = Run(seed: 7);
+        var threaded = Run(seed: 7, threads);
+
+        Assert.Equal(single.Path, threaded.Path);
+        Assert.Equal(single.Events, threaded.Events);
     }
 }

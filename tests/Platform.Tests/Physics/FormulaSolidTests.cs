@@ -42,6 +42,8 @@ public class FormulaSolidTests
     {
         var host = HeadlessHost.Create(seed);
         host.Physics.MultiThreaded = multiThreaded;
+        // Threaded from the first ball, so the threads really run in the comparison.
+        host.Physics.ThreadedFrom = 0;
         host.Physics.DetectOncePerStep = true;
         host.Physics.DirectBallContacts = true;
         var plate = host.CreateObject("plate");
@@ -97,6 +99,7 @@ public class FormulaSolidTests
                 }
                 host.Frame(Step);
             }
+            Assert.Equal(multi ? host.Physics.StepCount : 0, host.Physics.ThreadedSteps);
             return (balls.Select(b => b.Owner.Position).ToList(), balls.SelectMany(b => b.Owner.Log().Events.Select(e => b.Owner.Name + ">" + e)).ToList());
         }
 
