@@ -83,8 +83,7 @@ internal sealed class BenchGame : IDisposable
         int aliveSum = 0;
         long loadSum = 0;
         long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
-        var records = new List<SectionTimer.FrameRecord>(frames);
-        mTimer.Recording = records;
+        mTimer.StartRecording(frames);
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
@@ -101,7 +100,7 @@ internal sealed class BenchGame : IDisposable
             if (CompareThreads && f % CompareBlock != 0) (threadedBlock ? physicsN : physics1).Add(mTimer.PhysicsMs);
         }
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
-        mTimer.Recording = null;
+        var records = mTimer.StopRecording();
         double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
         return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray());
     }

@@ -22,12 +22,14 @@ internal sealed class SectionTimer : IFrameProfiler
         FrameStage.PhysicsStepHooks, FrameStage.Solver, FrameStage.Contacts, FrameStage.WriteBack, FrameStage.Triggers, FrameStage.Dispatch,
     ];
 
-    private readonly long[] mStart = new long[sStages.Length];
-    private double[] mCurrent = new double[sStages.Length];
-    private readonly int[] mGcAtStart = new int[3];
-    private bool mPrefsWritten;
-    private double[] mSolverParts = new double[kSolverParts];
     private const int kSolverParts = (int)Jitter2.World.Timings.Last;
+    private readonly long[] mStart = new long[sStages.Length];
+    private readonly int[] mGcAtStart = new int[3];
+    // Records are made before measuring, so timing a frame allocates nothing inside it.
+    private FrameRecord[] mRecords = [NewRecord()];
+    private int mUsed;
+    private FrameRecord mCurrent = NewRecord();
+    private bool mRecording;
 
     /// <summary>Adds the solver's own timings of its last step into the array (called after each step).</summary>
     public Action<double[]>? AddSolverTimings { get; set; }
@@ -35,39 +37,69 @@ internal sealed class SectionTimer : IFrameProfiler
     /// <summary>Asked as the preferences stage begins: will it write the file?</summary>
     public Func<bool>? PrefsDirty { get; set; }
 
-    /// <summary>Frames are kept here while set.</summary>
-    public List<FrameRecord>? Recording { get; set; }
+    /// <summary>Keeps the next <paramref name="frames"/> frames.</summary>
+    public void StartRecording(int frames)
+    {
+        if (mRecords.Length < frames)
+        {
+            mRecords = new FrameRecord[frames];
+            for (int i = 0; i < frames; i++) mRecords[i] = NewRecord();
+        }
+        mUsed = 0;
+        mRecording = true;
+    }
 
-    public double FrameMs => mCurrent[(int)FrameStage.Frame];
-    public double PhysicsMs => mCurrent[(int)FrameStage.Physics];
+    /// <summary>The frames kept since <see cref="StartRecording"/>.</summary>
+    public List<FrameRecord> StopRecording()
+    {
+        mRecording = false;
+        return mRecords.Take(mUsed).Select(r => r.Copy()).ToList();
+    }
+
+    public double FrameMs => mCurrent[FrameStage.Frame];
+    public double PhysicsMs => mCurrent[FrameStage.Physics];
 
     public void Begin(FrameStage stage)
     {
         if (stage == FrameStage.Frame)
         {
-            mCurrent = new double[sStages.Length];
-            mSolverParts = new double[kSolverParts];
+            mCurrent = mRecording && mUsed < mRecords.Length ? mRecords[mUsed++] : mCurrent;
+            mCurrent.Clear();
             for (int g = 0; g < 3; g++) mGcAtStart[g] = GC.CollectionCount(g);
-            mPrefsWritten = false;
         }
-        else if (stage == FrameStage.Storage) mPrefsWritten = PrefsDirty?.Invoke() ?? false;
+        else if (stage == FrameStage.Storage) mCurrent.PrefsWritten = PrefsDirty?.Invoke() ?? false;
         mStart[(int)stage] = Stopwatch.GetTimestamp();
     }
 
     public void End(FrameStage stage)
     {
         // Physics stages run once per fixed step: a frame's share is their sum.
-        mCurrent[(int)stage] += Stopwatch.GetElapsedTime(mStart[(int)stage]).TotalMilliseconds;
-        if (stage == FrameStage.Solver) AddSolverTimings?.Invoke(mSolverParts);
-        if (stage != FrameStage.Frame || Recording == null) return;
-        var collections = new int[3];
-        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - mGcAtStart[g];
-        Recording.Add(new FrameRecord(mCurrent, collections, mPrefsWritten, mSolverParts));
+        mCurrent.Ms[(int)stage] += Stopwatch.GetElapsedTime(mStart[(int)stage]).TotalMilliseconds;
+        if (stage == FrameStage.Solver) AddSolverTimings?.Invoke(mCurrent.SolverParts);
+        if (stage != FrameStage.Frame) return;
+        for (int g = 0; g < 3; g++) mCurrent.Collections[g] = GC.CollectionCount(g) - mGcAtStart[g];
     }
 
-    internal sealed record FrameRecord(double[] Ms, int[] Collections, bool PrefsWritten, double[] SolverParts)
+    private static FrameRecord NewRecord() => new(new double[sStages.Length], new int[3], new double[kSolverParts]);
+
+    internal sealed class FrameRecord(double[] ms, int[] collections, double[] solverParts)
     {
+        public double[] Ms { get; } = ms;
+        public int[] Collections { get; } = collections;
+        public double[] SolverParts { get; } = solverParts;
+        public bool PrefsWritten { get; set; }
+
         public double this[FrameStage stage] => Ms[(int)stage];
+
+        public void Clear()
+        {
+            Array.Clear(Ms);
+            Array.Clear(Collections);
+            Array.Clear(SolverParts);
+            PrefsWritten = false;
+        }
+
+        public FrameRecord Copy() => new((double[])Ms.Clone(), (int[])Collections.Clone(), (double[])SolverParts.Clone()) { PrefsWritten = PrefsWritten };
     }
 
     /// <summary>Mean milliseconds per stage over all frames and over the slowest share of them, one line each.</summary>

@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Solver load from which a step runs on the worker threads (default 600).</summary>
+    /// <summary>Solver load from which a step runs on the worker threads (default 500).</summary>
     public int ThreadedFrom
     {
         get => mThreadedFrom;
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Solver load below which threaded stepping goes back to one thread (default 450, at most <see cref="ThreadedFrom"/>).</summary>
+    /// <summary>Solver load below which threaded stepping goes back to one thread (default 350, at most <see cref="ThreadedFrom"/>).</summary>
     public int SingleBelow
     {
         get => Math.Min(mSingleBelow, mThreadedFrom);
@@ -96,8 +96,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public int SolverLoad { get; private set; }
 
-    private int mThreadedFrom = 600;
-    private int mSingleBelow = 450;
+    private int mThreadedFrom = 500;
+    private int mSingleBelow = 350;
 
     /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
     public bool LastStepThreaded { get; private set; }

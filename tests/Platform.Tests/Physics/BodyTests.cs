@@ -113,6 +113,29 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_ball_under_a_parent_lands_where_its_world_position_says_before_and_after_the_parent_moves()
+    {
+        using var host = HeadlessHost.Create();
+        Floor(host, top: 0f);
+        var root = host.CreateObject("balls");
+        var ball = Ball(host, new Vector3(0f, 1f, 0f));
+        ball.Owner.SetParent(root);
+        host.RunFrames(120);
+        Assert.InRange(ball.Owner.Position.Y, 0.035f, 0.055f);
+
+        // The parent leaves the origin: the ball goes with it, then falls back onto the floor.
+        root.Position = new Vector3(1f, 0.5f, 0f);
+        host.Frame(Step);
+        Assert.Equal(1f, ball.Owner.Position.X, 1e-3f);
+        Assert.True(ball.Owner.Position.Y > 0.4f, $"carried up with its parent: {ball.Owner.Position}");
+        host.RunFrames(120);
+
+        Assert.Equal(1f, ball.Owner.Position.X, 1e-2f);
+        Assert.InRange(ball.Owner.Position.Y, 0.035f, 0.055f);
+        Assert.InRange(ball.Owner.LocalPosition.Y, -0.465f, -0.445f);
+    }
+
+    [Fact]
     public void Copies_of_a_template_get_bodies_of_their_own()
     {
         using var host = HeadlessHost.Create();
