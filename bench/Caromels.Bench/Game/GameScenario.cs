@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single] [--alloc-types]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads multi|single] [--wheel boxes|formula] [--alloc-types]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -25,6 +25,7 @@ internal static class GameScenario
         bool multi = true;
         int seed = 1;
         bool allocTypes = false;
+        bool formula = false;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -35,16 +36,19 @@ internal static class GameScenario
                 case "--threads": multi = value != "single"; i++; break;
                 case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--alloc-types": allocTypes = true; break;
+                case "--wheel": formula = value == "formula"; i++; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
             }
         }
 
+        // The wheel's boxes as solver shapes (as the game plays) or the one shape answered by formula.
+        MachinePhysics.FormulaWheel = formula;
         using var sampler = allocTypes ? new AllocationSampler() : null;
         using var game = new BenchGame(seed, multi);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, solver {(multi ? "multi" : "single")}-threaded, {frames} measured frames per count"));
+            $"# game scene, solver {(multi ? "multi" : "single")}-threaded, {(formula ? "formula" : "boxes")} wheel, {frames} measured frames per count"));
         foreach (int alive in counts)
         {
             if (!game.Fill(alive, kDropsPerFrame, kFillFrameLimit))
