@@ -26,6 +26,7 @@ public static class HeadlessRunner
             Seconds = line.Seconds,
         });
         var host = run.Host;
+        using var signals = new QuitOnSignal(host);
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: true);

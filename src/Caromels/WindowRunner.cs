@@ -25,6 +25,7 @@ public static class WindowRunner
             Seconds = line.Seconds,
         });
         var host = run.Host;
+        using var signals = new QuitOnSignal(host);
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: line.AutoPlay);

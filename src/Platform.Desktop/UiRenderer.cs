@@ -74,7 +74,7 @@ internal sealed class UiRenderer
 
     private void DrawSliced(ImageWidget image, in UiDrawItem item)
     {
-        var (points, uvs) = ImageSlice.Grid(item.LocalRect, image.SliceBorder, image.SliceInset);
+        var (points, uvs) = image.SliceGrid(item.LocalRect);
         var c = item.Color.ToRl();
         Rlgl.SetTexture(mGpu.Texture(image.Texture!).Id);
         Rlgl.Begin(kQuads);

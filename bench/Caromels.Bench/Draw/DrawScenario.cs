@@ -11,7 +11,7 @@ namespace Caromels.Bench.Draw;
 /// </summary>
 public static class DrawScenario
 {
-    public const string Help = "window: game scene with --balls N kept alive, --frames M timed (--screenshot PATH saves the last one); draw_ms mean/p50/p99, update and draw fps, bytes per frame (needs a display)";
+    public const string Help = "window: game scene with --balls N kept alive, --frames M timed (--screenshot PATH saves the last one); draw_ms mean/p50/p99, update and draw fps, bytes per frame, update and drawing and drawing alone (needs a display)";
 
     public static int Run(string[] args)
     {
@@ -40,6 +40,7 @@ public static class DrawScenario
             var times = new List<double>(frames);
             var whole = new List<double>(frames);
             var bytes = new List<long>(frames);
+            var drawBytes = new List<long>(frames);
             var frameWatch = new Stopwatch();
             int aliveMax = 0;
             var watch = new Stopwatch();
@@ -54,22 +55,26 @@ public static class DrawScenario
                 frameWatch.Restart();
                 host.Frame(GameHost.DefaultStep);
                 watch.Restart();
+                long drawBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.Render();
+                long drawn = GC.GetAllocatedBytesForCurrentThread() - drawBefore;
                 watch.Stop();
                 frameWatch.Stop();
                 if (f < 120) continue;
                 times.Add(watch.Elapsed.TotalMilliseconds);
                 whole.Add(frameWatch.Elapsed.TotalMilliseconds);
                 bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                drawBytes.Add(drawn);
             }
             times.Sort();
             whole.Sort();
             bytes.Sort();
+            drawBytes.Sort();
             double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
             // Frames a second the update and drawing alone allow (the window's own cap aside).
             double fps = 1000.0 / whole.Average();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]}"));
+                $"balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]} draw_bytes_per_frame={drawBytes[drawBytes.Count / 2]}"));
             return 0;
         }
         finally

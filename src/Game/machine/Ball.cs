@@ -33,8 +33,9 @@ public sealed class Ball : BallBse
     /// <summary>Where this launch ended ("outer", "inner", "slot", "fever", "plane"), or null while it is in play.</summary>
     public string? ending;
 
-    private DelayedCall? mRemoval;
-    private DelayedCall? mRemovalDestroy;
+    // A pending self-removal: the light goes at the first time, the ball at the second (NaN: none).
+    private double mLightOffAt = double.NaN, mRemoveAt = double.NaN;
+    private SceneObject? mRemovalLight;
 
     private static List<string> Names(Func<int, string> name, int count) => Enumerable.Range(0, count).Select(name).ToList();
 
@@ -215,19 +216,36 @@ public sealed class Ball : BallBse
     {
         AudioManager.Instance?.Play("destroy", false);
         CancelRemoval();
-        var light = hole_light;
-        mRemoval = Invoke(() =>
+        mRemovalLight = hole_light;
+        mLightOffAt = Host.Time.GameTime + HoleLightSeconds;
+        mRemoveAt = mLightOffAt + DestroySeconds;
+    }
+
+    // Counted down on the ball's own frames rather than by delayed calls: with a crowd of balls
+    // ending every frame, a closure and a call per ball would be garbage.
+    protected override void OnFrame()
+    {
+        if (double.IsNaN(mRemoveAt)) return;
+        double now = Host.Time.GameTime + 1e-6;
+        if (!double.IsNaN(mLightOffAt) && now >= mLightOffAt)
         {
-            mRemoval = null;
-            if (light != null && !light.IsDestroyed) Host.Destroy(light);
-            mRemovalDestroy = Invoke(() => Host.Destroy(Owner), DestroySeconds);
-        }, HoleLightSeconds);
+            mLightOffAt = double.NaN;
+            if (mRemovalLight != null && !mRemovalLight.IsDestroyed) Host.Destroy(mRemovalLight);
+            mRemovalLight = null;
+            // The ball goes a whole second after its light, never in the same frame.
+            mRemoveAt = Host.Time.GameTime + DestroySeconds;
+            return;
+        }
+        if (double.IsNaN(mLightOffAt) && now >= mRemoveAt)
+        {
+            mRemoveAt = double.NaN;
+            Host.Destroy(Owner);
+        }
     }
 
     private void CancelRemoval()
     {
-        mRemoval?.Cancel();
-        mRemovalDestroy?.Cancel();
-        mRemoval = mRemovalDestroy = null;
+        mLightOffAt = mRemoveAt = double.NaN;
+        mRemovalLight = null;
     }
 }

@@ -14,6 +14,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly GameHost mHost;
     private readonly GameRandom mRandom;
     private readonly List<(int Frame, Action Raise)> mEvents = new();
+    private readonly List<Action> mDue = new();
     private readonly List<(string Id, bool Rewarded, double Due)> mLoads = new();
     private readonly HashSet<string> mReadyRewarded = new(), mReadyInterstitial = new();
     private double mInitDue = -1;
@@ -134,13 +135,24 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private void Step()
     {
         int frame = mHost.Time.FrameCount;
-        // Callbacks queued in an earlier frame; ones they queue wait for the next frame.
-        var due = mEvents.FindAll(e => e.Frame < frame);
-        mEvents.RemoveAll(e => e.Frame < frame);
-        foreach (var e in due)
+        // Callbacks queued in an earlier frame; ones they queue wait for the next frame. Taken out
+        // without a closure or a new list: this runs on every frame.
+        if (mEvents.Count > 0)
         {
-            try { e.Raise(); }
-            catch (Exception ex) { mHost.Log.Error("ad network callback failed: " + ex); }
+            mDue.Clear();
+            int kept = 0;
+            for (int i = 0; i < mEvents.Count; i++)
+            {
+                if (mEvents[i].Frame < frame) mDue.Add(mEvents[i].Raise);
+                else mEvents[kept++] = mEvents[i];
+            }
+            mEvents.RemoveRange(kept, mEvents.Count - kept);
+            for (int i = 0; i < mDue.Count; i++)
+            {
+                try { mDue[i](); }
+                catch (Exception ex) { mHost.Log.Error("ad network callback failed: " + ex); }
+            }
+            mDue.Clear();
         }
 
         double now = Now;

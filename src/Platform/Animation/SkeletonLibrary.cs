@@ -80,7 +80,9 @@ public sealed class SkeletonLibrary
         foreach (var skeleton in mStepping)
         {
             if (!skeleton.IsActiveAndEnabled) continue;
-            mHost.SafeInvoke(skeleton.Step, $"skeleton animation on {skeleton.Owner.Name}");
+            // No delegate or text per skeleton and frame: the failure's description is made when it happens.
+            try { skeleton.Step(); }
+            catch (Exception e) { mHost.ReportHookException(e, $"skeleton animation on {skeleton.Owner.Name}"); }
         }
     }
 }

@@ -101,7 +101,7 @@ public abstract class Component
         if (objectActive && !mCreated)
         {
             mCreated = true;
-            Host.SafeCall(this, OnCreated, "created");
+            Host.CallLifeHook(this, GameHost.LifeHook.Created);
             if (IsDestroyed) return;
             objectActive = mOwner.ActiveInHierarchy;
         }
@@ -110,10 +110,10 @@ public abstract class Component
         mLive = live;
         if (live)
         {
-            Host.SafeCall(this, OnEnabled, "enabled");
+            Host.CallLifeHook(this, GameHost.LifeHook.Enabled);
             if (!mStarted) Host.ScheduleStart(this);
         }
-        else Host.SafeCall(this, OnDisabled, "disabled");
+        else Host.CallLifeHook(this, GameHost.LifeHook.Disabled);
     }
 
     internal void DestroyInternal(bool objectWasActive)
@@ -122,10 +122,10 @@ public abstract class Component
         if (mLive)
         {
             mLive = false;
-            Host.SafeCall(this, OnDisabled, "disabled");
+            Host.CallLifeHook(this, GameHost.LifeHook.Disabled);
         }
         IsDestroyed = true;
-        if (mCreated) Host.SafeCall(this, OnDestroyed, "destroyed");
+        if (mCreated) Host.CallLifeHook(this, GameHost.LifeHook.Destroyed);
         Host.UnregisterComponent(this);
     }
 

@@ -223,7 +223,7 @@ public sealed partial class GameHost
                 // A component added this frame joins at the next boundary; so does its start.
                 if (!c.mInFrameList) { mStartQueue[kept++] = c; continue; }
                 c.MarkStarted();
-                SafeCall(c, c.OnStarted, "started");
+                CallLifeHook(c, LifeHook.Started);
             }
         }
         finally
@@ -262,6 +262,8 @@ public sealed partial class GameHost
 
     private enum Hook { Frame, LateFrame, PhysicsStep }
 
+    internal enum LifeHook { Created, Enabled, Disabled, Started, Destroyed }
+
     [Flags]
     private enum HookSet { None = 0, Frame = 1, LateFrame = 2, PhysicsStep = 4 }
 
@@ -280,6 +282,32 @@ public sealed partial class GameHost
         }
         catch (Exception e) { ReportHookException(e, $"{c.GetType().Name}.{hook} on {c.mOwner?.Name}"); }
     }
+
+    // Called without a delegate: pooled objects turn their components on and off all the time.
+    internal void CallLifeHook(Component c, LifeHook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case LifeHook.Created: c.OnCreated(); break;
+                case LifeHook.Enabled: c.OnEnabled(); break;
+                case LifeHook.Disabled: c.OnDisabled(); break;
+                case LifeHook.Started: c.OnStarted(); break;
+                default: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e) { ReportHookException(e, $"{c.GetType().Name}.{LifeHookName(hook)} on {c.mOwner?.Name}"); }
+    }
+
+    private static string LifeHookName(LifeHook hook) => hook switch
+    {
+        LifeHook.Created => "created",
+        LifeHook.Enabled => "enabled",
+        LifeHook.Disabled => "disabled",
+        LifeHook.Started => "started",
+        _ => "destroyed",
+    };
 
     internal void SafeCall(Component c, Action hook, string what)
     {

@@ -76,7 +76,9 @@ public sealed partial class GameHost : IDisposable
     public bool Headless => mOptions.Headless;
 
     internal IFrameProfiler? Profiler => mOptions.Profiler;
-    public bool QuitRequested { get; private set; }
+    // Also set from a signal handler's thread.
+    private volatile bool mQuitRequested;
+    public bool QuitRequested => mQuitRequested;
     /// <summary>
     /// True while any caller holds the application pause (window minimised, an ad covering the game,
     /// quitting): game time stands still, so physics, game-time routines, timers and tweens stop,
@@ -104,6 +106,7 @@ public sealed partial class GameHost : IDisposable
     partial void StepPhysicsWorld(float dt);
     partial void TickAnimations();
     partial void FlushStorage();
+    partial void PauseStorage();
     partial void ShutdownNet();
     partial void ShutdownStorage();
     partial void ShutdownAudio();
@@ -228,12 +231,13 @@ public sealed partial class GameHost : IDisposable
         if (now == mPaused) return;
         mPaused = now;
         SafeInvoke(() => ApplicationPaused?.Invoke(now), "application pause");
+        if (now) PauseStorage();
     }
 
     private readonly HashSet<string> mPauseReasons = new(StringComparer.Ordinal);
 
     /// <summary>Asks the run loop to stop after the current frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => mQuitRequested = true;
 
     /// <summary>Raises pause and quit once, then flushes storage and stops services.</summary>
     public void Shutdown()

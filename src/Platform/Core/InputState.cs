@@ -17,7 +17,7 @@ public sealed class InputState
     private Vector2 mRawPosition;
     private float mRawWheel;
     private readonly StringBuilder mRawText = new();
-    private readonly HashSet<Key> mRawKeys = new();
+    private HashSet<Key> mRawKeys = new();
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -54,9 +54,10 @@ public sealed class InputState
         PointerPosition = mRawPosition;
         WheelDelta = mRawWheel;
         mRawWheel = 0;
-        TypedText = mRawText.ToString();
+        TypedText = mRawText.Length == 0 ? "" : mRawText.ToString();
         mRawText.Clear();
-        mKeysPressed = new HashSet<Key>(mRawKeys);
+        // The two sets trade places, so a frame makes no new set.
+        (mKeysPressed, mRawKeys) = (mRawKeys, mKeysPressed);
         mRawKeys.Clear();
     }
 }

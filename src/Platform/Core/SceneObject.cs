@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform.Core;
 
 /// <summary>
@@ -237,19 +239,47 @@ public sealed partial class SceneObject
         if (changed || now)
         {
             // Snapshot: a hook may add or remove components.
-            foreach (var c in mComponents.ToArray()) c.RefreshLife();
+            var components = Snapshot(mComponents, out int count);
+            try { for (int i = 0; i < count; i++) components[i].RefreshLife(); }
+            finally { Release(components, count); }
         }
         if (changed)
-            foreach (var child in mChildren.ToArray()) child.RefreshActive();
+        {
+            var children = Snapshot(mChildren, out int count);
+            try { for (int i = 0; i < count; i++) children[i].RefreshActive(); }
+            finally { Release(children, count); }
+        }
     }
 
     internal void MarkDestroyed()
     {
-        foreach (var child in mChildren.ToArray()) child.MarkDestroyed();
+        var children = Snapshot(mChildren, out int childCount);
+        try { for (int i = 0; i < childCount; i++) children[i].MarkDestroyed(); }
+        finally { Release(children, childCount); }
         bool wasActive = mActiveInHierarchy;
         mActiveInHierarchy = false;
-        foreach (var c in mComponents.ToArray()) c.DestroyInternal(wasActive);
+        var components = Snapshot(mComponents, out int count);
+        try { for (int i = 0; i < count; i++) components[i].DestroyInternal(wasActive); }
+        finally { Release(components, count); }
         IsDestroyed = true;
+    }
+
+    // Snapshots come from a shared pool: pooled balls and effects turn on and off all the time, and
+    // a copy of the list each time would be garbage. Each call has its own array, so hooks may nest.
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0) return Array.Empty<T>();
+        var array = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(array);
+        return array;
+    }
+
+    private static void Release<T>(T[] array, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(array, 0, count);
+        ArrayPool<T>.Shared.Return(array);
     }
 
     internal void Unlink()

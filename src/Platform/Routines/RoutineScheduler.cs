@@ -82,7 +82,9 @@ public sealed class RoutineScheduler
             if (now + kTimeEpsilon < call.Due) continue;
             if (call.Gap > 0f) call.Due += call.Gap;
             else call.Cancel();
-            mHost.SafeInvoke(call.Action, "delayed call on " + call.Owner.Name);
+            // The failure's description is made only when there is one.
+            try { call.Action(); }
+            catch (Exception e) { mHost.ReportHookException(e, "delayed call on " + call.Owner.Name); }
         }
         mCalls.RemoveAll(c => c.IsCancelled);
     }

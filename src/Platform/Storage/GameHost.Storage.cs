@@ -9,7 +9,11 @@ public sealed partial class GameHost
 
     partial void InitStorage() => Prefs = new Prefs(this);
 
-    partial void FlushStorage() => Prefs.Flush();
+    // Minimised, covered by an ad or quitting: the player may not come back through a normal quit.
+    // Runs after the pause handlers, so what they stored is written too.
+    partial void PauseStorage() => Prefs.Flush();
+
+    partial void FlushStorage() => Prefs.EndOfFrame();
 
     partial void ShutdownStorage() => Prefs.Flush();
 }

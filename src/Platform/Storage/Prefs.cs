@@ -4,26 +4,42 @@ using Platform.Core;
 namespace Platform.Storage;
 
 /// <summary>
-/// The key-value preferences store. Values live in memory; a frame that changed any of them ends
-/// with one write of <c>prefs.json</c> (see <see cref="PrefsFile"/>), and quitting writes what is left.
-/// A key holds one kind; reading it as the other converts where the text is a whole number.
+/// The key-value preferences store. Values live in memory and reach <c>prefs.json</c> (see
+/// <see cref="PrefsFile"/>) at the end of the frame that changed them; while changes keep coming
+/// (a balance that moves with every ball) they are gathered into one write per
+/// <see cref="WriteInterval"/>. A pause (minimised window, an ad, quitting) and the end of a run
+/// write what is left at once. A key holds one kind; reading it as the other converts where the
+/// text is a whole number.
 /// </summary>
 public sealed class Prefs
 {
+    /// <summary>
+    /// Least frame time in seconds between two writes while changes keep coming. Short, because only
+    /// a crash can lose what changed since the last write; a quiet store writes its first change at
+    /// the end of that frame.
+    /// </summary>
+    public const double WriteInterval = 0.5;
+
     private readonly Dictionary<string, PrefValue> mValues;
     private readonly PrefsFile mFile;
+    private readonly Time mTime;
     private bool mWriteFailing;
+    private double mLastWrite = double.NegativeInfinity;
     private readonly HostLog mLog;
     private readonly HashSet<string> mWarned = new(StringComparer.Ordinal);
 
     internal Prefs(GameHost host)
     {
         mLog = host.Log;
+        mTime = host.Time;
         mFile = new PrefsFile(host.DataDirectory, host.Log, host.Clock);
         mValues = mFile.Load(out bool restored);
         // A start that fell back to the backup writes a sound main file again at once.
         IsDirty = restored;
     }
+
+    /// <summary>Files written so far (tests and stats).</summary>
+    public int WriteCount { get; private set; }
 
     /// <summary>True when a change has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
@@ -83,7 +99,9 @@ public sealed class Prefs
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (mValues.Remove(key)) IsDirty = true;
+        if (!mValues.Remove(key)) return;
+        IsDirty = true;
+        mFile.KeysChanged();
     }
 
     public void DeleteAll()
@@ -91,12 +109,19 @@ public sealed class Prefs
         if (mValues.Count == 0) return;
         mValues.Clear();
         IsDirty = true;
+        mFile.KeysChanged();
     }
 
     /// <summary>Writes the file now, changed or not.</summary>
     public void Save() => Write();
 
-    /// <summary>End of frame and quit: one write if anything changed.</summary>
+    /// <summary>End of a frame: one write if anything changed and the last write is long enough ago.</summary>
+    internal void EndOfFrame()
+    {
+        if (IsDirty && mTime.UnscaledTime - mLastWrite >= WriteInterval - 1e-9) Write();
+    }
+
+    /// <summary>Pause and quit: what changed is written now.</summary>
     internal void Flush()
     {
         if (IsDirty) Write();
@@ -105,15 +130,20 @@ public sealed class Prefs
     private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (mValues.TryGetValue(key, out var old) && old == value) return;
+        bool known = mValues.TryGetValue(key, out var old);
+        if (known && old == value) return;
         mValues[key] = value;
         IsDirty = true;
+        if (!known) mFile.KeysChanged();
     }
 
     private void Write()
     {
+        // A failed write also waits out the interval: a refusing disk is not asked every frame.
+        mLastWrite = mTime.UnscaledTime;
         if (mFile.TryWrite(mValues, logFailure: !mWriteFailing))
         {
+            WriteCount++;
             IsDirty = false;
             mWriteFailing = false;
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -38,11 +39,13 @@ internal sealed class PrefsFile
         mLog = log;
         mClock = clock;
         MainPath = Path.Combine(directory, FileName);
+        BackupPath = MainPath + ".bak";
+        TempPath = MainPath + ".tmp";
     }
 
     public string MainPath { get; }
-    public string BackupPath => MainPath + ".bak";
-    public string TempPath => MainPath + ".tmp";
+    public string BackupPath { get; }
+    public string TempPath { get; }
 
     /// <summary>
     /// Reads the stored values; <paramref name="restored"/> tells that they did not come whole from
@@ -118,15 +121,26 @@ internal sealed class PrefsFile
         }
     }
 
+    // The write path is reused from write to write: one buffer, one JSON writer and the keys in
+    // file order, sorted again only when a key came or went.
+    private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
+    private Utf8JsonWriter? mWriter;
+    private string[] mOrder = Array.Empty<string>();
+    private bool mOrderStale = true;
+
+    /// <summary>A key was added or removed since the last write.</summary>
+    public void KeysChanged() => mOrderStale = true;
+
     /// <summary>Writes all values; false (and logged when asked) if the disk refused.</summary>
-    public bool TryWrite(IReadOnlyDictionary<string, PrefValue> values, bool logFailure)
+    public bool TryWrite(Dictionary<string, PrefValue> values, bool logFailure)
     {
         try
         {
-            byte[] bytes = Serialize(values);
+            var bytes = Serialize(values);
             // A temp file left by a crash may carry an older mode; the new one is the user's only.
             if (File.Exists(TempPath)) File.Delete(TempPath);
-            using (var stream = new FileStream(TempPath, PrivateFiles.NewFile(FileMode.Create, FileAccess.Write, FileShare.None)))
+            // Unbuffered: the bytes are already in memory, in one piece.
+            using (var stream = new FileStream(TempPath, sWriteFile))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -146,21 +160,38 @@ internal sealed class PrefsFile
         }
     }
 
-    internal static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> values)
+    private static readonly FileStreamOptions sWriteFile = WriteOptions();
+
+    private static FileStreamOptions WriteOptions()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, sWriteOptions))
+        var options = PrivateFiles.NewFile(FileMode.Create, FileAccess.Write, FileShare.None);
+        options.BufferSize = 0;
+        return options;
+    }
+
+    /// <summary>The file's bytes; valid until the next call.</summary>
+    internal ReadOnlySpan<byte> Serialize(Dictionary<string, PrefValue> values)
+    {
+        if (mOrderStale || mOrder.Length != values.Count)
         {
-            writer.WriteStartObject();
-            foreach (var key in values.Keys.OrderBy(k => k, StringComparer.Ordinal))
-            {
-                var v = values[key];
-                if (v.IsInt) writer.WriteNumber(key, v.Int);
-                else writer.WriteString(key, v.Text);
-            }
-            writer.WriteEndObject();
+            mOrder = new string[values.Count];
+            values.Keys.CopyTo(mOrder, 0);
+            Array.Sort(mOrder, StringComparer.Ordinal);
+            mOrderStale = false;
         }
-        return buffer.ToArray();
+        mBuffer.ResetWrittenCount();
+        if (mWriter == null) mWriter = new Utf8JsonWriter(mBuffer, sWriteOptions);
+        else mWriter.Reset(mBuffer);
+        mWriter.WriteStartObject();
+        foreach (string key in mOrder)
+        {
+            var v = values[key];
+            if (v.IsInt) mWriter.WriteNumber(key, v.Int);
+            else mWriter.WriteString(key, v.Text);
+        }
+        mWriter.WriteEndObject();
+        mWriter.Flush();
+        return mBuffer.WrittenSpan;
     }
 
     /// <summary>

@@ -39,6 +39,34 @@ public sealed class ImageWidget : Widget, Platform.Tweens.IFillTarget
         set => mFillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    // The shapes are kept while what they are made from stays the same: the overlay is drawn on
+    // every frame and most images never change. Both are never changed once made, so copies share them.
+    private FillShape? mFill;
+    private (RectF, FillMethod, FillOrigin, float, bool) mFillKey;
+    private (System.Numerics.Vector2[] Points, System.Numerics.Vector2[] Uvs)? mSlices;
+    private (RectF, float, float) mSlicesKey;
+
     /// <summary>The drawn part in local space: a fan of points, the centre first for radial fills.</summary>
-    public FillShape ComputeFill() => ImageFill.Compute(Rect.LocalRect, FillMethod, FillOrigin, FillAmount, FillClockwise);
+    public FillShape ComputeFill()
+    {
+        var key = (Rect.LocalRect, FillMethod, FillOrigin, FillAmount, FillClockwise);
+        if (mFill == null || !key.Equals(mFillKey))
+        {
+            mFill = ImageFill.Compute(key.Item1, key.Item2, key.Item3, key.Item4, key.Item5);
+            mFillKey = key;
+        }
+        return mFill;
+    }
+
+    /// <summary>The nine-slice grid of <paramref name="rect"/> (see <see cref="ImageSlice.Grid"/>).</summary>
+    public (System.Numerics.Vector2[] Points, System.Numerics.Vector2[] Uvs) SliceGrid(RectF rect)
+    {
+        var key = (rect, SliceBorder, SliceInset);
+        if (mSlices == null || !key.Equals(mSlicesKey))
+        {
+            mSlices = ImageSlice.Grid(rect, SliceBorder, SliceInset);
+            mSlicesKey = key;
+        }
+        return mSlices.Value;
+    }
 }

@@ -14,7 +14,35 @@ public sealed class TextWidget : Widget
 {
     public TextWidget() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    // A text set from characters stays in mChars until something reads it: a number rolling on
+    // every frame makes no string while nothing draws it (headless).
+    private string? mText = "";
+    private char[] mChars = Array.Empty<char>();
+    private int mCharCount;
+
+    public string Text
+    {
+        get => mText ??= new string(mChars, 0, mCharCount);
+        set => mText = value;
+    }
+
+    /// <summary>Sets the text from characters; a string is made only when <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(mText != null ? mText.AsSpan() : mChars.AsSpan(0, mCharCount))) return;
+        if (mChars.Length < text.Length) mChars = new char[Math.Max(32, text.Length)];
+        text.CopyTo(mChars);
+        mCharCount = text.Length;
+        mText = null;
+    }
+
+    protected internal override void OnCopied(CopyContext context)
+    {
+        // The character buffer is this widget's own: a copy starts from the text as a string.
+        mText = Text;
+        mChars = Array.Empty<char>();
+        mCharCount = 0;
+    }
 
     public float FontSize { get; set; } = 32f;
 

@@ -30,6 +30,39 @@ public sealed class RestartTests : GameSceneTestBase
     }
 
     [Fact]
+    public void Balls_and_balances_earned_on_the_frames_before_a_quit_survive_it()
+    {
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 10);
+            p.SetInt("DollarAmount", 500);
+            p.SetInt("LotteryAmount", 1000);
+            p.SetInt("curUTCTimeStamp", Now);
+        });
+        // A crowd paying on every frame: a dollar hole and a ticket hole in turn.
+        for (int frame = 0; frame < 6; frame++)
+        {
+            int hole = frame % 2;
+            GameData.outRingType[hole] = hole;
+            GameData.outRingCount[hole] = hole == 0 ? 25 : 300;
+            var ball = PoolBall(new System.Numerics.Vector3(0f, 3f, 0f));
+            ball.colliderName = WheelBuilder.OuterZone(hole);
+            ball.ContactBegun(WheelBuilder.HoleBottomTag);
+            Host.Frame(Platform.Core.GameHost.DefaultStep);
+        }
+        // Balls a rewarded video credits, and the quit in the same frame.
+        Caromel.modelNumberManager!.NormalBallCount += 25;
+        Assert.True(Host.Prefs.IsDirty);
+
+        Restart();
+        StartGame();
+        // The display lists its digits lowest first.
+        Assert.Equal("35", string.Concat(Caromel.modelNumberManager!.ballNum!.ShownDigits().Reverse()).TrimStart('0'));
+        Assert.Equal(("5.75", "1900"), (Caromel.uiManager!.text_dollar!.Text, Caromel.uiManager.text_lottery!.Text));
+    }
+
+    [Fact]
     public void A_returning_start_changes_no_stored_key_it_did_not_mean_to_change()
     {
         var seeded = new Dictionary<string, object>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Core;
+using Platform.Storage;
 
 namespace Platform.Tests.Storage;
 
@@ -224,7 +225,7 @@ public class PrefsTests
     }
 
     [Fact]
-    public void Delete_all_and_save_write_at_once()
+    public void Save_writes_at_once_and_a_change_right_after_waits_for_the_next_write()
     {
         using var dir = new TempDir();
         using var host = Start(dir);
@@ -235,6 +236,51 @@ public class PrefsTests
         host.Prefs.DeleteAll();
         Assert.True(host.Prefs.IsDirty);
         host.Frame(1f / 60f);
+        Assert.Equal(1, ReadJson(dir.File("prefs.json")).GetProperty("a").GetInt32());
+        host.RunFor(Prefs.WriteInterval);
         Assert.Equal("{}", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    /// <summary>Sets a counter on every frame, as a balance moves with every ball of a crowd.</summary>
+    private sealed class EveryFrame : Component
+    {
+        public int Value;
+        protected internal override void OnFrame() => Host.Prefs.SetInt("balance", ++Value);
+    }
+
+    public static TheoryData<string, Action<GameHost>> Stops => new()
+    {
+        { "pause", host => host.SetApplicationPaused(true, "window") },
+        { "quit", host => host.Shutdown() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void Changes_on_every_frame_are_gathered_into_few_writes_and_a_pause_or_quit_writes_the_last_at_once(string _, Action<GameHost> stop)
+    {
+        using var dir = new TempDir();
+        using var host = Start(dir);
+        var counter = host.CreateObject("counter").AddComponent<EveryFrame>();
+        host.RunFor(2);
+        // 120 changed frames: the first change at once, then one write per interval.
+        Assert.InRange(host.Prefs.WriteCount, 2, (int)Math.Ceiling(2 / Prefs.WriteInterval) + 1);
+        Assert.True(host.Prefs.IsDirty);
+        Assert.NotEqual(counter.Value, ReadJson(dir.File("prefs.json")).GetProperty("balance").GetInt32());
+
+        stop(host);
+        Assert.Equal(counter.Value, ReadJson(dir.File("prefs.json")).GetProperty("balance").GetInt32());
+    }
+
+    [Fact]
+    public void What_a_pause_handler_stores_is_written_with_the_pause()
+    {
+        using var dir = new TempDir();
+        using var host = Start(dir);
+        host.Prefs.SetInt("early", 1);
+        host.Frame(1f / 60f);
+        host.ApplicationPaused += paused => host.Prefs.SetInt("pausedAt", paused ? 1 : 0);
+        host.Frame(1f / 60f);
+        host.SetApplicationPaused(true);
+        Assert.Equal(1, ReadJson(dir.File("prefs.json")).GetProperty("pausedAt").GetInt32());
     }
 }

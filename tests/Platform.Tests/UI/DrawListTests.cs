@@ -116,4 +116,50 @@ public class DrawListTests
         Assert.All(shape.Uvs, uv => Assert.InRange(uv.Y, 0f, 1f));
         Assert.Equal(new Vector2(0.5f, 0.5f), shape.Uvs[0]);
     }
+
+    [Fact]
+    public void A_kept_fill_and_slice_grid_follow_every_change_of_the_image()
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Image("bar", null, Vector2.Zero, new Vector2(200, 100));
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        Assert.Same(bar.ComputeFill(), bar.ComputeFill());
+        Assert.Equal(10000f, bar.ComputeFill().Area(), 1);
+
+        var changes = new (string What, Action Change, float Area)[]
+        {
+            ("amount", () => bar.FillAmount = 0.25f, 5000f),
+            ("size", () => bar.Rect.SizeDelta = new Vector2(400, 100), 10000f),
+            ("method", () => bar.FillMethod = FillMethod.None, 40000f),
+        };
+        foreach (var (what, change, area) in changes)
+        {
+            change();
+            Assert.True(Math.Abs(area - bar.ComputeFill().Area()) < 1f, what);
+        }
+
+        var rect = new RectF(0, 0, 100, 60);
+        var grid = bar.SliceGrid(rect);
+        Assert.Same(grid.Points, bar.SliceGrid(rect).Points);
+        bar.SliceBorder = 10f;
+        Assert.Equal(ImageSlice.Grid(rect, 10f, bar.SliceInset).Points, bar.SliceGrid(rect).Points);
+    }
+
+    [Fact]
+    public void A_text_set_from_characters_reads_back_and_stays_its_own_in_a_copy()
+    {
+        using var ui = new UiFixture();
+        var owner = ui.Rect("amount", null, Vector2.Zero, new Vector2(200, 60)).Owner;
+        var text = owner.AddComponent<TextWidget>();
+        text.SetText("12.50".AsSpan());
+        Assert.Equal("12.50", text.Text);
+
+        var copy = ui.Host.Instantiate(owner).GetComponent<TextWidget>()!;
+        text.SetText("99.99".AsSpan());
+        Assert.Equal(("99.99", "12.50"), (text.Text, copy.Text));
+        copy.SetText("7".AsSpan());
+        text.Text = "plain";
+        Assert.Equal(("plain", "7"), (text.Text, copy.Text));
+    }
 }

@@ -57,7 +57,7 @@ public sealed class BalancePunch : Component
         Owner.LocalScale = new Vector3(s, s, 1f);
         // Ease out: fast at first, slowing onto the new amount.
         mShown = mFrom + (mTo - mFrom) * (1.0 - Math.Pow(1.0 - t, 3.0));
-        mRoll!.Text = Format(mShown, mSeen);
+        Show(mRoll!, mShown, mSeen);
     }
 
     private void Start(double value)
@@ -67,7 +67,7 @@ public sealed class BalancePunch : Component
         if (mLeft <= 0f) mTextAlpha = mText!.Alpha;
         mLeft = Seconds;
         var roll = Roll();
-        roll.Text = Format(mFrom, mSeen);
+        Show(roll, mFrom, mSeen);
         roll.Owner.SetActive(true);
         mText!.Alpha = 0f;
     }
@@ -111,13 +111,18 @@ public sealed class BalancePunch : Component
     private static bool TryRead(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
-    // The same shape as the goal: two decimals for dollars, whole numbers for tickets.
-    private static string Format(double value, string goal)
+    private static readonly string[] sFormats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6"];
+
+    // The same shape as the goal: two decimals for dollars, whole numbers for tickets. Written into
+    // the widget's own characters: a roll changes its text on every frame.
+    private static void Show(TextWidget roll, double value, string goal)
     {
         int dot = goal.IndexOf('.');
-        int decimals = dot < 0 ? 0 : goal.Length - dot - 1;
+        int decimals = Math.Min(dot < 0 ? 0 : goal.Length - dot - 1, sFormats.Length - 1);
         double step = Math.Pow(10, -decimals);
         double floored = Math.Floor(value / step + 1e-9) * step;
-        return floored.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[32];
+        if (floored.TryFormat(text, out int written, sFormats[decimals], CultureInfo.InvariantCulture)) roll.SetText(text[..written]);
+        else roll.Text = floored.ToString(sFormats[decimals], CultureInfo.InvariantCulture);
     }
 }

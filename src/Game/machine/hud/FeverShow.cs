@@ -40,6 +40,8 @@ public sealed class FeverShow : Component
         mSummary?.SetActive(false);
     }
 
+    private int mCountdownShown = -1;
+
     protected override void OnFrame()
     {
         float dt = Host.Time.DeltaTime;
@@ -50,7 +52,12 @@ public sealed class FeverShow : Component
         if (mShowing)
         {
             int left = Caromel.uiManager?.FeverTimeLeft ?? 0;
-            if (mCountdown != null) mCountdown.Text = string.Create(CultureInfo.InvariantCulture, $"Free balls: {left} s");
+            // The text changes once a second; it is built only then.
+            if (mCountdown != null && left != mCountdownShown)
+            {
+                mCountdownShown = left;
+                mCountdown.Text = string.Create(CultureInfo.InvariantCulture, $"Free balls: {left} s");
+            }
             float pulse = 0.5f + 0.5f * MathF.Sin(mTime * 6f);
             if (Host.Rendering.MainLight is { } light) light.Intensity = mLightIntensity * (0.95f + 0.2f * pulse);
             if (mBanner != null) mBanner.LocalScale = new Vector3(1f + 0.04f * pulse);
@@ -65,6 +72,7 @@ public sealed class FeverShow : Component
     private void Begin()
     {
         mShowing = true;
+        mCountdownShown = -1;
         mDollarsAtStart = GameData.DollarAmount;
         mTicketsAtStart = GameData.LotteryAmount;
         mSummary?.SetActive(false);
