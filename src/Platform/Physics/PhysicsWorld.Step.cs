@@ -74,9 +74,9 @@ public sealed partial class PhysicsWorld
         int load = world.RawData.ActiveContacts.Length + AwakeShapes(mDynamic) + AwakeShapes(mKinematic);
         SolverLoad = load;
         bool threaded = MultiThreaded && (LastStepThreaded ? load >= SingleBelow : load >= ThreadedFrom);
+        // Between threaded steps Jitter2 parks its workers by itself (pausing them after every
+        // step measured no less CPU), and the pool is shared by every world of the process.
         if (threaded) ThreadedSteps++;
-        // Idle workers wait for the next threaded step instead of spinning through single-threaded ones.
-        else if (LastStepThreaded) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
         LastStepThreaded = threaded;
         return threaded;
     }
