@@ -135,7 +135,7 @@ internal sealed class BenchGame : IDisposable
 
         /// <summary>Physics p50 and mean on one thread against the worker threads, frames interleaved in blocks.</summary>
         public string CompareLine(int alive) => PhysicsSingle.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
-            $"# compare alive={alive} physics_p50 single {Percentile(PhysicsSingle, 0.5):F3} threaded {Percentile(PhysicsThreaded, 0.5):F3} mean single {PhysicsSingle.Average():F3} threaded {PhysicsThreaded.Average():F3} ratio_p50 {Percentile(PhysicsThreaded, 0.5) / Percentile(PhysicsSingle, 0.5):F2}");
+            $"# compare alive={alive} physics_p50 single {Percentile(PhysicsSingle, 0.5):F3} threaded {Percentile(PhysicsThreaded, 0.5):F3} p99 single {Percentile(PhysicsSingle, 0.99):F3} threaded {Percentile(PhysicsThreaded, 0.99):F3} mean single {PhysicsSingle.Average():F3} threaded {PhysicsThreaded.Average():F3} ratio_p50 {Percentile(PhysicsThreaded, 0.5) / Percentile(PhysicsSingle, 0.5):F2}");
 
         private static double Percentile(double[] values, double p)
         {

@@ -29,6 +29,8 @@ internal sealed class OursMachine : IDisposable
             Profiler = mTimer,
         });
         Host.Physics.MultiThreaded = multiThreaded;
+        // Threads on every step, as the bare side steps, so the two compare like for like.
+        Host.Physics.ThreadedFrom = 0;
 
         var scene = Host.Scenes.Active;
         // The bare side solves the formula wheel; ours is built the same way.

@@ -21,7 +21,8 @@ public sealed class GameRunOptions
     public IFrameProfiler? Profiler { get; init; }
 
     /// <summary>
-    /// Runs the physics solver on worker threads (the default). The solver's deterministic mode
+    /// Lets the physics solver use worker threads (the default) for steps heavy enough to pay for
+    /// them (<see cref="Platform.Physics.PhysicsWorld.MultiThreaded"/>). The solver's deterministic mode
     /// keeps the results the same as on one thread; tests that run many games side by side turn it off.
     /// </summary>
     public bool MultiThreadedPhysics { get; init; } = true;

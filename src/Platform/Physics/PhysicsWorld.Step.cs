@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 using Platform.Core;
 
@@ -21,7 +20,7 @@ public sealed partial class PhysicsWorld
         StepCount++;
 
         var profiler = mHost.Profiler;
-        bool threaded = ChooseThreads(mWorld);
+        bool threaded = ChooseThreads();
         if (mDetectOnce)
         {
             // One detection per fixed step, the solver's substeps in between.
@@ -69,14 +68,14 @@ public sealed partial class PhysicsWorld
     }
 
     // With hysteresis, so a load near the line does not flip the choice every step.
-    private bool ChooseThreads(World world)
+    private bool ChooseThreads()
     {
-        int load = world.RawData.ActiveContacts.Length + AwakeShapes(mDynamic) + AwakeShapes(mKinematic);
+        int load = AwakeShapes(mDynamic) + AwakeShapes(mKinematic);
         SolverLoad = load;
         bool threaded = MultiThreaded && (LastStepThreaded ? load >= SingleBelow : load >= ThreadedFrom);
+        // Between threaded steps Jitter2 parks its workers by itself (pausing them after every
+        // step measured no less CPU), and the pool is shared by every world of the process.
         if (threaded) ThreadedSteps++;
-        // Idle workers wait for the next threaded step instead of spinning through single-threaded ones.
-        else if (LastStepThreaded) Jitter2.Parallelization.ThreadPool.Instance.PauseWorkers();
         LastStepThreaded = threaded;
         return threaded;
     }

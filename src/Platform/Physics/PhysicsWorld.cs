@@ -62,13 +62,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>
     /// Lets the solver use Jitter2's worker threads for steps with a <see cref="SolverLoad"/> of at
     /// least <see cref="ThreadedFrom"/>, until it drops below <see cref="SingleBelow"/>: for a few
-    /// dozen balls on a one-shape wheel handing work to the threads costs more than it saves, for a
-    /// wheel of hundreds of shapes it pays at once. The solver always runs in its deterministic
-    /// mode, so the results are the same either way; tests keep it off.
+    /// hundred balls on a one-shape wheel handing work to the threads costs as much as it saves, for
+    /// a wheel of hundreds of shapes it pays from the first ball. The solver always runs in its
+    /// deterministic mode, so the results are the same either way; tests keep it off.
     /// </summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Solver load from which a step runs on the worker threads (default 500).</summary>
+    /// <summary>Solver load from which a step runs on the worker threads (default 350).</summary>
     public int ThreadedFrom
     {
         get => mThreadedFrom;
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Solver load below which threaded stepping goes back to one thread (default 350, at most <see cref="ThreadedFrom"/>).</summary>
+    /// <summary>Solver load below which threaded stepping goes back to one thread (default 280, at most <see cref="ThreadedFrom"/>).</summary>
     public int SingleBelow
     {
         get => Math.Min(mSingleBelow, mThreadedFrom);
@@ -92,12 +92,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>
     /// What the last fixed step gave the solver to do, counted before it: the shapes of awake
-    /// bodies (each a broadphase proxy to refit and pair) plus the awake contacts (each solved).
+    /// bodies, each a broadphase proxy refitted and paired in every step (the work that spreads
+    /// over threads best; the contacts' share measured too small to count).
     /// </summary>
     public int SolverLoad { get; private set; }
 
-    private int mThreadedFrom = 500;
-    private int mSingleBelow = 350;
+    private int mThreadedFrom = 350;
+    private int mSingleBelow = 280;
 
     /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
     public bool LastStepThreaded { get; private set; }

@@ -15,9 +15,9 @@ public class DeterminismTests
         using var host = HeadlessHost.Create(seed);
         var physics = host.Physics;
         physics.MultiThreaded = threads != Threads.Single;
-        // The wheel's 20 boxes and a few balls with their contacts: threaded part of the way.
-        physics.ThreadedFrom = threads == Threads.ByLoad ? 45 : 0;
-        physics.SingleBelow = threads == Threads.ByLoad ? 40 : 0;
+        // The wheel's 20 boxes and the first balls: threaded once a dozen balls are in.
+        physics.ThreadedFrom = threads == Threads.ByLoad ? 32 : 0;
+        physics.SingleBelow = threads == Threads.ByLoad ? 28 : 0;
         Floor(host, top: -0.3f);
         var wheel = host.CreateObject("wheel");
         wheel.Tag = "wheel";
