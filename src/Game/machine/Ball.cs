@@ -119,7 +119,8 @@ public sealed class Ball : BallBse
     private void Resolve(string kind, string where)
     {
         ending = kind;
-        TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
+        // A line per ball: its text is made only when debug lines are written.
+        if (TLogger.useLog) TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
     }
 
     // A force held for one physics step, not an impulse.
