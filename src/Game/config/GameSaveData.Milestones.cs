@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin;
 
 public sealed partial class GameSaveData
@@ -21,11 +22,17 @@ public sealed partial class GameSaveData
     }
 
     /// <summary>Balance milestones, each once per installation (a stored marker per milestone).</summary>
+    private static readonly string[] sDollarCollectKeys =
+        EventConst.DollarCollectList.Select(n => EventConst.DollarCollect + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     public void RequestDollarCollect()
     {
-        foreach (int n in EventConst.DollarCollectList)
+        // Checked on every payment: the keys are made once, and the list walked without an enumerator.
+        var milestones = EventConst.DollarCollectList;
+        for (int i = 0; i < milestones.Count; i++)
         {
-            string key = EventConst.DollarCollect + n;
+            int n = milestones[i];
+            string key = sDollarCollectKeys[i];
             if (GameData.DollarAmount >= n && GamePrefs.GetInt(key) == 0)
             {
                 report(key);

@@ -119,7 +119,8 @@ public sealed class Ball : BallBse
     private void Resolve(string kind, string where)
     {
         ending = kind;
-        TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
+        // A line per ball: its text is made only when debug lines are written.
+        if (TLogger.useLog) TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
     }
 
     // A force held for one physics step, not an impulse.
@@ -203,12 +204,21 @@ public sealed class Ball : BallBse
         if (MissionManager.CurrentMissionType == type) MissionManager.Instance.CheckIsCompleteMission(true);
     }
 
+    private static readonly Quaternion sLightRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
     private void PlayHoleLight()
     {
         var at = Owner.Position;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        hole_light = Host.Resources.Instantiate(HoleLightPath, new Vector3(at.X, 0.25f, at.Z), rotation, Owner.Scene.Find(GameScene.EffectsName));
-        hole_light?.GetComponent<ParticleSystem>()?.Play();
+        hole_light = Lights()?.Take(new Vector3(at.X, 0.25f, at.Z), sLightRotation);
+    }
+
+    // Found once per ball (a pooled ball keeps it): looking it up walks the scene.
+    private HoleLights? mLights;
+
+    private HoleLights? Lights()
+    {
+        if (mLights == null || mLights.IsDestroyed) mLights = HoleLights.Of(Owner.Scene);
+        return mLights;
     }
 
     /// <summary>The sound now, the hole light gone after 0.8 s, the ball destroyed 1 s after that.</summary>
@@ -230,7 +240,7 @@ public sealed class Ball : BallBse
         if (!double.IsNaN(mLightOffAt) && now >= mLightOffAt)
         {
             mLightOffAt = double.NaN;
-            if (mRemovalLight != null && !mRemovalLight.IsDestroyed) Host.Destroy(mRemovalLight);
+            if (mRemovalLight != null && !mRemovalLight.IsDestroyed) Lights()?.Return(mRemovalLight);
             mRemovalLight = null;
             // The ball goes a whole second after its light, never in the same frame.
             mRemoveAt = Host.Time.GameTime + DestroySeconds;
@@ -245,6 +255,8 @@ public sealed class Ball : BallBse
 
     private void CancelRemoval()
     {
+        // A light still burning goes back with the removal, rather than staying lit for good.
+        if (mRemovalLight is { IsDestroyed: false } light && mLights is { IsDestroyed: false } lights) lights.Return(light);
         mLightOffAt = mRemoveAt = double.NaN;
         mRemovalLight = null;
     }

@@ -35,9 +35,12 @@ public sealed class GameObjectPool
         return ball;
     }
 
+    /// <summary>Takes a ball back; it wears the template's skin again, in case the skin changed while it played.</summary>
     public void ReturnInstance(SceneObject ball)
     {
         ball.SetActive(false);
+        var skin = prefab.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
+        if (skin != null) SetSkin(ball, skin);
         pool.Add(ball);
     }
 

@@ -14,6 +14,36 @@ public sealed class HoleRuleTests : GameSceneTestBase
     }
 
     [Fact]
+    public void A_hole_light_goes_out_with_its_ball_and_lights_the_next_hole()
+    {
+        var ball = Ready();
+        ball.colliderName = "outerCollider_4";
+        ball.ContactBegun(WheelBuilder.HoleBottomTag);
+        var light = ball.hole_light!;
+        Assert.True(light.ActiveSelf);
+
+        Host.RunFor(2);
+        Assert.False(light.ActiveSelf);
+        Assert.True(ball.Owner.IsDestroyed);
+        var next = PoolBall(new Vector3(0f, 3f, 0f));
+        next.colliderName = "outerCollider_5";
+        next.ContactBegun(WheelBuilder.HoleBottomTag);
+        Assert.Same(light, next.hole_light);
+        Assert.True(light.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ball_back_from_the_catch_zone_wears_the_skin_bought_while_it_played()
+    {
+        var ball = Ready();
+        var pool = Caromel.ballController!.ballObjectPool!;
+        pool.ChangeMaterial(3);
+        ball.CollisionState(Host.Find("ground")!);
+        Assert.Same(ball.Owner, pool.pool[^1]);
+        Assert.Equal("Material/ball_3", ball.Owner.GetComponent<Platform.Rendering.MeshRenderer>()!.Material!.Name);
+    }
+
+    [Fact]
     public void A_ball_that_left_no_zone_counts_as_a_slot_ball_and_a_spin_follows()
     {
         var ball = Ready();

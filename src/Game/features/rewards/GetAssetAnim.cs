@@ -59,8 +59,16 @@ public sealed class GetAssetAnim : Component
                 .AppendInterval(0.5f)
                 .Append(coinText.DoFade(0f, 0.3f));
         }
-        Invoke(FlyIcon, 0.6f);
+        Invoke(mFlyIcon ??= FlyIcon, 0.6f);
     }
+
+    // Made once per popup (popups are pooled): a fly-in starts with nearly every ball that pays.
+    private Action? mFlyIcon, mLanded;
+
+    private void Landed() => (hud ?? Caromel.uiManager)?.ScoreAnimEnd(this, type);
+
+    // A copy's delegates must call the copy, not the popup it was copied from.
+    protected override void OnCopied(CopyContext context) => mFlyIcon = mLanded = null;
 
     private void FlyIcon()
     {
@@ -75,6 +83,6 @@ public sealed class GetAssetAnim : Component
         imgIcon.SetActive(true);
         var target = manager?.TargetFor(type) ?? Vector3.Zero;
         imgIcon.DoMove(new Vector3(target.X, Host.Screen.Height - 50f, 0f), 0.4f)
-            .OnComplete(() => manager?.ScoreAnimEnd(this, type));
+            .OnComplete(mLanded ??= Landed);
     }
 }
