@@ -43,24 +43,24 @@ public static class DrawScenario
         var sections = new List<double>[3] { new(frames), new(frames), new(frames) };
         var sectionsCpu = new List<double>[3] { new(frames), new(frames), new(frames) };
         var processCpu = new List<double>(frames);
+        var sectionBytes = new List<long>[3] { new(frames), new(frames), new(frames) };
         long mark = 0, markBytes = 0;
-        var sectionBytes = new List<long>[3] { new(), new(), new() };
         double markCpu = 0;
         bool timing = false;
         window.SectionDone = section =>
         {
             long now = Stopwatch.GetTimestamp();
             double cpu = CpuClock.ThreadMs();
-            long b = GC.GetAllocatedBytesForCurrentThread();
-            if (timing) sectionBytes[(int)section].Add(b - markBytes);
-            markBytes = b;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             if (timing)
             {
                 sections[(int)section].Add(Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds);
                 sectionsCpu[(int)section].Add(cpu - markCpu);
+                sectionBytes[(int)section].Add(allocated - markBytes);
             }
             mark = now;
             markCpu = cpu;
+            markBytes = allocated;
         };
         using var sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new Game.AllocationSampler() : null;
         int aliveMax = 0;
@@ -78,7 +78,7 @@ public static class DrawScenario
             long drawn = Stopwatch.GetTimestamp();
             long drawBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             mark = drawn;
-            markBytes = GC.GetAllocatedBytesForCurrentThread();
+            markBytes = drawBytesBefore;
             if (sampler != null) sampler.Recording = timing;
             markCpu = CpuClock.ThreadMs();
             double processBefore = CpuClock.ProcessMs();
@@ -101,7 +101,7 @@ public static class DrawScenario
         // Frames a second the update and drawing alone allow (the window's own cap aside).
         double fps = 1000.0 / whole.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]} draw_bytes_per_frame={drawBytes.Order().ElementAt(drawBytes.Count / 2)}"));
+            $"balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]} draw_bytes_per_frame={MedianBytes(drawBytes)}"));
         // Where a frame goes (medians): the update, then in the drawing the present of the frame before
         // (waiting for software GL's pixel threads), the 3D pass handed to GL and the overlay.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -109,7 +109,9 @@ public static class DrawScenario
         // CPU time, steadier than wall time on a busy machine: the main thread's per part, and the whole process's while drawing (software GL's pixel threads included).
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cpu present_ms_p50={Median(sectionsCpu[(int)RenderSection.Present]):0.00} scene_ms_p50={Median(sectionsCpu[(int)RenderSection.Scene]):0.00} overlay_ms_p50={Median(sectionsCpu[(int)RenderSection.Overlay]):0.00} draw_all_threads_ms_p50={Median(processCpu):0.00}"));
-        Console.WriteLine($"bytes present={sectionBytes[0].Order().ElementAt(sectionBytes[0].Count / 2)} scene={sectionBytes[1].Order().ElementAt(sectionBytes[1].Count / 2)} overlay={sectionBytes[2].Order().ElementAt(sectionBytes[2].Count / 2)}");
+        static long MedianBytes(List<long> v) { v.Sort(); return v.Count == 0 ? 0 : v[v.Count / 2]; }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bytes present={MedianBytes(sectionBytes[(int)RenderSection.Present])} scene={MedianBytes(sectionBytes[(int)RenderSection.Scene])} overlay={MedianBytes(sectionBytes[(int)RenderSection.Overlay])}"));
         if (sampler != null)
             foreach (var (type, amount) in sampler.Top(12))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing allocates {type}: ~{amount / Math.Max(1, times.Count)} bytes a frame"));
