@@ -21,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private string? mScreenshotPath;
     private bool mDisposed;
     private bool mPressUnderAd;
+    private bool mFramePending;
 
     public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
     {
@@ -87,23 +88,48 @@ public sealed class DesktopWindow : IDisposable
         UpdateScreenSize();
     }
 
-    /// <summary>Draws one frame and presents it (saving the screenshot first when one was asked for).</summary>
+    /// <summary>
+    /// Called as each part of <see cref="Render"/> ends (the 3D pass, the overlay, the present of
+    /// the frame before), so a benchmark can time them with its own clock; null in the game.
+    /// </summary>
+    public Action<RenderSection>? SectionDone { get; set; }
+
+    /// <summary>
+    /// Draws one frame and hands it to the driver; it is shown at the next <see cref="Render"/> (or
+    /// <see cref="Present"/>). Software GL fills the pixels on its own threads, so that work runs
+    /// while the caller updates the next frame instead of holding up the main thread. A screenshot
+    /// asked for is taken of this frame before it is handed over.
+    /// </summary>
     public void Render()
     {
         mHost.Audio.Update();
+        Present();
         Raylib.BeginDrawing();
         var cam = mHost.Rendering.MainCamera;
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());
         mScene.Draw(mHost);
+        SectionDone?.Invoke(RenderSection.Scene);
         mUi.Draw(mHost);
         if (AdOverlayView.Current(mHost) is { } ad) AdOverlayView.Draw(mHost, mFonts, ad);
+        Rlgl.DrawRenderBatchActive();
+        SectionDone?.Invoke(RenderSection.Overlay);
         if (mScreenshotPath != null)
         {
-            Rlgl.DrawRenderBatchActive();
             SaveBackBuffer(mScreenshotPath);
             mScreenshotPath = null;
         }
+        mFramePending = true;
+        if (GlFlush.Available) GlFlush.Run();
+        else Present();
+    }
+
+    /// <summary>Shows the frame the last <see cref="Render"/> drew, if it is not shown yet (waits for its pixels).</summary>
+    public void Present()
+    {
+        if (!mFramePending) return;
+        mFramePending = false;
         Raylib.EndDrawing();
+        SectionDone?.Invoke(RenderSection.Present);
     }
 
     /// <summary>Saves the next rendered frame as a PNG.</summary>
@@ -134,6 +160,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (mDisposed) return;
         mDisposed = true;
+        Present();
         mScene.Dispose();
         mFonts.Dispose();
         mHost.Audio.DetachOutput();

@@ -15,13 +15,15 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<Mesh, RlMesh> mMeshes = new();
     private readonly Dictionary<Material, RlMaterial> mMaterials = new();
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> mTextures = new();
+    private readonly Dictionary<Texture, (bool SeeThrough, int Version)> mSeeThrough = new();
     private readonly FontSet mFonts;
-    private readonly Shader mShader;
+    private readonly Shader mLit, mUnlit;
 
-    public GpuResources(FontSet fonts, Shader shader)
+    public GpuResources(FontSet fonts, Shader lit, Shader unlit)
     {
         mFonts = fonts;
-        mShader = shader;
+        mLit = lit;
+        mUnlit = unlit;
     }
 
     public RlMesh Mesh(Mesh mesh)
@@ -38,9 +40,9 @@ internal sealed unsafe class GpuResources : IDisposable
         if (!mMaterials.TryGetValue(material, out var gpu))
         {
             gpu = Raylib.LoadMaterialDefault();
-            gpu.Shader = mShader;
             mMaterials[material] = gpu;
         }
+        gpu.Shader = material.Unlit ? mUnlit : mLit;
         gpu.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
         gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? Texture(material.Texture) : DefaultTexture;
         return gpu;
@@ -57,6 +59,23 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         mTextures[texture] = (gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Whether any pixel of the texture is not fully opaque (worked out once per version).</summary>
+    public bool SeeThrough(Texture texture)
+    {
+        if (mSeeThrough.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.SeeThrough;
+        bool seeThrough = texture.Face != null ? texture.Face.Background.A < 1f : AnyAlpha(texture.Pixels!);
+        mSeeThrough[texture] = (seeThrough, texture.Version);
+        return seeThrough;
+    }
+
+    // A text face's letters are drawn opaque onto its background, so only the background can let light through.
+    internal static bool AnyAlpha(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return true;
+        return false;
     }
 
     private static Texture2D FromPixels(Texture texture)

@@ -7,37 +7,48 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The 3D pass: the main camera's view with the world shown left-handed (+x to the right when
-/// looking along +z), the lit shader, instanced batches, then particles as billboards.
+/// looking along +z), the lit and unlit shaders, merged and instanced draws, then particles as billboards.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int kCullFront = 0;
     private const int kCullBack = 1;
 
-    private readonly Shader mShader;
+    private readonly Shader mLit, mUnlit;
     private readonly GpuResources mGpu;
     private readonly RenderBatches mBatches = new();
     private readonly MergedMeshes mMerged = new();
+    private readonly DrawPlan mPlan = new();
+    private readonly Func<Platform.Rendering.Texture, bool> mSeeThrough;
     private readonly Texture2D mDot;
-    private readonly int mLocLightDir, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocEmission, mLocUnlit;
+    private readonly int mLocToLight, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocPower, mLocEmission, mLocUnlitEmission;
 
     private static readonly Func<Matrix4x4, Matrix4x4> sKeep = m => m;
 
     public SceneRenderer(FontSet fonts)
     {
-        mShader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        mShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(mShader, "instanceTransform");
-        mLocLightDir = Raylib.GetShaderLocation(mShader, "lightDir");
-        mLocLightColor = Raylib.GetShaderLocation(mShader, "lightColor");
-        mLocAmbient = Raylib.GetShaderLocation(mShader, "ambient");
-        mLocViewPos = Raylib.GetShaderLocation(mShader, "viewPos");
-        mLocShininess = Raylib.GetShaderLocation(mShader, "shininess");
-        mLocEmission = Raylib.GetShaderLocation(mShader, "emission");
-        mLocUnlit = Raylib.GetShaderLocation(mShader, "unlit");
-        mGpu = new GpuResources(fonts, mShader);
+        mLit = Load(Shaders.LitVertex, Shaders.LitFragment);
+        mUnlit = Load(Shaders.UnlitVertex, Shaders.UnlitFragment);
+        mLocToLight = Raylib.GetShaderLocation(mLit, "toLight");
+        mLocLightColor = Raylib.GetShaderLocation(mLit, "lightColor");
+        mLocAmbient = Raylib.GetShaderLocation(mLit, "ambient");
+        mLocViewPos = Raylib.GetShaderLocation(mLit, "viewPos");
+        mLocShininess = Raylib.GetShaderLocation(mLit, "shininess");
+        mLocPower = Raylib.GetShaderLocation(mLit, "specularPower");
+        mLocEmission = Raylib.GetShaderLocation(mLit, "emission");
+        mLocUnlitEmission = Raylib.GetShaderLocation(mUnlit, "emission");
+        mGpu = new GpuResources(fonts, mLit, mUnlit);
+        mSeeThrough = mGpu.SeeThrough;
         var dot = Raylib.GenImageGradientRadial(32, 32, 0.3f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         mDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
+    }
+
+    private static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
     }
 
     public GpuResources Gpu => mGpu;
@@ -45,7 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public bool ShaderReady => Raylib.IsShaderValid(mShader);
+    public bool ShaderReady => Raylib.IsShaderValid(mLit) && Raylib.IsShaderValid(mUnlit);
 
     public void Draw(GameHost host)
     {
@@ -66,23 +77,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(world, position);
         // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
         mBatches.Build(world.Renderers, sKeep);
+        mPlan.Build(mBatches.Ordered, mSeeThrough);
+        mMerged.BeginFrame();
         int calls = 0;
-        var ordered = mBatches.Ordered;
-        for (int b = 0; b < ordered.Count; b++)
+        var draws = mPlan.Draws;
+        for (int d = 0; d < draws.Count; d++)
         {
-            var batch = ordered[b];
-            var material = batch.Material;
-            float shininess = material.Shininess;
+            var draw = draws[d];
+            var material = draw.Material;
             var emission = material.Emission.Rgb();
-            int unlit = material.Unlit ? 1 : 0;
-            Raylib.SetShaderValue(mShader, mLocShininess, &shininess, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(mShader, mLocEmission, &emission, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(mShader, mLocUnlit, &unlit, ShaderUniformDataType.Int);
-            if (MergedMeshes.Wants(batch.Mesh, batch.Count))
+            if (material.Unlit) Raylib.SetShaderValue(mUnlit, mLocUnlitEmission, &emission, ShaderUniformDataType.Vec3);
+            else
             {
-                calls += mMerged.Draw(batch.Mesh, batch.Transforms.AsSpan(0, batch.Count), mGpu.Material(material));
+                float shininess = material.Shininess;
+                float power = Shaders.SpecularPower(shininess);
+                Raylib.SetShaderValue(mLit, mLocShininess, &shininess, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(mLit, mLocPower, &power, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(mLit, mLocEmission, &emission, ShaderUniformDataType.Vec3);
+            }
+            if (draw.Merged)
+            {
+                calls += mMerged.Draw(draw.Parts, mGpu.Material(material));
                 continue;
             }
+            var batch = draw.Parts[0];
             for (int i = 0; i < batch.Count; i++) batch.Transforms[i] = batch.Transforms[i].ToRl();
             Raylib.DrawMeshInstanced(mGpu.Mesh(batch.Mesh), mGpu.Material(material), batch.Transforms, batch.Count);
             calls++;
@@ -97,13 +115,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetLight(RenderWorld world, Vector3 viewPos)
     {
         var light = world.MainLight;
-        var dir = light != null ? light.Owner.Forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var dir = light != null ? light.Owner.Forward : new Vector3(0.3f, -1f, 0.4f);
+        var toLight = Vector3.Normalize(-dir);
         var color = light != null ? light.Color.Rgb() * light.Intensity : new Vector3(0.8f);
         var ambient = world.Ambient.Rgb();
-        Raylib.SetShaderValue(mShader, mLocLightDir, &dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mShader, mLocLightColor, &color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mShader, mLocAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mShader, mLocViewPos, &viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(mLit, mLocToLight, &toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(mLit, mLocLightColor, &color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(mLit, mLocAmbient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(mLit, mLocViewPos, &viewPos, ShaderUniformDataType.Vec3);
     }
 
     // Billboards go through raylib's batch: one texture, so one draw call for all of them.
@@ -129,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mGpu.Dispose();
         mMerged.Dispose();
         Raylib.UnloadTexture(mDot);
-        Raylib.UnloadShader(mShader);
+        Raylib.UnloadShader(mLit);
+        Raylib.UnloadShader(mUnlit);
     }
 }

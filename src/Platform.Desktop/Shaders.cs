@@ -1,9 +1,15 @@
 namespace Platform.Desktop;
 
 /// <summary>
-/// The lit shader of the 3D pass: one directional light, ambient, a Blinn-Phong highlight scaled by
-/// the material's shininess, texture times colour, plus emission. Every mesh is drawn instanced, so
-/// the model matrix arrives per instance.
+/// The shaders of the 3D pass. Lit: one directional light, ambient, a Blinn-Phong highlight scaled
+/// by the material's shininess, texture times colour, plus emission. Unlit: texture times colour
+/// plus emission. Every mesh is drawn instanced, so the model matrix arrives per instance.
+/// Software GL runs both sides of a branch for every pixel, so unlit surfaces get their own
+/// program instead of a branch, and what is the same for a whole draw (the direction to the light,
+/// the highlight's exponent) is worked out once on the CPU. The instance matrix sits at one fixed
+/// place in both programs, past raylib's own attributes: drawing a mesh instanced points that
+/// place of the mesh's vertex layout at the matrices, so a program that put it elsewhere (where
+/// the other keeps its normals) would leave a mesh drawn by both without normals.
 /// </summary>
 internal static class Shaders
 {
@@ -12,7 +18,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 9) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -34,27 +40,56 @@ internal static class Shaders
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform float shininess;
+        uniform float specularPower;
         uniform vec3 emission;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
             vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDir);
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 h = normalize(l + v);
-            float specular = 0.0;
-            if (shininess > 0.0 && diffuse > 0.0) specular = pow(max(dot(n, h), 0.0), mix(4.0, 160.0, shininess)) * shininess;
+            float facing = dot(n, toLight);
+            float diffuse = max(facing, 0.0);
+            vec3 h = normalize(toLight + normalize(viewPos - fragPosition));
+            // No highlight on the side turned away from the light.
+            float specular = facing > 0.0 ? pow(max(dot(n, h), 0.0), specularPower) * shininess : 0.0;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular + emission;
             finalColor = vec4(lit, base.a);
         }
         """;
+
+    public const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        layout(location = 9) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(base.rgb + emission, base.a);
+        }
+        """;
+
+    /// <summary>The highlight's exponent for a shininess from 0 (broad) to 1 (tight).</summary>
+    public static float SpecularPower(float shininess) => 4f + (160f - 4f) * shininess;
 }

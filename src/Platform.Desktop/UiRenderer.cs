@@ -53,10 +53,26 @@ internal sealed class UiRenderer
             DrawSliced(image, item);
             return;
         }
-        var shape = image.ComputeFill();
-        if (shape.IsEmpty) return;
         uint texture = image.Texture != null ? mGpu.Texture(image.Texture).Id : Rlgl.GetTextureIdDefault();
         var c = item.Color.ToRl();
+        if (image.FillMethod == FillMethod.None)
+        {
+            // A whole image is one quad: no fill shape to work out (and no garbage) per frame.
+            var r = item.LocalRect;
+            if (r.Width <= 0f || r.Height <= 0f) return;
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(kQuads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            SliceVertex(r.Min, new Vector2(0f, 1f), item.ToScreen);
+            SliceVertex(new Vector2(r.XMax, r.Y), new Vector2(1f, 1f), item.ToScreen);
+            SliceVertex(r.Max, new Vector2(1f, 0f), item.ToScreen);
+            SliceVertex(new Vector2(r.X, r.YMax), new Vector2(0f, 0f), item.ToScreen);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        var shape = image.ComputeFill();
+        if (shape.IsEmpty) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(kQuads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

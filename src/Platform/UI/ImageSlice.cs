@@ -15,20 +15,26 @@ public static class ImageSlice
     /// </summary>
     public static (Vector2[] Points, Vector2[] Uvs) Grid(RectF rect, float border, float inset)
     {
-        float b = MathF.Max(0f, MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2f));
-        float u = Math.Clamp(inset, 0f, 0.5f);
-        float[] xs = { rect.X, rect.X + b, rect.XMax - b, rect.XMax };
-        float[] ys = { rect.Y, rect.Y + b, rect.YMax - b, rect.YMax };
-        float[] us = { 0f, u, 1f - u, 1f };
-        float[] vs = { 1f, 1f - u, u, 0f };
         var points = new Vector2[16];
         var uvs = new Vector2[16];
+        Grid(rect, border, inset, points, uvs);
+        return (points, uvs);
+    }
+
+    /// <summary>The same grid written into spans of 16 each, so a renderer can keep it on the stack.</summary>
+    public static void Grid(RectF rect, float border, float inset, Span<Vector2> points, Span<Vector2> uvs)
+    {
+        float b = MathF.Max(0f, MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2f));
+        float u = Math.Clamp(inset, 0f, 0.5f);
+        ReadOnlySpan<float> xs = [rect.X, rect.X + b, rect.XMax - b, rect.XMax];
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + b, rect.YMax - b, rect.YMax];
+        ReadOnlySpan<float> us = [0f, u, 1f - u, 1f];
+        ReadOnlySpan<float> vs = [1f, 1f - u, u, 0f];
         for (int row = 0; row < 4; row++)
             for (int col = 0; col < 4; col++)
             {
                 points[row * 4 + col] = new Vector2(xs[col], ys[row]);
                 uvs[row * 4 + col] = new Vector2(us[col], vs[row]);
             }
-        return (points, uvs);
     }
 }
