@@ -11,6 +11,7 @@ public static class Program
         ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
         ["play"] = (Game.PlayScenario.Help, Game.PlayScenario.Run),
+        ["mix"] = (Game.MixScenario.Help, Game.MixScenario.Run),
         ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
         ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
     };

@@ -12,9 +12,10 @@ namespace Caromels.Bench.Physics;
 /// <summary>
 /// The same machine written straight on Jitter2 from the game's layout, the way a game without our
 /// platform layer would: one kinematic wheel body turned by its angular velocity whose solid is the
-/// layout's boxes (the same formula solid the game uses), one collision detection and two solver substeps per frame, continuous
-/// detection for fast balls, contact events read in the solver's callbacks by contact id, and the
-/// hole zones as a plain test in wheel coordinates.
+/// layout's boxes (the same formula solid the game uses, each box with its own contacts), two solver
+/// steps per frame, continuous detection for fast balls (met ahead of touching by the formula too),
+/// contact events read in the solver's callbacks by contact id, and the hole zones as a plain test
+/// in wheel coordinates.
 /// </summary>
 internal sealed class BareMachine : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class BareMachine : IDisposable
     private readonly SolidContacts mSolids;
     private readonly BenchRandom mRandom;
     private readonly RigidBody mWheel;
-    private readonly ulong mFaceId;
+    private readonly HashSet<ulong> mFaceIds = new();
     private readonly HashSet<ulong> mEndIds = new();
     private readonly List<Ball> mLive = new();
     private readonly Stack<Ball> mPool = new();
@@ -52,12 +53,15 @@ internal sealed class BareMachine : IDisposable
         mMultiThreaded = multiThreaded;
         mRandom = new BenchRandom(seed);
 
-        mWorld.SubstepCount = kSubSteps;
-        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin };
+        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin, ContactsPerPiece = true };
         var solids = mSolids;
         var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
-        mFaceId = binding.PartIds[FacePart];
-        for (int i = 0; i < HoleCount; i++) mEndIds.Add(binding.PartIds[FirstBottomPart + i]);
+        for (int piece = 0; piece < binding.PieceIds.Count; piece++)
+        {
+            int part = binding.Formula.PiecePart(piece);
+            if (part == FacePart) mFaceIds.Add(binding.PieceIds[piece]);
+            else if (part >= FirstBottomPart) mEndIds.Add(binding.PieceIds[piece]);
+        }
         mWheel = mWorld.CreateRigidBody();
         mWheel.AddShape(binding.Shape, MassInertiaUpdateMode.Preserve);
         mWheel.MotionType = MotionType.Kinematic;
@@ -95,17 +99,19 @@ internal sealed class BareMachine : IDisposable
         for (int i = 0; i < feedPerStep && mLive.Count < mTarget; i++) Launch();
 
         mWatch.Restart();
-        // One detection per frame, the solver's substeps in between; fast free balls swept to their first touch of the wheel.
-        const float dt = 1f / 60f;
-        foreach (var ball in mLive)
+        // Two solver steps per frame, each with its own detection; fast balls continuously.
+        const float h = 1f / 60f / kSubSteps;
+        mSolids.ContinuousStep = h;
+        for (int step = 0; step < kSubSteps; step++)
         {
-            float speed = ball.Rigid.Velocity.Length();
-            bool fast = speed * dt > BenchMachine.BallRadius;
-            if (ball.Rigid.EnableCcd != fast) ball.Rigid.EnableCcd = fast;
-            if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * dt));
-            if (speed * dt > 0.02f) mSolids.SweepToFirstTouch(ball.Rigid, BenchMachine.BallRadius, dt);
+            foreach (var ball in mLive)
+            {
+                bool fast = ball.Rigid.Velocity.Length() * h > BenchMachine.BallRadius;
+                if (ball.Rigid.EnableCcd != fast) ball.Rigid.EnableCcd = fast;
+                if (ball.Forced) ball.Rigid.ApplyImpulse((JVector)(ball.Force * h));
+            }
+            mWorld.Step(h, mMultiThreaded);
         }
-        mWorld.Step(dt, mMultiThreaded);
         foreach (var ball in mLive)
         {
             ball.Forced = false;
@@ -184,7 +190,7 @@ internal sealed class BareMachine : IDisposable
     {
         var key = arbiter.Handle.Data.Key;
         ulong other = arbiter.Body1 == ball.Rigid ? key.Key2 : key.Key1;
-        if (other == mFaceId)
+        if (mFaceIds.Contains(other))
         {
             ball.WheelTouches += begun ? 1 : -1;
             if (!begun)

@@ -34,9 +34,7 @@ internal sealed class OursMachine : IDisposable
 
         var scene = Host.Scenes.Active;
         // The bare side solves the formula wheel; ours is built the same way.
-        MachinePhysics.FormulaWheel = true;
         var wheel = MachinePhysics.BuildWheel(scene, null);
-        MachinePhysics.FormulaWheel = false;
         wheel.Wheel.AddComponent<TurnTable>();
         mSurface = wheel.Surface;
         BoxCount = wheel.Solid.BoxCount;

@@ -26,38 +26,43 @@ public static class MachinePhysics
     public sealed record WheelParts(SceneObject Wheel, SceneObject Surface, SceneObject Cups, SceneObject Zones, SceneObject[] Bottoms, BoxSetSolid Solid);
 
     /// <summary>The largest ball radius plus contact gap the wheel's solid answers for.</summary>
-    public const float MaxBallReach = 0.1f;
+    public const float MaxBallReach = 0.12f;
 
     /// <summary>The wheel's solid: every box of the layout, each part with the wheel's own bounciness.</summary>
     public static BoxSetSolid CreateWheelSolid() =>
         new(WheelBoxes(), Enumerable.Repeat(-1f, WheelPartCount).ToArray(), MaxBallReach);
 
     /// <summary>
-    /// How the machine's world steps: one collision detection per fixed step with the solver's
-    /// substeps in between (the wheel's thin slabs stay solid through the sweep of fast balls), and
-    /// ball-to-ball contacts worked out directly.
+    /// How the machine's world steps with the wheel's boxes answered by formula: two whole solver
+    /// steps per frame, each with its own collision detection, the boxes touching a ball as
+    /// separate pieces, contacts from touching on, fast balls met ahead of touching, and
+    /// ball-to-ball contacts worked out directly. That is how the solver treated the boxes as its
+    /// own shapes, so balls land, hop over slab seams and bounce as they did there; the hole mix
+    /// the game's tables were tuned on depends on it (one detection per frame with the solver's
+    /// substeps between shifted it: fewer slot and more inner balls).
     /// </summary>
     public static void ConfigureWorld(PhysicsWorld world)
     {
-        world.DetectOncePerStep = true;
+        world.DetectOncePerStep = false;
+        world.SolidContactsPerPiece = true;
+        world.SolidContinuousDetection = true;
         world.DirectBallContacts = true;
         world.SolidContactMargin = WheelContactMargin;
     }
 
     /// <summary>
-    /// A ball's contact with the wheel's boxes starts once it sinks 5 mm into them, close to the
-    /// give the solver allowed when they were its own shapes: openings that slab corners narrow
-    /// to just wider than a ball pass balls about as often as they did.
+    /// A ball's contact with the wheel's boxes starts once it sinks 2.5 mm into them: the give
+    /// that lets balls through openings just wider than themselves (the slot hole's edge) about
+    /// as often as the solver's own box contacts did; measured on the autoplay's hole mix.
     /// </summary>
-    public const float WheelContactMargin = -0.005f;
+    public const float WheelContactMargin = -0.0025f;
 
     /// <summary>
-    /// True: the wheel's boxes are answered by formula behind one solver shape (about three times
-    /// cheaper). It still shifts the hole mix (about half the slot balls, twice the inner and fever
-    /// ones over long runs), so until that is found the game plays on the boxes as the solver's own
-    /// shapes, the play its tables were tuned on; benchmarks switch it on.
+    /// True (the default): the wheel's boxes are answered by formula behind one solver shape,
+    /// a fraction of the cost of hundreds of solver shapes on a turning body. False: the same
+    /// boxes as the solver's own shapes, kept to compare play against.
     /// </summary>
-    public static bool FormulaWheel { get; set; }
+    public static bool FormulaWheel { get; set; } = true;
 
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {

@@ -85,11 +85,14 @@ public sealed class BoxSetSolid : ISolidFormula
     public float BoundTop { get; }
     public int PartCount => mRestitution.Length;
     public int BoxCount => mCentres.Length;
+    public int PieceCount => mCentres.Length;
 
     /// <summary>The largest radius plus gap the grid was built for; larger queries may miss boxes.</summary>
     public float MaxReach { get; }
 
     public float PartRestitution(int part) => mRestitution[part];
+
+    public int PiecePart(int piece) => mParts[piece];
 
     private int Cell(float v) => Math.Clamp((int)((v - mOrigin) / kCell), 0, mCells - 1);
 
@@ -106,7 +109,7 @@ public sealed class BoxSetSolid : ISolidFormula
         {
             int i = mCellItems[k];
             if (!Touch(i, center, reach, out var point, out var normal, out float gap)) continue;
-            var contact = new SolidContact(point, normal, mParts[i]);
+            var contact = new SolidContact(point, normal, mParts[i], i);
             if (count < into.Length)
             {
                 into[count] = contact;

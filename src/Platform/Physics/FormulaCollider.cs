@@ -48,7 +48,11 @@ public sealed class FormulaCollider : Collider
     internal override void CollectContactIds(List<ulong> into)
     {
         base.CollectContactIds(into);
-        if (mBinding != null) into.AddRange(mBinding.PartIds);
+        if (mBinding != null)
+        {
+            into.AddRange(mBinding.PartIds);
+            into.AddRange(mBinding.PieceIds);
+        }
     }
 
     internal override TriggerVolume GetTriggerVolume() =>

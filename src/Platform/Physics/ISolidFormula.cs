@@ -31,10 +31,17 @@ public interface ISolidFormula
 
     /// <summary>Bounciness of a part's contacts from 0 to 1, or a negative value for the bodies' own.</summary>
     float PartRestitution(int part);
+
+    /// <summary>Number of pieces the solid is made of (<see cref="SolidContact.Piece"/> runs from 0 to this − 1).</summary>
+    int PieceCount { get; }
+
+    /// <summary>The part a piece belongs to.</summary>
+    int PiecePart(int piece);
 }
 
 /// <summary>
 /// Where a sphere touches a formula solid, in the solid's coordinates: the surface point, the
-/// surface's outward normal (towards the sphere's centre) and the part of the solid touched.
+/// surface's outward normal (towards the sphere's centre), the part of the solid touched and the
+/// piece of it (a box, say) the surface belongs to.
 /// </summary>
-public readonly record struct SolidContact(Vector3 Point, Vector3 Normal, int Part);
+public readonly record struct SolidContact(Vector3 Point, Vector3 Normal, int Part, int Piece = 0);

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         {
             mWorld.SubstepCount = 1;
             float h = dt / mSubSteps;
+            if (mSolids != null) mSolids.ContinuousStep = SolidContinuousDetection ? h : 0f;
             PrepareBodies(dt, h);
             for (int s = 0; s < mSubSteps; s++)
             {
@@ -145,8 +146,12 @@ public sealed partial class PhysicsWorld
             mShapeOwners[shape.ShapeId] = new ShapeOwner(collider, collider.Owner);
         }
         if (collider is FormulaCollider { mBinding: { } binding } formula)
+        {
             for (int part = 0; part < binding.PartIds.Count; part++)
                 mShapeOwners[binding.PartIds[part]] = new ShapeOwner(collider, formula.PartObject(part));
+            for (int piece = 0; piece < binding.PieceIds.Count; piece++)
+                mShapeOwners[binding.PieceIds[piece]] = new ShapeOwner(collider, formula.PartObject(binding.Formula.PiecePart(piece)));
+        }
         collider.mHost = body;
         body.mAttached.Add(collider);
         MarkMassDirty(body);

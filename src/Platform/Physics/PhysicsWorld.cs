@@ -149,6 +149,20 @@ public sealed partial class PhysicsWorld : IDisposable
         set => Solids.Margin = value;
     }
 
+    /// <summary>Each piece of a formula solid keeps its own contacts with a ball (see <see cref="SolidContacts.ContactsPerPiece"/>); off by default.</summary>
+    public bool SolidContactsPerPiece
+    {
+        get => mSolids?.ContactsPerPiece ?? false;
+        set => Solids.ContactsPerPiece = value;
+    }
+
+    /// <summary>
+    /// With a whole solver step per substep (<see cref="DetectOncePerStep"/> off): a ball fast
+    /// enough for continuous detection meets formula solids ahead of touching too, as it meets
+    /// the solver's own shapes (see <see cref="SolidContacts.ContinuousStep"/>); off by default.
+    /// </summary>
+    public bool SolidContinuousDetection { get; set; }
+
     /// <summary>
     /// Contacts between two balls (dynamic spheres) worked out directly instead of by the solver's
     /// general narrow phase (same contact, less work); off by default.

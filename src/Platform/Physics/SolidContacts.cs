@@ -7,19 +7,23 @@ using Jitter2.LinearMath;
 
 namespace Platform.Physics;
 
-/// <summary>One formula solid in a world: its formula, the solver shape that stands for it and one contact id per part.</summary>
+/// <summary>One formula solid in a world: its formula, the solver shape that stands for it and the contact ids of its parts and pieces.</summary>
 public sealed class SolidBinding
 {
-    internal SolidBinding(ISolidFormula formula, ulong[] partIds)
+    internal SolidBinding(ISolidFormula formula, ulong[] partIds, ulong[] pieceIds)
     {
         Formula = formula;
         PartIds = partIds;
+        PieceIds = pieceIds;
     }
 
     public ISolidFormula Formula { get; }
 
     /// <summary>The contact id of each part: the first key of every contact the part makes.</summary>
     public IReadOnlyList<ulong> PartIds { get; }
+
+    /// <summary>The contact id of each piece, when contacts are kept per piece.</summary>
+    public IReadOnlyList<ulong> PieceIds { get; }
 
     /// <summary>The shape to add to the solid's body.</summary>
     public RigidBodyShape Shape { get; internal set; } = null!;
@@ -30,7 +34,7 @@ public sealed class SolidBinding
 /// <summary>
 /// Lets Jitter2 collide spheres with formula solids: as the world's broadphase filter it takes
 /// every pair of a sphere with a solid's bounding shape, asks the formula for the contacts in the
-/// solid's frame and registers them on the pair's arbiter (one per part), then tells the solver to
+/// solid's frame and registers them on the pair's arbiter (one per part, or one per piece), then tells the solver to
 /// skip its own narrow phase for the pair. Contacts are made within a small gap before touching; a
 /// solid is meant to be deep enough that a ball found inside it is led out the way it came (no
 /// look-ahead: the solver's contacts made ahead of touching lose the bounce). Pairs without a
@@ -59,6 +63,22 @@ public sealed class SolidContacts : IBroadPhaseFilter
     /// </summary>
     public float Margin { get; set; } = 0.004f;
 
+    /// <summary>
+    /// Each piece of a solid (a box, say) keeps its own contacts with a ball, on an arbiter of its
+    /// own, as separate solver shapes would: a ball rolling from piece to piece lets go of one and
+    /// takes hold of the next, instead of the part's one arbiter carrying contacts of several
+    /// pieces (which holds a rolling ball a few millimetres deep and starves its small hops).
+    /// </summary>
+    public bool ContactsPerPiece { get; set; }
+
+    /// <summary>
+    /// Length of the coming solver step for continuous detection (0: off). A ball the solver
+    /// treats continuously that touches no solid gets a contact, ahead of touching, with the
+    /// first surface on its path in that step, as the solver's own continuous detection makes
+    /// against its shapes; the solver then closes the gap instead of finding the ball inside.
+    /// </summary>
+    public float ContinuousStep { get; set; }
+
     /// <summary>A filter for the pairs without a solid.</summary>
     public IBroadPhaseFilter? Next { get; set; }
 
@@ -67,7 +87,9 @@ public sealed class SolidContacts : IBroadPhaseFilter
     {
         var ids = new ulong[formula.PartCount];
         for (int i = 0; i < ids.Length; i++) ids[i] = World.RequestId();
-        var binding = new SolidBinding(formula, ids);
+        var pieces = new ulong[formula.PieceCount];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = World.RequestId();
+        var binding = new SolidBinding(formula, ids, pieces);
         binding.Shape = new SolidBoundsShape(binding, translation, Quaternion.Normalize(rotation), formula);
         mBindings.Add(binding);
         return binding;
@@ -185,6 +207,19 @@ public sealed class SolidContacts : IBroadPhaseFilter
 
         Span<SolidContact> found = stackalloc SolidContact[kMaxContacts];
         int count = solid.Binding.Formula.Contacts(local, radius, Margin, found);
+        if (count == 0 && ball.EnableCcd && ContinuousStep > 0f)
+        {
+            // The path relative to the solid's surface where the ball is, in the solid's frame.
+            var surface = (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, center - (Vector3)body.Position);
+            var motion = Vector3.Transform(((Vector3)ball.Velocity - surface) * ContinuousStep, inverse);
+            float length = motion.Length();
+            if (length > 1e-6f)
+            {
+                float t = FirstTouch(solid.Binding.Formula, local, local + motion, radius, length, 1f);
+                // Where it would touch; registered from where it is, so the contact starts apart.
+                if (t < 1f) count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
+            }
+        }
         var binding = solid.Binding;
         for (int i = 0; i < count; i++)
         {
@@ -194,7 +229,8 @@ public sealed class SolidContacts : IBroadPhaseFilter
             JVector onBall = center - normal * radius;
             JVector n = normal;
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
-            mWorld.GetOrCreateArbiter(binding.PartIds[contact.Part], shape.ShapeId, body, ball, out var arbiter);
+            ulong id = ContactsPerPiece ? binding.PieceIds[contact.Piece] : binding.PartIds[contact.Part];
+            mWorld.GetOrCreateArbiter(id, shape.ShapeId, body, ball, out var arbiter);
             float restitution = binding.Formula.PartRestitution(contact.Part);
             if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
             mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);

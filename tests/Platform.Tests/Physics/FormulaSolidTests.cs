@@ -37,14 +37,19 @@ public class FormulaSolidTests
         Assert.True(Vector3.Distance(point, found[0].Point) < 1e-4f, $"point {found[0].Point}");
     }
 
+    /// <summary>How a world steps its formula solids: one detection per frame, or a whole solver step per substep with each piece on its own.</summary>
+    public enum Stepping { DetectOnce, PerStep, PerStepWithoutContinuous }
+
     /// <summary>A turning plate of two thin boxes, each a part named by its own object, on one solver shape.</summary>
-    private static (GameHost Host, SceneObject Plate) Plate(int seed = 1, bool multiThreaded = false)
+    private static (GameHost Host, SceneObject Plate) Plate(int seed = 1, bool multiThreaded = false, Stepping stepping = Stepping.DetectOnce, bool onePart = false)
     {
         var host = HeadlessHost.Create(seed);
         host.Physics.MultiThreaded = multiThreaded;
         // Threaded from the first ball, so the threads really run in the comparison.
         host.Physics.ThreadedFrom = 0;
-        host.Physics.DetectOncePerStep = true;
+        host.Physics.DetectOncePerStep = stepping == Stepping.DetectOnce;
+        host.Physics.SolidContactsPerPiece = stepping != Stepping.DetectOnce;
+        host.Physics.SolidContinuousDetection = stepping == Stepping.PerStep;
         host.Physics.DirectBallContacts = true;
         var plate = host.CreateObject("plate");
         plate.AddComponent(new Body { Type = BodyType.Kinematic });
@@ -56,7 +61,7 @@ public class FormulaSolidTests
         var solid = new BoxSetSolid(new[]
         {
             new BoxSetSolid.Box(new Vector3(-0.5f, -0.015f, 0f), 0f, new Vector3(1f, 0.03f, 2f), 0),
-            new BoxSetSolid.Box(new Vector3(0.5f, -0.015f, 0f), 0f, new Vector3(1f, 0.03f, 2f), 1),
+            new BoxSetSolid.Box(new Vector3(0.5f, -0.015f, 0f), 0f, new Vector3(1f, 0.03f, 2f), onePart ? 0 : 1),
         }, new[] { -1f, -1f }, maxReach: 0.1f);
         var collider = new FormulaCollider { Formula = solid };
         collider.SetParts(left, right);
@@ -65,28 +70,57 @@ public class FormulaSolidTests
         return (host, plate);
     }
 
-    [Fact]
-    public void A_fast_ball_stops_on_a_thin_part_and_its_contact_names_that_part()
+    [Theory]
+    [InlineData(Stepping.DetectOnce, 15f, true)]
+    [InlineData(Stepping.PerStep, 15f, true)]
+    [InlineData(Stepping.PerStep, 30f, true)]
+    // Without continuous detection a whole step's travel carries the ball past the plate.
+    [InlineData(Stepping.PerStepWithoutContinuous, 30f, false)]
+    public void A_fast_ball_stops_on_a_thin_part_and_its_contact_names_that_part(Stepping stepping, float speed, bool stops)
     {
-        var (host, _) = Plate();
+        var (host, _) = Plate(stepping: stepping);
         using var _host = host;
-        // 15 units/s: eight times the plate's thickness in one frame's travel, past it between two looks.
-        var ball = Ball(host, new Vector3(0.3f, 0.45f, 0f));
-        ball.Velocity = new Vector3(0f, -15f, 0f);
+        // Several times the plate's thickness in one step's travel, past it between two looks.
+        var ball = Ball(host, new Vector3(0.3f, 0.6f, 0f));
+        ball.Velocity = new Vector3(0f, -speed, 0f);
         var log = ball.Owner.Log();
         for (int i = 0; i < 60; i++) host.Frame(Step);
 
+        if (!stops)
+        {
+            Assert.Equal(new[] { "begun:floor" }, log.Events);
+            return;
+        }
         Assert.Equal("begun:right", log.Events[0]);
-        Assert.DoesNotContain("begun:plane", log.Events);
+        Assert.DoesNotContain("begun:floor", log.Events);
         Assert.InRange(ball.Owner.Position.Y, 0.03f, 0.07f);
     }
 
     [Fact]
-    public void Formula_contacts_give_the_same_paths_and_hooks_single_or_multi_threaded()
+    public void A_ball_rolling_over_the_pieces_of_one_part_touches_that_part_once()
+    {
+        var (host, plate) = Plate(stepping: Stepping.PerStep, onePart: true);
+        using var _host = host;
+        plate.GetComponent<Turner>()!.DegreesPerFrame = 0f;
+        var ball = Ball(host, new Vector3(-0.3f, 0.06f, 0f));
+        ball.Velocity = new Vector3(1.5f, 0f, 0f);
+        var log = ball.Owner.Log();
+        for (int i = 0; i < 40; i++) host.Frame(Step);
+
+        // It crossed from the first box onto the second and is still lying on the plate.
+        Assert.InRange(ball.Owner.Position.X, 0.1f, 0.9f);
+        Assert.InRange(ball.Owner.Position.Y, 0.045f, 0.055f);
+        Assert.Equal(new[] { "begun:left" }, log.Events);
+    }
+
+    [Theory]
+    [InlineData(Stepping.DetectOnce)]
+    [InlineData(Stepping.PerStep)]
+    public void Formula_contacts_give_the_same_paths_and_hooks_single_or_multi_threaded(Stepping stepping)
     {
         (List<Vector3>, List<string>) Run(bool multi)
         {
-            var (host, _) = Plate(seed: 7, multiThreaded: multi);
+            var (host, _) = Plate(seed: 7, multiThreaded: multi, stepping: stepping);
             using var _host = host;
             var balls = new List<Body>();
             for (int frame = 0; frame < 180; frame++)

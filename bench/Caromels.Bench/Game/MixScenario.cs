@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform.Ads;
+using Platform.Core;
+using Platform.Video;
+
+namespace Caromels.Bench.Game;
+
+/// <summary>
+/// <c>mix --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000]</c>: the hole mix
+/// of the built-in player's game, as the executable's headless autoplay plays it, one process per
+/// seed side by side, summed; with the balls' diagnostics (kicks, time on the face, bounces).
+/// Settings of the formula wheel's world can be tried against the game's own: <c>--margin M</c>,
+/// <c>--substeps N</c>, <c>--detect-once B</c>, <c>--per-piece B</c>, <c>--continuous B</c>,
+/// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>.
+/// </summary>
+internal static class MixScenario
+{
+    public const string Help = "hole mix of the autoplay: --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000] [world settings, see MixScenario]";
+
+    // Marks the result among the game's log lines on a child's output.
+    private const string kResult = "mix: ";
+
+    private static readonly string[] sKinds = ["outer", "inner", "slot", "fever", "plane", "ground", "none"];
+
+    public static int Run(string[] args)
+    {
+        string wheel = "boxes", seeds = "7,8,9";
+        double seconds = 900;
+        int balls = 1000;
+        int? seed = null;
+        var knobs = new Knobs();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--wheel": wheel = next(); break;
+                case "--seeds": seeds = next(); break;
+                case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--seconds": seconds = double.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--balls": balls = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--margin": knobs.Margin = float.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--substeps": knobs.SubSteps = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--detect-once": knobs.DetectOnce = bool.Parse(next()); break;
+                case "--per-piece": knobs.PerPiece = bool.Parse(next()); break;
+                case "--continuous": knobs.Continuous = bool.Parse(next()); break;
+                case "--ccd": knobs.Ccd = float.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--ball-pairs": knobs.BallPairs = bool.Parse(next()); break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
+                    return 2;
+            }
+        }
+        if (wheel is not ("boxes" or "formula"))
+        {
+            Console.Error.WriteLine($"--wheel is boxes or formula\n{Help}");
+            return 2;
+        }
+        if (seed is { } one)
+        {
+            Console.WriteLine(kResult + PlayOne(wheel == "formula", one, seconds, balls, knobs));
+            return 0;
+        }
+        return RunSeeds(args, seeds.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray());
+    }
+
+    // Each seed in its own process: the game keeps its state in statics.
+    private static int RunSeeds(string[] args, int[] seeds)
+    {
+        string self = Environment.ProcessPath!;
+        var prefix = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(MixScenario).Assembly.Location } : Array.Empty<string>();
+        var children = seeds.Select(seed =>
+        {
+            var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in prefix) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("mix");
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("--seed");
+            info.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+            return Process.Start(info)!;
+        }).ToArray();
+        var lines = children.Select(c =>
+        {
+            string result = c.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(l => l.StartsWith(kResult, StringComparison.Ordinal)) ?? "";
+            c.WaitForExit();
+            return result.Length > 0 ? result[kResult.Length..].Trim() : "";
+        }).ToArray();
+        if (children.Any(c => c.ExitCode != 0)) return 1;
+        var sum = new Dictionary<string, double>();
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+            foreach (var (key, value) in Parse(line))
+                if (key != "seed") sum[key] = sum.GetValueOrDefault(key) + value;
+        }
+        Console.WriteLine("sum " + string.Join(' ', sum.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}={kv.Value:0.###}"))));
+        // Per tracked ball: what decides where balls go.
+        double n = Math.Max(1, sum.GetValueOrDefault("tracked"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"per_ball kicks={sum.GetValueOrDefault("kicks") / n:F3} kicks_rolling={sum.GetValueOrDefault("kicks_rolling") / n:F3} kicks_hole_edge={sum.GetValueOrDefault("kicks_hole_edge") / n:F3} bounces={sum.GetValueOrDefault("bounces") / n:F3} face_s={sum.GetValueOrDefault("face_s") / n:F3} play_s={sum.GetValueOrDefault("play_s") / n:F3} " +
+            $"face_speed={sum.GetValueOrDefault("face_speed_sum") / Math.Max(1, sum.GetValueOrDefault("face_s") * 60):F3} face_depth_mm={sum.GetValueOrDefault("face_depth_mm_sum") / Math.Max(1, sum.GetValueOrDefault("face_s") * 60):F2}"));
+        return 0;
+    }
+
+    private static IEnumerable<(string, double)> Parse(string line) =>
+        line.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => part.Split('='))
+            .Where(kv => kv.Length == 2 && double.TryParse(kv[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            .Select(kv => (kv[0], double.Parse(kv[1], CultureInfo.InvariantCulture)));
+
+    /// <summary>Settings of the machine's world to try against the game's own.</summary>
+    private sealed class Knobs
+    {
+        public float? Margin;
+        public int? SubSteps;
+        public bool? DetectOnce;
+        public bool? PerPiece;
+        public bool? BallPairs;
+        public float? Ccd;
+        public bool? Continuous;
+
+        public void Apply(Platform.Physics.PhysicsWorld world)
+        {
+            if (Margin is { } margin) world.SolidContactMargin = margin;
+            if (SubSteps is { } steps) world.SubSteps = steps;
+            if (DetectOnce is { } once) world.DetectOncePerStep = once;
+            if (PerPiece is { } perPiece) world.SolidContactsPerPiece = perPiece;
+            if (Continuous is { } continuous) world.SolidContinuousDetection = continuous;
+            if (Ccd is { } ccd) world.CcdThreshold = ccd;
+            if (BallPairs is { } ballPairs) world.DirectBallContacts = ballPairs;
+        }
+    }
+
+    private static string PlayOne(bool formula, int seed, double seconds, int balls, Knobs knobs)
+    {
+        MachinePhysics.FormulaWheel = formula;
+        var wall = Stopwatch.StartNew();
+        using var run = new GameRun(new GameRunOptions
+        {
+            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+            TimeoutClock = new SystemClock(),
+            Seed = seed,
+            Headless = true,
+            Seconds = seconds,
+        });
+        var host = run.Host;
+        // As the executable sets up a headless run: ads close by themselves.
+        host.Ads = new SimulatedAdNetwork(host, new AdNetworkSettings { AutoClose = true });
+        host.Video = new VideoSettings { AutoClose = true };
+        // A returning player with balls to spend.
+        host.Prefs.SetInt("firstIntoGame", 1);
+        host.Prefs.SetInt("NormalBallCount", balls);
+        run.LoadScenes();
+        BallDiagnostics.ByEnding.Clear();
+        Array.Clear(BallDiagnostics.DepthBuckets);
+        SceneObject? root = null;
+        while (!run.Done)
+        {
+            AutoPlayer.Feed(host);
+            host.Frame(GameHost.DefaultStep);
+            if (host.Scenes.Active.Name != ConstData.GameName) continue;
+            if (BallDiagnostics.Face == null)
+            {
+                BallDiagnostics.Face = host.Find(MachinePhysics.SurfaceName);
+                knobs.Apply(host.Physics);
+            }
+            root ??= host.Find(BallController.BallsRootName);
+            if (root == null) continue;
+            foreach (var ball in root.Children)
+                if (ball.GetComponent<BallDiagnostics>() == null) ball.AddComponent(new BallDiagnostics());
+        }
+        host.Shutdown();
+        return Line(seed, wall.Elapsed.TotalSeconds);
+    }
+
+    private static string Line(int seed, double wallSeconds)
+    {
+        var all = new BallDiagnostics.Totals();
+        foreach (var t in BallDiagnostics.ByEnding.Values) all.Add(t);
+        var text = new System.Text.StringBuilder();
+        void Add(string key, double value) => text.Append(CultureInfo.InvariantCulture, $" {key}={value:0.###}");
+        text.Append(CultureInfo.InvariantCulture, $"seed={seed}");
+        Add("outer", MachineStats.outer);
+        Add("inner", MachineStats.inner);
+        Add("slot", MachineStats.slot);
+        Add("fever", MachineStats.fever);
+        Add("plane", MachineStats.plane);
+        Add("ground", MachineStats.ground);
+        Add("launched", MachineStats.launches);
+        Add("tracked", all.Balls);
+        Add("kicks", all.Kicks);
+        Add("kicks_rolling", all.KicksRolling);
+        Add("kicks_hole_edge", all.KicksNearHole);
+        Add("bounces", all.Bounces);
+        Add("face_s", all.FaceFrames / 60.0);
+        Add("play_s", all.Frames / 60.0);
+        Add("face_speed_sum", all.Speed);
+        Add("face_depth_mm_sum", all.Depth * 1000);
+        foreach (var kind in sKinds)
+            if (BallDiagnostics.ByEnding.TryGetValue(kind, out var t))
+            {
+                Add(kind + "_balls", t.Balls);
+                Add(kind + "_kicks", t.Kicks);
+            }
+        for (int i = 0; i < BallDiagnostics.DepthBuckets.Length; i++) Add("depth" + i, BallDiagnostics.DepthBuckets[i]);
+        Add("wall_s", wallSeconds);
+        return text.ToString();
+    }
+}
