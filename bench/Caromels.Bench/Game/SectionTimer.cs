@@ -24,6 +24,7 @@ internal sealed class SectionTimer : IFrameProfiler
 
     private const int kSolverParts = (int)Jitter2.World.Timings.Last;
     private readonly long[] mStart = new long[sStages.Length];
+    private readonly long[] mBytesAtStart = new long[sStages.Length];
     private readonly int[] mGcAtStart = new int[3];
     // Records are made before measuring, so timing a frame allocates nothing inside it.
     private FrameRecord[] mRecords = [NewRecord()];
@@ -68,6 +69,7 @@ internal sealed class SectionTimer : IFrameProfiler
             for (int g = 0; g < 3; g++) mGcAtStart[g] = GC.CollectionCount(g);
         }
         else if (stage == FrameStage.Storage) mCurrent.PrefsWritten = PrefsDirty?.Invoke() ?? false;
+        mBytesAtStart[(int)stage] = GC.GetAllocatedBytesForCurrentThread();
         mStart[(int)stage] = Stopwatch.GetTimestamp();
     }
 
@@ -75,16 +77,19 @@ internal sealed class SectionTimer : IFrameProfiler
     {
         // Physics stages run once per fixed step: a frame's share is their sum.
         mCurrent.Ms[(int)stage] += Stopwatch.GetElapsedTime(mStart[(int)stage]).TotalMilliseconds;
+        mCurrent.Bytes[(int)stage] += GC.GetAllocatedBytesForCurrentThread() - mBytesAtStart[(int)stage];
         if (stage == FrameStage.Solver) AddSolverTimings?.Invoke(mCurrent.SolverParts);
         if (stage != FrameStage.Frame) return;
         for (int g = 0; g < 3; g++) mCurrent.Collections[g] = GC.CollectionCount(g) - mGcAtStart[g];
     }
 
-    private static FrameRecord NewRecord() => new(new double[sStages.Length], new int[3], new double[kSolverParts]);
+    private static FrameRecord NewRecord() => new(new double[sStages.Length], new int[3], new double[kSolverParts], new long[sStages.Length]);
 
-    internal sealed class FrameRecord(double[] ms, int[] collections, double[] solverParts)
+    internal sealed class FrameRecord(double[] ms, int[] collections, double[] solverParts, long[] bytes)
     {
         public double[] Ms { get; } = ms;
+        /// <summary>Bytes the main thread allocated in each stage.</summary>
+        public long[] Bytes { get; } = bytes;
         public int[] Collections { get; } = collections;
         public double[] SolverParts { get; } = solverParts;
         public bool PrefsWritten { get; set; }
@@ -96,10 +101,11 @@ internal sealed class SectionTimer : IFrameProfiler
             Array.Clear(Ms);
             Array.Clear(Collections);
             Array.Clear(SolverParts);
+            Array.Clear(Bytes);
             PrefsWritten = false;
         }
 
-        public FrameRecord Copy() => new((double[])Ms.Clone(), (int[])Collections.Clone(), (double[])SolverParts.Clone()) { PrefsWritten = PrefsWritten };
+        public FrameRecord Copy() => new((double[])Ms.Clone(), (int[])Collections.Clone(), (double[])SolverParts.Clone(), (long[])Bytes.Clone()) { PrefsWritten = PrefsWritten };
     }
 
     /// <summary>Mean milliseconds per stage over all frames and over the slowest share of them, one line each.</summary>
@@ -116,6 +122,7 @@ internal sealed class SectionTimer : IFrameProfiler
                 $"# frames without a prefs write: {withoutWrites.Count} of {frames.Count}, update p50 {withoutWrites[withoutWrites.Count / 2]:F3} p99 {withoutWrites[Math.Min(withoutWrites.Count - 1, (int)(0.99 * withoutWrites.Count))]:F3}");
         yield return Line("all", frames);
         yield return SolverLine("all", frames);
+        yield return BytesLine(frames);
         yield return Line(string.Create(CultureInfo.InvariantCulture, $"slowest {tail}"), slowest);
         yield return SolverLine(string.Create(CultureInfo.InvariantCulture, $"slowest {tail}"), slowest);
     }
@@ -138,6 +145,21 @@ internal sealed class SectionTimer : IFrameProfiler
         text.Append(CultureInfo.InvariantCulture, $" rest {Mean(frames, FrameStage.Frame) - listed:F3}");
         text.Append(CultureInfo.InvariantCulture,
             $" | gc0 {frames.Sum(f => f.Collections[0])} gc1 {frames.Sum(f => f.Collections[1])} gc2 {frames.Sum(f => f.Collections[2])} prefs_writes {frames.Count(f => f.PrefsWritten)}");
+        return text.ToString();
+    }
+
+    // Where a frame's garbage comes from: mean bytes per stage, and the share of frames allocating there.
+    private static string BytesLine(IReadOnlyList<FrameRecord> frames)
+    {
+        var text = new StringBuilder("# bytes      ");
+        foreach (var stage in sStages)
+        {
+            if (stage == FrameStage.Frame) continue;
+            double mean = frames.Average(f => (double)f.Bytes[(int)stage]);
+            if (mean == 0) continue;
+            int share = 100 * frames.Count(f => f.Bytes[(int)stage] > 0) / frames.Count;
+            text.Append(CultureInfo.InvariantCulture, $" {Short(stage)} {mean:F0} ({share}%)");
+        }
         return text.ToString();
     }
 

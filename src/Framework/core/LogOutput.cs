@@ -61,7 +61,12 @@ internal static class LogOutput
         }
     }
 
-    public static void Write(LogLevel pLevel, string pLine)
+    public static void Write(LogLevel pLevel, string pLine) => Write(pLevel, pLine.AsSpan(), pLine);
+
+    /// <summary>A line held in a buffer: written without making a string unless a listener wants one.</summary>
+    public static void Write(LogLevel pLevel, ReadOnlySpan<char> pLine) => Write(pLevel, pLine, null);
+
+    private static void Write(LogLevel pLevel, ReadOnlySpan<char> pLine, string? pText)
     {
         lock (sLock)
         {
@@ -81,7 +86,7 @@ internal static class LogOutput
                 }
                 catch (IOException) { CloseLocked(); }
             }
-            Listener?.Invoke(pLevel, pLine);
+            Listener?.Invoke(pLevel, pText ?? new string(pLine));
         }
     }
 

@@ -28,6 +28,37 @@ public static class TLogger
         if (useLog) LogOutput.Write(LogLevel.Info, GetLogFormat(pMsg));
     }
 
+    /// <summary>
+    /// A debug line from text in a buffer (a line per ball, say): the same line as the string form,
+    /// built on the stack rather than as a new string.
+    /// </summary>
+    public static void Debug(ReadOnlySpan<char> pMsg)
+    {
+        if (!useLog) return;
+        Span<char> line = stackalloc char[256];
+        int length = FormatLine(line, pMsg);
+        if (length < 0)
+        {
+            LogOutput.Write(LogLevel.Info, GetLogFormat(new string(pMsg)));
+            return;
+        }
+        LogOutput.Write(LogLevel.Info, line[..length]);
+    }
+
+    // The head and the message in the buffer; -1 when it does not fit or the message needs escapes.
+    private static int FormatLine(Span<char> pLine, ReadOnlySpan<char> pMsg)
+    {
+        foreach (char c in pMsg)
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') return -1;
+        var host = TavrinHost.CurrentOrNull;
+        var now = host != null ? host.Clock.LocalNow : default;
+        int frame = host != null ? host.Time.FrameCount % 999 : 0;
+        if (!pLine.TryWrite(CultureInfo.InvariantCulture,
+                $"{now.Hour}:{now.Minute}:{now.Second}.{now.Millisecond}-{frame}: {kPrefix}", out int head)) return -1;
+        if (!pMsg.TryCopyTo(pLine[head..])) return -1;
+        return head + pMsg.Length;
+    }
+
     /// <summary>Writes nothing: only text is logged.</summary>
     public static void Debug(object pObj) { }
 

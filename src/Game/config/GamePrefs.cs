@@ -9,5 +9,8 @@ public static class GamePrefs
 
     public static void SetString(string key, string value) => GameHostLink.Host.Prefs.SetString(key, value);
 
+    /// <summary>A text made from the current state only when it is read or the file is written.</summary>
+    public static void SetStringDeferred(string key, Func<string> text) => GameHostLink.Host.Prefs.SetStringDeferred(key, text);
+
     public static bool HasKey(string key) => GameHostLink.Host.Prefs.HasKey(key);
 }

@@ -5,16 +5,23 @@ public sealed partial class GameSaveData
     public const int OldOuterHoles = 16;
     public const int TicketHoleAmount = 100;
 
+    // A hole's prize is redrawn with every ball it pays, so the ring texts are made when the
+    // store is read or written rather than on each payment.
+    private static readonly Func<string> sOuterTypes = () => Join(GameData.outRingType);
+    private static readonly Func<string> sOuterCounts = () => Join(GameData.outRingCount);
+    private static readonly Func<string> sInnerTypes = () => Join(GameData.inRingType);
+    private static readonly Func<string> sInnerCounts = () => Join(GameData.inRIngCount);
+
     public void SaveOuterData()
     {
-        GamePrefs.SetString("outRingTypeString", Join(GameData.outRingType));
-        GamePrefs.SetString("outRingCountString", Join(GameData.outRingCount));
+        GamePrefs.SetStringDeferred("outRingTypeString", sOuterTypes);
+        GamePrefs.SetStringDeferred("outRingCountString", sOuterCounts);
     }
 
     public void SaveInnerData()
     {
-        GamePrefs.SetString("innerTypeString", Join(GameData.inRingType));
-        GamePrefs.SetString("innerCountString", Join(GameData.inRIngCount));
+        GamePrefs.SetStringDeferred("innerTypeString", sInnerTypes);
+        GamePrefs.SetStringDeferred("innerCountString", sInnerCounts);
     }
 
     /// <summary>

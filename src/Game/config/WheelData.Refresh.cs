@@ -1,3 +1,5 @@
+using Platform.Core;
+
 public sealed partial class WheelData
 {
     /// <summary>Amount a hole shows when it drew the dollar kind but no dollars may be given.</summary>
@@ -9,12 +11,19 @@ public sealed partial class WheelData
     /// </summary>
     public List<int> RefreshWheelData(int type)
     {
+        var (prizeType, amount) = DrawPrize(type);
+        return new List<int> { prizeType, amount };
+    }
+
+    /// <summary>The same draw as <see cref="RefreshWheelData"/> without a list: called for nearly every ball that pays.</summary>
+    public (int Type, int Amount) DrawPrize(int type)
+    {
         var random = GameHostLink.Host.Random;
         int tier = FirstTierAtOrAbove(dropBallCount, GameData.dropTotalBall);
         bool dollars = CheckIsDollar(tier);
         var weights = weightList[tier];
         int first = dollars ? 0 : 1;
-        int kind = PickKind(weights, first, random.Range);
+        int kind = PickKind(weights, first, RangeOf(random));
 
         var limits = type == 1 ? countLimitListIn[tier] : countLimitList[tier];
         int limit = limits[kind];
@@ -22,10 +31,24 @@ public sealed partial class WheelData
         {
             int spread = limit * rewardCount[kind] / 100;
             int amount = spread == 0 ? rewardCount[kind] : random.Range(rewardCount[kind] - spread, rewardCount[kind] + spread);
-            return new List<int> { 1, Shown(amount) };
+            return (1, Shown(amount));
         }
         int cents = Shown(GetDollarAward(limit));
-        return cents > 0 ? new List<int> { 0, cents } : new List<int> { 1, FallbackTickets };
+        return cents > 0 ? (0, cents) : (1, FallbackTickets);
+    }
+
+    // The draw's delegate, made once per random source rather than once per payment.
+    private GameRandom? mRangeSource;
+    private Func<int, int, int>? mRange;
+
+    private Func<int, int, int> RangeOf(GameRandom random)
+    {
+        if (!ReferenceEquals(mRangeSource, random) || mRange == null)
+        {
+            mRangeSource = random;
+            mRange = random.Range;
+        }
+        return mRange;
     }
 
     // A hole has three digits: a larger prize would show cut off (1200 as "120") and pay more than it

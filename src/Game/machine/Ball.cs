@@ -119,8 +119,13 @@ public sealed class Ball : BallBse
     private void Resolve(string kind, string where)
     {
         ending = kind;
-        // A line per ball: its text is made only when debug lines are written.
-        if (TLogger.useLog) TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
+        // A line per ball, so it is formatted in a buffer rather than built as a string.
+        if (!TLogger.useLog) return;
+        Span<char> text = stackalloc char[160];
+        if (text.TryWrite(CultureInfo.InvariantCulture, $"ball {launchId} ended in {where}", out int length))
+            TLogger.Debug(text[..length]);
+        else
+            TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);
     }
 
     // A force held for one physics step, not an impulse.
@@ -181,8 +186,7 @@ public sealed class Ball : BallBse
         if (Caromel.OrgState) return;
 
         // Drawn after the payment: the dollar-risk room already counts the paid cents as balance.
-        var prize = WheelData.Instance.RefreshWheelData(wheelType);
-        int newType = prize[0], newCount = prize[1];
+        var (newType, newCount) = WheelData.Instance.DrawPrize(wheelType);
         if (wheelType == 1)
         {
             GameData.inRingType[index] = newType;
@@ -221,7 +225,7 @@ public sealed class Ball : BallBse
         return mLights;
     }
 
-    /// <summary>The sound now, the hole light gone after 0.8 s, the ball destroyed 1 s after that.</summary>
+    /// <summary>The sound now, the hole light gone after 0.8 s, the ball back in the pool 1 s after that.</summary>
     public void DestoryMySelf()
     {
         AudioManager.Instance?.Play("destroy", false);
@@ -249,8 +253,17 @@ public sealed class Ball : BallBse
         if (double.IsNaN(mLightOffAt) && now >= mRemoveAt)
         {
             mRemoveAt = double.NaN;
-            Host.Destroy(Owner);
+            Recycle();
         }
+    }
+
+    // A finished ball goes back to the pool rather than being destroyed: a new copy per ball (its
+    // body, shapes and the solver's per-body lists) was garbage on every hole at a crowded machine.
+    private void Recycle()
+    {
+        var pool = Caromel.ballController?.ballObjectPool;
+        if (pool != null) pool.ReturnInstance(Owner);
+        else Host.Destroy(Owner);
     }
 
     private void CancelRemoval()

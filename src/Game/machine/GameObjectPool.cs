@@ -39,6 +39,8 @@ public sealed class GameObjectPool
     public void ReturnInstance(SceneObject ball)
     {
         ball.SetActive(false);
+        // A new copy starts upright; a returned ball must not keep the spin it ended with.
+        ball.LocalRotation = prefab.LocalRotation;
         var skin = prefab.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
         if (skin != null) SetSkin(ball, skin);
         pool.Add(ball);

@@ -101,7 +101,10 @@ public sealed class WheelController : Component
             : (awardType == 1 ? blueMaterial : greenMaterial);
 
         var digits = type == 0 ? outerNumber[index] : innerNumber[index];
-        string text = Math.Max(count, 0).ToString(CultureInfo.InvariantCulture);
+        // Redrawn with nearly every ball that pays: the digits come from a buffer, not a string.
+        Span<char> text = stackalloc char[12];
+        Math.Max(count, 0).TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        text = text[..length];
         if (text.Length == 1) Show(digits[0], text[0]);
         else if (text.Length == 2)
         {

@@ -69,10 +69,27 @@ internal sealed class PhysicsBody
             mWorld.mContacts.PurgeBody(this);
             mWorld.mTriggerTracker.PurgeBody(this);
             // Explicitly removed contacts raise no "ended" later, so nothing stale reaches a reused body.
-            foreach (var arbiter in mRigid.Contacts.ToArray()) mWorld.Jitter.Remove(arbiter);
+            RemoveContacts();
             mWorld.SetLists(this, add: false);
             mPendingForce = Vector3.Zero;
             Park();
+        }
+    }
+
+    // Removing changes the set being read, so the arbiters are copied into the world's scratch first.
+    private void RemoveContacts()
+    {
+        var contacts = mRigid.Contacts;
+        int count = contacts.Count;
+        if (count == 0) return;
+        if (mWorld.mRemoving.Length < count) mWorld.mRemoving = new Arbiter[Math.Max(count, mWorld.mRemoving.Length * 2)];
+        var buffer = mWorld.mRemoving;
+        contacts.CopyTo(buffer);
+        for (int i = 0; i < count; i++)
+        {
+            var arbiter = buffer[i];
+            buffer[i] = null!;
+            mWorld.Jitter.Remove(arbiter);
         }
     }
 

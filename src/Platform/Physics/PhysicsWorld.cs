@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly List<PhysicsBody> mKinematic = new();
     internal readonly List<PhysicsBody> mStatic = new();
     internal readonly List<Collider> mTriggers = new();
+    /// <summary>Scratch for a body's contacts while they are removed (kept for reuse).</summary>
+    internal Jitter2.Dynamics.Arbiter[] mRemoving = new Jitter2.Dynamics.Arbiter[16];
     internal readonly Dictionary<ulong, ShapeOwner> mShapeOwners = new();
     private readonly List<ulong> mIdScratch = new();
     private SolidContacts? mSolids;

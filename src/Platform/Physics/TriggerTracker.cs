@@ -109,16 +109,17 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Forgets a body's zones without "left" (it was pooled or removed).</summary>
-    internal void PurgeBody(PhysicsBody body) => Purge(pair => pair.Body == body);
+    // Without a predicate: a capturing lambda per purge was garbage on every ball put away.
+    internal void PurgeBody(PhysicsBody body) => Purge(null, body);
 
-    internal void PurgeZone(Collider zone) => Purge(pair => pair.Zone == zone);
+    internal void PurgeZone(Collider zone) => Purge(zone, null);
 
-    private void Purge(Func<(Collider Zone, PhysicsBody Body), bool> match)
+    private void Purge(Collider? zone, PhysicsBody? body)
     {
         if (mInside.Count == 0) return;
         mPurge.Clear();
         foreach (var (key, pair) in mInside)
-            if (match(pair)) mPurge.Add(key);
+            if (pair.Zone == zone || pair.Body == body) mPurge.Add(key);
         foreach (var key in mPurge) mInside.Remove(key);
     }
 }

@@ -21,6 +21,8 @@ public sealed class Prefs
     public const double WriteInterval = 0.5;
 
     private readonly Dictionary<string, PrefValue> mValues;
+    // Texts made only when read or written out, for values that change with every ball.
+    private readonly Dictionary<string, Func<string>> mDeferred = new(StringComparer.Ordinal);
     private readonly PrefsFile mFile;
     private readonly Time mTime;
     private bool mWriteFailing;
@@ -47,12 +49,20 @@ public sealed class Prefs
     public string FilePath => mFile.MainPath;
 
     /// <summary>A snapshot of the stored keys.</summary>
-    public IReadOnlyList<string> Keys => mValues.Keys.ToArray();
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            ResolveDeferred();
+            return mValues.Keys.ToArray();
+        }
+    }
 
     /// <summary>An int key; a whole number written as text ("500", "500.0") reads as that number.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ResolveDeferred(key);
         if (!mValues.TryGetValue(key, out var v)) return defaultValue;
         if (v.IsInt) return v.Int;
         if (TryNumber(v.Text, out int number)) return number;
@@ -67,6 +77,7 @@ public sealed class Prefs
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
+        ResolveDeferred(key);
         if (!mValues.TryGetValue(key, out var v)) return defaultValue;
         return v.IsInt ? v.Int.ToString(CultureInfo.InvariantCulture) : v.Text;
     }
@@ -90,22 +101,50 @@ public sealed class Prefs
     /// <summary>Stores a text; null is stored as the empty text.</summary>
     public void SetString(string key, string? value) => Put(key, PrefValue.Of(value ?? ""));
 
+    /// <summary>
+    /// Stores a text that <paramref name="text"/> makes when the key is read or the file written:
+    /// a value that changes many times a second then costs one string per write, not one per change.
+    /// The function reads the current state; it is called at most once per read or write.
+    /// </summary>
+    public void SetStringDeferred(string key, Func<string> text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        mDeferred[key] = text;
+        IsDirty = true;
+    }
+
+    private void ResolveDeferred(string key)
+    {
+        if (mDeferred.Count > 0 && mDeferred.Remove(key, out var text)) Store(key, PrefValue.Of(text() ?? ""));
+    }
+
+    private void ResolveDeferred()
+    {
+        if (mDeferred.Count == 0) return;
+        foreach (var (key, text) in mDeferred) Store(key, PrefValue.Of(text() ?? ""));
+        mDeferred.Clear();
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ResolveDeferred(key);
         return mValues.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!mValues.Remove(key)) return;
+        bool deferred = mDeferred.Remove(key);
+        if (!mValues.Remove(key) && !deferred) return;
         IsDirty = true;
         mFile.KeysChanged();
     }
 
     public void DeleteAll()
     {
+        mDeferred.Clear();
         if (mValues.Count == 0) return;
         mValues.Clear();
         IsDirty = true;
@@ -130,6 +169,13 @@ public sealed class Prefs
     private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // A value set now replaces a text still waiting to be made.
+        if (mDeferred.Count > 0) mDeferred.Remove(key);
+        Store(key, value);
+    }
+
+    private void Store(string key, PrefValue value)
+    {
         bool known = mValues.TryGetValue(key, out var old);
         if (known && old == value) return;
         mValues[key] = value;
@@ -141,6 +187,7 @@ public sealed class Prefs
     {
         // A failed write also waits out the interval: a refusing disk is not asked every frame.
         mLastWrite = mTime.UnscaledTime;
+        ResolveDeferred();
         if (mFile.TryWrite(mValues, logFailure: !mWriteFailing))
         {
             WriteCount++;

@@ -26,10 +26,13 @@ public sealed class TextWidget : Widget
         set => mText = value;
     }
 
+    /// <summary>The text as characters, without making a string of a text set by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> TextSpan => mText != null ? mText.AsSpan() : mChars.AsSpan(0, mCharCount);
+
     /// <summary>Sets the text from characters; a string is made only when <see cref="Text"/> is read.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (text.SequenceEqual(mText != null ? mText.AsSpan() : mChars.AsSpan(0, mCharCount))) return;
+        if (text.SequenceEqual(TextSpan)) return;
         if (mChars.Length < text.Length) mChars = new char[Math.Max(32, text.Length)];
         text.CopyTo(mChars);
         mCharCount = text.Length;

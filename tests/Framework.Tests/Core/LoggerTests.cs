@@ -115,6 +115,28 @@ public class LoggerTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData("ball 7 ended in outerCollider_3")]
+    [InlineData("a\r\nforged\u2028")]
+    [InlineData(null)]
+    public void A_debug_line_from_characters_reads_as_the_one_from_a_string(string? message)
+    {
+        // null: a message longer than the line buffer
+        message ??= new string('x', 400);
+        Host.RunFrames(5);
+        TLogger.Debug(message);
+        TLogger.Debug(message.AsSpan());
+        Assert.Equal(2, Lines.Count);
+        Assert.Equal(Lines[0], Lines[1]);
+        var path = Path.Combine(Host.DataDirectory, "caromels.log");
+        var file = ReadShared(path)[^2..];
+        Assert.Equal(file[0], file[1]);
+
+        TLogger.useLog = false;
+        TLogger.Debug(message.AsSpan());
+        Assert.Equal(2, Lines.Count);
+    }
+
+    [Theory]
     [InlineData(Call.Debug)]
     [InlineData(Call.Warning)]
     [InlineData(Call.Error)]

@@ -23,6 +23,14 @@ public abstract class GameSceneTestBase : GameTestBase
         return ball.GetComponent<Ball>()!;
     }
 
+    /// <summary>A ball that ended is put away for the next launch, not destroyed.</summary>
+    protected static void AssertBackInPool(Ball ball)
+    {
+        Assert.False(ball.Owner.IsDestroyed);
+        Assert.False(ball.Owner.ActiveSelf);
+        Assert.Contains(ball.Owner, Caromel.ballController!.ballObjectPool!.pool);
+    }
+
     public override void Dispose()
     {
         Tavrin.TavrinSDK.isOrganic = false;

@@ -24,7 +24,7 @@ public sealed class HoleRuleTests : GameSceneTestBase
 
         Host.RunFor(2);
         Assert.False(light.ActiveSelf);
-        Assert.True(ball.Owner.IsDestroyed);
+        AssertBackInPool(ball);
         var next = PoolBall(new Vector3(0f, 3f, 0f));
         next.colliderName = "outerCollider_5";
         next.ContactBegun(WheelBuilder.HoleBottomTag);
@@ -41,6 +41,47 @@ public sealed class HoleRuleTests : GameSceneTestBase
         ball.CollisionState(Host.Find("ground")!);
         Assert.Same(ball.Owner, pool.pool[^1]);
         Assert.Equal("Material/ball_3", ball.Owner.GetComponent<Platform.Rendering.MeshRenderer>()!.Material!.Name);
+    }
+
+    [Fact]
+    public void A_ball_back_from_a_hole_launches_again_like_a_new_copy()
+    {
+        var ball = Ready();
+        var pool = Caromel.ballController!.ballObjectPool!;
+        var body = ball.Owner.GetComponent<Platform.Physics.Body>()!;
+        // Played hard: spinning, turned, resting on the wheel with contacts, wearing a bought skin.
+        Host.RunFor(1.5);
+        body.AngularVelocity = new Vector3(5f, 3f, 1f);
+        body.Velocity = new Vector3(1f, -2f, 0.5f);
+        Host.RunFrames(2);
+        pool.ChangeMaterial(3);
+        Assert.NotEqual(Quaternion.Identity, ball.Owner.LocalRotation);
+        ball.colliderName = "outerCollider_4";
+        ball.ContactBegun(WheelBuilder.HoleBottomTag);
+        Host.RunFor(2);
+        AssertBackInPool(ball);
+
+        var fresh = pool.AllocateInstance().GetComponent<Ball>()!;
+        Assert.Same(ball.Owner, pool.pool[^2]);
+        pool.pool.Remove(fresh.Owner);
+        var again = pool.GetInstance();
+        Assert.Same(ball.Owner, again);
+        again.Position = BallController.LaunchPoint;
+        Assert.Equal(fresh.Owner.LocalRotation, again.LocalRotation);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(("", "", (string?)null), (ball.colliderTag, ball.colliderName, ball.ending));
+        Assert.Same(fresh.Owner.GetComponent<Platform.Rendering.MeshRenderer>()!.Material,
+            again.GetComponent<Platform.Rendering.MeshRenderer>()!.Material);
+
+        // It falls from the launch point awake, and its first hole pays it once.
+        Host.RunFrames(3);
+        Assert.False(body.IsSleeping);
+        Assert.True(again.Position.Y < BallController.LaunchPoint.Y);
+        int outer = MachineStats.outer;
+        ball.colliderName = "outerCollider_5";
+        ball.ContactBegun(WheelBuilder.HoleBottomTag);
+        Assert.Equal(outer + 1, MachineStats.outer);
     }
 
     [Fact]
@@ -109,8 +150,8 @@ public sealed class HoleRuleTests : GameSceneTestBase
         second.ContactBegun("down");
         Assert.Equal(1, GameData.FeverTimes);
         Host.RunFor(2);
-        Assert.True(second.Owner.IsDestroyed);
-        Assert.True(ball.Owner.IsDestroyed);
+        AssertBackInPool(second);
+        AssertBackInPool(ball);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class OnePayoutTests : GameSceneTestBase
         Assert.Equal(tickets + 70, GameData.LotteryAmount);
         Assert.Equal((1, 0, 0), (MachineStats.outer, MachineStats.plane, MachineStats.slot));
         Host.RunFor(2);
-        Assert.True(ball.Owner.IsDestroyed);
+        AssertBackInPool(ball);
     }
 
     [Fact]

@@ -55,6 +55,46 @@ public class PrefsTests
     }
 
     [Fact]
+    public void A_deferred_text_is_made_from_the_state_when_read_or_written_and_yields_to_later_sets()
+    {
+        using var dir = new TempDir();
+        int made = 0;
+        var rings = new List<int> { 1, 2 };
+        Func<string> text = () => { made++; return string.Join(",", rings); };
+        using (var host = Start(dir))
+        {
+            host.Prefs.SetStringDeferred("rings", text);
+            rings[1] = 5;
+            host.Prefs.SetStringDeferred("rings", text);
+            Assert.Equal(0, made);
+            Assert.True(host.Prefs.HasKey("rings"));
+            Assert.Equal("1,5", host.Prefs.GetString("rings"));
+            Assert.Equal(1, made);
+
+            // Changes after the read reach the file written at the end of the frame.
+            rings[0] = 9;
+            host.Prefs.SetStringDeferred("rings", text);
+            host.Frame(1f / 60f);
+            Assert.Equal("9,5", ReadJson(dir.File("prefs.json")).GetProperty("rings").GetString());
+
+            host.Prefs.SetStringDeferred("rings", text);
+            host.Prefs.SetString("rings", "set");
+            Assert.Equal("set", host.Prefs.GetString("rings"));
+            host.Prefs.SetStringDeferred("gone", text);
+            host.Prefs.DeleteKey("gone");
+            Assert.False(host.Prefs.HasKey("gone"));
+            // Quitting writes what is still waiting.
+            rings[0] = 7;
+            host.Prefs.SetStringDeferred("late", text);
+        }
+
+        using var again = Start(dir);
+        Assert.Equal("set", again.Prefs.GetString("rings"));
+        Assert.Equal("7,5", again.Prefs.GetString("late"));
+        Assert.False(again.Prefs.HasKey("gone"));
+    }
+
+    [Fact]
     public void A_hand_written_file_is_read_and_values_that_cannot_be_held_are_logged_and_kept_aside()
     {
         using var dir = new TempDir();

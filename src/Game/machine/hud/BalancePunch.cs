@@ -15,7 +15,9 @@ public sealed class BalancePunch : Component
     public const float Swell = 0.18f;
 
     private TextWidget? mText, mRoll;
-    private string mSeen = "";
+    // The amount last seen, as characters: the balance changes with nearly every ball that pays.
+    private char[] mSeen = new char[32];
+    private int mSeenLength;
     private double mShown = double.NaN;
     private double mFrom, mTo;
     private float mLeft;
@@ -33,10 +35,13 @@ public sealed class BalancePunch : Component
     {
         mText ??= Owner.FindChild(TextName)?.GetComponent<TextWidget>();
         if (mText == null) return;
-        if (mText.Text != mSeen)
+        var now = mText.TextSpan;
+        if (!now.SequenceEqual(Seen))
         {
-            mSeen = mText.Text;
-            if (TryRead(mSeen, out double value))
+            if (mSeen.Length < now.Length) mSeen = new char[now.Length];
+            now.CopyTo(mSeen);
+            mSeenLength = now.Length;
+            if (TryRead(Seen, out double value))
             {
                 if (!double.IsNaN(mShown) && value > mShown) Start(value);
                 else Stop();
@@ -57,8 +62,10 @@ public sealed class BalancePunch : Component
         Owner.LocalScale = new Vector3(s, s, 1f);
         // Ease out: fast at first, slowing onto the new amount.
         mShown = mFrom + (mTo - mFrom) * (1.0 - Math.Pow(1.0 - t, 3.0));
-        Show(mRoll!, mShown, mSeen);
+        Show(mRoll!, mShown, Seen);
     }
+
+    private ReadOnlySpan<char> Seen => mSeen.AsSpan(0, mSeenLength);
 
     private void Start(double value)
     {
@@ -67,7 +74,7 @@ public sealed class BalancePunch : Component
         if (mLeft <= 0f) mTextAlpha = mText!.Alpha;
         mLeft = Seconds;
         var roll = Roll();
-        Show(roll, mFrom, mSeen);
+        Show(roll, mFrom, Seen);
         roll.Owner.SetActive(true);
         mText!.Alpha = 0f;
     }
@@ -103,19 +110,20 @@ public sealed class BalancePunch : Component
     protected override void OnCopied(CopyContext context)
     {
         mText = mRoll = null;
-        mSeen = "";
+        mSeen = new char[32];
+        mSeenLength = 0;
         mShown = double.NaN;
         mLeft = 0f;
     }
 
-    private static bool TryRead(string text, out double value) =>
+    private static bool TryRead(ReadOnlySpan<char> text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     private static readonly string[] sFormats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6"];
 
     // The same shape as the goal: two decimals for dollars, whole numbers for tickets. Written into
     // the widget's own characters: a roll changes its text on every frame.
-    private static void Show(TextWidget roll, double value, string goal)
+    private static void Show(TextWidget roll, double value, ReadOnlySpan<char> goal)
     {
         int dot = goal.IndexOf('.');
         int decimals = Math.Min(dot < 0 ? 0 : goal.Length - dot - 1, sFormats.Length - 1);

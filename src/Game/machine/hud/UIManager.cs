@@ -84,14 +84,21 @@ public sealed partial class UIManager : Component
 
     public void UpdatePlayerData()
     {
-        if (text_dollar != null) text_dollar.Text = DollarText(GameData.DollarAmount);
-        if (text_lottery != null) text_lottery.Text = GameData.LotteryAmount.ToString(CultureInfo.InvariantCulture);
+        // Changed by nearly every ball that pays, so written from characters, not new strings.
+        Span<char> text = stackalloc char[32];
+        text_dollar?.SetText(text[..FormatDollars(text, GameData.DollarAmount)]);
+        if (text_lottery != null && GameData.LotteryAmount.TryFormat(text, out int digits, default, CultureInfo.InvariantCulture))
+            text_lottery.SetText(text[..digits]);
         GameSaveData.Instance.SaveScoreData();
         GameSaveData.Instance.RequestDollarCollect();
     }
 
     /// <summary>Cents as dollars with exactly two decimals: 1234 → "12.34", 5 → "0.05".</summary>
     public static string DollarText(int cents) => (cents / 100m).ToString("0.00", CultureInfo.InvariantCulture);
+
+    /// <summary>The same text as <see cref="DollarText"/>, written into <paramref name="text"/>; answers its length.</summary>
+    public static int FormatDollars(Span<char> text, int cents) =>
+        (cents / 100m).TryFormat(text, out int length, "0.00", CultureInfo.InvariantCulture) ? length : 0;
 
     public void ShowUIPanel(GamePanel panel)
     {
