@@ -83,6 +83,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Fills the monitor without a border, or goes back to the window.</summary>
     public void ToggleFullscreen()
     {
+        // The frame drawn for the old size is shown first, so no frame spans the change.
+        Present();
         Raylib.ToggleBorderlessWindowed();
         mHost.Screen.Fullscreen = !mHost.Screen.Fullscreen;
         UpdateScreenSize();

@@ -29,7 +29,7 @@ internal sealed unsafe class GpuResources : IDisposable
     public RlMesh Mesh(Mesh mesh)
     {
         if (mMeshes.TryGetValue(mesh, out var gpu)) return gpu;
-        gpu = Upload(mesh.Data);
+        gpu = Upload(MeshWeld.Weld(mesh.Data));
         mMeshes[mesh] = gpu;
         return gpu;
     }

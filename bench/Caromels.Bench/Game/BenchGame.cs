@@ -22,7 +22,7 @@ internal sealed class BenchGame : IDisposable
             MultiThreadedPhysics = multiThreaded,
         });
         mHost = mRun.Host;
-        mTimer.PrefsDirty = () => mHost.Prefs.IsDirty;
+        mTimer.PrefsWrites = () => mHost.Prefs.WriteCount;
         mTimer.AddSolverTimings = into =>
         {
             var parts = mHost.Physics.Jitter.DebugTimings;

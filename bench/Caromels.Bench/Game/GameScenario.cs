@@ -28,7 +28,8 @@ internal static class GameScenario
         bool compare = false;
         int seed = 1;
         bool allocTypes = false;
-        bool formula = false;
+        // The wheel the game plays on unless told otherwise.
+        bool formula = MachinePhysics.FormulaWheel;
         int solverThreads = 0;
         bool persistent = false;
         for (int i = 0; i < args.Length; i++)

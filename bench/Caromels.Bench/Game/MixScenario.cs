@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// seed side by side, summed; with the balls' diagnostics (kicks, time on the face, bounces).
 /// Settings of the formula wheel's world can be tried against the game's own: <c>--margin M</c>,
 /// <c>--substeps N</c>, <c>--detect-once B</c>, <c>--per-piece B</c>, <c>--continuous B</c>,
-/// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>.
+/// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>, <c>--iterations S,R</c> (solver iterations).
 /// </summary>
 internal static class MixScenario
 {
@@ -46,6 +46,10 @@ internal static class MixScenario
                 case "--per-piece": knobs.PerPiece = bool.Parse(next()); break;
                 case "--continuous": knobs.Continuous = bool.Parse(next()); break;
                 case "--ccd": knobs.Ccd = float.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--iterations":
+                    var pair = next().Split(',');
+                    knobs.Iterations = (int.Parse(pair[0], CultureInfo.InvariantCulture), int.Parse(pair[1], CultureInfo.InvariantCulture));
+                    break;
                 case "--ball-pairs": knobs.BallPairs = bool.Parse(next()); break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
@@ -119,6 +123,7 @@ internal static class MixScenario
         public bool? BallPairs;
         public float? Ccd;
         public bool? Continuous;
+        public (int Solver, int Relaxation)? Iterations;
 
         public void Apply(Platform.Physics.PhysicsWorld world)
         {
@@ -128,6 +133,7 @@ internal static class MixScenario
             if (PerPiece is { } perPiece) world.SolidContactsPerPiece = perPiece;
             if (Continuous is { } continuous) world.SolidContinuousDetection = continuous;
             if (Ccd is { } ccd) world.CcdThreshold = ccd;
+            if (Iterations is { } iterations) world.Jitter.SolverIterations = iterations;
             if (BallPairs is { } ballPairs) world.DirectBallContacts = ballPairs;
         }
     }

@@ -17,7 +17,8 @@ internal static class PlayScenario
     {
         double seconds = 120;
         int balls = 1000, seed = 7;
-        bool formula = false;
+        // The wheel the game plays on unless told otherwise.
+        bool formula = MachinePhysics.FormulaWheel;
         string threads = "auto";
         for (int i = 0; i < args.Length; i++)
         {

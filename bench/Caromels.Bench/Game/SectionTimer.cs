@@ -35,8 +35,9 @@ internal sealed class SectionTimer : IFrameProfiler
     /// <summary>Adds the solver's own timings of its last step into the array (called after each step).</summary>
     public Action<double[]>? AddSolverTimings { get; set; }
 
-    /// <summary>Asked as the preferences stage begins: will it write the file?</summary>
-    public Func<bool>? PrefsDirty { get; set; }
+    /// <summary>How many times the preferences file has been written so far.</summary>
+    public Func<int>? PrefsWrites { get; set; }
+    private int mPrefsWritesAtStart;
 
     /// <summary>Keeps the next <paramref name="frames"/> frames.</summary>
     public void StartRecording(int frames)
@@ -68,7 +69,7 @@ internal sealed class SectionTimer : IFrameProfiler
             mCurrent.Clear();
             for (int g = 0; g < 3; g++) mGcAtStart[g] = GC.CollectionCount(g);
         }
-        else if (stage == FrameStage.Storage) mCurrent.PrefsWritten = PrefsDirty?.Invoke() ?? false;
+        else if (stage == FrameStage.Storage) mPrefsWritesAtStart = PrefsWrites?.Invoke() ?? 0;
         mBytesAtStart[(int)stage] = GC.GetAllocatedBytesForCurrentThread();
         mStart[(int)stage] = Stopwatch.GetTimestamp();
     }
@@ -79,6 +80,8 @@ internal sealed class SectionTimer : IFrameProfiler
         mCurrent.Ms[(int)stage] += Stopwatch.GetElapsedTime(mStart[(int)stage]).TotalMilliseconds;
         mCurrent.Bytes[(int)stage] += GC.GetAllocatedBytesForCurrentThread() - mBytesAtStart[(int)stage];
         if (stage == FrameStage.Solver) AddSolverTimings?.Invoke(mCurrent.SolverParts);
+        // A dirty file is not always written: changes are gathered into one write per interval.
+        if (stage == FrameStage.Storage) mCurrent.PrefsWritten = (PrefsWrites?.Invoke() ?? 0) != mPrefsWritesAtStart;
         if (stage != FrameStage.Frame) return;
         for (int g = 0; g < 3; g++) mCurrent.Collections[g] = GC.CollectionCount(g) - mGcAtStart[g];
     }

@@ -26,7 +26,7 @@ public static class MachinePhysics
     public sealed record WheelParts(SceneObject Wheel, SceneObject Surface, SceneObject Cups, SceneObject Zones, SceneObject[] Bottoms, BoxSetSolid Solid);
 
     /// <summary>The largest ball radius plus contact gap the wheel's solid answers for.</summary>
-    public const float MaxBallReach = 0.12f;
+    public const float MaxBallReach = 0.1f;
 
     /// <summary>The wheel's solid: every box of the layout, each part with the wheel's own bounciness.</summary>
     public static BoxSetSolid CreateWheelSolid() =>

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Solver load from which a step runs on the worker threads (default 350).</summary>
+    /// <summary>Solver load from which a step runs on the worker threads (default 220).</summary>
     public int ThreadedFrom
     {
         get => mThreadedFrom;
@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Solver load below which threaded stepping goes back to one thread (default 280, at most <see cref="ThreadedFrom"/>).</summary>
+    /// <summary>Solver load below which threaded stepping goes back to one thread (default 180, at most <see cref="ThreadedFrom"/>).</summary>
     public int SingleBelow
     {
         get => Math.Min(mSingleBelow, mThreadedFrom);
@@ -99,8 +99,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public int SolverLoad { get; private set; }
 
-    private int mThreadedFrom = 350;
-    private int mSingleBelow = 280;
+    private int mThreadedFrom = 220;
+    private int mSingleBelow = 180;
 
     /// <summary>True when the last fixed step's solver ran on the worker threads.</summary>
     public bool LastStepThreaded { get; private set; }
