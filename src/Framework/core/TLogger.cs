@@ -46,17 +46,65 @@ public static class TLogger
     }
 
     // The head and the message in the buffer; -1 when it does not fit or the message needs escapes.
+    // Written piece by piece: an interpolated head boxed each of its numbers.
     private static int FormatLine(Span<char> pLine, ReadOnlySpan<char> pMsg)
     {
         foreach (char c in pMsg)
             if (char.IsControl(c) || c is '\u2028' or '\u2029') return -1;
         var host = TavrinHost.CurrentOrNull;
-        var now = host != null ? host.Clock.LocalNow : default;
+        var now = host != null ? LocalNow(host.Clock) : default;
         int frame = host != null ? host.Time.FrameCount % 999 : 0;
-        if (!pLine.TryWrite(CultureInfo.InvariantCulture,
-                $"{now.Hour}:{now.Minute}:{now.Second}.{now.Millisecond}-{frame}: {kPrefix}", out int head)) return -1;
-        if (!pMsg.TryCopyTo(pLine[head..])) return -1;
-        return head + pMsg.Length;
+        int at = 0;
+        bool fits = Append(pLine, ref at, now.Hour) && Append(pLine, ref at, ":")
+            && Append(pLine, ref at, now.Minute) && Append(pLine, ref at, ":")
+            && Append(pLine, ref at, now.Second) && Append(pLine, ref at, ".")
+            && Append(pLine, ref at, now.Millisecond) && Append(pLine, ref at, "-")
+            && Append(pLine, ref at, frame) && Append(pLine, ref at, ": " + kPrefix)
+            && Append(pLine, ref at, pMsg);
+        return fits ? at : -1;
+    }
+
+    /// <summary>Appends a number in invariant digits at <paramref name="at"/>; false when it does not fit.</summary>
+    public static bool Append(Span<char> pLine, ref int at, int value)
+    {
+        if (!value.TryFormat(pLine[at..], out int written, default, CultureInfo.InvariantCulture)) return false;
+        at += written;
+        return true;
+    }
+
+    /// <summary>Appends text at <paramref name="at"/>; false when it does not fit.</summary>
+    public static bool Append(Span<char> pLine, ref int at, ReadOnlySpan<char> text)
+    {
+        if (!text.TryCopyTo(pLine[at..])) return false;
+        at += text.Length;
+        return true;
+    }
+
+    // The zone's offset for the current quarter hour: converting every line's time afresh made
+    // garbage on each line, and offsets only change on quarter hours.
+    private sealed class OffsetWindow(TimeZoneInfo zone, DateTime from, TimeSpan offset)
+    {
+        public readonly TimeZoneInfo Zone = zone;
+        public readonly DateTime From = from;
+        public readonly DateTime Until = from + kOffsetWindow;
+        public readonly TimeSpan Offset = offset;
+    }
+
+    private static readonly TimeSpan kOffsetWindow = TimeSpan.FromMinutes(15);
+    private static volatile OffsetWindow? sOffset;
+
+    private static DateTime LocalNow(IClock clock)
+    {
+        var utc = clock.UtcNow;
+        var zone = clock.LocalZone;
+        var window = sOffset;
+        if (window == null || !ReferenceEquals(window.Zone, zone) || utc < window.From || utc >= window.Until)
+        {
+            var from = new DateTime(utc.Ticks - utc.Ticks % kOffsetWindow.Ticks, DateTimeKind.Utc);
+            window = new OffsetWindow(zone, from, TimeZoneInfo.ConvertTimeFromUtc(from, zone) - from);
+            sOffset = window;
+        }
+        return new DateTime(utc.Ticks + window.Offset.Ticks, DateTimeKind.Unspecified);
     }
 
     /// <summary>Writes nothing: only text is logged.</summary>
@@ -109,7 +157,7 @@ public static class TLogger
     {
         var host = TavrinHost.CurrentOrNull;
         // Before a host is bound there is no clock: the head reads 0:0:0.0-0.
-        var now = host != null ? host.Clock.LocalNow : default;
+        var now = host != null ? LocalNow(host.Clock) : default;
         int frame = host != null ? host.Time.FrameCount % 999 : 0;
         var text = StringBuilderPool.Aquire(256);
         text.Append(CultureInfo.InvariantCulture, $"{now.Hour}:{now.Minute}:{now.Second}.{now.Millisecond}-{frame}: ")
@@ -183,5 +231,6 @@ public static class TLogger
     {
         useLog = true;
         useErrorLog = true;
+        sOffset = null;
     }
 }

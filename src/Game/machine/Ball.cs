@@ -122,7 +122,9 @@ public sealed class Ball : BallBse
         // A line per ball, so it is formatted in a buffer rather than built as a string.
         if (!TLogger.useLog) return;
         Span<char> text = stackalloc char[160];
-        if (text.TryWrite(CultureInfo.InvariantCulture, $"ball {launchId} ended in {where}", out int length))
+        int length = 0;
+        if (TLogger.Append(text, ref length, "ball ") && TLogger.Append(text, ref length, launchId)
+            && TLogger.Append(text, ref length, " ended in ") && TLogger.Append(text, ref length, where))
             TLogger.Debug(text[..length]);
         else
             TLogger.Debug("ball " + launchId.ToString(CultureInfo.InvariantCulture) + " ended in " + where);

@@ -24,6 +24,25 @@ public class LoggerTests : FrameworkTest
         Assert.Equal(head + "[Tavrin] -->x", TLogger.GetLogFormat("x"));
     }
 
+    [Fact]
+    public void The_head_follows_a_daylight_saving_change_between_two_lines()
+    {
+        // +1 h, +2 h from the last Sunday of March at 02:00 local (29 March 2026).
+        var start = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday);
+        var end = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday);
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1), start, end);
+        Clock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test+1dst", TimeSpan.FromHours(1), "test+1dst", "std", "dst", [rule]);
+        Clock.SetUtc(new DateTime(2026, 3, 29, 0, 59, 0, DateTimeKind.Utc));
+        Assert.StartsWith("1:59:0.0-", TLogger.GetLogFormat("x"));
+        Clock.SetUtc(new DateTime(2026, 3, 29, 1, 1, 0, DateTimeKind.Utc));
+        Assert.StartsWith("3:1:0.0-", TLogger.GetLogFormat("x"));
+        // Back in the same quarter hour as an earlier line, another zone, then later that day.
+        Clock.LocalZone = sPlusThree;
+        Assert.StartsWith("4:1:0.0-", TLogger.GetLogFormat("x"));
+        Clock.SetUtc(new DateTime(2026, 3, 29, 20, 30, 0, DateTimeKind.Utc));
+        Assert.StartsWith("23:30:0.0-", TLogger.GetLogFormat("x"));
+    }
+
     public enum Call { Debug, DebugNoTime, Warning, Error, ErrorNoTime, Ad, Line, Pc }
 
     private static void Write(Call call, string msg)
