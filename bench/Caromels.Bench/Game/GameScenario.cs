@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -23,6 +23,7 @@ internal static class GameScenario
         var counts = new List<int> { 25, 300, 1000 };
         int frames = 600;
         int warmup = 600;
+        int settle = 300;
         bool multi = true;
         bool always = false;
         bool compare = false;
@@ -40,6 +41,7 @@ internal static class GameScenario
                 case "--alive": counts = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); i++; break;
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--warmup-frames": warmup = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--settle-frames": settle = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--threads": multi = value != "single"; always = value is "always" or "compare"; compare = value == "compare"; i++; break;
                 case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--alloc-types": allocTypes = true; break;
@@ -60,7 +62,7 @@ internal static class GameScenario
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames"));
+            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
         if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
         foreach (int alive in counts)
@@ -70,6 +72,9 @@ internal static class GameScenario
                 Console.Error.WriteLine($"could not keep {alive} balls alive (reached {game.Alive})");
                 return 1;
             }
+            // A crowd just dropped in (far faster than a launcher could) is still falling and piling
+            // up: each count is measured once it has played a while at that count.
+            if (settle > 0) game.Measure(alive, kDropsPerFrame, settle);
             if (sampler != null) sampler.Recording = true;
             var sample = game.Measure(alive, kDropsPerFrame, frames);
             if (sampler != null) sampler.Recording = false;
