@@ -62,7 +62,10 @@ public class NetworkRunTests
         try
         {
             // Warms this process's HTTP stack, so the run's first requests are not slowed by the JIT.
+            // Waited on here: the run below binds this thread's process-wide state, so the test stays on it.
+#pragma warning disable xUnit1031
             using (var warm = new HttpClient()) warm.GetAsync(server.BaseUrl + "/warm").Wait();
+#pragma warning restore xUnit1031
             var line = CommandLine.Parse(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--api-url", server.BaseUrl }, out _)!;
             Assert.Equal(0, HeadlessRunner.Run(line));
 

@@ -40,11 +40,11 @@ public class RkApiTests : NetTest
 
     [Theory]
     [MemberData(nameof(Escapes))]
-    public void Form_escaping_is_pinned_and_is_what_the_form_body_carries(string raw, string escaped)
+    public async Task Form_escaping_is_pinned_and_is_what_the_form_body_carries(string raw, string escaped)
     {
         Assert.Equal(escaped, FormEscaping.Escape(raw));
         using var content = new FormUrlEncodedContent(new[] { new KeyValuePair<string, string>("k", raw) });
-        Assert.Equal("k=" + escaped, content.ReadAsStringAsync().Result);
+        Assert.Equal("k=" + escaped, await content.ReadAsStringAsync());
     }
 
     [Fact]

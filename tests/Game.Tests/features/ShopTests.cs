@@ -32,7 +32,7 @@ public sealed class ShopTests : GameSceneTestBase
     private string PoolSkin()
     {
         var names = Caromel.ballController!.ballObjectPool!.pool
-            .Select(b => b.GetComponentInChildren<MeshRenderer>(true)!.Material.Name).Distinct().ToList();
+            .Select(b => b.GetComponentInChildren<MeshRenderer>(true)!.Material!.Name).Distinct().ToList();
         return Assert.Single(names);
     }
 

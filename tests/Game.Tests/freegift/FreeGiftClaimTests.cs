@@ -142,7 +142,10 @@ public sealed class FreeGiftClaimTests : FreeGiftTestBase
         Assert.False(Form.ifClose);
         Assert.True(Shown(Form, "btn_grayConfirm"));
         Assert.False(Shown(Form, "btn_confirm"));
+        // Waited on here: the game's frames run on this thread, an await could resume on another.
+#pragma warning disable xUnit1031
         Assert.Equal(ClaimResult.NoAddress, HttpManager.instance.InitDataAsync().Result);
+#pragma warning restore xUnit1031
         Host.RunFrames(30);
         Assert.Empty(mServer.Requests);
     }
