@@ -44,6 +44,21 @@ public sealed class AudioTests : HudTestBase
     }
 
     [Fact]
+    public void A_channel_added_while_the_sound_is_silenced_starts_silent_too()
+    {
+        Audio.AllPauseVolume();
+        Audio.Play("bgMusic", true);
+        Audio.Play("shot", false);
+        Audio.Play("destroy", false);
+        Audio.Play("coin", false);
+
+        Assert.Equal(4, Audio.ChannelCount);
+        Assert.All(Audio.sourceManager!.allSources, s => Assert.Equal(0f, s.Volume));
+        Audio.AllResumeVolume();
+        Assert.All(Audio.sourceManager.allSources, s => Assert.Equal(1f, s.Volume));
+    }
+
+    [Fact]
     public void Music_switched_on_again_brings_back_the_music_that_should_play()
     {
         // Muted before the start-up timeline's music.

@@ -42,6 +42,8 @@ public sealed class AudioManager : Component
         if (isLoop) currentMusic = _audioName;
         if (stopPlayAllSound || sourceManager == null || clipManager == null) return;
         var source = sourceManager.GetFreeSource();
+        // A channel added or revived for this sound plays as loud as the others, silenced ones included.
+        source.Volume = mVolume;
         clipManager.Find(_audioName)?.Play(source, isLoop);
         sourceManager.Free();
     }
@@ -79,8 +81,11 @@ public sealed class AudioManager : Component
 
     public int ChannelCount => sourceManager?.allSources.Count ?? 0;
 
+    private float mVolume = 1f;
+
     private void SetVolume(float volume)
     {
+        mVolume = volume;
         if (sourceManager == null) return;
         foreach (var source in sourceManager.allSources) source.Volume = volume;
     }
