@@ -28,4 +28,19 @@ public sealed class HintArbiterTests : HudTestBase
         // The game's own show/hide state is left as it set it.
         Assert.True(HudChild("spine_hand_freeGift").ActiveSelf);
     }
+
+    [Fact]
+    public void No_hint_is_seen_during_a_fever_and_the_waiting_one_comes_back_after()
+    {
+        HudChild("btn_dailyGift").SetActive(true);
+        HudChild("btn_dailyGift/spine_hand_dailyGift").SetActive(true);
+        Caromel.IsFeverMode = true;
+        Host.RunFrames(1);
+        Assert.Equal(0f, Seen("btn_dailyGift/spine_hand_dailyGift"));
+
+        Caromel.IsFeverMode = false;
+        Host.RunFrames(1);
+        Assert.Equal(1f, Seen("btn_dailyGift/spine_hand_dailyGift"));
+        Assert.True(HudChild("btn_dailyGift/spine_hand_dailyGift").ActiveSelf);
+    }
 }

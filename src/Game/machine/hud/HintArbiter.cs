@@ -3,7 +3,7 @@ using Platform.UI;
 
 /// <summary>
 /// One hint at a time: of the hint hands the game has shown, only the most useful one is seen;
-/// the others wait (faded out, still shown as far as the game knows) until it goes. The first-run
+/// the others wait (faded out, still shown as far as the game knows) until it goes; during a fever none is seen. The first-run
 /// hand on the machine comes first, then the gift entries, then the rest.
 /// </summary>
 public sealed class HintArbiter : Component
@@ -28,9 +28,11 @@ public sealed class HintArbiter : Component
     protected override void OnLateFrame()
     {
         Seen = null;
+        // The fever's banner covers the top of the machine and its balls are free: no hint then.
+        bool quiet = Caromel.IsFeverMode;
         foreach (var (hand, group) in mHands)
         {
-            bool pick = Seen == null && hand.ActiveInHierarchy;
+            bool pick = !quiet && Seen == null && hand.ActiveInHierarchy;
             if (pick) Seen = hand;
             group.Alpha = pick ? 1f : 0f;
         }
