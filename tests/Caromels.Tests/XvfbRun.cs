@@ -19,7 +19,9 @@ internal static class XvfbRun
             RedirectStandardError = true,
             WorkingDirectory = dir,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Caromels.dll") }.Concat(args))
+        // -noreset: the gallery closes its window between sessions, and an X server resetting after its
+        // last client refuses a window opened at that moment (seen on loaded CI machines).
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24 -noreset", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Caromels.dll") }.Concat(args))
             start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["HOME"] = home;
