@@ -22,7 +22,7 @@ internal sealed class BenchGame : IDisposable
             MultiThreadedPhysics = multiThreaded,
         });
         mHost = mRun.Host;
-        mTimer.PrefsWrites = () => mHost.Prefs.WriteCount;
+        mTimer.PrefsWrites = () => mHost.Prefs.SnapshotCount;
         mTimer.AddSolverTimings = into =>
         {
             var parts = mHost.Physics.Jitter.DebugTimings;

@@ -35,7 +35,7 @@ internal sealed class SectionTimer : IFrameProfiler
     /// <summary>Adds the solver's own timings of its last step into the array (called after each step).</summary>
     public Action<double[]>? AddSolverTimings { get; set; }
 
-    /// <summary>How many times the preferences file has been written so far.</summary>
+    /// <summary>How many snapshots of the preferences were serialised so far (written on the frame or handed to the writer thread).</summary>
     public Func<int>? PrefsWrites { get; set; }
     private int mPrefsWritesAtStart;
 

@@ -27,6 +27,13 @@ public sealed class GameRunOptions
     /// </summary>
     public bool MultiThreadedPhysics { get; init; } = true;
 
+    /// <summary>
+    /// Writes the progress file on a writer thread (the default), so a frame that saves does not wait
+    /// for the disk (<see cref="HostOptions.BackgroundPrefsWrites"/>); tests that read the file
+    /// between frames turn it off.
+    /// </summary>
+    public bool BackgroundPrefsWrites { get; init; } = true;
+
     /// <summary>Rethrow failures of hooks (tests) instead of logging them and playing on.</summary>
     public bool ThrowHookExceptions { get; init; }
 
@@ -67,6 +74,7 @@ public sealed class GameRun : IDisposable
             Profiler = options.Profiler,
             ThrowHookExceptions = options.ThrowHookExceptions,
             DeleteDataDirectoryOnDispose = options.DeleteDataDirectoryOnDispose || options.DataDirectory == null,
+            BackgroundPrefsWrites = options.BackgroundPrefsWrites,
             ApplicationId = ConstData.ApplicationId,
         });
         Host.Physics.MultiThreaded = options.MultiThreadedPhysics;

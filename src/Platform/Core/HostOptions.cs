@@ -38,6 +38,13 @@ public sealed class HostOptions
     /// <summary>The application's identifier (settings, device facts); the device id is derived under it.</summary>
     public string ApplicationId { get; init; } = "app";
 
+    /// <summary>
+    /// Writes <c>prefs.json</c> on a writer thread of its own, so the frame that saves only serialises
+    /// the store (the game and the benchmarks). Off, each write happens on its frame, which keeps a
+    /// test's file contents in step with its frames.
+    /// </summary>
+    public bool BackgroundPrefsWrites { get; init; }
+
     /// <summary>Deletes the data directory when the host is disposed (temporary test hosts).</summary>
     public bool DeleteDataDirectoryOnDispose { get; init; }
 }

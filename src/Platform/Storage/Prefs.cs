@@ -7,9 +7,12 @@ namespace Platform.Storage;
 /// The key-value preferences store. Values live in memory and reach <c>prefs.json</c> (see
 /// <see cref="PrefsFile"/>) at the end of the frame that changed them; while changes keep coming
 /// (a balance that moves with every ball) they are gathered into one write per
-/// <see cref="WriteInterval"/>. A pause (minimised window, an ad, quitting) and the end of a run
-/// write what is left at once. A key holds one kind; reading it as the other converts where the
-/// text is a whole number.
+/// <see cref="WriteInterval"/>. With <see cref="HostOptions.BackgroundPrefsWrites"/> the frame only
+/// serialises the store and a writer thread puts the bytes on disk (<see cref="PrefsWriter"/>);
+/// otherwise the frame writes the file itself. A pause (minimised window, an ad, quitting),
+/// <see cref="Save"/> and the end of a run wait for a write in progress and write what is left
+/// before they return, so the next start reads the newest state. A key holds one kind; reading it
+/// as the other converts where the text is a whole number.
 /// </summary>
 public sealed class Prefs
 {
@@ -24,27 +27,38 @@ public sealed class Prefs
     // Texts made only when read or written out, for values that change with every ball.
     private readonly Dictionary<string, Func<string>> mDeferred = new(StringComparer.Ordinal);
     private readonly PrefsFile mFile;
+    // Null while files are written on the frame (tests' hosts) and after the host shut down.
+    private PrefsWriter? mWriter;
+    private long mPosted;
     private readonly Time mTime;
+    private bool mDirty;
     private bool mWriteFailing;
     private double mLastWrite = double.NegativeInfinity;
     private readonly HostLog mLog;
     private readonly HashSet<string> mWarned = new(StringComparer.Ordinal);
 
-    internal Prefs(GameHost host)
+    internal Prefs(GameHost host, bool background)
     {
         mLog = host.Log;
         mTime = host.Time;
         mFile = new PrefsFile(host.DataDirectory, host.Log, host.Clock);
         mValues = mFile.Load(out bool restored);
+        if (background) mWriter = new PrefsWriter(mFile);
         // A start that fell back to the backup writes a sound main file again at once.
-        IsDirty = restored;
+        mDirty = restored;
     }
 
-    /// <summary>Files written so far (tests and stats).</summary>
+    /// <summary>Files written so far (tests and stats); a background write counts once the frame loop learnt of it.</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>True when a change has not reached the file yet.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>Snapshots of the store serialised for the file, whether written on the frame or handed to the writer.</summary>
+    public int SnapshotCount { get; private set; }
+
+    /// <summary>True when a change has not reached the file yet (a background write still running included).</summary>
+    public bool IsDirty => mDirty || (mWriter?.Busy ?? false);
+
+    /// <summary>The background writer, for tests that stand in for a slow disk.</summary>
+    internal PrefsWriter? Writer => mWriter;
 
     public string FilePath => mFile.MainPath;
 
@@ -111,7 +125,7 @@ public sealed class Prefs
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(text);
         mDeferred[key] = text;
-        IsDirty = true;
+        mDirty = true;
     }
 
     private void ResolveDeferred(string key)
@@ -138,7 +152,7 @@ public sealed class Prefs
         ArgumentNullException.ThrowIfNull(key);
         bool deferred = mDeferred.Remove(key);
         if (!mValues.Remove(key) && !deferred) return;
-        IsDirty = true;
+        mDirty = true;
         mFile.KeysChanged();
     }
 
@@ -147,23 +161,49 @@ public sealed class Prefs
         mDeferred.Clear();
         if (mValues.Count == 0) return;
         mValues.Clear();
-        IsDirty = true;
+        mDirty = true;
         mFile.KeysChanged();
     }
 
-    /// <summary>Writes the file now, changed or not.</summary>
-    public void Save() => Write();
+    /// <summary>Writes the file now, changed or not, after any background write in progress.</summary>
+    public void Save()
+    {
+        WaitForWrites();
+        WriteNow();
+    }
+
+    /// <summary>
+    /// Waits until the background writer has finished every snapshot handed to it and takes their
+    /// outcomes as the next frame would (a failure logged, the store dirty again). Call it on the
+    /// frame loop's thread; with files written on the frame there is nothing to wait for.
+    /// </summary>
+    public void WaitForWrites()
+    {
+        if (mWriter == null) return;
+        mWriter.WaitIdle();
+        TakeOutcomes();
+    }
 
     /// <summary>End of a frame: one write if anything changed and the last write is long enough ago.</summary>
     internal void EndOfFrame()
     {
-        if (IsDirty && mTime.UnscaledTime - mLastWrite >= WriteInterval - 1e-9) Write();
+        if (mWriter != null) TakeOutcomes();
+        if (mDirty && mTime.UnscaledTime - mLastWrite >= WriteInterval - 1e-9) Write();
     }
 
-    /// <summary>Pause and quit: what changed is written now.</summary>
+    /// <summary>Pause and quit: what changed is on disk when this returns.</summary>
     internal void Flush()
     {
-        if (IsDirty) Write();
+        WaitForWrites();
+        if (mDirty) WriteNow();
+    }
+
+    /// <summary>Host shutdown: the last state is written and the writer thread ends; later writes happen at once.</summary>
+    internal void Close()
+    {
+        Flush();
+        mWriter?.Dispose();
+        mWriter = null;
     }
 
     private void Put(string key, PrefValue value)
@@ -179,25 +219,58 @@ public sealed class Prefs
         bool known = mValues.TryGetValue(key, out var old);
         if (known && old == value) return;
         mValues[key] = value;
-        IsDirty = true;
+        mDirty = true;
         if (!known) mFile.KeysChanged();
     }
 
     private void Write()
     {
+        if (mWriter == null)
+        {
+            WriteNow();
+            return;
+        }
         // A failed write also waits out the interval: a refusing disk is not asked every frame.
         mLastWrite = mTime.UnscaledTime;
         ResolveDeferred();
+        SnapshotCount++;
+        mWriter.Post(mFile.Serialize(mValues), ++mPosted);
+        mDirty = false;
+    }
+
+    private void WriteNow()
+    {
+        mLastWrite = mTime.UnscaledTime;
+        ResolveDeferred();
+        SnapshotCount++;
         if (mFile.TryWrite(mValues, logFailure: !mWriteFailing))
         {
             WriteCount++;
-            IsDirty = false;
+            mDirty = false;
             mWriteFailing = false;
         }
         else
         {
             // Stay dirty so a later frame tries again; the failure is logged once per streak.
+            mDirty = true;
             mWriteFailing = true;
+        }
+    }
+
+    private void TakeOutcomes()
+    {
+        while (mWriter!.TryTakeOutcome(out var outcome))
+        {
+            if (outcome.Error == null)
+            {
+                WriteCount++;
+                mWriteFailing = false;
+                continue;
+            }
+            if (!mWriteFailing) mFile.LogWriteFailure(outcome.Error);
+            mWriteFailing = true;
+            // A failed older snapshot is made good by the newer one already handed over.
+            if (outcome.Snapshot == mPosted) mDirty = true;
         }
     }
 }

@@ -134,9 +134,22 @@ internal sealed class PrefsFile
     /// <summary>Writes all values; false (and logged when asked) if the disk refused.</summary>
     public bool TryWrite(Dictionary<string, PrefValue> values, bool logFailure)
     {
+        string? error = WriteBytes(Serialize(values));
+        if (error == null) return true;
+        if (logFailure) LogWriteFailure(error);
+        return false;
+    }
+
+    public void LogWriteFailure(string reason) => mLog.Error($"prefs: could not write {FileName}: {reason}");
+
+    /// <summary>
+    /// Writes the file's bytes the safe way; null when written, else why the disk refused. Logs
+    /// nothing, so the background writer may call it (never two callers at once).
+    /// </summary>
+    public string? WriteBytes(ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            var bytes = Serialize(values);
             // A temp file left by a crash may carry an older mode; the new one is the user's only.
             if (File.Exists(TempPath)) File.Delete(TempPath);
             // Unbuffered: the bytes are already in memory, in one piece.
@@ -151,12 +164,11 @@ internal sealed class PrefsFile
             mMainUntrusted = false;
             // The backup is the file as it was, made before files were private.
             PrivateFiles.Restrict(BackupPath);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (logFailure) mLog.Error($"prefs: could not write {FileName}: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 

@@ -25,7 +25,11 @@ public abstract class GameTestBase : IDisposable
         DataDirectory = dataDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
         // Many games run side by side in the test run; one solver thread each keeps them independent.
         MultiThreadedPhysics = false,
+        BackgroundPrefsWrites = BackgroundPrefsWrites,
     });
+
+    /// <summary>The progress file written by the writer thread, as the executable does, from the next <see cref="Restart"/> on.</summary>
+    protected bool BackgroundPrefsWrites { get; set; }
 
     protected ManualClock Clock { get; private set; }
 

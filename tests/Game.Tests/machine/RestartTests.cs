@@ -63,6 +63,43 @@ public sealed class RestartTests : GameSceneTestBase
     }
 
     [Fact]
+    public void A_session_saved_by_the_writer_thread_restarts_with_the_balls_and_balances_it_showed()
+    {
+        BackgroundPrefsWrites = true;
+        Restart();
+        StartGame(p =>
+        {
+            p.SetInt("firstIntoGame", 1);
+            p.SetInt("NormalBallCount", 1000);
+            p.SetInt("curUTCTimeStamp", Now);
+        });
+        // The built-in player launches for a while, then the crowd lands and the balances stop rolling.
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            AutoPlayer.Feed(Host);
+            Host.Frame(Platform.Core.GameHost.DefaultStep);
+        }
+        Host.Input.FeedPointer(default, false);
+        // A fever shows its free balls as 9999 until it ends.
+        Host.RunUntil(() => !Caromel.IsFeverMode, 60 * 40);
+        Host.RunFor(8);
+        Host.Prefs.WaitForWrites();
+        Assert.True(Host.Prefs.WriteCount > 10, $"{Host.Prefs.WriteCount} writes");
+        Assert.Equal(Host.Prefs.SnapshotCount, Host.Prefs.WriteCount);
+        Host.RunFrames(3);
+        var shown = Shown();
+        Assert.True(GameData.SurlusNormalBall < 1000, "no ball launched");
+
+        Restart();
+        StartGame();
+        Assert.Equal(shown, Shown());
+    }
+
+    private static (string Balls, string Dollars, string Tickets) Shown() =>
+        (string.Concat(Caromel.modelNumberManager!.ballNum!.ShownDigits().Reverse()).TrimStart('0'),
+         Caromel.uiManager!.text_dollar!.Text, Caromel.uiManager.text_lottery!.Text);
+
+    [Fact]
     public void A_returning_start_changes_no_stored_key_it_did_not_mean_to_change()
     {
         var seeded = new Dictionary<string, object>
