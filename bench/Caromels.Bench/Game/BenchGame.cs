@@ -7,6 +7,7 @@ namespace Caromels.Bench.Game;
 internal sealed class BenchGame : IDisposable
 {
     private readonly SectionTimer mTimer = new();
+    private readonly FrameFacts mFacts = new();
     private readonly GameRun mRun;
     private readonly GameHost mHost;
     private SceneObject? mBalls;
@@ -84,15 +85,20 @@ internal sealed class BenchGame : IDisposable
         long loadSum = 0;
         long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
         mTimer.StartRecording(frames);
+        mFacts.Start(frames);
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
-            aliveSum += Top(alive, dropsPerFrame);
+            int had = Alive;
+            int now = Top(alive, dropsPerFrame);
+            aliveSum += now;
+            mFacts.Before(mHost, had, now - had);
             bool threadedBlock = f / CompareBlock % 2 == 1;
             if (CompareThreads) mHost.Physics.MultiThreaded = threadedBlock;
             long before = GC.GetAllocatedBytesForCurrentThread();
             mHost.Frame(GameHost.DefaultStep);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            mFacts.After(mHost);
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
             loadSum += mHost.Physics.SolverLoad;
@@ -102,7 +108,7 @@ internal sealed class BenchGame : IDisposable
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
         var records = mTimer.StopRecording();
         double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray());
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray(), mFacts.Recorded.ToArray());
     }
 
     private void Frame(int alive, int dropsPerFrame)
@@ -124,7 +130,7 @@ internal sealed class BenchGame : IDisposable
 
     public void Dispose() => mRun.Dispose();
 
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded, FrameFacts.Facts[] Facts)
     {
         public string Line(int alive)
         {

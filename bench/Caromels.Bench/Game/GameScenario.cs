@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -33,6 +33,7 @@ internal static class GameScenario
         bool formula = MachinePhysics.FormulaWheel;
         int solverThreads = 0;
         bool persistent = false;
+        string? csvPath = null;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -47,6 +48,7 @@ internal static class GameScenario
                 case "--alloc-types": allocTypes = true; break;
                 case "--solver-threads": solverThreads = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--thread-model": persistent = value == "persistent"; i++; break;
+                case "--frames-csv": csvPath = value; i++; break;
                 case "--wheel": formula = WheelOption.Formula(value); i++; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
@@ -54,6 +56,8 @@ internal static class GameScenario
             }
         }
 
+        bool csvStarted = false;
+        using var csv = csvPath != null ? new StreamWriter(csvPath) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
         using var wheel = new WheelOption(formula);
         if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
@@ -81,6 +85,8 @@ internal static class GameScenario
             Console.WriteLine(sample.Line(alive));
             if (compare) Console.WriteLine(sample.CompareLine(alive));
             foreach (var line in SectionTimer.Breakdown(sample.Frames, 0.01)) Console.WriteLine(line);
+            if (csv != null) FrameFacts.WriteCsv(csv, alive, sample.Frames, sample.Facts, header: !csvStarted);
+            csvStarted = true;
         }
         if (sampler != null)
             foreach (var (type, bytes) in sampler.Top(25)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# allocated {bytes / 1024,8} KB  {type}"));
