@@ -12,7 +12,7 @@ internal sealed class BenchGame : IDisposable
     private readonly GameHost mHost;
     private SceneObject? mBalls;
 
-    public BenchGame(int seed, bool multiThreaded)
+    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true)
     {
         mRun = new GameRun(new GameRunOptions
         {
@@ -21,6 +21,7 @@ internal sealed class BenchGame : IDisposable
             Seed = seed,
             Profiler = mTimer,
             MultiThreadedPhysics = multiThreaded,
+            BackgroundLog = backgroundLog,
         });
         mHost = mRun.Host;
         mTimer.PrefsWrites = () => mHost.Prefs.WriteCount;

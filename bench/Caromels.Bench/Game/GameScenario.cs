@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -34,6 +34,8 @@ internal static class GameScenario
         int solverThreads = 0;
         bool persistent = false;
         string? csvPath = null;
+        // As the game's runners write their log; sync: each line written before its call returns.
+        bool backgroundLog = true;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -48,6 +50,7 @@ internal static class GameScenario
                 case "--alloc-types": allocTypes = true; break;
                 case "--solver-threads": solverThreads = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--thread-model": persistent = value == "persistent"; i++; break;
+                case "--log": backgroundLog = value != "sync"; i++; break;
                 case "--frames-csv": csvPath = value; i++; break;
                 case "--wheel": formula = WheelOption.Formula(value); i++; break;
                 default:
@@ -61,12 +64,12 @@ internal static class GameScenario
         using var sampler = allocTypes ? new AllocationSampler() : null;
         using var wheel = new WheelOption(formula);
         if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
-        using var game = new BenchGame(seed, multi);
+        using var game = new BenchGame(seed, multi, backgroundLog);
         if (always) game.Host.Physics.ThreadedFrom = 0;
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count"));
+            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
         if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
         foreach (int alive in counts)

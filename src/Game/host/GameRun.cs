@@ -27,6 +27,12 @@ public sealed class GameRunOptions
     /// </summary>
     public bool MultiThreadedPhysics { get; init; } = true;
 
+    /// <summary>
+    /// Log lines written by a thread of their own, so no frame waits on the console or the disk
+    /// (the game's runners and the benchmarks); off, each line is written before its call returns.
+    /// </summary>
+    public bool BackgroundLog { get; init; }
+
     /// <summary>Rethrow failures of hooks (tests) instead of logging them and playing on.</summary>
     public bool ThrowHookExceptions { get; init; }
 
@@ -72,6 +78,7 @@ public sealed class GameRun : IDisposable
         Host.Physics.MultiThreaded = options.MultiThreadedPhysics;
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         TavrinHost.Bind(Host);
+        if (options.BackgroundLog) TLogger.WriteInBackground = true;
     }
 
     public GameHost Host { get; }
