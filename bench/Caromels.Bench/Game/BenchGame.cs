@@ -11,6 +11,7 @@ internal sealed class BenchGame : IDisposable
     private readonly GameRun mRun;
     private readonly GameHost mHost;
     private SceneObject? mBalls;
+    private readonly BenchDropper mDropper;
 
     public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true)
     {
@@ -35,6 +36,8 @@ internal sealed class BenchGame : IDisposable
         mHost.Prefs.SetInt("NormalBallCount", 1000);
         mRun.LoadScenes();
         mHost.RunUntil(() => mHost.Scenes.Active.Name == ConstData.GameName && Caromel.ballController?.ballObjectPool != null, 60 * 60);
+        mDropper = mHost.CreateObject("bench dropper").AddComponent<BenchDropper>();
+        mDropper.Alive = () => Alive;
         mHost.RunFrames(2);
     }
 
@@ -90,16 +93,15 @@ internal sealed class BenchGame : IDisposable
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
-            int had = Alive;
-            int now = Top(alive, dropsPerFrame);
-            aliveSum += now;
-            mFacts.Before(mHost, had, now - had);
+            Aim(alive, dropsPerFrame);
+            mFacts.Before(mHost, Alive);
             bool threadedBlock = f / CompareBlock % 2 == 1;
             if (CompareThreads) mHost.Physics.MultiThreaded = threadedBlock;
             long before = GC.GetAllocatedBytesForCurrentThread();
             mHost.Frame(GameHost.DefaultStep);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
-            mFacts.After(mHost);
+            mFacts.After(mHost, mDropper.Dropped);
+            aliveSum += Alive;
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
             loadSum += mHost.Physics.SolverLoad;
@@ -114,17 +116,15 @@ internal sealed class BenchGame : IDisposable
 
     private void Frame(int alive, int dropsPerFrame)
     {
-        Top(alive, dropsPerFrame);
+        Aim(alive, dropsPerFrame);
         mHost.Frame(GameHost.DefaultStep);
     }
 
-    // Drops happen between frames, through the game's own random drop (the slot's ball prize path).
-    private int Top(int alive, int dropsPerFrame)
+    // The drops themselves happen inside the frame (BenchDropper).
+    private void Aim(int alive, int dropsPerFrame)
     {
-        int now = Alive;
-        var controller = Caromel.ballController!;
-        for (int i = 0; i < dropsPerFrame && now < alive; i++, now++) controller.CreatBallByRandomPlace();
-        return now;
+        mDropper.Target = alive;
+        mDropper.PerFrame = dropsPerFrame;
     }
 
     public GameHost Host => mHost;

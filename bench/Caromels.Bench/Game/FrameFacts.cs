@@ -31,22 +31,21 @@ internal sealed class FrameFacts
     public ReadOnlySpan<Facts> Recorded => mFacts.AsSpan(0, mUsed);
 
     /// <summary>Before a frame: the counters the frame will move.</summary>
-    public void Before(GameHost host, int alive, int dropped)
+    public void Before(GameHost host, int alive)
     {
         mBefore = Read(host);
         mBefore.Alive = alive;
-        mBefore.Dropped = dropped;
     }
 
     /// <summary>After the frame: what it did, as differences from <see cref="Before"/> and sizes after it.</summary>
-    public void After(GameHost host)
+    public void After(GameHost host, int dropped)
     {
         var now = Read(host);
         if (mUsed >= mFacts.Length) return;
         mFacts[mUsed++] = new Facts
         {
             Alive = mBefore.Alive,
-            Dropped = mBefore.Dropped,
+            Dropped = dropped,
             Ended = now.Ended - mBefore.Ended,
             Arbiters = now.Arbiters,
             Islands = now.Islands,
