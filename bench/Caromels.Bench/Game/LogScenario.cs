@@ -11,7 +11,7 @@ namespace Caromels.Bench.Game;
 /// before its call returns (sync) against handed to the log's own thread (background), in
 /// alternating blocks of one run. Lines come a few at a time, as balls end in a frame, and the
 /// writer catches up between those frames (untimed), as it does while a frame steps the physics. Standard output is wherever the bench's goes: a terminal costs
-/// more than a file.
+/// more than a file. Then the same for an analytics event's line in "analytics.jsonl".
 /// </summary>
 internal static class LogScenario
 {
@@ -67,13 +67,45 @@ internal static class LogScenario
             TLogger.Flush();
         }
         TavrinHost.Reset();
+        Report("log", times, bytes);
+
+        // An analytics event (a slot spin's start and end, say): its fifteen-value record appended to analytics.jsonl.
+        var analytics = host.Services.AnalyticsFile;
+        var record = new OrderedDictionary<string, string>();
+        for (int k = 0; k < 15; k++) record["key" + k.ToString(CultureInfo.InvariantCulture)] = "value of " + k.ToString(CultureInfo.InvariantCulture);
+        int events = Math.Max(block, lines / 10);
+        times = new Dictionary<bool, List<double>> { [false] = new(events), [true] = new(events) };
+        bytes = new Dictionary<bool, long> { [false] = 0, [true] = 0 };
+        for (int done = 0; done < 2 * events; done += block)
+        {
+            bool background = done / block % 2 == 1;
+            analytics.WriteInBackground = background;
+            for (int i = 0; i < kUntimed; i++) analytics.Append(record);
+            analytics.Flush();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < block; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                analytics.Append(record);
+                times[background].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0);
+                if (i % perFrame == perFrame - 1) analytics.Flush();
+            }
+            bytes[background] += GC.GetAllocatedBytesForCurrentThread() - before;
+            analytics.Flush();
+        }
+        analytics.WriteInBackground = false;
+        Report("analytics", times, bytes);
+        return 0;
+    }
+
+    private static void Report(string what, Dictionary<bool, List<double>> times, Dictionary<bool, long> bytes)
+    {
         foreach (bool background in new[] { false, true })
         {
             var sorted = times[background].Order().ToArray();
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"log={(background ? "background" : "sync")} lines={sorted.Length} us_p50={At(sorted, 0.5):F2} us_p99={At(sorted, 0.99):F2} us_p999={At(sorted, 0.999):F2} us_max={sorted[^1]:F1} us_mean={sorted.Average():F2} bytes_per_line={bytes[background] / (double)sorted.Length:F1}"));
+                $"{what}={(background ? "background" : "sync")} lines={sorted.Length} us_p50={At(sorted, 0.5):F2} us_p99={At(sorted, 0.99):F2} us_p999={At(sorted, 0.999):F2} us_max={sorted[^1]:F1} us_mean={sorted.Average():F2} bytes_per_line={bytes[background] / (double)sorted.Length:F1}"));
         }
-        return 0;
     }
 
     private static double At(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];

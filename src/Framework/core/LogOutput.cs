@@ -21,7 +21,7 @@ internal static class LogOutput
     // the background writer uses while the frame goes on queueing.
     private static readonly object sLock = new();
     private static readonly object sIoLock = new();
-    private static LogQueue? sQueue;
+    private static BackgroundWriter<char>? sQueue;
     private static bool sExitHooked;
     private static StreamWriter? sFile;
     private static long sFileBytes;
@@ -61,7 +61,7 @@ internal static class LogOutput
                 if (value == (sQueue != null)) return;
                 if (value)
                 {
-                    sQueue = new LogQueue(WriteNow);
+                    sQueue = new BackgroundWriter<char>("log writer", WriteNow);
                     HookExit();
                 }
                 else StopQueueLocked();
@@ -72,7 +72,7 @@ internal static class LogOutput
     /// <summary>Waits until every line logged so far is written.</summary>
     public static void Flush()
     {
-        LogQueue? queue;
+        BackgroundWriter<char>? queue;
         lock (sLock) queue = sQueue;
         queue?.Drain();
     }
@@ -129,7 +129,7 @@ internal static class LogOutput
     private static void Write(LogLevel pLevel, ReadOnlySpan<char> pLine, string? pText)
     {
         long number = 0;
-        LogQueue? queue;
+        BackgroundWriter<char>? queue;
         lock (sLock)
         {
             queue = sQueue;

@@ -28,8 +28,9 @@ public sealed class GameRunOptions
     public bool MultiThreadedPhysics { get; init; } = true;
 
     /// <summary>
-    /// Log lines written by a thread of their own, so no frame waits on the console or the disk
-    /// (the game's runners and the benchmarks); off, each line is written before its call returns.
+    /// The log's lines and the analytics file's written by threads of their own, so no frame waits
+    /// on the console or the disk (the game's runners and the benchmarks); off, each line is
+    /// written before its call returns.
     /// </summary>
     public bool BackgroundLog { get; init; }
 
@@ -78,7 +79,11 @@ public sealed class GameRun : IDisposable
         Host.Physics.MultiThreaded = options.MultiThreadedPhysics;
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         TavrinHost.Bind(Host);
-        if (options.BackgroundLog) TLogger.WriteInBackground = true;
+        if (options.BackgroundLog)
+        {
+            TLogger.WriteInBackground = true;
+            Host.Services.AnalyticsFile.WriteInBackground = true;
+        }
     }
 
     public GameHost Host { get; }
