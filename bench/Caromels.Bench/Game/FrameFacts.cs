@@ -5,7 +5,8 @@ using Platform.Core;
 namespace Caromels.Bench.Game;
 
 /// <summary>
-/// What each measured frame had to do besides its stage times: balls dropped and ended, the
+/// What each measured frame had to do besides its stage times: balls dropped, ended and back in
+/// the pool (counted from the pool's size and the launches, so right once the pool holds balls), the
 /// solver's contacts and islands, its thread choice and its unmanaged buffers. Read between frames
 /// (never inside one), so the timed frame does no extra work. <c>--frames-csv FILE</c> writes them
 /// beside each frame's stages, so the slowest frames can be matched with what happened in them.
@@ -14,7 +15,7 @@ internal sealed class FrameFacts
 {
     internal struct Facts
     {
-        public int Alive, Dropped, Ended, Arbiters, Islands, ActiveBodies;
+        public int Alive, Dropped, Ended, Returned, Pooled, Launches, Arbiters, Islands, ActiveBodies;
         public long ThreadedSteps, SolverBytes;
     }
 
@@ -47,6 +48,7 @@ internal sealed class FrameFacts
             Alive = mBefore.Alive,
             Dropped = dropped,
             Ended = now.Ended - mBefore.Ended,
+            Returned = now.Pooled - mBefore.Pooled + now.Launches - mBefore.Launches,
             Arbiters = now.Arbiters,
             Islands = now.Islands,
             ActiveBodies = now.ActiveBodies,
@@ -63,6 +65,8 @@ internal sealed class FrameFacts
         return new Facts
         {
             Ended = MachineStats.outer + MachineStats.inner + MachineStats.slot + MachineStats.fever + MachineStats.plane + MachineStats.ground,
+            Pooled = Caromel.ballController?.ballObjectPool?.pool.Count ?? 0,
+            Launches = MachineStats.launches,
             Arbiters = data.ActiveContacts.Length,
             Islands = jitter.Islands.ActiveCount,
             ActiveBodies = data.ActiveRigidBodies.Length,
@@ -81,7 +85,7 @@ internal sealed class FrameFacts
             line.Append("count,frame");
             foreach (var stage in stages) line.Append(',').Append(stage);
             for (int i = 0; i < (int)Jitter2.World.Timings.Last; i++) line.Append(",j_").Append((Jitter2.World.Timings)i);
-            line.Append(",gc0,gc1,gc2,prefs_written,alive,dropped,ended,arbiters,islands,active_bodies,threaded_steps,solver_bytes");
+            line.Append(",gc0,gc1,gc2,prefs_written,alive,dropped,ended,returned,arbiters,islands,active_bodies,threaded_steps,solver_bytes");
             into.WriteLine(line);
         }
         for (int f = 0; f < frames.Count && f < facts.Length; f++)
@@ -93,7 +97,7 @@ internal sealed class FrameFacts
             foreach (var stage in stages) line.Append(CultureInfo.InvariantCulture, $",{r[stage]:F4}");
             foreach (double part in r.SolverParts) line.Append(CultureInfo.InvariantCulture, $",{part:F4}");
             line.Append(CultureInfo.InvariantCulture,
-                $",{r.Collections[0]},{r.Collections[1]},{r.Collections[2]},{(r.PrefsWritten ? 1 : 0)},{x.Alive},{x.Dropped},{x.Ended},{x.Arbiters},{x.Islands},{x.ActiveBodies},{x.ThreadedSteps},{x.SolverBytes}");
+                $",{r.Collections[0]},{r.Collections[1]},{r.Collections[2]},{(r.PrefsWritten ? 1 : 0)},{x.Alive},{x.Dropped},{x.Ended},{x.Returned},{x.Arbiters},{x.Islands},{x.ActiveBodies},{x.ThreadedSteps},{x.SolverBytes}");
             into.WriteLine(line);
         }
     }
