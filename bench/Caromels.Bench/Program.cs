@@ -12,7 +12,7 @@ public static class Program
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
         ["play"] = (Game.PlayScenario.Help, Game.PlayScenario.Run),
         ["mix"] = (Game.MixScenario.Help, Game.MixScenario.Run),
-        ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
+        ["log"] = (Game.LogScenario.Help, Game.LogScenario.Run),
         ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
     };
 

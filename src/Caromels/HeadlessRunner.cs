@@ -22,6 +22,7 @@ public static class HeadlessRunner
             Seed = line.Seed,
             Headless = true,
             Profiler = stats,
+            BackgroundLog = true,
             Frames = line.Frames,
             Seconds = line.Seconds,
         });

@@ -21,6 +21,7 @@ public static class WindowRunner
             Seed = line.Seed,
             Headless = false,
             Profiler = stats,
+            BackgroundLog = true,
             Frames = line.Frames,
             Seconds = line.Seconds,
         });

@@ -26,6 +26,7 @@ public static class DrawScenario
             Seed = 5,
             Headless = false,
             MultiThreadedPhysics = multi,
+            BackgroundLog = true,
         });
         var host = run.Host;
         host.Prefs.SetInt("firstIntoGame", 1);

@@ -7,11 +7,13 @@ namespace Caromels.Bench.Game;
 internal sealed class BenchGame : IDisposable
 {
     private readonly SectionTimer mTimer = new();
+    private readonly FrameFacts mFacts = new();
     private readonly GameRun mRun;
     private readonly GameHost mHost;
     private SceneObject? mBalls;
+    private readonly BenchDropper mDropper;
 
-    public BenchGame(int seed, bool multiThreaded)
+    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true)
     {
         mRun = new GameRun(new GameRunOptions
         {
@@ -20,6 +22,7 @@ internal sealed class BenchGame : IDisposable
             Seed = seed,
             Profiler = mTimer,
             MultiThreadedPhysics = multiThreaded,
+            BackgroundLog = backgroundLog,
         });
         mHost = mRun.Host;
         mTimer.PrefsWrites = () => mHost.Prefs.SnapshotCount;
@@ -33,6 +36,8 @@ internal sealed class BenchGame : IDisposable
         mHost.Prefs.SetInt("NormalBallCount", 1000);
         mRun.LoadScenes();
         mHost.RunUntil(() => mHost.Scenes.Active.Name == ConstData.GameName && Caromel.ballController?.ballObjectPool != null, 60 * 60);
+        mDropper = mHost.CreateObject("bench dropper").AddComponent<BenchDropper>();
+        mDropper.Alive = () => Alive;
         mHost.RunFrames(2);
     }
 
@@ -84,15 +89,19 @@ internal sealed class BenchGame : IDisposable
         long loadSum = 0;
         long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
         mTimer.StartRecording(frames);
+        mFacts.Start(frames);
         long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
-            aliveSum += Top(alive, dropsPerFrame);
+            Aim(alive, dropsPerFrame);
+            mFacts.Before(mHost, Alive);
             bool threadedBlock = f / CompareBlock % 2 == 1;
             if (CompareThreads) mHost.Physics.MultiThreaded = threadedBlock;
             long before = GC.GetAllocatedBytesForCurrentThread();
             mHost.Frame(GameHost.DefaultStep);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            mFacts.After(mHost, mDropper.Dropped);
+            aliveSum += Alive;
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
             loadSum += mHost.Physics.SolverLoad;
@@ -102,29 +111,27 @@ internal sealed class BenchGame : IDisposable
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
         var records = mTimer.StopRecording();
         double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray());
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray(), mFacts.Recorded.ToArray());
     }
 
     private void Frame(int alive, int dropsPerFrame)
     {
-        Top(alive, dropsPerFrame);
+        Aim(alive, dropsPerFrame);
         mHost.Frame(GameHost.DefaultStep);
     }
 
-    // Drops happen between frames, through the game's own random drop (the slot's ball prize path).
-    private int Top(int alive, int dropsPerFrame)
+    // The drops themselves happen inside the frame (BenchDropper).
+    private void Aim(int alive, int dropsPerFrame)
     {
-        int now = Alive;
-        var controller = Caromel.ballController!;
-        for (int i = 0; i < dropsPerFrame && now < alive; i++, now++) controller.CreatBallByRandomPlace();
-        return now;
+        mDropper.Target = alive;
+        mDropper.PerFrame = dropsPerFrame;
     }
 
     public GameHost Host => mHost;
 
     public void Dispose() => mRun.Dispose();
 
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded, FrameFacts.Facts[] Facts)
     {
         public string Line(int alive)
         {

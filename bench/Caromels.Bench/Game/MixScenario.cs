@@ -149,6 +149,7 @@ internal static class MixScenario
             Seed = seed,
             Headless = true,
             Seconds = seconds,
+            BackgroundLog = true,
         });
         var host = run.Host;
         // As the executable sets up a headless run: ads close by themselves.

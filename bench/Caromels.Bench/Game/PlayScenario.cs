@@ -42,6 +42,7 @@ internal static class PlayScenario
             TimeoutClock = new SystemClock(),
             Seed = seed,
             Profiler = profiler,
+            BackgroundLog = true,
             Seconds = seconds,
             MultiThreadedPhysics = threads != "single",
         });

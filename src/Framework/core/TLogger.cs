@@ -23,6 +23,20 @@ public static class TLogger
     /// <summary>Gates <see cref="Error"/>, <see cref="ErrorNoTime"/> and <see cref="LogEx"/>.</summary>
     public static volatile bool useErrorLog = true;
 
+    /// <summary>
+    /// Lines written by a thread of their own rather than before each call returns (a game's run;
+    /// tests read the file at once and keep the default, off). Errors still return once written.
+    /// Unbinding the host writes what waits and turns it off.
+    /// </summary>
+    public static bool WriteInBackground
+    {
+        get => LogOutput.WriteInBackground;
+        set => LogOutput.WriteInBackground = value;
+    }
+
+    /// <summary>Waits until every line logged so far is written.</summary>
+    public static void Flush() => LogOutput.Flush();
+
     public static void Debug(string pMsg)
     {
         if (useLog) LogOutput.Write(LogLevel.Info, GetLogFormat(pMsg));

@@ -34,6 +34,13 @@ public sealed class GameRunOptions
     /// </summary>
     public bool BackgroundPrefsWrites { get; init; } = true;
 
+    /// <summary>
+    /// The log's lines and the analytics file's written by threads of their own, so no frame waits
+    /// on the console or the disk (the game's runners and the benchmarks); off, each line is
+    /// written before its call returns.
+    /// </summary>
+    public bool BackgroundLog { get; init; }
+
     /// <summary>Rethrow failures of hooks (tests) instead of logging them and playing on.</summary>
     public bool ThrowHookExceptions { get; init; }
 
@@ -80,6 +87,11 @@ public sealed class GameRun : IDisposable
         Host.Physics.MultiThreaded = options.MultiThreadedPhysics;
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         TavrinHost.Bind(Host);
+        if (options.BackgroundLog)
+        {
+            TLogger.WriteInBackground = true;
+            Host.Services.AnalyticsFile.WriteInBackground = true;
+        }
     }
 
     public GameHost Host { get; }

@@ -25,15 +25,18 @@ public class AnalyticsLogTests
         log.Dispose();
     }
 
-    [Fact]
-    public void The_file_rolls_over_at_its_cap_and_keeps_one_previous_file()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_file_rolls_over_at_its_cap_and_keeps_one_previous_file(bool background)
     {
         using var dir = new TempDir();
         string path = dir.File("analytics.jsonl");
         int lineBytes = System.Text.Encoding.UTF8.GetByteCount("{\"eventName\":\"drop_ball_10\",\"n\":\"10\"}\n");
-        using (var log = new AnalyticsLog(path, new HostLog(), maxBytes: lineBytes * 4))
+        using (var log = new AnalyticsLog(path, new HostLog(), maxBytes: lineBytes * 4) { WriteInBackground = background })
         {
             for (int i = 10; i < 30; i++) log.Append(Event(i));
+            log.Flush();
             Assert.Equal(20, log.LinesWritten);
         }
 
@@ -56,19 +59,36 @@ public class AnalyticsLogTests
         Assert.Equal(["1", "2"], ReadLines(path).Select(e => e.GetProperty("n").GetString()));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_and_never_throws()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_written_is_reported_once_and_never_throws(bool background)
     {
         using var dir = new TempDir();
         // A directory where the file should be: every open fails.
         string path = dir.File("analytics.jsonl");
         Directory.CreateDirectory(path);
-        var lines = new List<string>();
-        var hostLog = new HostLog { Sink = (_, m) => lines.Add(m) };
-        using var log = new AnalyticsLog(path, hostLog);
+        var lines = new List<(int Thread, string Line)>();
+        var hostLog = new HostLog { Sink = (_, m) => lines.Add((Environment.CurrentManagedThreadId, m)) };
+        using var log = new AnalyticsLog(path, hostLog) { WriteInBackground = background };
         log.Append(Event(1));
         log.Append(Event(2));
+        log.Flush();
         Assert.Equal(0, log.LinesWritten);
-        Assert.Single(lines, l => l.StartsWith("analytics: could not write", StringComparison.Ordinal));
+        var report = Assert.Single(lines, l => l.Line.StartsWith("analytics: could not write", StringComparison.Ordinal));
+        // Logged by the caller, never from the writer's thread.
+        Assert.Equal(Environment.CurrentManagedThreadId, report.Thread);
+    }
+
+    [Fact]
+    public void Written_in_the_background_every_line_is_on_disk_in_order_once_disposed()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("analytics.jsonl");
+        var log = new AnalyticsLog(path, new HostLog()) { WriteInBackground = true };
+        for (int i = 0; i < 300; i++) log.Append(Event(i));
+        log.Dispose();
+
+        Assert.Equal(Enumerable.Range(0, 300).Select(i => "drop_ball_" + i), ReadLines(path).Select(e => e.GetProperty("eventName").GetString()));
     }
 }
