@@ -13,9 +13,16 @@ public sealed class SolidBinding
     internal SolidBinding(ISolidFormula formula, ulong[] partIds, ulong[] pieceIds)
     {
         Formula = formula;
-        PartIds = partIds;
-        PieceIds = pieceIds;
+        PartIds = mPartIds = partIds;
+        PieceIds = mPieceIds = pieceIds;
+        for (int part = 0; part < formula.PartCount; part++)
+            if (formula.PartRestitution(part) >= 0f) mAnyRestitution = true;
     }
+
+    // Read per contact on the solver's threads: plain arrays, and whether any part sets its own bounciness.
+    internal readonly ulong[] mPartIds;
+    internal readonly ulong[] mPieceIds;
+    internal readonly bool mAnyRestitution;
 
     public ISolidFormula Formula { get; }
 
@@ -229,10 +236,13 @@ public sealed class SolidContacts : IBroadPhaseFilter
             JVector onBall = center - normal * radius;
             JVector n = normal;
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
-            ulong id = ContactsPerPiece ? binding.PieceIds[contact.Piece] : binding.PartIds[contact.Part];
+            ulong id = ContactsPerPiece ? binding.mPieceIds[contact.Piece] : binding.mPartIds[contact.Part];
             mWorld.GetOrCreateArbiter(id, shape.ShapeId, body, ball, out var arbiter);
-            float restitution = binding.Formula.PartRestitution(contact.Part);
-            if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+            if (binding.mAnyRestitution)
+            {
+                float restitution = binding.Formula.PartRestitution(contact.Part);
+                if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+            }
             mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);
         }
     }
