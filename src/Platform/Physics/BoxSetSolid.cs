@@ -21,8 +21,8 @@ public sealed class BoxSetSolid : ISolidFormula
     private readonly BoxData[] mBoxes;
     private readonly float[] mRestitution;
     private readonly int[] mCellStart;
-    // Each cell's boxes, copied in box order, so a query reads one run of memory.
-    private readonly BoxData[] mCellItems;
+    // Each cell's boxes by index, in box order: small enough to stay in the cache between steps.
+    private readonly int[] mCellItems;
     private readonly int mCells;
     private readonly float mOrigin;
 
@@ -81,12 +81,12 @@ public sealed class BoxSetSolid : ISolidFormula
                 }
         }
         mCellStart = new int[lists.Length + 1];
-        var items = new List<BoxData>();
+        var items = new List<int>();
         for (int c = 0; c < lists.Length; c++)
         {
             mCellStart[c] = items.Count;
             if (lists[c] is { } list)
-                foreach (int i in list) items.Add(mBoxes[i]);
+                items.AddRange(list);
         }
         mCellStart[lists.Length] = items.Count;
         mCellItems = items.ToArray();
@@ -128,11 +128,12 @@ public sealed class BoxSetSolid : ISolidFormula
         int count = 0;
         Span<float> depths = stackalloc float[into.Length];
         var cellItems = mCellItems.AsSpan(mCellStart[cell], mCellStart[cell + 1] - mCellStart[cell]);
+        var boxes = mBoxes;
         // Squared, with slack far above float rounding, so no box within reach is ever skipped.
         float reachSquared = reach * reach * (1f + kSlack);
         for (int k = 0; k < cellItems.Length; k++)
         {
-            ref readonly var box = ref cellItems[k];
+            ref readonly var box = ref boxes[cellItems[k]];
             if (Beyond(in box, center, reachSquared)) continue;
             if (!Touch(in box, center, reach, out var point, out var normal, out float gap)) continue;
             var contact = new SolidContact(point, normal, box.Part, box.Index);
