@@ -14,16 +14,27 @@ public sealed class BoxSetSolid : ISolidFormula
     /// <summary>A box: centre, turn about Y (radians), full edge lengths, and the part it belongs to.</summary>
     public readonly record struct Box(Vector3 Centre, float Turn, Vector3 Size, int Part);
 
-    private const float kCell = 0.08f;
-    private readonly Vector3[] mCentres;
-    private readonly Vector2[] mTurns;
-    private readonly Vector3[] mHalves;
-    private readonly int[] mParts;
+    // Small cells with exact lists: a ball's centre cell lists only boxes within reach of some point in it.
+    private const float kCell = 0.04f;
+    // Slack on every culling test, far above float rounding, so no box within reach is ever skipped.
+    private const float kSlack = 1e-4f;
+    private readonly BoxData[] mBoxes;
     private readonly float[] mRestitution;
     private readonly int[] mCellStart;
+    // Each cell's boxes by index, in box order: small enough to stay in the cache between steps.
     private readonly int[] mCellItems;
     private readonly int mCells;
     private readonly float mOrigin;
+
+    /// <summary>A box as a query reads it: centre, turn (cosine, sine), half edges, its index and part.</summary>
+    private readonly struct BoxData(Vector3 centre, Vector2 turn, Vector3 half, int index, int part)
+    {
+        public readonly Vector3 Centre = centre;
+        public readonly Vector2 Turn = turn;
+        public readonly Vector3 Half = half;
+        public readonly int Index = index;
+        public readonly int Part = part;
+    }
 
     /// <param name="boxes">The boxes.</param>
     /// <param name="partRestitution">Bounciness per part (negative: the bodies' own); its length is the part count.</param>
@@ -32,67 +43,78 @@ public sealed class BoxSetSolid : ISolidFormula
     {
         if (boxes.Count == 0) throw new ArgumentException("a solid needs at least one box", nameof(boxes));
         int n = boxes.Count;
-        mCentres = new Vector3[n];
-        mTurns = new Vector2[n];
-        mHalves = new Vector3[n];
-        mParts = new int[n];
+        mBoxes = new BoxData[n];
         mRestitution = partRestitution.ToArray();
         float bound = 0f, bottom = float.MaxValue, top = float.MinValue;
         for (int i = 0; i < n; i++)
         {
             var box = boxes[i];
             if (box.Part < 0 || box.Part >= mRestitution.Length) throw new ArgumentOutOfRangeException(nameof(boxes), "box part out of range");
-            mCentres[i] = box.Centre;
-            mTurns[i] = new Vector2(MathF.Cos(box.Turn), MathF.Sin(box.Turn));
-            mHalves[i] = box.Size / 2f;
-            mParts[i] = box.Part;
-            float reachXZ = new Vector2(mHalves[i].X, mHalves[i].Z).Length();
+            var half = box.Size / 2f;
+            mBoxes[i] = new BoxData(box.Centre, new Vector2(MathF.Cos(box.Turn), MathF.Sin(box.Turn)), half, i, box.Part);
+            float reachXZ = new Vector2(half.X, half.Z).Length();
             bound = MathF.Max(bound, new Vector2(box.Centre.X, box.Centre.Z).Length() + reachXZ);
-            bottom = MathF.Min(bottom, box.Centre.Y - mHalves[i].Y);
-            top = MathF.Max(top, box.Centre.Y + mHalves[i].Y);
+            bottom = MathF.Min(bottom, box.Centre.Y - half.Y);
+            top = MathF.Max(top, box.Centre.Y + half.Y);
         }
         BoundRadius = bound + 0.01f;
         BoundBottom = bottom - 0.01f;
         BoundTop = top + 0.01f;
 
-        // Each grid cell lists the boxes a ball centred in it could touch.
         mOrigin = -(bound + maxReach);
         mCells = (int)MathF.Ceiling(-2f * mOrigin / kCell) + 1;
-        var lists = new List<int>[mCells * mCells];
+        // A box goes into a cell when it lies within reach of the cell's centre plus the cell's half diagonal.
+        float cellReach = maxReach + kCell * MathF.Sqrt(0.5f) + kSlack;
+        var lists = new List<int>?[mCells * mCells];
         for (int i = 0; i < n; i++)
         {
-            float ext = new Vector2(mHalves[i].X, mHalves[i].Z).Length() + maxReach;
-            int x0 = Cell(mCentres[i].X - ext), x1 = Cell(mCentres[i].X + ext);
-            int z0 = Cell(mCentres[i].Z - ext), z1 = Cell(mCentres[i].Z + ext);
+            var b = mBoxes[i];
+            float extX = MathF.Abs(b.Turn.X) * b.Half.X + MathF.Abs(b.Turn.Y) * b.Half.Z + cellReach;
+            float extZ = MathF.Abs(b.Turn.Y) * b.Half.X + MathF.Abs(b.Turn.X) * b.Half.Z + cellReach;
+            int x0 = Cell(b.Centre.X - extX), x1 = Cell(b.Centre.X + extX);
+            int z0 = Cell(b.Centre.Z - extZ), z1 = Cell(b.Centre.Z + extZ);
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
-                    (lists[x * mCells + z] ??= new List<int>()).Add(i);
+                {
+                    var mid = new Vector2(mOrigin + (x + 0.5f) * kCell, mOrigin + (z + 0.5f) * kCell);
+                    if (FlatDistance(b, mid) <= cellReach) (lists[x * mCells + z] ??= new List<int>()).Add(i);
+                }
         }
         mCellStart = new int[lists.Length + 1];
         var items = new List<int>();
         for (int c = 0; c < lists.Length; c++)
         {
             mCellStart[c] = items.Count;
-            if (lists[c] != null) items.AddRange(lists[c]);
+            if (lists[c] is { } list)
+                items.AddRange(list);
         }
         mCellStart[lists.Length] = items.Count;
         mCellItems = items.ToArray();
         MaxReach = maxReach;
     }
 
+    // Distance in the X-Z plane from a point to a box's footprint.
+    private static float FlatDistance(in BoxData b, Vector2 p)
+    {
+        float dx = p.X - b.Centre.X, dz = p.Y - b.Centre.Z;
+        float lx = b.Turn.X * dx - b.Turn.Y * dz, lz = b.Turn.Y * dx + b.Turn.X * dz;
+        float ox = MathF.Max(MathF.Abs(lx) - b.Half.X, 0f), oz = MathF.Max(MathF.Abs(lz) - b.Half.Z, 0f);
+        return MathF.Sqrt(ox * ox + oz * oz);
+    }
+
     public float BoundRadius { get; }
     public float BoundBottom { get; }
     public float BoundTop { get; }
     public int PartCount => mRestitution.Length;
-    public int BoxCount => mCentres.Length;
-    public int PieceCount => mCentres.Length;
+    public int BoxCount => mBoxes.Length;
+    public int PieceCount => mBoxes.Length;
 
     /// <summary>The largest radius plus gap the grid was built for; larger queries may miss boxes.</summary>
     public float MaxReach { get; }
 
     public float PartRestitution(int part) => mRestitution[part];
 
-    public int PiecePart(int piece) => mParts[piece];
+    public int PiecePart(int piece) => mBoxes[piece].Part;
 
     private int Cell(float v) => Math.Clamp((int)((v - mOrigin) / kCell), 0, mCells - 1);
 
@@ -105,11 +127,16 @@ public sealed class BoxSetSolid : ISolidFormula
         int cell = (int)fx * mCells + (int)fz;
         int count = 0;
         Span<float> depths = stackalloc float[into.Length];
-        for (int k = mCellStart[cell]; k < mCellStart[cell + 1]; k++)
+        var cellItems = mCellItems.AsSpan(mCellStart[cell], mCellStart[cell + 1] - mCellStart[cell]);
+        var boxes = mBoxes;
+        // Squared, with slack far above float rounding, so no box within reach is ever skipped.
+        float reachSquared = reach * reach * (1f + kSlack);
+        for (int k = 0; k < cellItems.Length; k++)
         {
-            int i = mCellItems[k];
-            if (!Touch(i, center, reach, out var point, out var normal, out float gap)) continue;
-            var contact = new SolidContact(point, normal, mParts[i], i);
+            ref readonly var box = ref boxes[cellItems[k]];
+            if (Beyond(in box, center, reachSquared)) continue;
+            if (!Touch(in box, center, reach, out var point, out var normal, out float gap)) continue;
+            var contact = new SolidContact(point, normal, box.Part, box.Index);
             if (count < into.Length)
             {
                 into[count] = contact;
@@ -128,12 +155,23 @@ public sealed class BoxSetSolid : ISolidFormula
         return count;
     }
 
-    // A sphere's centre against one box: the box's closest point, or from inside the nearest face.
-    private bool Touch(int i, Vector3 p, float reach, out Vector3 point, out Vector3 normal, out float gap)
+    // A quick reject without branches or a root: the centre lies farther than the reach from the
+    // box. Its squared distance is the very sum the exact test takes the root of.
+    private static bool Beyond(in BoxData box, Vector3 p, float reachSquared)
     {
-        var c = mCentres[i];
-        var t = mTurns[i];
-        var h = mHalves[i];
+        var t = box.Turn;
+        var d = p - box.Centre;
+        var l = new Vector3(t.X * d.X - t.Y * d.Z, d.Y, t.Y * d.X + t.X * d.Z);
+        var outside = Vector3.Max(Vector3.Abs(l) - box.Half, Vector3.Zero);
+        return outside.LengthSquared() > reachSquared;
+    }
+
+    // A sphere's centre against one box: the box's closest point, or from inside the nearest face.
+    private static bool Touch(in BoxData box, Vector3 p, float reach, out Vector3 point, out Vector3 normal, out float gap)
+    {
+        var c = box.Centre;
+        var t = box.Turn;
+        var h = box.Half;
         var d = p - c;
         // Into the box's frame: a turn about Y by the box's angle.
         var l = new Vector3(t.X * d.X - t.Y * d.Z, d.Y, t.Y * d.X + t.X * d.Z);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Platform.Core;
@@ -109,12 +111,17 @@ internal sealed class ContactTracker
                 if (mActive.Remove(key, out var ended) && Release(ended)) mEndedAt[ended] = mWorld.StepCount;
                 continue;
             }
-            if (mActive.ContainsKey(key)) continue;
-            if (!mWorld.mShapeOwners.TryGetValue(e.Key1, out var a) || !mWorld.mShapeOwners.TryGetValue(e.Key2, out var b)) continue;
+            // One lookup to find the pair or make its place.
+            ref var active = ref CollectionsMarshal.GetValueRefOrAddDefault(mActive, key, out bool known);
+            if (known) continue;
+            if (!mWorld.mShapeOwners.TryGetValue(e.Key1, out var a) || !mWorld.mShapeOwners.TryGetValue(e.Key2, out var b))
+            {
+                mActive.Remove(key);
+                continue;
+            }
             var pair = new ObjectPair(a.Object, b.Object);
-            mActive[key] = pair;
-            int count = mCounts.GetValueOrDefault(pair) + 1;
-            mCounts[pair] = count;
+            active = pair;
+            int count = ++CollectionsMarshal.GetValueRefOrAddDefault(mCounts, pair, out _);
             if (count > 1) continue;
             bool rejoined = mEndedAt.Remove(pair, out long endedAt) && mWorld.StepCount - endedAt <= kGraceSteps;
             if (!rejoined && mBegunThisStep.Add(pair)) mBegun.Add(new BegunContact(a.Object, b.Object, e.Point, e.Normal, e.RelativeVelocity));
@@ -136,12 +143,9 @@ internal sealed class ContactTracker
     /// <summary>Drops one shape pair from its object pair; true when that was the pair's last.</summary>
     private bool Release(ObjectPair pair)
     {
-        int count = mCounts[pair] - 1;
-        if (count > 0)
-        {
-            mCounts[pair] = count;
-            return false;
-        }
+        ref int count = ref CollectionsMarshal.GetValueRefOrNullRef(mCounts, pair);
+        if (Unsafe.IsNullRef(ref count)) throw new KeyNotFoundException("a shape pair of an object pair that is not counted");
+        if (--count > 0) return false;
         mCounts.Remove(pair);
         return true;
     }

@@ -230,17 +230,19 @@ internal sealed class PhysicsBody
         Vector3 position = mRigid.Position;
         Quaternion rotation = mRigid.Orientation;
         mPosition = position;
+        // Keep what the object now holds, so a later move by game code is told apart from ours.
         if (mOwner.LocalIsWorld)
         {
             mOwner.LocalPosition = position;
             mOwner.LocalRotation = rotation;
+            mSyncedPosition = mOwner.LocalPosition;
+            mSyncedRotation = mOwner.LocalRotation;
         }
         else
         {
             mOwner.Position = position;
             mOwner.Rotation = rotation;
+            ReadObject(out mSyncedPosition, out mSyncedRotation);
         }
-        // Keep what the object now holds, so a later move by game code is told apart from ours.
-        ReadObject(out mSyncedPosition, out mSyncedRotation);
     }
 }

@@ -13,9 +13,16 @@ public sealed class SolidBinding
     internal SolidBinding(ISolidFormula formula, ulong[] partIds, ulong[] pieceIds)
     {
         Formula = formula;
-        PartIds = partIds;
-        PieceIds = pieceIds;
+        PartIds = mPartIds = partIds;
+        PieceIds = mPieceIds = pieceIds;
+        for (int part = 0; part < formula.PartCount; part++)
+            if (formula.PartRestitution(part) >= 0f) mAnyRestitution = true;
     }
+
+    // Read per contact on the solver's threads: plain arrays, and whether any part sets its own bounciness.
+    internal readonly ulong[] mPartIds;
+    internal readonly ulong[] mPieceIds;
+    internal readonly bool mAnyRestitution;
 
     public ISolidFormula Formula { get; }
 
@@ -118,7 +125,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
             var inverse = Quaternion.Conjugate(rotation);
             var from = Vector3.Transform(start - origin, inverse);
             var to = Vector3.Transform(start + motion - origin, inverse);
-            float t = FirstTouch(binding.Formula, from, to, radius, length, best);
+            float t = FirstTouch(binding.Formula, from, to, radius, length, best, startKnownClear: false);
             if (t < best) best = t;
         }
         if (best >= 1f) return false;
@@ -127,7 +134,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
     }
 
     // The share of the path from a to b where the sphere first comes within reach, or 1.
-    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length, float limit)
+    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length, float limit, bool startKnownClear)
     {
         float reach = radius + Margin;
         // Quick out: the whole path passes above, below or beside the solid.
@@ -135,7 +142,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
         float near = MathF.Min(new Vector2(a.X, a.Z).Length(), new Vector2(b.X, b.Z).Length());
         if (near > formula.BoundRadius + reach + length) return 1f;
         Span<SolidContact> scratch = stackalloc SolidContact[1];
-        if (formula.Contacts(a, radius, Margin, scratch) > 0) return 1f;
+        if (!startKnownClear && formula.Contacts(a, radius, Margin, scratch) > 0) return 1f;
         int pieces = Math.Max(1, (int)MathF.Ceiling(length / (kSweepPiece * radius)));
         float free = 0f;
         for (int k = 1; k <= pieces; k++)
@@ -215,7 +222,8 @@ public sealed class SolidContacts : IBroadPhaseFilter
             float length = motion.Length();
             if (length > 1e-6f)
             {
-                float t = FirstTouch(solid.Binding.Formula, local, local + motion, radius, length, 1f);
+                // The start was just asked and touches nothing: not asked again.
+                float t = FirstTouch(solid.Binding.Formula, local, local + motion, radius, length, 1f, startKnownClear: true);
                 // Where it would touch; registered from where it is, so the contact starts apart.
                 if (t < 1f) count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
             }
@@ -229,10 +237,13 @@ public sealed class SolidContacts : IBroadPhaseFilter
             JVector onBall = center - normal * radius;
             JVector n = normal;
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
-            ulong id = ContactsPerPiece ? binding.PieceIds[contact.Piece] : binding.PartIds[contact.Part];
+            ulong id = ContactsPerPiece ? binding.mPieceIds[contact.Piece] : binding.mPartIds[contact.Part];
             mWorld.GetOrCreateArbiter(id, shape.ShapeId, body, ball, out var arbiter);
-            float restitution = binding.Formula.PartRestitution(contact.Part);
-            if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+            if (binding.mAnyRestitution)
+            {
+                float restitution = binding.Formula.PartRestitution(contact.Part);
+                if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+            }
             mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);
         }
     }

@@ -144,4 +144,35 @@ public class FormulaSolidTests
         Assert.Equal(single.Item1, threaded.Item1);
         Assert.Equal(single.Item2, threaded.Item2);
     }
+
+    [Fact]
+    public void A_part_with_its_own_bounciness_bounces_a_ball_higher_than_a_part_without()
+    {
+        float Peak(float partRestitution)
+        {
+            using var host = HeadlessHost.Create(1);
+            host.Physics.SolidContactsPerPiece = true;
+            host.Physics.DirectBallContacts = true;
+            var plate = host.CreateObject("plate");
+            plate.AddComponent(new Body { Type = BodyType.Kinematic, Restitution = 0f });
+            var solid = new BoxSetSolid(new[] { new BoxSetSolid.Box(new Vector3(0f, -0.05f, 0f), 0f, new Vector3(2f, 0.1f, 2f), 0) },
+                new[] { partRestitution }, maxReach: 0.1f);
+            plate.AddComponent(new FormulaCollider { Formula = solid });
+            var ball = Ball(host, new Vector3(0f, 0.5f, 0f), restitution: 0f);
+            float peak = float.MinValue;
+            bool landed = false;
+            for (int i = 0; i < 90; i++)
+            {
+                host.Frame(Step);
+                float y = ball.Owner.Position.Y;
+                if (y < 0.1f) landed = true;
+                else if (landed) peak = MathF.Max(peak, y);
+            }
+            return peak;
+        }
+
+        // No bounce of its own: the bodies' restitution (none) holds, the ball stays down.
+        Assert.Equal(float.MinValue, Peak(-1f));
+        Assert.True(Peak(0.9f) > 0.2f);
+    }
 }
