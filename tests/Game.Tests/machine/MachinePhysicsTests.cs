@@ -1,3 +1,5 @@
+using System.Numerics;
+using Platform.Physics;
 using Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -28,41 +30,43 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
     }
 
     /// <summary>
-    /// Pins the paths balls take over the turning wheel: any change to the contacts the wheel's
-    /// boxes give (points, normals, depths, ids or their order) moves some ball and the hash with it.
-    /// The hash holds for this solver version on x64; a solver upgrade re-pins it after the hole mix
-    /// has been checked.
+    /// The wheel's solid looks boxes up in a grid that keeps per cell only the boxes within reach
+    /// of it; it must answer exactly as its boxes asked one by one in box order (same contacts, same
+    /// order), or some ball would move. Exact float equality holds on any machine: both sides do
+    /// the same arithmetic per box.
     /// </summary>
     [Fact]
-    public void Balls_over_the_wheel_follow_the_pinned_paths()
+    public void The_wheel_solid_answers_as_its_boxes_asked_one_by_one()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 1000); });
-        var controller = Caromel.ballController!;
-        var balls = Host.Scenes.Active.Find(BallController.BallsRootName)!;
-        ulong hash = 14695981039346656037UL;
-        void Mix(float v)
+        var boxes = MachineLayout.WheelBoxes();
+        var restitution = Enumerable.Repeat(-1f, MachineLayout.WheelPartCount).ToArray();
+        var solid = new BoxSetSolid(boxes, restitution, MachinePhysics.MaxBallReach);
+        // One box each, its grid built for a reach far beyond any asked here, so its lookup cannot cut it short.
+        var single = boxes.Select(b => new BoxSetSolid(new[] { b }, restitution, maxReach: 0.3f)).ToArray();
+        var random = new Random(23);
+        Span<SolidContact> got = stackalloc SolidContact[64];
+        Span<SolidContact> one = stackalloc SolidContact[8];
+        var expected = new List<SolidContact>();
+        int touching = 0;
+        for (int n = 0; n < 20000; n++)
         {
-            hash ^= (uint)BitConverter.SingleToInt32Bits(v);
-            hash *= 1099511628211UL;
-        }
-        for (int frame = 0; frame < 1500; frame++)
-        {
-            // A launch stream and random drops, so balls also meet each other and pile in cups.
-            if (frame % 10 == 0) controller.CreateBall();
-            if (frame % 4 == 0 && frame < 900) controller.CreatBallByRandomPlace();
-            Host.RunFrames(1);
-            if (frame % 50 != 49) continue;
-            foreach (var ball in balls.Children)
+            float r = solid.BoundRadius + 0.1f;
+            var at = new Vector3((random.NextSingle() * 2f - 1f) * r, solid.BoundBottom - 0.1f + random.NextSingle() * (solid.BoundTop - solid.BoundBottom + 0.2f), (random.NextSingle() * 2f - 1f) * r);
+            float radius = 0.03f + random.NextSingle() * 0.03f;
+            float margin = n % 2 == 0 ? MachinePhysics.WheelContactMargin : 0.004f;
+            expected.Clear();
+            for (int i = 0; i < single.Length; i++)
             {
-                if (!ball.ActiveSelf) continue;
-                var at = ball.Position;
-                Mix(at.X);
-                Mix(at.Y);
-                Mix(at.Z);
+                int c = single[i].Contacts(at, radius, margin, one);
+                for (int k = 0; k < c; k++) expected.Add(one[k] with { Piece = i });
             }
+            Assert.True(expected.Count < got.Length, "the reference overflows the buffer");
+            int count = solid.Contacts(at, radius, margin, got);
+            Assert.True(expected.Count == count, $"at {at} radius {radius}: {count} contacts, {expected.Count} by box");
+            for (int k = 0; k < count; k++) Assert.Equal(expected[k], got[k]);
+            if (count > 0) touching++;
         }
-        mOut.WriteLine($"hash 0x{hash:X16} outer {MachineStats.outer} inner {MachineStats.inner} slot {MachineStats.slot} fever {MachineStats.fever} plane {MachineStats.plane}");
-        Assert.True(MachineStats.outer > 0 && MachineStats.plane > 0);
-        Assert.Equal(0x88A1F7476A5DE7A1UL, hash);
+        // The sample must really meet the wheel, not only the air around it.
+        Assert.True(touching > 2000, $"only {touching} of the sampled spheres touch the wheel");
     }
 }
