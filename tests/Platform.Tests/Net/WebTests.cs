@@ -101,20 +101,16 @@ public class WebTests
     [Fact]
     public void A_frame_clock_far_ahead_of_real_time_does_not_cut_off_a_server_a_moment_away()
     {
-        using var server = new LoopbackServer(async context =>
-        {
-            await Task.Delay(300);
-            context.Response.StatusCode = 200;
-            var bytes = Encoding.UTF8.GetBytes("late but fine");
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
-        });
+        using var server = new LoopbackServer();
+        var answer = server.Hold("t", "late but fine");
         using var host = NetHost();
         var request = host.Web.Get(server.BaseUrl + "t", timeoutSeconds: 1.2);
+        // The server holds its answer while frames run far past the time-out; only real time counts.
+        host.RunUntil(() => request.IsDone || host.Time.UnscaledTime > 3.0, maxFrames: 400);
+        Assert.False(request.IsDone, $"ended after {host.Time.UnscaledTime} s of frames: {request.Error}");
+        answer.SetResult();
         RunUntilDone(host, request);
         Assert.True(request.Succeeded, request.Error);
-        // Far more than the time-out passed in frames meanwhile; only real time counts.
-        Assert.True(host.Time.UnscaledTime > 1.2, $"{host.Time.UnscaledTime} s of frames");
         Assert.Equal("late but fine", request.Text);
     }
 
