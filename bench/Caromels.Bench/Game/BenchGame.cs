@@ -86,7 +86,7 @@ internal sealed class BenchGame : IDisposable
         var physics = new double[frames];
         var bytes = new long[frames];
         int aliveSum = 0;
-        long loadSum = 0;
+        long loadSum = 0, ballPairSum = 0;
         long threadedBefore = mHost.Physics.ThreadedSteps, stepsBefore = mHost.Physics.StepCount;
         mTimer.StartRecording(frames);
         mFacts.Start(frames);
@@ -105,13 +105,14 @@ internal sealed class BenchGame : IDisposable
             update[f] = mTimer.FrameMs;
             physics[f] = mTimer.PhysicsMs;
             loadSum += mHost.Physics.SolverLoad;
+            ballPairSum += mHost.Physics.LastBallPairs;
             // The first frame of a block wakes or parks the workers: left out of the comparison.
             if (CompareThreads && f % CompareBlock != 0) (threadedBlock ? physicsN : physics1).Add(mTimer.PhysicsMs);
         }
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
         var records = mTimer.StopRecording();
         double threadedShare = (mHost.Physics.ThreadedSteps - threadedBefore) / (double)Math.Max(1, mHost.Physics.StepCount - stepsBefore);
-        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray(), mFacts.Recorded.ToArray());
+        return new Sample(update, physics, bytes, allThreads / (double)frames, aliveSum / (double)frames, records, loadSum / (double)frames, threadedShare, physics1.ToArray(), physicsN.ToArray(), mFacts.Recorded.ToArray(), ballPairSum / (double)frames);
     }
 
     private void Frame(int alive, int dropsPerFrame)
@@ -131,13 +132,13 @@ internal sealed class BenchGame : IDisposable
 
     public void Dispose() => mRun.Dispose();
 
-    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded, FrameFacts.Facts[] Facts)
+    internal sealed record Sample(double[] Update, double[] Physics, long[] Bytes, double AllThreadBytesMean, double AliveMean, List<SectionTimer.FrameRecord> Frames, double LoadMean, double ThreadedShare, double[] PhysicsSingle, double[] PhysicsThreaded, FrameFacts.Facts[] Facts, double BallPairsMean)
     {
         public string Line(int alive)
         {
             var sortedBytes = Bytes.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture,
-                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0} solver_load={LoadMean:F0} threaded_steps={ThreadedShare:P0}");
+                $"alive={alive} update_ms_p50={Percentile(Update, 0.5):F3} update_ms_p99={Percentile(Update, 0.99):F3} physics_ms_p50={Percentile(Physics, 0.5):F3} bytes_per_frame={sortedBytes[sortedBytes.Length / 2]} bytes_mean={Bytes.Average():F0} bytes_mean_all_threads={AllThreadBytesMean:F0} alive_mean={AliveMean:F0} solver_load={LoadMean:F0} threaded_steps={ThreadedShare:P0} ball_pairs={BallPairsMean:F0}");
         }
 
         /// <summary>Physics p50 and mean on one thread against the worker threads, frames interleaved in blocks.</summary>

@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync] [--ball-pairs grid|solver]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -36,6 +36,7 @@ internal static class GameScenario
         string? csvPath = null;
         // As the game's runners write their log; sync: each line written before its call returns.
         bool backgroundLog = true;
+        bool gridPairs = true;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -53,6 +54,7 @@ internal static class GameScenario
                 case "--log": backgroundLog = value != "sync"; i++; break;
                 case "--frames-csv": csvPath = value; i++; break;
                 case "--wheel": formula = WheelOption.Formula(value); i++; break;
+                case "--ball-pairs": gridPairs = value != "solver"; i++; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
@@ -66,10 +68,11 @@ internal static class GameScenario
         if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
         using var game = new BenchGame(seed, multi, backgroundLog);
         if (always) game.Host.Physics.ThreadedFrom = 0;
+        game.Host.Physics.FindBallPairs = gridPairs;
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}"));
+            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
         if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
         foreach (int alive in counts)

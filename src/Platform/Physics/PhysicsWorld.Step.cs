@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         StepCount++;
 
         var profiler = mHost.Profiler;
+        ApplyBallPairFinding();
         bool threaded = ChooseThreads();
         if (mDetectOnce)
         {
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld
             ApplyForces(dt);
             if (mSolids != null) SweepFastBalls(dt);
             mGuard.Remember(mDynamic);
+            mStepThreaded = threaded;
             mWorld.Step(dt, threaded);
             mGuard.Check(mWorld);
             profiler?.End(FrameStage.Solver);
@@ -48,6 +50,7 @@ public sealed partial class PhysicsWorld
                 profiler?.Begin(FrameStage.Solver);
                 ApplyForces(h);
                 mGuard.Remember(mDynamic);
+                mStepThreaded = threaded;
                 mWorld.Step(h, threaded);
                 mGuard.Check(mWorld);
                 profiler?.End(FrameStage.Solver);

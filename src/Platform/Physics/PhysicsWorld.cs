@@ -176,8 +176,91 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (value == DirectBallContacts) return;
             Solids.BallPairs = value;
+            ApplyBallPairFinding();
         }
     }
+
+    /// <summary>
+    /// With <see cref="DirectBallContacts"/>: from <see cref="BallGridFrom"/> live dynamic bodies
+    /// on (until fewer than <see cref="BallGridBelow"/>), the pairs of slow balls are found by a
+    /// grid of our own at the start of each solver step instead of by the solver's broadphase
+    /// (<see cref="BallPairFinder"/>: the same pairs, so the same play, for less work in a crowd;
+    /// for a few hundred balls the broadphase is as quick). On by default; off to compare against.
+    /// </summary>
+    public bool FindBallPairs
+    {
+        get => mFindBallPairs;
+        set
+        {
+            if (value == mFindBallPairs) return;
+            mFindBallPairs = value;
+            ApplyBallPairFinding();
+        }
+    }
+
+    /// <summary>Live dynamic bodies from which the grid finds the ball pairs (default 500).</summary>
+    public int BallGridFrom
+    {
+        get => mBallGridFrom;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mBallGridFrom = value;
+        }
+    }
+
+    /// <summary>Live dynamic bodies below which the solver's broadphase takes the ball pairs back (default 400, at most <see cref="BallGridFrom"/>).</summary>
+    public int BallGridBelow
+    {
+        get => Math.Min(mBallGridBelow, mBallGridFrom);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            mBallGridBelow = value;
+        }
+    }
+
+    /// <summary>True while the grid finds the ball pairs.</summary>
+    public bool BallGridOn => mBallPairs != null;
+
+    private bool mFindBallPairs = true;
+    private int mBallGridFrom = 500;
+    private int mBallGridBelow = 400;
+    private BallPairFinder? mBallPairs;
+    private BallPairFinder? mSpareBallPairs;
+
+    /// <summary>Ball pairs the grid handed to the contacts in the last solver step (0 when the solver's broadphase finds them).</summary>
+    public int LastBallPairs => mBallPairs?.LastPairs ?? 0;
+
+    // Between fixed steps only: the broadphase sorts its kept pairs again under the new rule.
+    private void ApplyBallPairFinding()
+    {
+        if (mDisposed) return;
+        bool own = mFindBallPairs && DirectBallContacts
+            && mDynamic.Count >= (mBallPairs != null ? BallGridBelow : BallGridFrom);
+        if (own == (mBallPairs != null)) return;
+        if (own)
+        {
+            mBallPairs = mSpareBallPairs ?? new BallPairFinder();
+            Jitter.DynamicTree.Filter = BallPairFinder.TreeFilter;
+            mFindPairs ??= _ => mBallPairs?.Find(mDynamic, mSolids!, mStepThreaded);
+            // At the start of the step, where the solver's own pair walk follows, with its workers awake.
+            Jitter.PreStep += mFindPairs;
+        }
+        else
+        {
+            mSpareBallPairs = mBallPairs;
+            mBallPairs = null;
+            if (mWorld != null)
+            {
+                mWorld.DynamicTree.Filter = World.DefaultDynamicTreeFilter;
+                mWorld.PreStep -= mFindPairs;
+            }
+        }
+    }
+
+    private World.WorldStep? mFindPairs;
+    private bool mStepThreaded;
 
     /// <summary>
     /// A dynamic body moving more than this fraction of its smallest extent in one solver step gets

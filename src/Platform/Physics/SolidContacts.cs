@@ -181,7 +181,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
     /// <summary>Two balls' contact worked out directly too (sphere against sphere), not by the solver's general narrow phase.</summary>
     public bool BallPairs { get; set; }
 
-    private void CollideBalls(SphereShape a, SphereShape b)
+    internal void CollideBalls(SphereShape a, SphereShape b)
     {
         // One order per pair, whichever way the broadphase hands it over.
         if (a.ShapeId > b.ShapeId) (a, b) = (b, a);

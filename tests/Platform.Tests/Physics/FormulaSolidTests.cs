@@ -175,4 +175,63 @@ public class FormulaSolidTests
         Assert.Equal(float.MinValue, Peak(-1f));
         Assert.True(Peak(0.9f) > 0.2f);
     }
+
+    public enum BallPairing { Broadphase, Grid, GridThreaded, Switching }
+
+    [Fact]
+    public void Balls_paired_by_the_grid_move_and_touch_exactly_as_when_the_solver_pairs_them()
+    {
+        (List<Vector3> Paths, List<string> Events, long GridPairs, bool WentOn, bool WentOff) Run(BallPairing pairing)
+        {
+            var (host, _) = Plate(seed: 3, multiThreaded: pairing == BallPairing.GridThreaded, stepping: Stepping.PerStep);
+            using var _host = host;
+            host.Physics.FindBallPairs = pairing != BallPairing.Broadphase;
+            // Switching: the grid takes over from 30 balls and hands back below 25.
+            host.Physics.BallGridFrom = pairing == BallPairing.Switching ? 30 : 0;
+            host.Physics.BallGridBelow = pairing == BallPairing.Switching ? 25 : 0;
+            var balls = new List<Body>();
+            long pairs = 0;
+            bool on = false, off = false;
+            for (int frame = 0; frame < 260; frame++)
+            {
+                if (frame % 2 == 0 && balls.Count < 48)
+                {
+                    // A heap on a small patch; every fifth ball thrown down fast enough for continuous detection.
+                    var at = new Vector3(host.Random.Range(-0.2f, 0.2f), host.Random.Range(0.2f, 0.5f), host.Random.Range(-0.2f, 0.2f));
+                    var ball = Ball(host, at, name: $"b{balls.Count}", restitution: 0.2f);
+                    if (balls.Count % 5 == 4) ball.Velocity = new Vector3(0f, -14f, 0f);
+                    ball.Owner.Log();
+                    balls.Add(ball);
+                }
+                // Parked (as the game's pool parks balls), then some back at new places.
+                if (frame == 150)
+                    for (int i = 0; i < 24; i++) balls[i * 2].Owner.SetActive(false);
+                if (frame == 200)
+                    for (int i = 0; i < 12; i++)
+                    {
+                        var back = balls[i * 4].Owner;
+                        back.Position = new Vector3(-0.1f + i * 0.02f, 0.3f, 0.05f);
+                        back.SetActive(true);
+                    }
+                host.Frame(Step);
+                pairs += host.Physics.LastBallPairs;
+                if (host.Physics.BallGridOn) on = true;
+                else if (on) off = true;
+            }
+            return (balls.Select(b => b.Owner.Position).ToList(), balls.SelectMany(b => b.Owner.Log().Events.Select(e => b.Owner.Name + ">" + e)).ToList(), pairs, on, off);
+        }
+
+        var solver = Run(BallPairing.Broadphase);
+        // The heap really is a heap: balls touched each other, not only the plate.
+        Assert.True(solver.Events.Count(e => e.Contains(">begun:b")) > 40);
+        Assert.Equal(0, solver.GridPairs);
+        foreach (var pairing in new[] { BallPairing.Grid, BallPairing.GridThreaded, BallPairing.Switching })
+        {
+            var grid = Run(pairing);
+            Assert.True(grid.GridPairs > 0, pairing.ToString());
+            Assert.Equal(solver.Events, grid.Events);
+            Assert.Equal(solver.Paths, grid.Paths);
+            if (pairing == BallPairing.Switching) Assert.True(grid.WentOn && grid.WentOff);
+        }
+    }
 }
