@@ -21,12 +21,12 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class BallPairFinder
 {
-    // Below this many balls per task, handing work to the threads costs more than it saves.
-    private const int kBallsPerTask = 64;
+    /// <summary>Below this many balls per task, handing work to the threads costs more than it saves (tests lower it to make small heaps use the threads).</summary>
+    internal int BallsPerTask = 64;
 
     // The slow balls of this step, sorted by grid bucket (structure of arrays: the pair test reads
     // only boxes and cells, in order).
-    private SphereShape[] mShapes = new SphereShape[256];
+    private SphereShape?[] mShapes = new SphereShape?[256];
     private RigidBody[] mBodies = new RigidBody[256];
     private JBoundingBox[] mBoxes = new JBoundingBox[256];
     private int[] mCx = new int[256], mCz = new int[256], mBucket = new int[256];
@@ -38,12 +38,17 @@ internal sealed class BallPairFinder
     // Bucket b holds sorted entries mStart[b] .. mStart[b + 1] - 1.
     private int[] mStart = new int[513];
     private int mCount;
+    private int mSorted;
 
     private int mPairCount;
     private SolidContacts? mSolids;
     private readonly Action<Parallel.Batch> mPair;
 
-    public BallPairFinder() => mPair = Pair;
+    public BallPairFinder()
+    {
+        mPair = Pair;
+        mGather = Gather;
+    }
 
     /// <summary>Pairs handed over in the last step (for benches and tests).</summary>
     public int LastPairs { get; private set; }
@@ -63,44 +68,86 @@ internal sealed class BallPairFinder
     /// <summary>Finds the pairs and registers their contacts, on the solver's worker threads when <paramref name="threaded"/> (they are awake while it steps).</summary>
     public void Find(List<PhysicsBody> dynamic, SolidContacts solids, bool threaded)
     {
-        float cell = Gather(dynamic);
+        float cell = Gather(dynamic, threaded);
         mPairCount = 0;
-        if (mCount >= 2)
+        Sort(cell);
+        if (mSorted >= 2)
         {
-            Sort(cell);
             mSolids = solids;
-            int tasks = threaded ? Math.Min(JitterThreads.Instance.ThreadCount, mCount / kBallsPerTask) : 1;
-            if (tasks > 1) Parallel.ForBatch(0, mCount, tasks, mPair);
-            else Pair(new Parallel.Batch(0, mCount));
+            int tasks = Tasks(threaded, mSorted);
+            if (tasks > 1) Parallel.ForBatch(0, mSorted, tasks, mPair);
+            else Pair(new Parallel.Batch(0, mSorted));
             mSolids = null;
         }
         LastPairs = mPairCount;
     }
 
-    // The slow balls and their boxes; returns a cell as wide as the widest box, so two
-    // overlapping boxes stand in the same or neighbouring cells.
-    private float Gather(List<PhysicsBody> dynamic)
+    private int Tasks(bool threaded, int count) =>
+        threaded ? Math.Min(JitterThreads.Instance.ThreadCount, count / BallsPerTask) : 1;
+
+    // Entry i is dynamic[i]'s ball, or no shape; the spheres of bodies with several shapes follow.
+    // Returns a cell as wide as the widest box, so two overlapping boxes stand in the same or
+    // neighbouring cells.
+    private float Gather(List<PhysicsBody> dynamic, bool threaded)
     {
-        mCount = 0;
-        float cell = 0f;
-        foreach (var body in dynamic)
+        int n = dynamic.Count;
+        while (mShapes.Length < n) Grow();
+        mGathering = dynamic;
+        mWidestBits = 0;
+        mSeveralShapes = false;
+        int tasks = Tasks(threaded, n);
+        if (tasks > 1) Parallel.ForBatch(0, n, tasks, mGather);
+        else Gather(new Parallel.Batch(0, n));
+        mGathering = null;
+        mCount = n;
+        float widest = BitConverter.Int32BitsToSingle(mWidestBits);
+        if (mSeveralShapes)
+            foreach (var body in dynamic)
+            {
+                var rigid = body.mRigid;
+                var shapes = rigid.Shapes;
+                if (shapes.Count < 2 || rigid.MotionType != MotionType.Dynamic || rigid.EnableCcd) continue;
+                for (int s = 0; s < shapes.Count; s++)
+                    if (shapes[s] is SphereShape sphere) widest = MathF.Max(widest, Put(mCount++, sphere, rigid));
+            }
+        return MathF.Max(widest, 1e-4f);
+    }
+
+    private List<PhysicsBody>? mGathering;
+    private int mWidestBits;
+    private bool mSeveralShapes;
+    private readonly Action<Parallel.Batch> mGather;
+
+    private void Gather(Parallel.Batch batch)
+    {
+        var dynamic = mGathering!;
+        float widest = 0f;
+        for (int i = batch.Start; i < batch.End; i++)
         {
-            var rigid = body.mRigid;
+            mShapes[i] = null;
+            var rigid = dynamic[i].mRigid;
             if (rigid.MotionType != MotionType.Dynamic || rigid.EnableCcd) continue;
             var shapes = rigid.Shapes;
-            for (int s = 0; s < shapes.Count; s++)
+            if (shapes.Count != 1)
             {
-                if (shapes[s] is not SphereShape sphere) continue;
-                if (mCount == mShapes.Length) Grow();
-                int i = mCount++;
-                mShapes[i] = sphere;
-                mBodies[i] = rigid;
-                var box = sphere.WorldBoundingBox;
-                mBoxes[i] = box;
-                cell = MathF.Max(cell, MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z));
+                if (shapes.Count > 1) mSeveralShapes = true;
+                continue;
             }
+            if (shapes[0] is SphereShape sphere) widest = MathF.Max(widest, Put(i, sphere, rigid));
         }
-        return MathF.Max(cell, 1e-4f);
+        // Widths are positive, so their bits order as the numbers do.
+        int bits = BitConverter.SingleToInt32Bits(widest), seen;
+        while (bits > (seen = Volatile.Read(ref mWidestBits)) && Interlocked.CompareExchange(ref mWidestBits, bits, seen) != seen) { }
+    }
+
+    private float Put(int i, SphereShape sphere, RigidBody rigid)
+    {
+        if (i >= mShapes.Length) Grow();
+        mShapes[i] = sphere;
+        mBodies[i] = rigid;
+        var box = sphere.WorldBoundingBox;
+        mBoxes[i] = box;
+        return MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z);
     }
 
     // Counting sort by bucket: each bucket's balls lie together.
@@ -108,6 +155,7 @@ internal sealed class BallPairFinder
     {
         int buckets = 2;
         while (buckets < mCount * 2) buckets <<= 1;
+        mSorted = 0;
         if (mStart.Length < buckets + 1) mStart = new int[buckets + 1];
         mBucketMask = buckets - 1;
         var start = mStart.AsSpan(0, buckets + 1);
@@ -115,6 +163,8 @@ internal sealed class BallPairFinder
         float inverse = 1f / cell;
         for (int i = 0; i < mCount; i++)
         {
+            if (mShapes[i] == null) continue;
+            mSorted++;
             ref readonly var box = ref mBoxes[i];
             int cx = Cell((box.Min.X + box.Max.X) * 0.5f * inverse);
             int cz = Cell((box.Min.Z + box.Max.Z) * 0.5f * inverse);
@@ -128,8 +178,9 @@ internal sealed class BallPairFinder
         // Placed from each bucket's end backwards, so a bucket keeps the order balls were gathered in.
         for (int i = mCount - 1; i >= 0; i--)
         {
+            if (mShapes[i] == null) continue;
             int at = --start[mBucket[i] + 1];
-            mSortedShapes[at] = mShapes[i];
+            mSortedShapes[at] = mShapes[i]!;
             mSortedBodies[at] = mBodies[i];
             mSortedBoxes[at] = mBoxes[i];
             mSortedCx[at] = mCx[i];
@@ -137,7 +188,7 @@ internal sealed class BallPairFinder
         }
         // Each start[b + 1] now holds bucket b's first entry: shifted down, bucket b is start[b] .. start[b + 1] - 1.
         for (int b = 0; b < buckets; b++) start[b] = start[b + 1];
-        start[buckets] = mCount;
+        start[buckets] = mSorted;
     }
 
     private int mBucketMask;

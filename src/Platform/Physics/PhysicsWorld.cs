@@ -242,6 +242,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (own)
         {
             mBallPairs = mSpareBallPairs ?? new BallPairFinder();
+            mBallPairs.BallsPerTask = BallGridBallsPerTask;
             Jitter.DynamicTree.Filter = BallPairFinder.TreeFilter;
             mFindPairs ??= _ => mBallPairs?.Find(mDynamic, mSolids!, mStepThreaded);
             // At the start of the step, where the solver's own pair walk follows, with its workers awake.
@@ -261,6 +262,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private World.WorldStep? mFindPairs;
     private bool mStepThreaded;
+
+    /// <summary>Balls per task when the grid's work is spread over the solver's threads (tests lower it so a small heap uses them).</summary>
+    internal int BallGridBallsPerTask { get; set; } = 64;
 
     /// <summary>
     /// A dynamic body moving more than this fraction of its smallest extent in one solver step gets

@@ -189,6 +189,8 @@ public class FormulaSolidTests
             // Switching: the grid takes over from 30 balls and hands back below 25.
             host.Physics.BallGridFrom = pairing == BallPairing.Switching ? 30 : 0;
             host.Physics.BallGridBelow = pairing == BallPairing.Switching ? 25 : 0;
+            // Threaded, the heap is spread over the workers in pieces of a few balls.
+            host.Physics.BallGridBallsPerTask = 4;
             var balls = new List<Body>();
             long pairs = 0;
             bool on = false, off = false;
