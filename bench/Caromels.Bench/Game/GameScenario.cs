@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync] [--ball-pairs grid|solver]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync] [--ball-pairs grid|solver] [--grid-from N]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -37,6 +37,7 @@ internal static class GameScenario
         // As the game's runners write their log; sync: each line written before its call returns.
         bool backgroundLog = true;
         bool gridPairs = true;
+        int? gridFrom = null;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -55,6 +56,7 @@ internal static class GameScenario
                 case "--frames-csv": csvPath = value; i++; break;
                 case "--wheel": formula = WheelOption.Formula(value); i++; break;
                 case "--ball-pairs": gridPairs = value != "solver"; i++; break;
+                case "--grid-from": gridFrom = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
@@ -69,6 +71,11 @@ internal static class GameScenario
         using var game = new BenchGame(seed, multi, backgroundLog);
         if (always) game.Host.Physics.ThreadedFrom = 0;
         game.Host.Physics.FindBallPairs = gridPairs;
+        if (gridFrom is { } from)
+        {
+            game.Host.Physics.BallGridFrom = from;
+            game.Host.Physics.BallGridBelow = from * 4 / 5;
+        }
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
