@@ -28,6 +28,10 @@ internal sealed class ContactTracker
     private readonly HashSet<ulong> mPurgeIds = new();
     private readonly List<(ulong, ulong)> mPurgeKeys = new();
     private readonly List<ulong> mPurgeScratch = new();
+    // The active shape pairs of each shape id, so putting a ball away looks at its own pairs only,
+    // not at every pair of the world; emptied sets are kept for reuse.
+    private readonly Dictionary<ulong, HashSet<(ulong, ulong)>> mKeysById = new();
+    private readonly Stack<HashSet<(ulong, ulong)>> mSparePairSets = new();
 
     internal readonly List<BegunContact> mBegun = new();
 
@@ -108,7 +112,9 @@ internal sealed class ContactTracker
             var key = (e.Key1, e.Key2);
             if (!e.Begin)
             {
-                if (mActive.Remove(key, out var ended) && Release(ended)) mEndedAt[ended] = mWorld.StepCount;
+                if (!mActive.Remove(key, out var ended)) continue;
+                Unindex(key);
+                if (Release(ended)) mEndedAt[ended] = mWorld.StepCount;
                 continue;
             }
             // One lookup to find the pair or make its place.
@@ -121,6 +127,7 @@ internal sealed class ContactTracker
             }
             var pair = new ObjectPair(a.Object, b.Object);
             active = pair;
+            Index(key);
             int count = ++CollectionsMarshal.GetValueRefOrAddDefault(mCounts, pair, out _);
             if (count > 1) continue;
             bool rejoined = mEndedAt.Remove(pair, out long endedAt) && mWorld.StepCount - endedAt <= kGraceSteps;
@@ -186,10 +193,50 @@ internal sealed class ContactTracker
     {
         if (mPurgeIds.Count == 0 || mActive.Count == 0) return;
         mPurgeKeys.Clear();
-        foreach (var (key, _) in mActive)
-            if (mPurgeIds.Contains(key.Item1) || mPurgeIds.Contains(key.Item2)) mPurgeKeys.Add(key);
+        foreach (var id in mPurgeIds)
+            if (mKeysById.TryGetValue(id, out var keys)) mPurgeKeys.AddRange(keys);
+        // A pair of two purged shapes is listed twice; the second removal finds nothing.
         foreach (var key in mPurgeKeys)
-            if (mActive.Remove(key, out var pair)) Release(pair);
+        {
+            if (!mActive.Remove(key, out var pair)) continue;
+            Unindex(key);
+            Release(pair);
+        }
+    }
+
+    /// <summary>The touching shape pairs a shape id is listed in (tests).</summary>
+    internal IReadOnlyCollection<(ulong, ulong)> PairsOf(ulong id) =>
+        mKeysById.TryGetValue(id, out var keys) ? keys : Array.Empty<(ulong, ulong)>();
+
+    /// <summary>Every touching shape pair (tests).</summary>
+    internal IReadOnlyCollection<(ulong, ulong)> ActiveShapePairs => mActive.Keys;
+
+    private void Index((ulong, ulong) key)
+    {
+        IndexUnder(key.Item1, key);
+        if (key.Item2 != key.Item1) IndexUnder(key.Item2, key);
+    }
+
+    private void IndexUnder(ulong id, (ulong, ulong) key)
+    {
+        ref var keys = ref CollectionsMarshal.GetValueRefOrAddDefault(mKeysById, id, out bool known);
+        if (!known) keys = mSparePairSets.Count > 0 ? mSparePairSets.Pop() : new HashSet<(ulong, ulong)>();
+        keys!.Add(key);
+    }
+
+    private void Unindex((ulong, ulong) key)
+    {
+        UnindexUnder(key.Item1, key);
+        if (key.Item2 != key.Item1) UnindexUnder(key.Item2, key);
+    }
+
+    private void UnindexUnder(ulong id, (ulong, ulong) key)
+    {
+        if (!mKeysById.TryGetValue(id, out var keys)) return;
+        keys.Remove(key);
+        if (keys.Count > 0) return;
+        mKeysById.Remove(id);
+        mSparePairSets.Push(keys);
     }
 
     private readonly struct ObjectPair : IEquatable<ObjectPair>
