@@ -28,10 +28,8 @@ internal sealed class ContactTracker
     private readonly HashSet<ulong> mPurgeIds = new();
     private readonly List<(ulong, ulong)> mPurgeKeys = new();
     private readonly List<ulong> mPurgeScratch = new();
-    // The active shape pairs of each shape id, so putting a ball away looks at its own pairs only,
-    // not at every pair of the world; emptied sets are kept for reuse.
-    private readonly Dictionary<ulong, HashSet<(ulong, ulong)>> mKeysById = new();
-    private readonly Stack<HashSet<(ulong, ulong)>> mSparePairSets = new();
+    private readonly ulong[] mFewPurgeIds = new ulong[kFewIds];
+    private const int kFewIds = 4;
 
     internal readonly List<BegunContact> mBegun = new();
 
@@ -53,6 +51,9 @@ internal sealed class ContactTracker
     };
 
     internal int ActivePairCount => mCounts.Count;
+
+    /// <summary>Every touching shape pair (tests).</summary>
+    internal IReadOnlyCollection<(ulong, ulong)> ActiveShapePairs => mActive.Keys;
 
     internal void OnBegin(Arbiter arbiter)
     {
@@ -112,9 +113,7 @@ internal sealed class ContactTracker
             var key = (e.Key1, e.Key2);
             if (!e.Begin)
             {
-                if (!mActive.Remove(key, out var ended)) continue;
-                Unindex(key);
-                if (Release(ended)) mEndedAt[ended] = mWorld.StepCount;
+                if (mActive.Remove(key, out var ended) && Release(ended)) mEndedAt[ended] = mWorld.StepCount;
                 continue;
             }
             // One lookup to find the pair or make its place.
@@ -127,7 +126,6 @@ internal sealed class ContactTracker
             }
             var pair = new ObjectPair(a.Object, b.Object);
             active = pair;
-            Index(key);
             int count = ++CollectionsMarshal.GetValueRefOrAddDefault(mCounts, pair, out _);
             if (count > 1) continue;
             bool rejoined = mEndedAt.Remove(pair, out long endedAt) && mWorld.StepCount - endedAt <= kGraceSteps;
@@ -193,50 +191,23 @@ internal sealed class ContactTracker
     {
         if (mPurgeIds.Count == 0 || mActive.Count == 0) return;
         mPurgeKeys.Clear();
-        foreach (var id in mPurgeIds)
-            if (mKeysById.TryGetValue(id, out var keys)) mPurgeKeys.AddRange(keys);
-        // A pair of two purged shapes is listed twice; the second removal finds nothing.
-        foreach (var key in mPurgeKeys)
+        if (mPurgeIds.Count <= kFewIds)
         {
-            if (!mActive.Remove(key, out var pair)) continue;
-            Unindex(key);
-            Release(pair);
+            // A ball has one id: comparing with it beats two set lookups per pair of the world, and
+            // costs nothing while balls touch and part, as a list of pairs by id would.
+            int n = 0;
+            foreach (var id in mPurgeIds) mFewPurgeIds[n++] = id;
+            var ids = mFewPurgeIds.AsSpan(0, n);
+            foreach (var (key, _) in mActive)
+                if (ids.Contains(key.Item1) || ids.Contains(key.Item2)) mPurgeKeys.Add(key);
         }
-    }
-
-    /// <summary>The touching shape pairs a shape id is listed in (tests).</summary>
-    internal IReadOnlyCollection<(ulong, ulong)> PairsOf(ulong id) =>
-        mKeysById.TryGetValue(id, out var keys) ? keys : Array.Empty<(ulong, ulong)>();
-
-    /// <summary>Every touching shape pair (tests).</summary>
-    internal IReadOnlyCollection<(ulong, ulong)> ActiveShapePairs => mActive.Keys;
-
-    private void Index((ulong, ulong) key)
-    {
-        IndexUnder(key.Item1, key);
-        if (key.Item2 != key.Item1) IndexUnder(key.Item2, key);
-    }
-
-    private void IndexUnder(ulong id, (ulong, ulong) key)
-    {
-        ref var keys = ref CollectionsMarshal.GetValueRefOrAddDefault(mKeysById, id, out bool known);
-        if (!known) keys = mSparePairSets.Count > 0 ? mSparePairSets.Pop() : new HashSet<(ulong, ulong)>();
-        keys!.Add(key);
-    }
-
-    private void Unindex((ulong, ulong) key)
-    {
-        UnindexUnder(key.Item1, key);
-        if (key.Item2 != key.Item1) UnindexUnder(key.Item2, key);
-    }
-
-    private void UnindexUnder(ulong id, (ulong, ulong) key)
-    {
-        if (!mKeysById.TryGetValue(id, out var keys)) return;
-        keys.Remove(key);
-        if (keys.Count > 0) return;
-        mKeysById.Remove(id);
-        mSparePairSets.Push(keys);
+        else
+        {
+            foreach (var (key, _) in mActive)
+                if (mPurgeIds.Contains(key.Item1) || mPurgeIds.Contains(key.Item2)) mPurgeKeys.Add(key);
+        }
+        foreach (var key in mPurgeKeys)
+            if (mActive.Remove(key, out var pair)) Release(pair);
     }
 
     private readonly struct ObjectPair : IEquatable<ObjectPair>

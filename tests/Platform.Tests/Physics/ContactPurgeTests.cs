@@ -5,13 +5,15 @@ using static Platform.Tests.Physics.PhysicsFixture;
 
 namespace Platform.Tests.Physics;
 
-public class ContactIndexTests
+public class ContactPurgeTests
 {
     // A row of touching balls on a floor: each ball has its floor pair and pairs with its neighbours.
-    private static (GameHost Host, List<Body> Balls, SceneObject Floor) Row(int count)
+    // With a platform the floor is a kinematic body, as the wheel is.
+    private static (GameHost Host, List<Body> Balls, SceneObject Floor) Row(int count, bool platform = false)
     {
         var host = HeadlessHost.Create();
         var floor = Floor(host).Log();
+        if (platform) floor.Owner.AddComponent(new Body { Type = BodyType.Kinematic });
         var balls = Enumerable.Range(0, count)
             .Select(i => Ball(host, new Vector3(-0.2f + 0.099f * i, 0.05f, 0f), name: "ball" + i))
             .ToList();
@@ -19,35 +21,41 @@ public class ContactIndexTests
         return (host, balls, floor.Owner);
     }
 
-    private static ulong IdOf(Body ball)
+    private static List<ulong> IdsOf(SceneObject obj)
     {
         var ids = new List<ulong>();
-        ball.Owner.GetComponent<SphereCollider>()!.CollectContactIds(ids);
-        return Assert.Single(ids);
+        obj.GetComponent<Collider>()!.CollectContactIds(ids);
+        return ids;
     }
 
-    [Fact]
-    public void A_ball_put_away_leaves_no_pair_behind_and_the_others_keep_theirs()
+    private static ulong IdOf(Body ball) => Assert.Single(IdsOf(ball.Owner));
+
+    private static HashSet<(ulong, ulong)> With(IEnumerable<(ulong, ulong)> keys, ulong id) =>
+        keys.Where(k => k.Item1 == id || k.Item2 == id).ToHashSet();
+
+    [Theory]
+    [InlineData("a ball", false)]
+    [InlineData("a ball on a platform", true)]
+    [InlineData("the platform", true)]
+    public void A_body_put_away_leaves_no_pair_behind_and_the_others_keep_theirs(string gone, bool platform)
     {
-        var (host, balls, _) = Row(5);
+        var (host, balls, floor) = Row(5, platform);
         using var _host = host;
         var tracker = host.Physics.mContacts;
-        var ids = balls.Select(IdOf).ToList();
-        ulong gone = ids[2];
-        Assert.True(tracker.PairsOf(gone).Count >= 2, "the middle ball touches the floor and a neighbour");
+        var leaving = gone == "the platform" ? floor : balls[2].Owner;
+        var goneIds = IdsOf(leaving);
         var before = tracker.ActiveShapePairs.ToHashSet();
-        var expected = before.Where(k => k.Item1 != gone && k.Item2 != gone).ToHashSet();
+        Assert.True(goneIds.Sum(id => With(before, id).Count) >= 2, "what leaves touches at least two others");
+        var expected = before.Where(k => !goneIds.Contains(k.Item1) && !goneIds.Contains(k.Item2)).ToHashSet();
 
-        balls[2].Owner.SetActive(false);
+        if (gone == "the platform") leaving.GetComponent<Body>()!.Enabled = false;
+        else leaving.SetActive(false);
 
-        Assert.Empty(tracker.PairsOf(gone));
         Assert.Equal(expected, tracker.ActiveShapePairs.ToHashSet());
-        foreach (var id in ids.Where(id => id != gone))
-            Assert.Equal(expected.Where(k => k.Item1 == id || k.Item2 == id).ToHashSet(), tracker.PairsOf(id).ToHashSet());
     }
 
     [Fact]
-    public void After_balls_come_and_go_every_touching_pair_is_listed_under_both_shapes_and_nothing_else()
+    public void Balls_that_come_and_go_touch_the_floor_anew_and_one_that_rolled_away_touches_nothing()
     {
         var (host, balls, floor) = Row(6);
         using var _host = host;
@@ -68,18 +76,11 @@ public class ContactIndexTests
             host.RunFrames(20);
         }
 
-        var listed = new HashSet<(ulong, ulong)>();
-        var everyId = tracker.ActiveShapePairs.SelectMany(k => new[] { k.Item1, k.Item2 }).Distinct();
-        foreach (var id in everyId)
-            foreach (var key in tracker.PairsOf(id))
-            {
-                Assert.True(key.Item1 == id || key.Item2 == id);
-                listed.Add(key);
-            }
-        Assert.Equal(tracker.ActiveShapePairs.ToHashSet(), listed);
+        var active = tracker.ActiveShapePairs.ToHashSet();
         Assert.True(leaver.Owner.Position.Y < -1f, "the leaver fell off the floor");
-        Assert.Empty(tracker.PairsOf(IdOf(leaver)));
-        foreach (var ball in balls) Assert.NotEmpty(tracker.PairsOf(IdOf(ball)));
+        Assert.Empty(With(active, IdOf(leaver)));
+        ulong floorId = Assert.Single(IdsOf(floor));
+        foreach (var ball in balls) Assert.Contains((Math.Min(floorId, IdOf(ball)), Math.Max(floorId, IdOf(ball))), active);
         // Each ball's landing after coming back is a new contact with the floor.
         Assert.Equal(6 + 8, floorLog.Events.Count(e => e.StartsWith("begun:ball")));
         Assert.Equal(1, floorLog.Events.Count(e => e == "begun:leaver"));
