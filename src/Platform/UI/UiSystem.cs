@@ -130,23 +130,38 @@ public sealed partial class UiSystem
     /// </summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
-        UpdateLayout();
+        mSorted = false;
+        SortCanvases();
         DrawListBuilds++;
         mListValid = true;
         mListWidth = mHost.Screen.Width;
         mListHeight = mHost.Screen.Height;
         mItems.Clear();
+        // One walk per canvas lays it out and lists it: a canvas's tree is its own, and an object
+        // is laid out before it is read, as when every canvas was laid out first.
         foreach (var canvas in mCanvases)
         {
-            if (!canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
-            Collect(canvas.Owner, 1f, true, null, default, false);
+            if (!canvas.IsRoot) continue;
+            canvas.PlaceOnScreen();
+            Walk(canvas.Owner, default, false, canvas.IsActiveAndEnabled, 1f, true, null);
         }
         return mItems;
     }
 
-    private void Collect(SceneObject obj, float alpha, bool blocks, RectF? clip, ParentBox parent, bool underCanvas)
+    private void Walk(SceneObject obj, ParentBox parent, bool underCanvas, bool collect, float alpha, bool blocks, RectF? clip)
     {
-        if (!obj.ActiveInHierarchy) return;
+        var rect = obj.GetComponent<UiRect>();
+        var box = BoxOf(obj, rect, parent, underCanvas, out var size, out bool rootCanvas, out bool hasCanvas);
+        rect?.ApplyLayoutWithin(parent.HasRect, parent.Size, parent.Pivot, rootCanvas);
+        if (collect &= obj.ActiveInHierarchy) Collect(obj, rect, size, rootCanvas, ref alpha, ref blocks, ref clip);
+        bool childrenUnderCanvas = underCanvas || hasCanvas;
+        foreach (var child in obj.Children)
+            if (!child.IsDestroyed && child.ActiveSelf) Walk(child, box, childrenUnderCanvas, collect, alpha, blocks, clip);
+    }
+
+    // Lists the widgets of one laid-out object; hands its opacity, blocking and clip on to its children.
+    private void Collect(SceneObject obj, UiRect? rect, Vector2 size, bool rootCanvas, ref float alpha, ref bool blocks, ref RectF? clip)
+    {
         var toScreen = ToScreen(obj);
         foreach (var c in obj.Components)
         {
@@ -156,8 +171,6 @@ public sealed partial class UiSystem
                 blocks &= g.BlocksRaycasts;
             }
         }
-        var rect = obj.GetComponent<UiRect>();
-        var box = BoxOf(obj, rect, parent, underCanvas, out var size, out bool rootCanvas, out bool hasCanvas);
         if (rect != null)
         {
             var localRect = rect.LocalRectOf(size, rootCanvas);
@@ -175,9 +188,6 @@ public sealed partial class UiSystem
                 clip = clip is RectF outer ? outer.Intersect(own) : own;
             }
         }
-        bool childrenUnderCanvas = underCanvas || hasCanvas;
-        foreach (var child in obj.Children)
-            if (!child.IsDestroyed) Collect(child, alpha, blocks, clip, box, childrenUnderCanvas);
     }
 
     /// <summary>An object's local space to window pixels (origin top-left, y down).</summary>
