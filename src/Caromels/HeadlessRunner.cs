@@ -21,6 +21,7 @@ public static class HeadlessRunner
             TimeoutClock = new SystemClock(),
             Seed = line.Seed,
             Headless = true,
+            DrawsFrames = false,
             Profiler = stats,
             BackgroundLog = true,
             Frames = line.Frames,

@@ -20,6 +20,7 @@ internal sealed class BenchGame : IDisposable
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
             TimeoutClock = new SystemClock(),
             Seed = seed,
+            DrawsFrames = false,
             Profiler = mTimer,
             MultiThreadedPhysics = multiThreaded,
             BackgroundLog = backgroundLog,

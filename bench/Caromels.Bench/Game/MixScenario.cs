@@ -148,6 +148,7 @@ internal static class MixScenario
             TimeoutClock = new SystemClock(),
             Seed = seed,
             Headless = true,
+            DrawsFrames = false,
             Seconds = seconds,
             BackgroundLog = true,
         });

@@ -41,6 +41,7 @@ internal static class PlayScenario
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
             TimeoutClock = new SystemClock(),
             Seed = seed,
+            DrawsFrames = false,
             Profiler = profiler,
             BackgroundLog = true,
             Seconds = seconds,

@@ -18,6 +18,13 @@ public sealed class GameRunOptions
 
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Whether anything draws the frames (<see cref="HostOptions.DrawsFrames"/>): off for the headless
+    /// runner and the benchmarks, which skip picture-only work; on for the window and the tests.
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
+
     public IFrameProfiler? Profiler { get; init; }
 
     /// <summary>
@@ -78,6 +85,7 @@ public sealed class GameRun : IDisposable
             TimeoutClock = options.TimeoutClock,
             Seed = options.Seed,
             Headless = options.Headless,
+            DrawsFrames = options.DrawsFrames,
             Profiler = options.Profiler,
             ThrowHookExceptions = options.ThrowHookExceptions,
             DeleteDataDirectoryOnDispose = options.DeleteDataDirectoryOnDispose || options.DataDirectory == null,

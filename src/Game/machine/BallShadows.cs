@@ -39,6 +39,8 @@ public sealed class BallShadows : Component
 
     protected override void OnLateFrame()
     {
+        // Blobs are only ever looked at.
+        if (!Host.DrawsFrames) return;
         var centre = mWheel?.Position ?? new Vector3(0f, MachineLayout.WheelTop, 0f);
         float floor = centre.Y - MachineLayout.WheelTop + FloorY;
         mCandidates.Clear();

@@ -28,6 +28,9 @@ public sealed partial class SymbolBoard : Component
     public SlotBoardLinks links = new();
 
     private bool mSetUp;
+    // Found by name once: a search of the whole scene (a crowd of balls) at every start and stop was
+    // a tenth of a millisecond a spin.
+    private SceneObject? mIdleLight, mRollLight;
 
     protected override void OnEnabled()
     {
@@ -66,8 +69,8 @@ public sealed partial class SymbolBoard : Component
         if (slotsStart) return;
         if (Caromel.OrgState) SlotsManager.Instance.GetNewSlotsResult_2();
         else SlotsManager.Instance.GetNewSlotsResult();
-        Host.Find(SlotBoardBuilder.IdleLightName)?.SetActive(false);
-        Host.Find(SlotBoardBuilder.RollLightName)?.SetActive(true);
+        Light(ref mIdleLight, SlotBoardBuilder.IdleLightName)?.SetActive(false);
+        Light(ref mRollLight, SlotBoardBuilder.RollLightName)?.SetActive(true);
         StatisticSpeaker.Report("slot_start", "", "success", Array.Empty<ExtraParameters>());
         handList = new List<int>(SlotsManager.SlotsResultList);
         GameData.slotAgain = SlotsManager.SlotsResultIndex <= 0 && !IsSlotsAgain && GameData.AdTimeLeft > 0;
@@ -80,10 +83,16 @@ public sealed partial class SymbolBoard : Component
         SlotStats.slot_spins++;
     }
 
+    private SceneObject? Light(ref SceneObject? cached, string name)
+    {
+        if (cached == null || cached.IsDestroyed) cached = Host.Find(name);
+        return cached;
+    }
+
     public void StopSlots(object[] param)
     {
-        Host.Find(SlotBoardBuilder.IdleLightName)?.SetActive(true);
-        Host.Find(SlotBoardBuilder.RollLightName)?.SetActive(false);
+        Light(ref mIdleLight, SlotBoardBuilder.IdleLightName)?.SetActive(true);
+        Light(ref mRollLight, SlotBoardBuilder.RollLightName)?.SetActive(false);
         StatisticSpeaker.Report("slot_end", "", "success", Array.Empty<ExtraParameters>());
         slotsStart = false;
         if (SlotsManager.SlotsResultIndex >= 1) SlotStats.slot_wins++;

@@ -75,6 +75,9 @@ public sealed partial class GameHost : IDisposable
     public string AssetsDirectory { get; }
     public bool Headless => mOptions.Headless;
 
+    /// <summary>Whether anything draws the frames (<see cref="HostOptions.DrawsFrames"/>).</summary>
+    public bool DrawsFrames => mOptions.DrawsFrames;
+
     internal IFrameProfiler? Profiler => mOptions.Profiler;
     // Also set from a signal handler's thread.
     private volatile bool mQuitRequested;

@@ -29,6 +29,13 @@ public sealed class HostOptions
     /// </summary>
     public bool? ClockFollowsFrames { get; init; }
 
+    /// <summary>
+    /// Whether anything draws the frames. A headless run nobody watches turns it off, and work done
+    /// only for the picture (never what game logic, hit tests or a bot read) may then be skipped.
+    /// Test hosts keep it on, so what would be drawn can be checked.
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
+
     /// <summary>Rethrow exceptions from hooks and routines (tests) instead of logging them (play).</summary>
     public bool ThrowHookExceptions { get; init; }
 

@@ -28,6 +28,8 @@ internal sealed class ContactTracker
     private readonly HashSet<ulong> mPurgeIds = new();
     private readonly List<(ulong, ulong)> mPurgeKeys = new();
     private readonly List<ulong> mPurgeScratch = new();
+    private readonly ulong[] mFewPurgeIds = new ulong[kFewIds];
+    private const int kFewIds = 4;
 
     internal readonly List<BegunContact> mBegun = new();
 
@@ -49,6 +51,9 @@ internal sealed class ContactTracker
     };
 
     internal int ActivePairCount => mCounts.Count;
+
+    /// <summary>Every touching shape pair (tests).</summary>
+    internal IReadOnlyCollection<(ulong, ulong)> ActiveShapePairs => mActive.Keys;
 
     internal void OnBegin(Arbiter arbiter)
     {
@@ -186,8 +191,21 @@ internal sealed class ContactTracker
     {
         if (mPurgeIds.Count == 0 || mActive.Count == 0) return;
         mPurgeKeys.Clear();
-        foreach (var (key, _) in mActive)
-            if (mPurgeIds.Contains(key.Item1) || mPurgeIds.Contains(key.Item2)) mPurgeKeys.Add(key);
+        if (mPurgeIds.Count <= kFewIds)
+        {
+            // A ball has one id: comparing with it beats two set lookups per pair of the world, and
+            // costs nothing while balls touch and part, as a list of pairs by id would.
+            int n = 0;
+            foreach (var id in mPurgeIds) mFewPurgeIds[n++] = id;
+            var ids = mFewPurgeIds.AsSpan(0, n);
+            foreach (var (key, _) in mActive)
+                if (ids.Contains(key.Item1) || ids.Contains(key.Item2)) mPurgeKeys.Add(key);
+        }
+        else
+        {
+            foreach (var (key, _) in mActive)
+                if (mPurgeIds.Contains(key.Item1) || mPurgeIds.Contains(key.Item2)) mPurgeKeys.Add(key);
+        }
         foreach (var key in mPurgeKeys)
             if (mActive.Remove(key, out var pair)) Release(pair);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -11,11 +12,20 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private Dictionary<long, (Collider Zone, PhysicsBody Body)> mInside = new();
-    private Dictionary<long, (Collider Zone, PhysicsBody Body)> mNext = new();
+    // Who is inside what, with the last update that found it so: one lookup per body in a zone
+    // and update (a catch-all zone holds every ball), where a fresh set each update cost three.
+    private readonly Dictionary<long, Inside> mInside = new();
+    private int mUpdate;
+
+    private readonly record struct Inside(Collider Zone, PhysicsBody Body, int Update);
     private TriggerVolume[] mVolumes = new TriggerVolume[16];
     private PhysicsBody?[] mZoneBodies = new PhysicsBody?[16];
     private readonly List<long> mPurge = new();
+    private readonly ZoneGrid mGrid = new();
+    private List<Collider> mZones = null!;
+
+    /// <summary>From this many zones on, balls are only tested against the zones near them (tests lower or raise it).</summary>
+    internal int GridFrom { get; set; } = 8;
 
     internal readonly List<(long Key, Collider Zone, PhysicsBody Body)> mEntered = new();
     internal readonly List<(long Key, Collider Zone, PhysicsBody Body)> mLeft = new();
@@ -26,7 +36,7 @@ internal sealed class TriggerTracker
     {
         mEntered.Clear();
         mLeft.Clear();
-        mNext.Clear();
+        mUpdate++;
         int count = zones.Count;
         if (mVolumes.Length < count)
         {
@@ -42,6 +52,8 @@ internal sealed class TriggerTracker
 
         if (count > 0)
         {
+            mZones = zones;
+            bool grid = count >= GridFrom && mGrid.Build(mVolumes, count);
             foreach (var body in bodies)
             {
                 if (body.mAttached.Count == 0) continue;
@@ -54,24 +66,45 @@ internal sealed class TriggerTracker
                     max = body.mPosition + new Vector3(radius);
                 }
                 else if (!Bounds(body, out min, out max)) continue;
-                for (int i = 0; i < count; i++)
+                if (grid && float.IsFinite(min.X) && float.IsFinite(min.Z) && float.IsFinite(max.X) && float.IsFinite(max.Z))
                 {
-                    ref readonly var volume = ref mVolumes[i];
-                    if (mZoneBodies[i] == body || !volume.OverlapsBox(min, max)) continue;
-                    if (radius > 0f ? !volume.OverlapsSphere(body.mPosition, radius) : !Touches(in volume, zones[i], body)) continue;
-                    var zone = zones[i];
-                    long key = ((long)zone.mSerial << 32) | (uint)body.mSerial;
-                    mNext[key] = (zone, body);
-                    if (!mInside.ContainsKey(key)) mEntered.Add((key, zone, body));
+                    foreach (int i in mGrid.Large) TestZone(i, body, radius, min, max);
+                    var near = new NearZone(this, body, radius, min, max);
+                    mGrid.ForEachNear(min, max, ref near);
+                    continue;
                 }
+                for (int i = 0; i < count; i++) TestZone(i, body, radius, min, max);
             }
+            mZones = null!;
         }
-        foreach (var (key, pair) in mInside)
-            if (!mNext.ContainsKey(key)) mLeft.Add((key, pair.Zone, pair.Body));
-        (mInside, mNext) = (mNext, mInside);
+        mPurge.Clear();
+        foreach (var (key, inside) in mInside)
+        {
+            if (inside.Update == mUpdate) continue;
+            mLeft.Add((key, inside.Zone, inside.Body));
+            mPurge.Add(key);
+        }
+        foreach (var key in mPurge) mInside.Remove(key);
         // Serials follow creation order, so the hooks run in the same order on every run.
         mEntered.Sort(sByKey);
         mLeft.Sort(sByKey);
+    }
+
+    private void TestZone(int i, PhysicsBody body, float radius, Vector3 min, Vector3 max)
+    {
+        ref readonly var volume = ref mVolumes[i];
+        if (mZoneBodies[i] == body || !volume.OverlapsBox(min, max)) return;
+        if (radius > 0f ? !volume.OverlapsSphere(body.mPosition, radius) : !Touches(in volume, mZones[i], body)) return;
+        var zone = mZones[i];
+        long key = ((long)zone.mSerial << 32) | (uint)body.mSerial;
+        ref var inside = ref CollectionsMarshal.GetValueRefOrAddDefault(mInside, key, out bool was);
+        if (!was) mEntered.Add((key, zone, body));
+        inside = new Inside(zone, body, mUpdate);
+    }
+
+    private readonly struct NearZone(TriggerTracker tracker, PhysicsBody body, float radius, Vector3 min, Vector3 max) : IZoneTest
+    {
+        public void Test(int zone) => tracker.TestZone(zone, body, radius, min, max);
     }
 
     private static bool Bounds(PhysicsBody body, out Vector3 min, out Vector3 max)

@@ -71,19 +71,27 @@ public sealed class UiRect : Component
         {
             var canvas = RootCanvas;
             if (canvas != null) return canvas.Size;
-            return ParentSize() * (mAnchorMax - mAnchorMin) + mSizeDelta;
+            return SizeWithin(ParentSize());
         }
     }
+
+    /// <summary>The size inside a parent rectangle of <paramref name="parentSize"/> (not for a root canvas).</summary>
+    internal Vector2 SizeWithin(Vector2 parentSize) => parentSize * (mAnchorMax - mAnchorMin) + mSizeDelta;
+
+    /// <summary>The local rectangle for a known size; a root canvas is centred on its object.</summary>
+    internal RectF LocalRectOf(Vector2 size, bool rootCanvas)
+    {
+        var pivot = rootCanvas ? sHalf : mPivot;
+        return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>The pivot children measure their anchors against.</summary>
+    internal Vector2 PivotForChildren(bool rootCanvas) => rootCanvas ? sHalf : mPivot;
 
     /// <summary>This rectangle in its own local space (the pivot at the origin).</summary>
     public RectF LocalRect
     {
-        get
-        {
-            var size = Size;
-            var pivot = RootCanvas != null ? sHalf : mPivot;
-            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
+        get => LocalRectOf(Size, RootCanvas != null);
     }
 
     /// <summary>Sets the size whatever the anchors span.</summary>
@@ -131,8 +139,11 @@ public sealed class UiRect : Component
     {
         var parent = ParentRect;
         if (parent == null || RootCanvas != null) return Vector2.Zero;
-        var parentSize = parent.Size;
-        var parentPivot = parent.RootCanvas != null ? sHalf : parent.mPivot;
+        return OffsetWithin(parent.Size, parent.PivotForChildren(parent.RootCanvas != null));
+    }
+
+    private Vector2 OffsetWithin(Vector2 parentSize, Vector2 parentPivot)
+    {
         var anchorPoint = mAnchorMin + (mAnchorMax - mAnchorMin) * mPivot;
         return parentSize * (anchorPoint - parentPivot);
     }
@@ -153,10 +164,19 @@ public sealed class UiRect : Component
     /// Keeps the anchored position when the parent's size changed since the last pass. After a
     /// re-parenting the position is left as the transform put it.
     /// </summary>
-    internal void ApplyLayout()
+    /// <remarks>
+    /// Called by a layout pass that walks down from the canvas and hands each object what it
+    /// already knows of the parent (its rectangle, size and pivot), instead of asking up the tree again.
+    /// </remarks>
+    internal void ApplyLayoutWithin(bool parentHasRect, Vector2 parentSize, Vector2 parentPivot, bool rootCanvas)
     {
         if (!mOffsetKnown || mLayoutParent != Owner.Parent) { RecordOffset(); return; }
-        var offset = CurrentOffset();
+        var offset = !parentHasRect || rootCanvas ? Vector2.Zero : OffsetWithin(parentSize, parentPivot);
+        Move(offset);
+    }
+
+    private void Move(Vector2 offset)
+    {
         if (offset == mAppliedOffset) return;
         var delta = offset - mAppliedOffset;
         mAppliedOffset = offset;

@@ -89,15 +89,38 @@ public sealed partial class UiSystem
         {
             if (!canvas.IsRoot) continue;
             canvas.PlaceOnScreen();
-            LayoutTree(canvas.Owner);
+            LayoutTree(canvas.Owner, default, false);
         }
     }
 
-    private static void LayoutTree(SceneObject obj)
+    // What an object's rectangle is measured against: its parent's rectangle, if the parent has one.
+    // Handed down the walk, so no object asks up the tree for sizes again.
+    private readonly record struct ParentBox(bool HasRect, Vector2 Size, Vector2 Pivot);
+
+    // The size and the box for the children of an object, from its parent's box.
+    private static ParentBox BoxOf(SceneObject obj, UiRect? rect, ParentBox parent, bool underCanvas, out Vector2 size,
+        out bool rootCanvas, out bool hasCanvas)
     {
-        obj.GetComponent<UiRect>()?.ApplyLayout();
+        var canvas = obj.GetComponent<Canvas>();
+        hasCanvas = canvas != null;
+        rootCanvas = canvas != null && !underCanvas;
+        if (rect == null)
+        {
+            size = default;
+            return default;
+        }
+        size = rootCanvas ? canvas!.Size : rect.SizeWithin(parent.HasRect ? parent.Size : Vector2.Zero);
+        return new ParentBox(true, size, rect.PivotForChildren(rootCanvas));
+    }
+
+    private static void LayoutTree(SceneObject obj, ParentBox parent, bool underCanvas)
+    {
+        var rect = obj.GetComponent<UiRect>();
+        var box = BoxOf(obj, rect, parent, underCanvas, out _, out bool rootCanvas, out bool hasCanvas);
+        rect?.ApplyLayoutWithin(parent.HasRect, parent.Size, parent.Pivot, rootCanvas);
+        bool childrenUnderCanvas = underCanvas || hasCanvas;
         foreach (var child in obj.Children)
-            if (!child.IsDestroyed && child.ActiveSelf) LayoutTree(child);
+            if (!child.IsDestroyed && child.ActiveSelf) LayoutTree(child, box, childrenUnderCanvas);
     }
 
     /// <summary>
@@ -107,23 +130,38 @@ public sealed partial class UiSystem
     /// </summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
-        UpdateLayout();
+        mSorted = false;
+        SortCanvases();
         DrawListBuilds++;
         mListValid = true;
         mListWidth = mHost.Screen.Width;
         mListHeight = mHost.Screen.Height;
         mItems.Clear();
+        // One walk per canvas lays it out and lists it: a canvas's tree is its own, and an object
+        // is laid out before it is read, as when every canvas was laid out first.
         foreach (var canvas in mCanvases)
         {
-            if (!canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
-            Collect(canvas.Owner, 1f, true, null);
+            if (!canvas.IsRoot) continue;
+            canvas.PlaceOnScreen();
+            Walk(canvas.Owner, default, false, canvas.IsActiveAndEnabled, 1f, true, null);
         }
         return mItems;
     }
 
-    private void Collect(SceneObject obj, float alpha, bool blocks, RectF? clip)
+    private void Walk(SceneObject obj, ParentBox parent, bool underCanvas, bool collect, float alpha, bool blocks, RectF? clip)
     {
-        if (!obj.ActiveInHierarchy) return;
+        var rect = obj.GetComponent<UiRect>();
+        var box = BoxOf(obj, rect, parent, underCanvas, out var size, out bool rootCanvas, out bool hasCanvas);
+        rect?.ApplyLayoutWithin(parent.HasRect, parent.Size, parent.Pivot, rootCanvas);
+        if (collect &= obj.ActiveInHierarchy) Collect(obj, rect, size, rootCanvas, ref alpha, ref blocks, ref clip);
+        bool childrenUnderCanvas = underCanvas || hasCanvas;
+        foreach (var child in obj.Children)
+            if (!child.IsDestroyed && child.ActiveSelf) Walk(child, box, childrenUnderCanvas, collect, alpha, blocks, clip);
+    }
+
+    // Lists the widgets of one laid-out object; hands its opacity, blocking and clip on to its children.
+    private void Collect(SceneObject obj, UiRect? rect, Vector2 size, bool rootCanvas, ref float alpha, ref bool blocks, ref RectF? clip)
+    {
         var toScreen = ToScreen(obj);
         foreach (var c in obj.Components)
         {
@@ -133,22 +171,23 @@ public sealed partial class UiSystem
                 blocks &= g.BlocksRaycasts;
             }
         }
-        var rect = obj.GetComponent<UiRect>();
-        foreach (var c in obj.Components)
+        if (rect != null)
         {
-            if (c is Widget w && w.IsActiveAndEnabled && rect != null)
+            var localRect = rect.LocalRectOf(size, rootCanvas);
+            foreach (var c in obj.Components)
             {
-                var color = w.Color * w.Tint;
-                mItems.Add(new UiDrawItem(w, rect.LocalRect, toScreen, color.WithAlpha(color.A * alpha), clip, blocks));
+                if (c is Widget w && w.IsActiveAndEnabled)
+                {
+                    var color = w.Color * w.Tint;
+                    mItems.Add(new UiDrawItem(w, localRect, toScreen, color.WithAlpha(color.A * alpha), clip, blocks));
+                }
+            }
+            if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+            {
+                var own = localRect.Transform(toScreen);
+                clip = clip is RectF outer ? outer.Intersect(own) : own;
             }
         }
-        if (rect != null && obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
-        {
-            var own = rect.LocalRect.Transform(toScreen);
-            clip = clip is RectF outer ? outer.Intersect(own) : own;
-        }
-        foreach (var child in obj.Children)
-            if (!child.IsDestroyed) Collect(child, alpha, blocks, clip);
     }
 
     /// <summary>An object's local space to window pixels (origin top-left, y down).</summary>

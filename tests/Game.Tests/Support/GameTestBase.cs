@@ -26,10 +26,14 @@ public abstract class GameTestBase : IDisposable
         // Many games run side by side in the test run; one solver thread each keeps them independent.
         MultiThreadedPhysics = false,
         BackgroundPrefsWrites = BackgroundPrefsWrites,
+        DrawsFrames = DrawsFrames,
     });
 
     /// <summary>The progress file written by the writer thread, as the executable does, from the next <see cref="Restart"/> on.</summary>
     protected bool BackgroundPrefsWrites { get; set; }
+
+    /// <summary>Whether the host says something draws its frames (off as in the headless runner), from the next start on.</summary>
+    protected bool DrawsFrames { get; set; } = true;
 
     protected ManualClock Clock { get; private set; }
 
@@ -60,6 +64,17 @@ public abstract class GameTestBase : IDisposable
         Host.Shutdown();
         GameState.ResetAll();
         Run = NewRun(dir);
+        Bind(Host);
+    }
+
+    /// <summary>Throws the run away and starts a new one with a new data directory and a clock back at the start.</summary>
+    protected void StartFresh()
+    {
+        TavrinHost.Reset();
+        Run.Dispose();
+        GameState.ResetAll();
+        Clock = new ManualClock(DefaultStart);
+        Run = NewRun(null);
         Bind(Host);
     }
 
