@@ -15,7 +15,7 @@ internal sealed class FrameFacts
 {
     internal struct Facts
     {
-        public int Alive, Dropped, Ended, Returned, Pooled, Launches, Arbiters, Islands, ActiveBodies;
+        public int Alive, Dropped, Ended, Returned, Pooled, Launches, Arbiters, Islands, ActiveBodies, Pairs, PairSlots;
         public long ThreadedSteps, SolverBytes;
     }
 
@@ -52,6 +52,8 @@ internal sealed class FrameFacts
             Arbiters = now.Arbiters,
             Islands = now.Islands,
             ActiveBodies = now.ActiveBodies,
+            Pairs = now.Pairs,
+            PairSlots = now.PairSlots,
             ThreadedSteps = now.ThreadedSteps - mBefore.ThreadedSteps,
             SolverBytes = now.SolverBytes - mBefore.SolverBytes,
         };
@@ -70,6 +72,9 @@ internal sealed class FrameFacts
             Arbiters = data.ActiveContacts.Length,
             Islands = jitter.Islands.ActiveCount,
             ActiveBodies = data.ActiveRigidBodies.Length,
+            // The broadphase's candidate pairs, and the table it walks for them every step.
+            Pairs = jitter.DynamicTree.HashSetInfo.Count,
+            PairSlots = jitter.DynamicTree.HashSetInfo.TotalSize,
             ThreadedSteps = physics.ThreadedSteps,
             SolverBytes = data.TotalBytesAllocated,
         };
@@ -85,7 +90,7 @@ internal sealed class FrameFacts
             line.Append("count,frame");
             foreach (var stage in stages) line.Append(',').Append(stage);
             for (int i = 0; i < (int)Jitter2.World.Timings.Last; i++) line.Append(",j_").Append((Jitter2.World.Timings)i);
-            line.Append(",gc0,gc1,gc2,prefs_written,alive,dropped,ended,returned,arbiters,islands,active_bodies,threaded_steps,solver_bytes");
+            line.Append(",gc0,gc1,gc2,prefs_written,alive,dropped,ended,returned,arbiters,islands,active_bodies,threaded_steps,solver_bytes,pairs,pair_slots");
             into.WriteLine(line);
         }
         for (int f = 0; f < frames.Count && f < facts.Length; f++)
@@ -97,7 +102,7 @@ internal sealed class FrameFacts
             foreach (var stage in stages) line.Append(CultureInfo.InvariantCulture, $",{r[stage]:F4}");
             foreach (double part in r.SolverParts) line.Append(CultureInfo.InvariantCulture, $",{part:F4}");
             line.Append(CultureInfo.InvariantCulture,
-                $",{r.Collections[0]},{r.Collections[1]},{r.Collections[2]},{(r.PrefsWritten ? 1 : 0)},{x.Alive},{x.Dropped},{x.Ended},{x.Returned},{x.Arbiters},{x.Islands},{x.ActiveBodies},{x.ThreadedSteps},{x.SolverBytes}");
+                $",{r.Collections[0]},{r.Collections[1]},{r.Collections[2]},{(r.PrefsWritten ? 1 : 0)},{x.Alive},{x.Dropped},{x.Ended},{x.Returned},{x.Arbiters},{x.Islands},{x.ActiveBodies},{x.ThreadedSteps},{x.SolverBytes},{x.Pairs},{x.PairSlots}");
             into.WriteLine(line);
         }
     }

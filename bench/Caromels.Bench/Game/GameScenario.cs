@@ -12,7 +12,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class GameScenario
 {
-    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 300] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync] [--ball-pairs grid|solver] [--grid-from N]";
+    public const string Help = "the real game scene with N balls kept alive: --alive 25,300,1000 --frames 600 [--threads auto|always|single|compare] [--wheel boxes|formula] [--warmup-frames 600] [--settle-frames 600] [--solver-threads N] [--thread-model regular|persistent] [--alloc-types] [--frames-csv FILE] [--log background|sync] [--ball-pairs grid|solver] [--grid-from N]";
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
@@ -23,7 +23,7 @@ internal static class GameScenario
         var counts = new List<int> { 25, 300, 1000 };
         int frames = 600;
         int warmup = 600;
-        int settle = 300;
+        int settle = 600;
         bool multi = true;
         bool always = false;
         bool compare = false;
@@ -90,7 +90,10 @@ internal static class GameScenario
                 return 1;
             }
             // A crowd just dropped in (far faster than a launcher could) is still falling and piling
-            // up: each count is measured once it has played a while at that count.
+            // up, and the runtime has yet to optimise the code first used at this count (the
+            // solver's threaded paths: for up to 150 frames after the first 300 at 300 balls the
+            // broadphase's pair walk ran at 2-3 times its later cost, at a point that moved from
+            // run to run with the same game): each count is measured once it has played a while.
             if (settle > 0) game.Measure(alive, kDropsPerFrame, settle);
             if (sampler != null) sampler.Recording = true;
             var sample = game.Measure(alive, kDropsPerFrame, frames);
