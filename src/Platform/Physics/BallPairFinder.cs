@@ -74,16 +74,19 @@ internal sealed class BallPairFinder
         if (mSorted >= 2)
         {
             mSolids = solids;
-            int tasks = Tasks(threaded, mSorted);
-            if (tasks > 1) Parallel.ForBatch(0, mSorted, tasks, mPair);
-            else Pair(new Parallel.Batch(0, mSorted));
+            Spread(mSorted, threaded, mPair);
             mSolids = null;
         }
         LastPairs = mPairCount;
     }
 
-    private int Tasks(bool threaded, int count) =>
-        threaded ? Math.Min(JitterThreads.Instance.ThreadCount, count / BallsPerTask) : 1;
+    // On the solver's workers in batches when threaded and worth it, else in one batch here.
+    private void Spread(int count, bool threaded, Action<Parallel.Batch> work)
+    {
+        int tasks = threaded ? Math.Min(JitterThreads.Instance.ThreadCount, count / BallsPerTask) : 1;
+        if (tasks > 1) Parallel.ForBatch(0, count, tasks, work);
+        else work(new Parallel.Batch(0, count));
+    }
 
     // Entry i is dynamic[i]'s ball, or no shape; the spheres of bodies with several shapes follow.
     // Returns a cell as wide as the widest box, so two overlapping boxes stand in the same or
@@ -95,9 +98,7 @@ internal sealed class BallPairFinder
         mGathering = dynamic;
         mWidestBits = 0;
         mSeveralShapes = false;
-        int tasks = Tasks(threaded, n);
-        if (tasks > 1) Parallel.ForBatch(0, n, tasks, mGather);
-        else Gather(new Parallel.Batch(0, n));
+        Spread(n, threaded, mGather);
         mGathering = null;
         mCount = n;
         float widest = BitConverter.Int32BitsToSingle(mWidestBits);
