@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
+using ContactGuard = Jitter2.Parallelization.ReaderWriterLock;
 
 namespace Platform.Physics;
 
@@ -57,11 +60,21 @@ public sealed class SolidContacts : IBroadPhaseFilter
     private readonly World mWorld;
     private readonly List<SolidBinding> mBindings = new();
 
+    private readonly ContactGuard mContactGuard;
+
     public SolidContacts(World world)
     {
         mWorld = world;
+        mContactGuard = ContactMemory(world).ResizeLock;
         world.BroadPhaseFilter = this;
     }
+
+    // While one thread registers a contact another may make a new arbiter, and Jitter2 then moves
+    // every contact to a larger block. Its own registration holds this guard against that; our one
+    // direct write to a contact (a part's bounciness) must hold it too, or the write can land in
+    // the block being freed and be lost.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "memContacts")]
+    private static extern ref PartitionedBuffer<ContactData> ContactMemory(World world);
 
     /// <summary>
     /// Gap within which a contact is made before touching (default 4 mm); a negative value lets
@@ -242,7 +255,12 @@ public sealed class SolidContacts : IBroadPhaseFilter
             if (binding.mAnyRestitution)
             {
                 float restitution = binding.Formula.PartRestitution(contact.Part);
-                if (restitution >= 0f) arbiter.Handle.Data.Restitution = restitution;
+                if (restitution >= 0f)
+                {
+                    mContactGuard.EnterReadLock();
+                    try { arbiter.Handle.Data.Restitution = restitution; }
+                    finally { mContactGuard.ExitReadLock(); }
+                }
             }
             mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);
         }
