@@ -186,7 +186,7 @@ public sealed class CommandLine
     {
         string value = Token(result);
         if (GameSettings.IsAddressOrEmpty(value)) return value;
-        result.AddError($"{OptionName(result)} takes an http or https address, not '{value}'");
+        result.AddError($"{OptionName(result)} takes an https address (plain http only to this machine), not '{value}'");
         return null;
     }
 

@@ -59,18 +59,26 @@ public sealed class GameSettings
         if (line.AdFill != null) settings.Ads.Fill = line.AdFill.Value;
         settings.Ads.Clamp();
         if (line.ApiUrl != null) settings.ApiUrl = line.ApiUrl;
-        // An address that is not http(s) would be requested as a file or worse: offline instead.
-        if (!IsAddressOrEmpty(settings.ConfigUrl)) settings.ConfigUrl = "";
-        if (!IsAddressOrEmpty(settings.ServerUrl)) settings.ServerUrl = "";
-        if (!IsAddressOrEmpty(settings.ApiUrl)) settings.ApiUrl = "";
-        if (!IsAddressOrEmpty(settings.TimeServiceUrl)) settings.TimeServiceUrl = "";
-        if (!IsAddressOrEmpty(settings.VideoAdsUrl)) settings.VideoAdsUrl = "";
+        // One rule for every address: https, or plain http to this machine; anything else is not used.
+        settings.ConfigUrl = Checked("configUrl", settings.ConfigUrl);
+        settings.ServerUrl = Checked("serverUrl", settings.ServerUrl);
+        settings.ApiUrl = Checked("apiUrl", settings.ApiUrl);
+        settings.TimeServiceUrl = Checked("timeServiceUrl", settings.TimeServiceUrl);
+        settings.VideoAdsUrl = Checked("videoAdsUrl", settings.VideoAdsUrl);
         if (settings.ConfigUrl.Length > 0 && !settings.ConfigUrl.EndsWith('/')) settings.ConfigUrl += "/";
         return settings;
     }
 
-    public static bool IsAddressOrEmpty(string value) =>
-        value.Length == 0 || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
+    /// <summary>Empty, or an address the game may send requests to (https, or plain http to this machine).</summary>
+    public static bool IsAddressOrEmpty(string value) => value.Length == 0 || Platform.Net.WebAddress.IsAllowed(value);
+
+    // The value itself is not repeated: an address may carry a key in its query.
+    private static string Checked(string key, string value)
+    {
+        if (IsAddressOrEmpty(value)) return value;
+        Console.Error.WriteLine($"Caromels: {key} is not used: it must be an https address (plain http only to this machine)");
+        return "";
+    }
 
     private void ReadFile(string file)
     {

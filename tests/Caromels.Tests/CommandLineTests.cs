@@ -62,6 +62,8 @@ public class CommandLineTests
     }
 }
 
+// Some tests here read what the settings write to the process's standard error.
+[Collection(EnvironmentCollection.Name)]
 public class GameSettingsTests
 {
     [Fact]
@@ -83,6 +85,35 @@ public class GameSettingsTests
         {
             File.Delete(file);
         }
+    }
+
+    [Theory]
+    [InlineData("http://game.example/x", false)]
+    [InlineData("http://192.168.1.20:8080/x", false)]
+    [InlineData("file:///etc/x", false)]
+    [InlineData("https://game.example/x", true)]
+    [InlineData("http://127.0.0.1:8080/x", true)]
+    [InlineData("http://localhost/x", true)]
+    public void Every_endpoint_is_https_or_plain_http_to_this_machine(string address, bool kept)
+    {
+        var line = CommandLine.Parse(Array.Empty<string>(), out _)!;
+        string[] names = { "CAROMELS_CONFIG_URL", "CAROMELS_SERVER_URL", "CAROMELS_API_URL", "CAROMELS_TIME_URL", "CAROMELS_VIDEO_ADS_URL" };
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        GameSettings settings;
+        try { settings = GameSettings.Load(line, "/nonexistent/settings.json", k => names.Contains(k) ? address : null); }
+        finally { Console.SetError(before); }
+
+        string expected = kept ? address : "";
+        Assert.Equal(kept ? address + "/" : "", settings.ConfigUrl);
+        Assert.Equal(new[] { expected, expected, expected, expected },
+            new[] { settings.ServerUrl, settings.ApiUrl, settings.TimeServiceUrl, settings.VideoAdsUrl });
+        // One line per endpoint not used, by key, never with the address itself.
+        var said = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(kept ? 0 : 5, said.Length);
+        Assert.All(said, l => Assert.DoesNotContain(address, l, StringComparison.Ordinal));
+        Assert.Equal(kept, CommandLine.Parse(new[] { "--video-ads-url", address }, out _) != null);
     }
 
     [Fact]

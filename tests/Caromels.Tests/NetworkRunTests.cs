@@ -57,6 +57,10 @@ public class NetworkRunTests
     {
         using var server = new RecordingServer();
         var dir = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        // The install's attribution id, kept from an earlier start: both calls must carry it.
+        const string attributionId = "1767225600000-0123456789012345678";
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "attribution-id"), attributionId);
         Environment.SetEnvironmentVariable("CAROMELS_API_APP_KEY", "run-app-key");
         Environment.SetEnvironmentVariable("CAROMELS_API_SECRET", "run-secret");
         try
@@ -75,6 +79,7 @@ public class NetworkRunTests
             {
                 Assert.StartsWith("application/x-www-form-urlencoded", contentType);
                 Assert.Contains("&app_key=run-app-key&signature=", body, StringComparison.Ordinal);
+                Assert.Contains("af_id=" + attributionId + "&", body, StringComparison.Ordinal);
                 // What the server checks: MD5 of the lower-cased body before the signature, plus the secret.
                 int at = body.LastIndexOf("&signature=", StringComparison.Ordinal);
                 string expected = Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes((body[..at] + "run-secret").ToLowerInvariant())));

@@ -7,7 +7,8 @@ namespace Tavrin.Internal;
 /// <summary>
 /// Receives the native side's messages on the persistent object "TMobileGameObject". A message is a
 /// JSON object with "cmd" (a number, or text holding one) and command-specific keys; anything that
-/// does not parse degrades to command 0 and is still dispatched.
+/// does not parse degrades to command 0 and is still dispatched. Messages reach the log by command
+/// and size only: they carry device identifiers such as the advertising id.
 /// </summary>
 public sealed class TMobileMono : Component
 {
@@ -54,17 +55,21 @@ public sealed class TMobileMono : Component
 
     private static PluginCmd Receive(string? pMsg, out Dictionary<string, object?> pData)
     {
-        TLogger.Pc("Zq___OnReceiveData " + pMsg);
         pData = GetData(pMsg);
-        return pData.TryGetValue("cmd", out var cmd) ? ParseCmd(cmd) : PluginCmd.None;
+        var cmd = pData.TryGetValue("cmd", out var value) ? ParseCmd(value) : PluginCmd.None;
+        TLogger.Pc("Zq___OnReceiveData cmd " + ((int)cmd).ToString(CultureInfo.InvariantCulture) + Size(pMsg));
+        return cmd;
     }
+
+    private static string Size(string? pText) =>
+        " (" + (pText?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " characters)";
 
     /// <summary>The command number of a message's "cmd" value; 0 when it is not a decimal int.</summary>
     public static PluginCmd ParseCmd(object? pCmd)
     {
         string text = TextOf(pCmd);
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)) return (PluginCmd)number;
-        TLogger.Pc($"Zq___Parse CMD Error '{text}' is not a decimal int");
+        TLogger.Pc("Zq___Parse CMD Error: not a decimal int" + Size(text));
         return PluginCmd.None;
     }
 
@@ -90,7 +95,7 @@ public sealed class TMobileMono : Component
             {
                 // Logged below with the text, as any other message that is not an object.
             }
-            TLogger.Pc("Zq____Parse OC/Android Data ERROR " + pMsg);
+            TLogger.Pc("Zq____Parse OC/Android Data ERROR: not a JSON object" + Size(pMsg));
         }
         return new Dictionary<string, object?>(StringComparer.Ordinal) { ["cmd"] = (int)PluginCmd.None, ["result"] = "" };
     }

@@ -7,7 +7,13 @@ namespace Tavrin;
 /// <summary>A saver whose file holds the record as compact JSON text.</summary>
 public class JsonSaver<T> : FileSaver<T> where T : class, new()
 {
-    private static readonly JsonSerializerOptions sOptions = new() { IncludeFields = true };
+    // A member the record does not have is refused, not skipped: a garbled name would otherwise load
+    // as a valid record with that member at its default.
+    private static readonly JsonSerializerOptions sOptions = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
 
     // One failure line per streak of failed writes, not one every check.
     private bool mWriteFailing;

@@ -84,7 +84,7 @@ public sealed partial class NetMgr : IManager
         var mgr = instance;
         if (!pObj.mInUse || mgr.Holds(pObj))
         {
-            TLogger.Error("NetMgr.Send: the request object is already queued or was returned: " + pObj.url);
+            TLogger.Error("NetMgr.Send: the request object is already queued or was returned: " + Platform.Net.WebAddress.ForLog(pObj.url));
             return;
         }
         mgr.mWaitList.Add(pObj);

@@ -98,8 +98,8 @@ public sealed class NetObject
         mLastCode = pRequest?.responseCode ?? 0;
     }
 
-    /// <summary>What the last failed attempt ended with; the body is cut short.</summary>
+    /// <summary>What the last failed attempt ended with; the body is cut short, the address is host and path only.</summary>
     public string GetFailText() =>
         string.Format(CultureInfo.InvariantCulture, "Failed To Load: [{0}],[Error]{1} [Text = {2} [Code = {3}]]",
-            url, mLastError, mLastText, mLastCode);
+            Platform.Net.WebAddress.ForLog(url), mLastError, mLastText, mLastCode);
 }

@@ -13,7 +13,7 @@ public sealed class NetRequest
     private WebRequest? mWeb;
     private bool mDisposed;
 
-    /// <summary>A form gives a form POST; otherwise a body text (even empty) a raw POST; otherwise a GET.</summary>
+    /// <summary>A form gives a form POST; otherwise a non-empty body text a raw POST; otherwise a GET.</summary>
     public NetRequest(string pUrl, string? pBodyText, NetForm? pForm)
     {
         url = pUrl ?? "";
@@ -24,7 +24,8 @@ public sealed class NetRequest
     public string url { get; }
     public string? bodyText { get; }
     public NetForm? form { get; }
-    public string method => form != null || bodyText != null ? "POST" : "GET";
+    // An empty body is no body: a signed request without one is a GET with an empty "Content-MD5".
+    public string method => form != null || !string.IsNullOrEmpty(bodyText) ? "POST" : "GET";
 
     /// <summary>Seconds of real time allowed from the start; 0 or less takes the queue's default.</summary>
     public int timeout { get; set; } = NetObject.kDefaultTimeOut;
@@ -61,7 +62,7 @@ public sealed class NetRequest
         // Every wait has a bound: no time-out is never "forever".
         double seconds = timeout > 0 ? timeout : NetObject.kDefaultTimeOut;
         if (form != null) mWeb = service.PostForm(url, form.fields, seconds, mHeaders);
-        else if (bodyText != null) mWeb = service.Post(url, bodyText, "application/json", seconds, mHeaders);
+        else if (!string.IsNullOrEmpty(bodyText)) mWeb = service.Post(url, bodyText, "application/json", seconds, mHeaders);
         else mWeb = service.Get(url, seconds, mHeaders, maxBodyBytes);
     }
 

@@ -48,7 +48,7 @@ public sealed class HttpTools : Component
 
         if (!request.Succeeded)
         {
-            TLogger.Debug(url + "----request error：" + request.Error);
+            TLogger.Debug(WebAddress.ForLog(url) + "----request error：" + request.Error);
             callback(-1, "");
             yield break;
         }
@@ -74,7 +74,7 @@ public sealed class HttpTools : Component
         mInFlight.Remove(request);
         if (!request.Succeeded || request.Bytes.Length == 0)
         {
-            TLogger.Debug(url + "----request error：" + (request.Succeeded ? "empty body" : request.Error));
+            TLogger.Debug(WebAddress.ForLog(url) + "----request error：" + (request.Succeeded ? "empty body" : request.Error));
             done(null);
             yield break;
         }
@@ -88,7 +88,7 @@ public sealed class HttpTools : Component
         yield return Wait.Until(() => work.IsCompleted);
         if (work.IsFaulted || work.Result.reason != null)
         {
-            TLogger.Warning("remote table " + url + " refused: " + (work.Exception?.GetBaseException().Message ?? work.Result.reason));
+            TLogger.Warning("remote table " + WebAddress.ForLog(url) + " refused: " + (work.Exception?.GetBaseException().Message ?? work.Result.reason));
             done(null);
             yield break;
         }

@@ -86,7 +86,7 @@ public sealed class WebRequest : IPendingOperation
     internal void RaiseCompleted(Action<Action, string> safeInvoke)
     {
         var handlers = Completed;
-        if (handlers != null) safeInvoke(() => handlers(this), $"web request {Method} {Url}");
+        if (handlers != null) safeInvoke(() => handlers(this), $"web request {Method} {WebAddress.ForLog(Url)}");
     }
 
     private string Decode()

@@ -10,6 +10,10 @@ namespace Platform.Net;
 /// also judged on the host's time-out clock (real monotonic time in every run of the game). Every
 /// request has a bound in time and in body size. Nothing here throws into the caller: a bad
 /// address or header fails the request, reported at the next network stage.
+/// <para>Every address, the first and every redirect's, passes <see cref="WebAddress.IsAllowed(Uri)"/>.
+/// The client follows no redirect by itself: a GET follows one to an address on the same host or
+/// over https (the caller's headers only while scheme, host and port stay the same); a POST is
+/// never sent again by a redirect. A redirect not followed fails the request.</para>
 /// </summary>
 public sealed class WebService
 {
@@ -18,6 +22,9 @@ public sealed class WebService
 
     /// <summary>The largest body a request takes when it names no cap of its own.</summary>
     public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
+
+    /// <summary>Redirects a GET follows before it fails.</summary>
+    public const int MaxRedirects = 5;
 
     private readonly GameHost mHost;
     private readonly HttpClient mClient;
@@ -32,6 +39,8 @@ public sealed class WebService
         handler ??= new SocketsHttpHandler
         {
             UseCookies = false,
+            // Redirects are judged here, by the address rule, never followed blindly.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
@@ -101,6 +110,11 @@ public sealed class WebService
             content?.Dispose();
             return Refuse(request, "malformed URL");
         }
+        if (!WebAddress.IsAllowed(uri))
+        {
+            content?.Dispose();
+            return Refuse(request, "plain http only to this machine: use https");
+        }
         var message = new HttpRequestMessage(method, uri) { Content = content };
         refusal = WebHeaders.Apply(message, headers);
         if (refusal != null)
@@ -126,18 +140,32 @@ public sealed class WebService
     {
         try
         {
-            using var response = await mClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            long cap = request.MaxBodyBytes;
-            long? announced = response.Content.Headers.ContentLength;
-            byte[]? body = announced > cap ? null : await ReadCapped(response.Content, cap, token).ConfigureAwait(false);
-            if (body == null)
+            for (int hop = 0; ; hop++)
             {
-                // Refused unread past the cap: a huge reply costs neither memory nor a long wait.
-                Settle(request, WebOutcome.Failure($"body too large (over {cap} bytes)", tooLarge: true));
-                return;
+                var response = await mClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location)
+                {
+                    using (response) await Finish(request, response, token).ConfigureAwait(false);
+                    return;
+                }
+                int status = (int)response.StatusCode;
+                response.Dispose();
+                var from = message.RequestUri!;
+                var to = location.IsAbsoluteUri ? location : new Uri(from, location);
+                string? refusal = message.Method != HttpMethod.Get ? "a " + message.Method.Method + " is not sent again by a redirect"
+                    : hop >= MaxRedirects ? "too many redirects"
+                    : !WebAddress.MayRedirect(from, to) ? "the target is not on the same host nor https"
+                    : null;
+                if (refusal != null)
+                {
+                    Settle(request, new WebOutcome(status, Array.Empty<byte>(), null, true,
+                        $"redirect to {WebAddress.ForLog(to.OriginalString)} not followed: {refusal}", false));
+                    return;
+                }
+                var next = FollowUp(message, to);
+                message.Dispose();
+                message = next;
             }
-            Settle(request, WebOutcome.Answer((int)response.StatusCode, response.ReasonPhrase, body,
-                response.Content.Headers.ContentType?.CharSet));
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -152,6 +180,43 @@ public sealed class WebService
         {
             message.Dispose();
         }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The GET of a redirect's target; the caller's headers go along only to the same origin.</summary>
+    private static HttpRequestMessage FollowUp(HttpRequestMessage previous, Uri target)
+    {
+        var next = new HttpRequestMessage(HttpMethod.Get, target);
+        var origin = previous.RequestUri!;
+        if (Uri.Compare(origin, target, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) != 0)
+            return next;
+        foreach (var header in previous.Headers) next.Headers.TryAddWithoutValidation(header.Key, header.Value);
+        if (previous.Content != null)
+        {
+            next.Content = new ByteArrayContent(Array.Empty<byte>());
+            foreach (var header in previous.Content.Headers)
+                if (!header.Key.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                    next.Content.Headers.TryAddWithoutValidation(header.Key, header.Value);
+        }
+        return next;
+    }
+
+    private async Task Finish(WebRequest request, HttpResponseMessage response, CancellationToken token)
+    {
+        long cap = request.MaxBodyBytes;
+        long? announced = response.Content.Headers.ContentLength;
+        byte[]? body = announced > cap ? null : await ReadCapped(response.Content, cap, token).ConfigureAwait(false);
+        if (body == null)
+        {
+            // Refused unread past the cap: a huge reply costs neither memory nor a long wait.
+            Settle(request, WebOutcome.Failure($"body too large (over {cap} bytes)", tooLarge: true));
+            return;
+        }
+        Settle(request, WebOutcome.Answer((int)response.StatusCode, response.ReasonPhrase, body,
+            response.Content.Headers.ContentType?.CharSet));
     }
 
     /// <summary>The body, or null as soon as it grows past <paramref name="cap"/> bytes.</summary>

@@ -32,6 +32,9 @@ public sealed class NativeMessageTests : FrameworkTest
         TMobileMono.current.OnReceiveAndroidData(message);
         Assert.Equal(new[] { (cmd, value) }, mDispatched);
         Assert.Equal(value, TavrinPlugin.current.mIdfa);
+        // The log names the command and the size, never what the message carries.
+        Assert.Contains(Lines, l => l.Line.Contains($"Zq___OnReceiveData cmd {(int)cmd} ({message?.Length ?? 0} characters)", StringComparison.Ordinal));
+        if (value.Length > 0) Assert.DoesNotContain(Lines, l => l.Line.Contains(value, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -40,9 +43,10 @@ public sealed class NativeMessageTests : FrameworkTest
         var data = TMobileMono.GetData("{oops");
         Assert.Equal(0, data["cmd"]);
         Assert.Equal("", data["result"]);
-        Assert.Contains(Lines, l => l.Line.Contains("Zq____Parse OC/Android Data ERROR {oops"));
-        Assert.Equal(PluginCmd.None, TMobileMono.ParseCmd("x"));
-        Assert.Contains(Lines, l => l.Line.Contains("Zq___Parse CMD Error"));
+        Assert.Contains(Lines, l => l.Line.Contains("Zq____Parse OC/Android Data ERROR: not a JSON object (5 characters)"));
+        Assert.Equal(PluginCmd.None, TMobileMono.ParseCmd("secret"));
+        Assert.Contains(Lines, l => l.Line.Contains("Zq___Parse CMD Error: not a decimal int (6 characters)"));
+        Assert.DoesNotContain(Lines, l => l.Line.Contains("oops", StringComparison.Ordinal) || l.Line.Contains("secret", StringComparison.Ordinal));
     }
 
     [Fact]

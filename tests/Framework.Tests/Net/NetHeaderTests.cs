@@ -85,19 +85,24 @@ public class NetHeaderTests : NetTest
         GameSetting.ParseSetting("{\"android\":{\"gameId\":7,\"subGameId\":\"ab\",\"subGameVersion\":\"1.0.3\"}}");
         Server.Answer("/get", 200, "{\"ok\":1}");
         Server.Answer("/post", 200, "{\"ok\":2}");
+        Server.Answer("/empty", 200, "{\"ok\":3}");
         const string body = "{\"name\":\"O'Brien & \\\"Zoë\\\"\"}";
         var answers = new List<string>();
         NetMgr.GetText(Url("/get"), answers.Add, NetTool.GetHeaderJson(null), null);
         NetMgr.GetText(Url("/post"), answers.Add, NetTool.GetHeaderJson(body), body);
-        RunUntil(() => answers.Count == 2);
+        // An empty body is no body: a GET like the one without any.
+        NetMgr.GetText(Url("/empty"), answers.Add, NetTool.GetHeaderJson(""), "");
+        RunUntil(() => answers.Count == 3);
 
         var get = Assert.Single(Server.To("/get"));
         var post = Assert.Single(Server.To("/post"));
-        Assert.Equal(("GET", "POST"), (get.Method, post.Method));
-        Assert.Equal("", get.Header("Content-MD5") ?? "");
+        var empty = Assert.Single(Server.To("/empty"));
+        Assert.Equal(("GET", "POST", "GET"), (get.Method, post.Method, empty.Method));
+        Assert.Equal(("", ""), (get.Header("Content-MD5") ?? "", empty.Header("Content-MD5") ?? ""));
+        Assert.Empty(empty.Body);
         Assert.Equal(body, post.BodyText);
         Assert.Equal(Convert.ToHexStringLower(MD5.HashData(post.Body)), Encoding.UTF8.GetString(Convert.FromBase64String(post.Header("Content-MD5")!)));
-        foreach (var received in new[] { get, post })
+        foreach (var received in new[] { get, post, empty })
         {
             Assert.Equal("application/json;charset=utf-8", received.Header("Content-Type"));
             Assert.Equal("9f86d081884c7d65", received.Header("appKey"));

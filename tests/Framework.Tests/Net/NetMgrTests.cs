@@ -67,7 +67,25 @@ public class NetMgrTests : NetTest
         foreach (var name in new[] { "requestId", "signatureNonce", "timestamp", "signature", "Content-MD5" })
             Assert.Single(attempts.Select(a => a.Header(name)).Distinct());
         Assert.All(attempts, a => Assert.Equal(body, a.BodyText));
-        Assert.Contains(Lines, l => l.Line.Contains("Failed To Load: [" + Url("/fail") + "],[Error]HTTP 500", StringComparison.Ordinal));
+        Assert.Contains(Lines, l => l.Line.Contains("Failed To Load: [" + new Uri(Url("/fail")).Authority + "/fail],[Error]HTTP 500", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/fail?token=s3cret&day=1")]
+    [InlineData("/fail?day=1#s3cret")]
+    [InlineData("/fail/?s3cret")]
+    public void A_failed_request_logs_host_and_path_without_its_query(string pathAndQuery)
+    {
+        Server.Answer("/fail", 500, "down");
+        Server.Answer("/fail/", 500, "down");
+        var answers = new List<string>();
+        var obj = NetMgr.GetText(Url(pathAndQuery), answers.Add);
+        obj.totalCount = 1;
+        RunUntil(() => answers.Count > 0);
+
+        string path = pathAndQuery[..pathAndQuery.IndexOfAny(new[] { '?', '#' })];
+        Assert.Contains(Lines, l => l.Line.Contains("Failed To Load: [" + new Uri(Url("/")).Authority + path + "],", StringComparison.Ordinal));
+        Assert.DoesNotContain(Lines, l => l.Line.Contains("s3cret", StringComparison.Ordinal));
     }
 
     [Fact]

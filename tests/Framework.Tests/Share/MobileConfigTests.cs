@@ -70,20 +70,25 @@ public class MobileConfigTests : ShareTest
     [Theory]
     [InlineData(null)]
     [InlineData("{ this is not json")]
-    public void A_missing_record_fails_at_first_use_but_start_up_goes_on(string? record)
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"allSDK\": null }")]
+    [InlineData("{ \"allSDK\": [ { \"platform\": \"TNoSuchService\", \"state\": \"Add\" } ] }")]
+    public void A_missing_or_broken_record_is_said_once_and_the_services_start_without_their_ids(string? record)
     {
         UseAssets(record);
-        var failure = Assert.Throws<InvalidOperationException>(() => TMobileConfig.current);
-        Assert.Equal("Zq_TavrinMobile 配置文件找不到", failure.Message);
+        var config = TMobileConfig.current;
+        Assert.Empty(config.allSDK);
+        Assert.Equal("", config.GetAppKey(TMobilePlatform.TMaxSdk));
 
         TavrinApplication.InitAsync(null);
         mOwnHost!.RunFrames(3);
         Assert.True(TavrinSDK.sInit);
-        // The services that could not read their ids stay off and say why; attribution still answers.
-        Assert.Contains(ErrorLines, l => l.Contains("配置文件找不到", StringComparison.Ordinal));
-        // Without its record attribution never starts, so the player keeps the start value: organic.
-        Assert.False(mOwnHost.Services.DesktopAttribution.IsStarted);
-        Assert.True(TavrinSDK.isOrganic);
-        Assert.True(mOwnHost.Services.DesktopPush.IsStarted is false && mOwnHost.Services.DesktopCrashReports.IsStarted is false);
+        // One line, naming the file; no further line per service.
+        var said = Assert.Single(Lines, l => l.Line.Contains("TavrinMobile", StringComparison.Ordinal));
+        Assert.Contains("配置文件找不到: " + TMobileConfig.ConfigPath, said.Line, StringComparison.Ordinal);
+        // As with a record whose ids are empty: the services start, attribution answers.
+        Assert.True(mOwnHost.Services.DesktopAttribution.IsStarted);
+        Assert.True(mOwnHost.Services.DesktopPush.IsStarted && mOwnHost.Services.DesktopCrashReports.IsStarted);
     }
 }

@@ -22,7 +22,7 @@ public abstract class GameTestBase : IDisposable
 
     private GameRun NewRun(string? dataDirectory) => new(new GameRunOptions
     {
-        DataDirectory = dataDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+        DataDirectory = dataDirectory, AssetsDirectory = AssetsDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
         // Many games run side by side in the test run; one solver thread each keeps them independent.
         MultiThreadedPhysics = false,
         BackgroundPrefsWrites = BackgroundPrefsWrites,
@@ -31,6 +31,9 @@ public abstract class GameTestBase : IDisposable
 
     /// <summary>The progress file written by the writer thread, as the executable does, from the next <see cref="Restart"/> on.</summary>
     protected bool BackgroundPrefsWrites { get; set; }
+
+    /// <summary>The packaged assets the next start reads; null: those beside the tests.</summary>
+    protected string? AssetsDirectory { get; set; }
 
     /// <summary>Whether the host says something draws its frames (off as in the headless runner), from the next start on.</summary>
     protected bool DrawsFrames { get; set; } = true;

@@ -49,7 +49,8 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
         Host.RunFor(1);
         Assert.Equal(new[] { 45, 18, 12, 10, 8, 4, 3 }, SlotsManager.SlotsWeights);
         Assert.DoesNotContain(9999, MissionManager.MissionTypes);
-        Assert.Contains("remote table " + mServer.BaseUrl + file + " refused", LogText());
+        // The address in the log is host and path only.
+        Assert.Contains("remote table " + new Uri(mServer.BaseUrl).Authority + "/" + file + " refused", LogText());
     }
 
     private bool InGame() => Host.Scenes.Active.Name == ConstData.GameName && Caromel.ballController != null;

@@ -106,6 +106,37 @@ public sealed class FreeGiftClaimTests : FreeGiftTestBase
         Assert.Equal(new[] { round, round }, rounds);
     }
 
+    [Theory]
+    [InlineData(307)]
+    [InlineData(308)]
+    [InlineData(302)]
+    public void A_claim_redirected_to_another_address_is_not_sent_there_and_changes_nothing(int status)
+    {
+        using var elsewhere = LoopbackServer.Answering(200, "{\"code\":200}", "application/json");
+        var redirecting = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = status;
+            context.Response.RedirectLocation = elsewhere.BaseUrl + ClaimPath;
+            context.Response.ContentLength64 = 0;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using (redirecting)
+        {
+            StartComplete();
+            ConstData.SaveUserInfoUrl = redirecting.BaseUrl + ClaimPath;
+            PressClaim();
+
+            Assert.Single(redirecting.Requests);
+            // The name and address the player typed never reach the second address.
+            Assert.Empty(elsewhere.Requests);
+            Assert.Equal(PopCollectSuccess.FailedTip, TipShown);
+            Assert.Equal(2, GamePrefs.GetInt("freeGiftChooseItemId"));
+            Assert.Equal(1, GamePrefs.GetInt("collectSuccess"));
+            Assert.NotEqual("", GamePrefs.GetString("roundId"));
+        }
+    }
+
     [Fact]
     public void A_server_that_never_answers_ends_the_claim_at_its_time_out_and_a_second_press_meanwhile_sends_nothing()
     {

@@ -298,4 +298,97 @@ public class WebTests
         Assert.True(late.IsDone);
         Assert.Equal("shut down", late.Error);
     }
+
+    /// <summary>Answers every path with a redirect to <paramref name="location"/> (a function of the path asked).</summary>
+    private static LoopbackServer Redirecting(int status, Func<string, string> location) => new(context =>
+    {
+        context.Response.StatusCode = status;
+        context.Response.RedirectLocation = location(context.Request.Url!.AbsolutePath);
+        context.Response.ContentLength64 = 0;
+        context.Response.Close();
+        return Task.CompletedTask;
+    });
+
+    [Theory]
+    // A GET to the same host on another port, or on the same origin, is followed.
+    [InlineData("GET", 307, "other-port", true)]
+    [InlineData("GET", 302, "same-origin", true)]
+    [InlineData("GET", 301, "other-port", true)]
+    // Another host over plain http, an address off this machine, a file: not followed.
+    [InlineData("GET", 307, "localhost", false)]
+    [InlineData("GET", 302, "off-machine", false)]
+    [InlineData("GET", 302, "file", false)]
+    // A POST is never sent again, wherever the redirect points.
+    [InlineData("POST", 307, "other-port", false)]
+    [InlineData("POST", 308, "same-origin", false)]
+    [InlineData("POST", 303, "other-port", false)]
+    public void A_redirect_is_followed_only_by_a_get_and_only_where_the_address_rule_allows(string method, int status, string target, bool followed)
+    {
+        using var second = LoopbackServer.Answering(200, "from the second server");
+        int secondPort = new Uri(second.BaseUrl).Port;
+        string Location(string path) => target switch
+        {
+            "other-port" => second.BaseUrl + "there?k=s3cret",
+            "same-origin" => "/there?k=s3cret",
+            "localhost" => $"http://localhost:{secondPort}/there?k=s3cret",
+            "off-machine" => "http://game.example/there?k=s3cret",
+            _ => "file:///etc/passwd",
+        };
+        using var redirecting = Redirecting(status, Location);
+        redirecting.Serve("there", 200, "from the same server");
+        using var host = NetHost();
+        var headers = new Dictionary<string, string> { ["X-Token"] = "t0ken" };
+        var url = redirecting.BaseUrl + "start?q=1";
+        var request = method == "GET"
+            ? host.Web.Get(url, 10, headers)
+            : host.Web.Post(url, "{\"name\":\"Kim Lee\",\"address\":\"1 Main St\"}", "application/json", 10, headers);
+        RunUntilDone(host, request);
+
+        var reached = second.Requests.Concat(redirecting.Requests.Where(r => r.Path == "/there")).ToList();
+        if (followed)
+        {
+            Assert.True(request.Succeeded, request.Error);
+            var got = Assert.Single(reached);
+            Assert.Equal("GET", got.Method);
+            // The caller's headers go along only while scheme, host and port stay the same.
+            Assert.Equal(target == "same-origin" ? "t0ken" : null, got.Headers["X-Token"]);
+        }
+        else
+        {
+            Assert.True(request.IsNetworkError);
+            Assert.Equal(status, request.StatusCode);
+            Assert.Contains("not followed", request.Error, StringComparison.Ordinal);
+            Assert.DoesNotContain("s3cret", request.Error, StringComparison.Ordinal);
+            Assert.Empty(reached);
+        }
+    }
+
+    [Fact]
+    public void A_get_that_is_redirected_in_a_loop_gives_up()
+    {
+        using var server = Redirecting(302, path => "/again");
+        using var host = NetHost();
+        var request = host.Web.Get(server.BaseUrl + "start", 10);
+        RunUntilDone(host, request);
+        Assert.True(request.IsNetworkError);
+        Assert.Contains("too many redirects", request.Error, StringComparison.Ordinal);
+        Assert.Equal(WebService.MaxRedirects + 1, server.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData("http://game.example/list.json", false)]
+    [InlineData("http://10.0.0.5:8080/list.json", false)]
+    [InlineData("http://127.0.0.1:9/list.json", true)]
+    [InlineData("http://localhost:9/list.json", true)]
+    [InlineData("https://game.example/list.json", true)]
+    public void Plain_http_goes_only_to_this_machine(string url, bool allowed)
+    {
+        Assert.Equal(allowed, WebAddress.IsAllowed(url));
+        if (allowed) return;
+        using var host = NetHost();
+        var request = host.Web.Get(url, 5);
+        host.Frame(1f / 60f);
+        Assert.True(request.IsNetworkError);
+        Assert.Equal("plain http only to this machine: use https", request.Error);
+    }
 }

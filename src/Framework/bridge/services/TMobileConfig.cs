@@ -6,7 +6,9 @@ namespace Tavrin.Internal;
 /// <summary>
 /// The ids and keys of the outside services, from the record "TavrinMobile" shipped with the
 /// application (a JSON file "TavrinMobile.asset" in the packaged assets). The record holds ids, not
-/// secrets; empty values mean the service is not configured.
+/// secrets; empty values mean the service is not configured. A record that is missing or cannot be
+/// read is said once, naming the file, and reads as one without entries: the services start as they
+/// can without their ids, and the start goes on.
 /// </summary>
 public sealed class TMobileConfig
 {
@@ -35,11 +37,13 @@ public sealed class TMobileConfig
     public static TMobileConfig? sInstance;
     public static readonly Dictionary<TMobilePlatform, TMobileData> sSDKDic = new();
     private static readonly HashSet<TMobilePlatform> sReportedMissing = new();
+    // The whole record was unusable and said so: one line, not another one per service.
+    private static bool sRecordUnusable;
 
 
     public List<TMobileData> allSDK { get; set; } = new();
 
-    /// <summary>The record, read on first use; a missing record fails here.</summary>
+    /// <summary>The record, read on first use; a missing or broken one reads as empty.</summary>
     public static TMobileConfig current => sInstance ??= Load();
 
     public static string ConfigPath => GamePath.assetsPath + "/" + kConfigName;
@@ -48,18 +52,25 @@ public sealed class TMobileConfig
     {
         string path = ConfigPath;
         TMobileConfig? config = null;
+        string why = "missing";
         if (File.Exists(path))
         {
             try
             {
                 config = JsonSerializer.Deserialize<TMobileConfig>(File.ReadAllText(path), sJson);
+                if (config?.allSDK == null) why = "no \"allSDK\" list";
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                TLogger.Error("TavrinMobile " + e.Message);
+                why = e.Message;
             }
         }
-        if (config == null) TLogger.ToEx("TavrinMobile 配置文件找不到");
+        sRecordUnusable = config?.allSDK == null;
+        if (sRecordUnusable)
+        {
+            TLogger.Error($"Zq_TavrinMobile 配置文件找不到: {path} ({why}); the services start without their ids");
+            config = new TMobileConfig();
+        }
         config!.allSDK.RemoveAll(d => d == null);
         sSDKDic.Clear();
         foreach (var data in config.allSDK) sSDKDic[data.platform] = data;
@@ -83,6 +94,7 @@ public sealed class TMobileConfig
     private static TMobileData? Configured(TMobilePlatform pPlatform)
     {
         if (sSDKDic.TryGetValue(pPlatform, out var data)) return data;
+        if (sRecordUnusable) return null;
         lock (sReportedMissing)
         {
             if (sReportedMissing.Add(pPlatform)) TLogger.Warning("Zq_TavrinMobile has no entry for " + pPlatform);
@@ -94,6 +106,7 @@ public sealed class TMobileConfig
     {
         sInstance = null;
         sSDKDic.Clear();
+        sRecordUnusable = false;
         lock (sReportedMissing) sReportedMissing.Clear();
     }
 }

@@ -117,12 +117,7 @@ public sealed class HttpManager
     }
 
     /// <summary>https anywhere; plain http only to this machine (a test or a local server).</summary>
-    public static bool IsAllowedEndpoint(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        if (uri.Scheme == Uri.UriSchemeHttps) return true;
-        return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
-    }
+    public static bool IsAllowedEndpoint(string url) => WebAddress.IsAllowed(url);
 
     private static Task<ClaimResult> Finish(ClaimResult result, Action<ClaimResult>? done)
     {
