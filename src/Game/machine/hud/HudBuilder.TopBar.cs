@@ -13,6 +13,7 @@ public static partial class HudBuilder
     public const string LotteryBoxName = "lottery";
     public const string LotteryTextName = "text_lottery";
     public const string LotteryTargetName = "img_targetLottery";
+    public const string SettingsButtonName = "btn_settings";
 
     private static void BuildTopBar(Scene scene, SceneObject root)
     {
@@ -42,6 +43,14 @@ public static partial class HudBuilder
         help.AddComponent<ButtonWidget>();
         help.AddComponent<KitButton>().Fill = KitStyle.Sky;
         KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, White), 48f);
+
+        // The gear hangs under the help button: the bar has no room left beside it.
+        var gear = Node(scene, SettingsButtonName, bar, new Vector2(1f, 0f), new Vector2(-26f, -80f), new Vector2(68f, 68f));
+        var gearFace = Image(gear, KitStyle.VioletDark);
+        gearFace.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        gear.AddComponent<ButtonWidget>();
+        gear.AddComponent<KitButton>().Fill = KitStyle.VioletDark;
+        UiKit.Icon(scene, "icon", gear, KitIcon.Gear, Vector2.Zero, 50f);
     }
 
     /// <summary>A balance box: icon, amount text, a full-size button and the fly-in target marker on the icon.</summary>
