@@ -19,16 +19,16 @@ public sealed class PopSettings : EffTipsAnim
     /// <summary>The popup under the HUD; its logic is this component, added with the HUD's logic.</summary>
     public static SceneObject Build(Scene scene, SceneObject hud)
     {
-        var window = UiKit.Popup(scene, hud, PopupName, "Settings", new Vector2(620f, 760f));
-        Label(scene, window, "label_music", 250f, "Music");
-        KitSlider.Build(scene, "slider_music", window, new Vector2(-40f, 190f), 380f, KitStyle.Violet);
-        Label(scene, window, "label_sound", 110f, "Sound");
-        KitSlider.Build(scene, "slider_sound", window, new Vector2(-40f, 50f), 380f, KitStyle.Sky);
-        Label(scene, window, "label_fullscreen", -50f, "Fullscreen");
-        Switch(scene, window, "btn_fullscreen", -50f);
-        Label(scene, window, "label_reduceMotion", -160f, "Reduce motion");
-        Switch(scene, window, "btn_reduceMotion", -160f);
-        var hint = UiKit.BodyText(scene, "text_reduceMotion", window, new Vector2(-65f, -215f), new Vector2(390f, 40f), "Fewer shakes, sparks and flashes", 24f);
+        var window = UiKit.Popup(scene, hud, PopupName, "Settings", new Vector2(620f, 660f));
+        Label(scene, window, "label_music", 200f, "Music");
+        KitSlider.Build(scene, "slider_music", window, new Vector2(-40f, 145f), 380f, KitStyle.Violet);
+        Label(scene, window, "label_sound", 70f, "Sound");
+        KitSlider.Build(scene, "slider_sound", window, new Vector2(-40f, 15f), 380f, KitStyle.Sky);
+        Label(scene, window, "label_fullscreen", -85f, "Fullscreen");
+        Switch(scene, window, "btn_fullscreen", -85f);
+        Label(scene, window, "label_reduceMotion", -185f, "Reduce motion");
+        Switch(scene, window, "btn_reduceMotion", -185f);
+        var hint = UiKit.BodyText(scene, "text_reduceMotion", window, new Vector2(-65f, -238f), new Vector2(390f, 40f), "Fewer shakes, sparks and flashes", 24f);
         hint.Alignment = TextAlign.MiddleLeft;
         hint.Wrap = false;
         // The close button says it; a "No, thanks" has nothing to decline here.

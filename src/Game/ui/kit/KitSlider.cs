@@ -14,7 +14,7 @@ public sealed class KitSlider : Component, IPointerDownHandler, IDragHandler
     public const float KnobSize = 58f;
 
     private int mValue;
-    private ImageWidget? mFill;
+    private UiRect? mFill;
     private UiRect? mKnob;
     private TextWidget? mLabel;
 
@@ -38,9 +38,9 @@ public sealed class KitSlider : Component, IPointerDownHandler, IDragHandler
     {
         var track = HudWidgets.Node(scene, name, parent, position.X, position.Y, width, 26f);
         UiKit.Panel(track, new Color(0.78f, 0.7f, 0.86f), corner: 13f, raycast: true);
-        var filled = HudWidgets.Fill(scene, "fill", track);
-        var bar = UiKit.Panel(filled, fill, corner: 13f);
-        bar.FillMethod = FillMethod.Horizontal;
+        // A rounded box as long as the value, so its ends stay round at every value.
+        var filled = HudWidgets.Node(scene, "fill", track, HudWidgets.Left, Vector2.Zero, new Vector2(width, 26f));
+        UiKit.Panel(filled, fill, corner: 13f);
         var knob = HudWidgets.Node(scene, "knob", track, HudWidgets.Left, Vector2.Zero, new Vector2(KnobSize, KnobSize));
         knob.GetComponent<UiRect>()!.Pivot = HudWidgets.Centre;
         var face = knob.AddComponent<ImageWidget>();
@@ -61,7 +61,7 @@ public sealed class KitSlider : Component, IPointerDownHandler, IDragHandler
 
     protected override void OnCreated()
     {
-        mFill = Owner.FindChild("fill")?.GetComponent<ImageWidget>();
+        mFill = Owner.FindChild("fill")?.GetComponent<UiRect>();
         mKnob = Owner.FindChild("knob")?.GetComponent<UiRect>();
         mLabel = Owner.FindChild("value")?.GetComponent<TextWidget>();
         Show();
@@ -98,9 +98,11 @@ public sealed class KitSlider : Component, IPointerDownHandler, IDragHandler
     private void Show()
     {
         float share = Max <= 0 ? 0f : mValue / (float)Max;
-        if (mFill != null) mFill.FillAmount = share;
-        if (mKnob != null && Owner.GetComponent<UiRect>() is { } track)
-            mKnob.AnchoredPosition = new Vector2(share * track.Size.X, 0f);
         if (mLabel != null) mLabel.Text = mValue.ToString(CultureInfo.InvariantCulture);
+        if (Owner.GetComponent<UiRect>() is not { } track) return;
+        var size = track.Size;
+        // Never shorter than its round ends.
+        mFill?.SetSize(MathF.Max(size.Y, share * size.X), size.Y);
+        if (mKnob != null) mKnob.AnchoredPosition = new Vector2(share * size.X, 0f);
     }
 }
