@@ -75,7 +75,19 @@ public sealed class CommandLine
                 result.AddError("--headless needs --frames or --seconds to know when to stop");
         });
         if (run != null) root.SetAction(parsed => run(From(parsed)));
+        // The version is the build's own (AppVersion), not whatever process hosts this code.
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersion();
         return root;
+    }
+
+    private sealed class PrintVersion : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(AppVersion.Number);
+            return 0;
+        }
     }
 
     // "@file" would read arguments from a file: a data directory named "@x" must stay a name.

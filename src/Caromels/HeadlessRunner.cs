@@ -10,6 +10,7 @@ public static class HeadlessRunner
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
         var settings = GameSettings.Load(line);
+        CrashReport.Prepare(dataDirectory, settings);
         settings.Apply();
         var stats = new RunStats();
         using var run = new GameRun(new GameRunOptions
@@ -37,6 +38,7 @@ public static class HeadlessRunner
         while (!run.Done)
         {
             if (line.AutoPlay) AutoPlayer.Feed(host);
+            CrashReport.CheckForced(host.Time.FrameCount);
             host.Frame(GameHost.DefaultStep);
             stats.SampleBalls(host);
         }

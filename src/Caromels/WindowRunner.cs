@@ -12,6 +12,7 @@ public static class WindowRunner
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
         var settings = GameSettings.Load(line);
+        CrashReport.Prepare(dataDirectory, settings);
         settings.Apply();
         var stats = new RunStats();
         using var run = new GameRun(new GameRunOptions
@@ -30,26 +31,29 @@ public static class WindowRunner
         NetworkStart.Run(settings);
         settings.ApplyTo(host);
         settings.ApplyAds(host, autoClose: line.AutoPlay);
+        var memory = new WindowMemory(host.Prefs);
         DesktopWindow window;
-        try { window = new DesktopWindow(host, ConstData.GameName, 540, 960); }
+        try { window = new DesktopWindow(host, AppVersion.Title, 540, 960, placement: monitors => memory.Place(monitors, 540, 960)); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Caromels: {e.Message}; try --headless");
             return 1;
         }
+        window.SetIcon(Path.Combine(AppContext.BaseDirectory, "icons", "caromels-64.png"));
         // Video ads decode with ffmpeg where it is installed; elsewhere a card with the countdown stands in.
         if (Platform.Desktop.Video.FfmpegTool.IsAvailable())
             host.Video.CreatePlayer = () => new Platform.Desktop.Video.FfmpegVideoPlayer(withSound: host.Audio.SoundOn);
         using (window)
         {
             run.LoadScenes();
-            Loop(run, window, line, stats);
+            Loop(run, window, line, stats, memory);
+            memory.Keep(window.State);
             host.Shutdown();
         }
         return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
     }
 
-    private static void Loop(GameRun run, DesktopWindow window, CommandLine line, RunStats stats)
+    private static void Loop(GameRun run, DesktopWindow window, CommandLine line, RunStats stats, WindowMemory memory)
     {
         var host = run.Host;
         // One frame drawn before the clock starts: compiling the shader and uploading meshes is slow
@@ -65,7 +69,9 @@ public static class WindowRunner
             last = start;
 
             window.PollInput();
+            memory.Keep(window.State);
             if (line.AutoPlay) AutoPlayer.Feed(host);
+            CrashReport.CheckForced(host.Time.FrameCount);
             host.Frame(dt);
             stats.SampleBalls(host);
             bool lastFrame = run.Done;

@@ -5,8 +5,10 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The native window of one host: opens it (resizable, 540 x 960 by default), feeds input,
-/// draws the 3D view and then the overlay, and takes screenshots. F11 toggles fullscreen; Esc
-/// is offered to the overlay's back handlers (closing the open popup) and quits otherwise.
+/// draws the 3D view and then the overlay, and takes screenshots. F11 toggles fullscreen, as does
+/// the game's <see cref="ScreenInfo.FullscreenRequest"/>; Esc is offered to the overlay's back
+/// handlers (closing the open popup) and quits otherwise. A window opened with a placement opens
+/// hidden, is sized and moved as the placement says for the monitors connected, then shown.
 /// The caller owns the loop and its timing.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -23,16 +25,26 @@ public sealed class DesktopWindow : IDisposable
     private bool mPressUnderAd;
     private bool mFramePending;
 
-    public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true)
+    public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true,
+        Func<IReadOnlyList<MonitorArea>, WindowState>? placement = null)
     {
         mHost = host;
         // raylib crashes inside InitWindow when there is no display to connect to; refuse first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
             throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(placement == null ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        WindowState? placed = null;
+        if (placement != null)
+        {
+            var state = placement(Monitors());
+            if (state.Width != width || state.Height != height) Raylib.SetWindowSize(state.Width, state.Height);
+            if (state.X is int x && state.Y is int y) Raylib.SetWindowPosition(x, y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            placed = state;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below this, text stops being readable.
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -43,7 +55,46 @@ public sealed class DesktopWindow : IDisposable
         host.Ui.TextMeasurer = mFonts;
         UpdateScreenSize();
         if (audio) host.Audio.AttachOutput(RaylibAudioOutput.Open(host.Log));
-        host.Log.Info($"window {width}x{height}, font {mFonts.Path ?? "raylib default"}, sound {(host.Audio.SoundOn ? "on" : "off")}");
+        host.Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {mFonts.Path ?? "raylib default"}, sound {(host.Audio.SoundOn ? "on" : "off")}");
+        RememberWindowed();
+        if (placed is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    /// <summary>The window's icon from a PNG file; a file that is missing or unreadable leaves raylib's own.</summary>
+    public void SetIcon(string pngPath)
+    {
+        if (!File.Exists(pngPath)) return;
+        var image = Raylib.LoadImage(pngPath);
+        if (image.Width <= 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The monitors connected now.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) list.Add(new MonitorArea((int)at.X, (int)at.Y, w, h));
+        }
+        return list;
+    }
+
+    /// <summary>The window to remember: its last windowed size and position, and whether it is fullscreen now.</summary>
+    public WindowState State => mWindowed with { Fullscreen = mHost.Screen.Fullscreen };
+
+    private WindowState mWindowed;
+
+    private void RememberWindowed()
+    {
+        if (mHost.Screen.Fullscreen || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        mWindowed = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
     }
 
     /// <summary>True once the window was closed or the host asked to quit.</summary>
@@ -73,6 +124,12 @@ public sealed class DesktopWindow : IDisposable
             else mPressUnderAd = false;
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (mHost.Screen.FullscreenRequest is bool wanted)
+        {
+            mHost.Screen.FullscreenRequest = null;
+            if (wanted != mHost.Screen.Fullscreen) ToggleFullscreen();
+        }
+        RememberWindowed();
         if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
         // As on a phone sent to the background, a minimised window pauses. One that only lost focus
         // plays on: a desktop player often watches it beside other work, and a virtual display may

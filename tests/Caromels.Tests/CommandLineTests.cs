@@ -151,3 +151,22 @@ public class GameSettingsTests
         }
     }
 }
+
+public class VersionTests
+{
+    [Fact]
+    public void The_version_flag_and_the_window_title_carry_the_projects_one_version()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Caromels.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var project = System.Xml.Linq.XDocument.Load(Path.Combine(dir!.FullName, "src", "Caromels", "Caromels.csproj"));
+        string version = project.Descendants("Version").Single().Value;
+
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Invoke(["--version"], _ => 99, output));
+        Assert.Equal(version, output.ToString().Trim());
+        Assert.Equal(version, AppVersion.Number);
+        Assert.Equal("Caromels " + version, AppVersion.Title);
+    }
+}

@@ -46,7 +46,7 @@ public static partial class GalleryScript
         .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
-        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName);
+        HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);
 
     private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
 
@@ -172,6 +172,16 @@ public static partial class GalleryScript
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("popup_" + QuitConfirm.PopupName);
         host.Ui.HandleBack();
+        yield return Seconds(0.5f);
+        // The settings as a player leaves them: music turned down, sound off, motion reduced.
+        var settings = Caromel.uiManager!.popManager!.popSettings!;
+        settings.PlayInAnim();
+        settings.SetMusicVolume(60);
+        settings.SetSoundVolume(0);
+        settings.SetReduceMotion(true);
+        yield return Seconds(1f);
+        yield return new GalleryStep.Shot("popup_" + PopSettings.PopupName);
+        settings.PlayOutAnim();
         yield return Seconds(0.5f);
     }
 

@@ -107,7 +107,8 @@ public sealed class MarqueeLamps : Component
     {
         float dt = Host.Time.DeltaTime;
         long wealth = GameData.DollarAmount * 10L + GameData.LotteryAmount;
-        if (mLastWealth >= 0 && wealth > mLastWealth) mFlash = 0.45f;
+        // Reduced motion: a win no longer strobes every lamp.
+        if (mLastWealth >= 0 && wealth > mLastWealth && !PlayerSettings.ReduceMotionNow) mFlash = 0.45f;
         mLastWealth = wealth;
         bool playing = Caromel.IsFeverMode || Host.Input.PointerHeld;
         mPhase += dt * (Caromel.IsFeverMode ? 18f : playing ? 8f : 1.5f);

@@ -84,7 +84,9 @@ public sealed class CellBase : Component
     private void Shake()
     {
         lastRotation = Owner.LocalRotation;
-        Owner.DoShakeRotation(0.1f, new Vector3(7f, 0f, 0f), 1, 180f, true)
+        // Reduced motion keeps the settle's timing (the reels' stop event waits for it) without the jolt.
+        float strength = PlayerSettings.ReduceMotionNow ? 0f : 7f;
+        Owner.DoShakeRotation(0.1f, new Vector3(strength, 0f, 0f), 1, 180f, true)
             .SetLoops(2, LoopType.Incremental)
             .OnComplete(Settle);
     }

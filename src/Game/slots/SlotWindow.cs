@@ -59,11 +59,12 @@ public static class SlotWindow
 /// <summary>
 /// Lights the payline when a spin pays: it blinks bright for a moment, and in the window a burst
 /// of sparks rises from it (sparks draw from the host's random source, which headless runs keep
-/// for the game).
+/// for the game). With reduced motion it stays lit instead of blinking and the burst is small.
 /// </summary>
 public sealed class PaylineFlash : Component
 {
     public const float Seconds = 1.6f;
+    public const int FullBurst = 40, ReducedBurst = 8;
 
     private readonly Material mBright = new("payline lit", new Color(1f, 0.95f, 0.5f)) { Emission = new Color(1f, 0.9f, 0.4f), Unlit = true };
     private Material? mRest;
@@ -86,12 +87,17 @@ public sealed class PaylineFlash : Component
         if (SlotStats.slot_wins > mWinsSeen)
         {
             mLeft = Seconds;
-            if (!Host.Headless) Sparks().Play();
+            if (!Host.Headless)
+            {
+                var sparks = Sparks();
+                sparks.Burst = PlayerSettings.ReduceMotionNow ? ReducedBurst : FullBurst;
+                sparks.Play();
+            }
         }
         mWinsSeen = SlotStats.slot_wins;
         if (mLeft <= 0f || mRenderer == null) return;
         mLeft = MathF.Max(0f, mLeft - Host.Time.DeltaTime);
-        bool on = mLeft > 0f && (int)(mLeft * 8f) % 2 == 0;
+        bool on = mLeft > 0f && (PlayerSettings.ReduceMotionNow || (int)(mLeft * 8f) % 2 == 0);
         mRenderer.Material = on ? mBright : mRest;
     }
 
@@ -100,7 +106,7 @@ public sealed class PaylineFlash : Component
         if (mSparks != null) return mSparks;
         mSparks = Owner.AddComponent<ParticleSystem>();
         mSparks.PlayOnEnable = false;
-        mSparks.Burst = 40;
+        mSparks.Burst = FullBurst;
         mSparks.Speed = 1.6f;
         mSparks.Spread = 60f;
         mSparks.Lifetime = 0.8f;

@@ -11,6 +11,7 @@ public sealed class PopManager : Component
 {
     public EffTipsAnim? popRedeem, popHelp, popScore, popAddBall, popSlotAgain, popAddLottery;
     public EffTipsAnim? luckDraw, popLuckySpinTips, popEasySlot;
+    public PopSettings? popSettings;
     public int easySlotsCount;
 
     private SceneObject? mEasySlotTime;
@@ -35,6 +36,7 @@ public sealed class PopManager : Component
         luckDraw = Pop("luckDraw");
         popLuckySpinTips = Pop("pop_LuckySpinTips");
         popEasySlot = Pop("pop_easySlots");
+        popSettings = Pop(PopSettings.PopupName) as PopSettings;
         mEasySlotTime = FindBelow(Owner, "easySlotTime");
         mEasyText = mEasySlotTime?.FindChild("text_easyTime")?.GetComponent<TextWidget>();
         mEasyRing = mEasySlotTime?.GetComponent<ImageWidget>();
@@ -51,6 +53,12 @@ public sealed class PopManager : Component
     public void ShowSlotAgain() => popSlotAgain?.PlayInAnim();
     public void ShowLuckDraw() => luckDraw?.PlayInAnim();
     public void ShowEasySlots() => popEasySlot?.PlayInAnim();
+
+    /// <summary>A second request while the settings are open is ignored.</summary>
+    public void ShowSettings()
+    {
+        if (popSettings != null && popSettings.ifClose) popSettings.PlayInAnim();
+    }
 
     /// <summary>A second request while the add-ball popup is open is ignored.</summary>
     public void ShowAddBall()

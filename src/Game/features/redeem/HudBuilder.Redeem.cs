@@ -92,7 +92,7 @@ public static partial class HudBuilder
         "dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a 30 second fever of free, fast balls.\n" +
         "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!";
 
-    /// <summary>Help: the rules in "Scroll View/Viewport/Content", the sound switch and the support link.</summary>
+    /// <summary>Help: the rules in "Scroll View/Viewport/Content", the sound switch, the support link and the settings.</summary>
     private static SceneObject BuildHelp(Scene scene, SceneObject root, PopupLayout layout)
     {
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 860f));
@@ -105,7 +105,8 @@ public static partial class HudBuilder
         scroll.SetActive(false);
         foreach (var (name, caption, fill) in new[] { ("music_open", "Sound: ON", KitStyle.MainFill), ("music_close", "Sound: OFF", KitStyle.DisabledFill) })
             UiKit.RaisedButton(scene, Node(scene, name, window, 0f, -195f, 300f, 90f), fill, caption);
-        UiKit.SecondaryButton(scene, Node(scene, "btn_contactUs", window, 0f, -300f, 300f, 84f), "Contact us");
+        UiKit.SecondaryButton(scene, Node(scene, "btn_contactUs", window, -150f, -300f, 270f, 84f), "Contact us");
+        UiKit.SecondaryButton(scene, Node(scene, "btn_settings", window, 150f, -300f, 270f, 84f), "Settings");
         return window;
     }
 

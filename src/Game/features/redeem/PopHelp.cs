@@ -26,6 +26,8 @@ public sealed class PopHelp : EffTipsAnim
         if (musicClose != null) UIPanelBase.SetEventListener(musicClose, () => SwitchSound(true));
         var contact = Owner.FindChild("btn_contactUs");
         if (contact != null) UIPanelBase.SetEventListener(contact, OpenSupport);
+        var settings = Owner.FindChild("btn_settings");
+        if (settings != null) UIPanelBase.SetEventListener(settings, () => Caromel.uiManager?.popManager?.ShowSettings());
         ShowSwitch(on: true);
     }
 

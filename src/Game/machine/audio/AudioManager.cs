@@ -3,6 +3,8 @@ using Platform.Core;
 /// <summary>
 /// The game's sound player: named clips on a small, growing set of channels. With the music
 /// switched off no new sound starts; what plays continues silently until switched on again.
+/// Looping tracks are music and follow the music volume, the rest the sound volume (both from
+/// the player's settings, applied at once when they change).
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -29,6 +31,8 @@ public sealed class AudioManager : Component
         SoundSynth.Register(Host);
         sourceManager = new SourceManager(Owner);
         clipManager = new ClipManager(Host, AudioResource.audioResource);
+        mMusicVolume = PlayerSettings.MusicVolume / 100f;
+        mSoundVolume = PlayerSettings.SoundVolume / 100f;
     }
 
     /// <summary>
@@ -43,7 +47,7 @@ public sealed class AudioManager : Component
         if (stopPlayAllSound || sourceManager == null || clipManager == null) return;
         var source = sourceManager.GetFreeSource();
         // A channel added or revived for this sound plays as loud as the others, silenced ones included.
-        source.Volume = mVolume;
+        source.Volume = mVolume * (isLoop ? mMusicVolume : mSoundVolume);
         clipManager.Find(_audioName)?.Play(source, isLoop);
         sourceManager.Free();
     }
@@ -82,11 +86,23 @@ public sealed class AudioManager : Component
     public int ChannelCount => sourceManager?.allSources.Count ?? 0;
 
     private float mVolume = 1f;
+    private float mMusicVolume = 1f, mSoundVolume = 1f;
+
+    /// <summary>Music and sound volume, 0 to 100; what plays now follows at once.</summary>
+    public void SetVolumes(int music, int sound)
+    {
+        mMusicVolume = Math.Clamp(music, 0, 100) / 100f;
+        mSoundVolume = Math.Clamp(sound, 0, 100) / 100f;
+        SetVolume(mVolume);
+    }
+
+    /// <summary>The volume a channel plays at now: the switch times its kind's setting.</summary>
+    public float VolumeOf(Platform.Audio.AudioSource source) => mVolume * (source.Loop ? mMusicVolume : mSoundVolume);
 
     private void SetVolume(float volume)
     {
         mVolume = volume;
         if (sourceManager == null) return;
-        foreach (var source in sourceManager.allSources) source.Volume = volume;
+        foreach (var source in sourceManager.allSources) source.Volume = VolumeOf(source);
     }
 }

@@ -8,11 +8,14 @@ using Platform.UI;
 /// Makes a fever an event: warm, pulsing light over the machine, a banner with its own countdown,
 /// gold sparks from the centre hole (window only: they draw from the host's random source, which
 /// headless runs keep for the game), and at the end a short summary of what the fever paid.
-/// It watches the fever flag rather than hooking the fever's code.
+/// It watches the fever flag rather than hooking the fever's code. With reduced motion the light
+/// and banner hold still and the sparks are few.
 /// </summary>
 public sealed class FeverShow : Component
 {
     public const float SummarySeconds = 3f;
+    public const float FullSparkRate = 70f, ReducedSparkRate = 12f;
+    public const int FullSparkBurst = 30, ReducedSparkBurst = 6;
     private static readonly Color FeverLight = new(1f, 0.7f, 0.85f);
     private static readonly Color FeverAmbient = new(0.55f, 0.35f, 0.5f);
 
@@ -58,7 +61,7 @@ public sealed class FeverShow : Component
                 mCountdownShown = left;
                 mCountdown.Text = string.Create(CultureInfo.InvariantCulture, $"Free balls: {left} s");
             }
-            float pulse = 0.5f + 0.5f * MathF.Sin(mTime * 6f);
+            float pulse = PlayerSettings.ReduceMotionNow ? 0.25f : 0.5f + 0.5f * MathF.Sin(mTime * 6f);
             if (Host.Rendering.MainLight is { } light) light.Intensity = mLightIntensity * (0.95f + 0.2f * pulse);
             if (mBanner != null) mBanner.LocalScale = new Vector3(1f + 0.04f * pulse);
         }
@@ -86,7 +89,14 @@ public sealed class FeverShow : Component
         }
         mAmbient = Host.Rendering.Ambient;
         Host.Rendering.Ambient = FeverAmbient;
-        if (!Host.Headless) Sparks().Play();
+        if (!Host.Headless)
+        {
+            var sparks = Sparks();
+            bool reduced = PlayerSettings.ReduceMotionNow;
+            sparks.Burst = reduced ? ReducedSparkBurst : FullSparkBurst;
+            sparks.Rate = reduced ? ReducedSparkRate : FullSparkRate;
+            sparks.Play();
+        }
     }
 
     private void End()
@@ -125,8 +135,8 @@ public sealed class FeverShow : Component
         mSparks.PlayOnEnable = false;
         mSparks.Looping = true;
         mSparks.Duration = 1f;
-        mSparks.Burst = 30;
-        mSparks.Rate = 70f;
+        mSparks.Burst = FullSparkBurst;
+        mSparks.Rate = FullSparkRate;
         mSparks.Speed = 2.6f;
         mSparks.Spread = 30f;
         mSparks.Lifetime = 0.9f;

@@ -8,6 +8,7 @@ public static partial class HudBuilder
     {
         QuitConfirm.Attach(root);
         PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
+        PopManager.FindBelow(root, PopSettings.PopupName)!.AddComponent<PopSettings>();
         foreach (var layout in Popups)
         {
             var popup = PopManager.FindBelow(root, layout.Name)!;

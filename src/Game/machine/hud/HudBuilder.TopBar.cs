@@ -13,6 +13,7 @@ public static partial class HudBuilder
     public const string LotteryBoxName = "lottery";
     public const string LotteryTextName = "text_lottery";
     public const string LotteryTargetName = "img_targetLottery";
+    public const string SettingsButtonName = "btn_settings";
 
     private static void BuildTopBar(Scene scene, SceneObject root)
     {
@@ -34,7 +35,7 @@ public static partial class HudBuilder
         Image(seam, KitStyle.GoldDark, raycast: false);
 
         Balance(scene, bar, DollarBoxName, DollarTextName, "dollarBtn", DollarTargetName, 20f, 270f, KitIcon.Dollar, "0.00");
-        Balance(scene, bar, LotteryBoxName, LotteryTextName, "lotteryBtn", LotteryTargetName, 310f, 250f, KitIcon.Ticket, "0");
+        Balance(scene, bar, LotteryBoxName, LotteryTextName, "lotteryBtn", LotteryTargetName, 310f, 234f, KitIcon.Ticket, "0");
 
         var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(80f, 80f));
         var face = Image(help, Sky);
@@ -42,6 +43,14 @@ public static partial class HudBuilder
         help.AddComponent<ButtonWidget>();
         help.AddComponent<KitButton>().Fill = KitStyle.Sky;
         KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, White), 48f);
+
+        // The settings gear, between the tickets and the help button.
+        var gear = Node(scene, SettingsButtonName, bar, Right, new Vector2(-106f, 0f), new Vector2(62f, 62f));
+        var gearFace = Image(gear, KitStyle.VioletDark);
+        gearFace.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        gear.AddComponent<ButtonWidget>();
+        gear.AddComponent<KitButton>().Fill = KitStyle.VioletDark;
+        UiKit.Icon(scene, "icon", gear, KitIcon.Gear, Vector2.Zero, 46f);
     }
 
     /// <summary>A balance box: icon, amount text, a full-size button and the fly-in target marker on the icon.</summary>

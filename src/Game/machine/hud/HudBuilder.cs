@@ -42,6 +42,7 @@ public static partial class HudBuilder
         BuildPanels(scene, root);
         BuildPopups(scene, root);
         QuitConfirm.Build(scene, root);
+        PopSettings.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
         AttachLogic(root);
         return root;

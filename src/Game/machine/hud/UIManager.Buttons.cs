@@ -15,6 +15,7 @@ public sealed partial class UIManager
             else popManager?.ShowRedeem();
         });
         Bind("topbar/btn_help", () => popManager?.ShowHelp());
+        Bind("topbar/" + HudBuilder.SettingsButtonName, () => popManager?.ShowSettings());
         Bind("bottom/btn_luckSpin", () => ShowUIPanel(GamePanel.MissionPanel));
         Bind("bottom/btn_addBall", () =>
         {

@@ -20,6 +20,7 @@ public static class KitArt
     public const string Cross = "Kit/cross";
     public const string Glow = "Kit/glow";
     public const string Star = "Kit/star";
+    public const string Gear = "Kit/gear";
 
     /// <summary>Share of the box and button textures taken by one rounded corner.</summary>
     public const float CornerInset = 0.375f;
@@ -28,7 +29,7 @@ public static class KitArt
     {
         (Box, PaintBox), (Button, PaintButton), (Frame, PaintFrame), (Disc, PaintDisc), (Dollar, PaintDollar),
         (Ticket, PaintTicket), (Ball, PaintBall), (Hand, PaintHand), (Play, PaintPlay), (Cross, PaintCross),
-        (Glow, PaintGlow), (Star, PaintStar),
+        (Glow, PaintGlow), (Star, PaintStar), (Gear, PaintGear),
     };
 
     /// <summary>Registers every picture with the host (painted lazily, once per host).</summary>
@@ -197,6 +198,29 @@ public static class KitArt
         p.Fill(q => Sdf.Star(q, c + new Vector2(0f, 2f), 30f, 13f), KitStyle.GoldDark);
         p.Fill(q => Sdf.Star(q, c + new Vector2(0f, 2f), 26f, 11f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.Gold, q.Y / 64f));
         return p.ToTexture(Star);
+    }
+
+    // A white gear with eight teeth and a hole, a touch darker below: the settings mark.
+    private static Texture PaintGear()
+    {
+        var p = new PixelPainter(64, 64);
+        var c = C(p);
+        p.Fill(q => GearShape(q, c), q => Shade(1f - 0.15f * q.Y / 64f));
+        return p.ToTexture(Gear);
+    }
+
+    private static float GearShape(Vector2 q, Vector2 c)
+    {
+        var d = q - c;
+        const float tooth = MathF.PI / 4f;
+        float angle = MathF.Atan2(d.Y, d.X);
+        float nearest = MathF.Round(angle / tooth) * tooth;
+        // The point turned into the nearest tooth's frame, the tooth lying along +x.
+        float cos = MathF.Cos(-nearest), sin = MathF.Sin(-nearest);
+        var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        float teeth = Sdf.RoundBox(local, new Vector2(23f, 0f), new Vector2(7f, 5.5f), 2f);
+        float body = Sdf.Circle(q, c, 21f);
+        return MathF.Max(MathF.Min(body, teeth), -Sdf.Circle(q, c, 8.5f));
     }
 
     private static Color Shade(float v) => new(v, v, v);

@@ -166,6 +166,7 @@ public static class UiKit
         KitIcon.Play => KitArt.Play,
         KitIcon.Star => KitArt.Star,
         KitIcon.Hand => KitArt.Hand,
+        KitIcon.Gear => KitArt.Gear,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no picture for this icon"),
     };
 
@@ -224,4 +225,4 @@ public static class UiKit
     }
 }
 
-public enum KitIcon { None, Dollar, Ticket, Ball, Play, Star, Hand }
+public enum KitIcon { None, Dollar, Ticket, Ball, Play, Star, Hand, Gear }
