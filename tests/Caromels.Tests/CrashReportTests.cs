@@ -15,7 +15,7 @@ public sealed class CrashReportTests : IDisposable
         if (Directory.Exists(mDir)) Directory.Delete(mDir, recursive: true);
     }
 
-    private static (int Code, string Errors) Main(params string[] args)
+    private static (int Code, string Errors) RunGame(params string[] args)
     {
         var errors = new StringWriter();
         var before = Console.Error;
@@ -31,7 +31,7 @@ public sealed class CrashReportTests : IDisposable
         const string signKey = "sign-key-7f3a91";
         Environment.SetEnvironmentVariable("CAROMELS_NET_SIGN_KEY", signKey);
         Environment.SetEnvironmentVariable(CrashReport.ForceVariable, "90");
-        var (code, errors) = Main("--headless", "--frames", "600", "--data-dir", mDir, "--config-url", tables);
+        var (code, errors) = RunGame("--headless", "--frames", "600", "--data-dir", mDir, "--config-url", tables);
 
         Assert.Equal(CrashReport.ExitCode, code);
         var crash = Assert.Single(Directory.GetFiles(mDir, "crash-*.txt"));
@@ -50,7 +50,7 @@ public sealed class CrashReportTests : IDisposable
 
         Environment.SetEnvironmentVariable(CrashReport.ForceVariable, null);
         string stats = Path.Combine(mDir, "stats.json");
-        (code, errors) = Main("--headless", "--autoplay", "--frames", "900", "--data-dir", mDir, "--stats", stats);
+        (code, errors) = RunGame("--headless", "--autoplay", "--frames", "900", "--data-dir", mDir, "--stats", stats);
         Assert.True(code == 0, errors);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.Equal(900, doc.RootElement.GetProperty("frames").GetInt32());
