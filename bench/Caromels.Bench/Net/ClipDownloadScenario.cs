@@ -15,7 +15,8 @@ namespace Caromels.Bench.Net;
 /// (random bytes) from a loopback server into their cache, through the framework's queue and the ad
 /// instance, while frames are stepped (1/60 s, real clock). Prints the slowest frame, the frame
 /// times and the bytes the main thread allocated in its worst frame, from the list's request until
-/// every clip is cached.
+/// every clip is cached (and which frame was the slowest, and the slowest after the first ten,
+/// which build the ad's view and run code for the first time).
 /// </summary>
 internal static class ClipDownloadScenario
 {
@@ -37,27 +38,41 @@ internal static class ClipDownloadScenario
         // The clips are larger than the default cap in some runs of this bench.
         inst.mMaxVideoBytes = Math.Max(inst.mMaxVideoBytes, clip.Length);
 
-        var frameMs = new List<double>();
+        var frameMs = new List<double>(1 << 22);
         long worstBytes = 0;
+        double worstMs = 0, worstPauseMs = 0;
+        int worstGcs = 0;
         int frames = 0;
         var wall = Stopwatch.StartNew();
         while (!(inst.mCacheList.Count == clips && inst.mTotalLoading == 0) && wall.Elapsed < TimeSpan.FromMinutes(5))
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+            double pausedBefore = GC.GetTotalPauseDuration().TotalMilliseconds;
             long start = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
-            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             worstBytes = Math.Max(worstBytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (ms > worstMs)
+            {
+                worstMs = ms;
+                worstGcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcs;
+                worstPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds - pausedBefore;
+            }
+            frameMs.Add(ms);
             frames++;
         }
         double wallMs = wall.Elapsed.TotalMilliseconds;
         int cached = inst.mCacheList.Count;
         TavrinHost.Reset();
 
+        int slowest = frameMs.IndexOf(frameMs.Max());
+        double laterMax = frameMs.Count > 10 ? frameMs.Skip(10).Max() : 0;
         frameMs.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"clips\":{clips},\"clip_mb\":{clipMb},\"cached\":{cached},\"frames\":{frames},\"wall_ms\":{wallMs:F1}," +
-            $"\"frame_ms\":{{\"p50\":{frameMs[frameMs.Count / 2]:F3},\"p99\":{frameMs[(int)(frameMs.Count * 0.99)]:F3},\"max\":{frameMs[^1]:F3}}}," +
+            $"\"frame_ms\":{{\"p50\":{frameMs[frameMs.Count / 2]:F3},\"p99\":{frameMs[(int)(frameMs.Count * 0.99)]:F3},\"max\":{frameMs[^1]:F3}}},\"slowest_frame\":{slowest},\"max_after_frame_10_ms\":{laterMax:F3}," +
+            $"\"slowest_frame_gcs\":{worstGcs},\"slowest_frame_gc_pause_ms\":{worstPauseMs:F3}," +
             $"\"frame_bytes_max\":{worstBytes}}}"));
         return cached == clips ? 0 : 1;
     }
