@@ -41,7 +41,7 @@ public static class FfmpegTool
         return head.Length == 4 && head[0] == 0x1A && head[1] == 0x45 && head[2] == 0xDF && head[3] == 0xA3 ? "matroska" : "mp4";
     }
 
-    /// <summary>The demuxer for a still picture from its first bytes; null for a type not read here.</summary>
+    /// <summary>The demuxer for a still picture (or a clip, whose first picture is taken) from its first bytes; null for a type not read here.</summary>
     public static string? PictureFormatOf(string pPath)
     {
         var h = Head(pPath, 12);
@@ -51,6 +51,9 @@ public static class FfmpegTool
         if (Starts((byte)'G', (byte)'I', (byte)'F', (byte)'8')) return "gif";
         if (Starts((byte)'B', (byte)'M')) return "bmp_pipe";
         if (h.Length >= 12 && Starts((byte)'R', (byte)'I', (byte)'F', (byte)'F') && h.AsSpan(8, 4).SequenceEqual("WEBP"u8)) return "webp_pipe";
+        // A clip's first picture may stand for it.
+        if (h.Length >= 8 && h.AsSpan(4, 4).SequenceEqual("ftyp"u8)) return "mp4";
+        if (Starts(0x1A, 0x45, 0xDF, 0xA3)) return "matroska";
         return null;
     }
 
