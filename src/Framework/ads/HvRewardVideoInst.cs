@@ -98,8 +98,8 @@ public sealed class HvRewardVideoInst : AdInst
             return;
         }
         mHasLoadConfig = true;
-        cache.BeginList(Entries);
-        CheckCache();
+        // The cache first drops what the list no longer names and measures itself: what to fetch depends on the room left.
+        WhenDone(cache.BeginList(Entries), CheckCache);
     }
 
     public void CheckCache()
@@ -168,7 +168,7 @@ public sealed class HvRewardVideoInst : AdInst
     {
         if (pData is { Length: > 0 })
         {
-            AfterStore(cache.Store(cache.VideoPath(loadId), pData));
+            WhenDone(cache.Store(cache.VideoPath(loadId), pData), AfterDownload);
             return;
         }
         TLogger.Error("加载AdURL失败 " + loadAdUrl);
@@ -179,28 +179,28 @@ public sealed class HvRewardVideoInst : AdInst
     {
         if (pData is { Length: > 0 })
         {
-            AfterStore(cache.Store(cache.IconPath(loadIconUrl), pData));
+            WhenDone(cache.Store(cache.IconPath(loadIconUrl), pData), AfterDownload);
             return;
         }
         TLogger.Error("加载IconURL失败 " + loadIconUrl);
         AfterDownload();
     }
 
-    // A clip is tens of megabytes: it goes to disk off the frame loop, and the batch goes on once it is there.
-    private void AfterStore(Task<bool> pStore)
+    // Disk work (a clip is tens of megabytes) runs off the frame loop; the frame loop goes on once it is done.
+    private static void WhenDone(Task pWork, Action pThen)
     {
-        if (pStore.IsCompleted)
+        if (pWork.IsCompleted)
         {
-            AfterDownload();
+            pThen();
             return;
         }
-        MonoCenter.StartRoutine(WaitForStore(pStore));
+        MonoCenter.StartRoutine(WaitFor(pWork, pThen));
     }
 
-    private IEnumerator WaitForStore(Task<bool> pStore)
+    private static IEnumerator WaitFor(Task pWork, Action pThen)
     {
-        while (!pStore.IsCompleted) yield return null;
-        AfterDownload();
+        while (!pWork.IsCompleted) yield return null;
+        pThen();
     }
 
     private void AfterDownload()

@@ -75,6 +75,8 @@ public sealed class HvVideoCache
             keep.Add(Path.GetFileName(IconPath(entry.icon)));
         }
         string fingerprint = Fingerprint(pEntries);
+        var clips = pEntries.Select(e => Path.GetFileName(VideoPath(e.id))).Distinct().ToList();
+        List<string> victims;
         lock (mIndexLock)
         {
             var index = LoadedIndex();
@@ -84,12 +86,15 @@ public sealed class HvVideoCache
                 index.failed.Clear();
             }
             foreach (var name in index.shown.Keys.Where(k => !keep.Contains(k)).ToList()) index.shown.Remove(name);
+            victims = ShownOldestFirst(index);
         }
         SaveIndex();
+        // Over the size (a smaller setting than before): shown clips go first, then the list's last entries.
+        victims.AddRange(Enumerable.Reverse(clips).Where(c => !victims.Contains(c)));
         return Enqueue(() =>
         {
             Prune(keep);
-            Measure();
+            MakeRoom(0, victims, null);
             return true;
         });
     }
@@ -152,36 +157,47 @@ public sealed class HvVideoCache
     public Task<bool> Store(string pPath, byte[] pData)
     {
         List<string> victims;
-        lock (mIndexLock) victims = LoadedIndex().shown.OrderBy(kv => kv.Value).Select(kv => kv.Key).ToList();
+        lock (mIndexLock) victims = ShownOldestFirst(LoadedIndex());
         string own = Path.GetFileName(pPath);
-        var stored = Enqueue(() =>
+        return Enqueue(() =>
         {
-            long size = Measure();
-            var evicted = new List<string>();
-            foreach (var name in victims)
-            {
-                if (size + pData.Length <= maxBytes) break;
-                if (name == own) continue;
-                string path = Path.Combine(folder, name);
-                long length = LengthOf(path);
-                if (length >= 0 && Delete(path))
-                {
-                    size -= length;
-                    evicted.Add(name);
-                }
-            }
-            if (evicted.Count > 0)
-            {
-                lock (mIndexLock)
-                    foreach (var name in evicted) LoadedIndex().shown.Remove(name);
-                WriteIndex();
-                TLogger.Debug($"video cache: {evicted.Count} shown clip(s) deleted to make room");
-            }
-            bool written = size + pData.Length <= maxBytes && Write(pPath, pData);
+            long size = MakeRoom(pData.Length, victims, own);
+            bool fits = size + pData.Length <= maxBytes;
+            if (!fits) TLogger.Debug($"video cache full: {pData.Length} bytes not kept");
+            bool written = fits && Write(pPath, pData);
             Measure();
             return written;
         });
-        return stored;
+    }
+
+    private static List<string> ShownOldestFirst(Index pIndex) => pIndex.shown.OrderBy(kv => kv.Value).Select(kv => kv.Key).ToList();
+
+    /// <summary>
+    /// Deletes the victims in turn (never <paramref name="pOwn"/>) until <paramref name="pIncoming"/>
+    /// more bytes fit; the folder's size afterwards. Background queue only.
+    /// </summary>
+    private long MakeRoom(long pIncoming, List<string> pVictims, string? pOwn)
+    {
+        long size = Measure();
+        var evicted = new List<string>();
+        foreach (var name in pVictims)
+        {
+            if (size + pIncoming <= maxBytes) break;
+            if (name == pOwn) continue;
+            string path = Path.Combine(folder, name);
+            long length = LengthOf(path);
+            if (length >= 0 && Delete(path))
+            {
+                size -= length;
+                evicted.Add(name);
+            }
+        }
+        if (evicted.Count == 0) return size;
+        lock (mIndexLock)
+            foreach (var name in evicted) LoadedIndex().shown.Remove(name);
+        WriteIndex();
+        TLogger.Debug($"video cache: {evicted.Count} clip(s) deleted to make room");
+        return Measure();
     }
 
     /// <summary>Writes the bytes in full or not at all; false (logged) when the disk refuses.</summary>

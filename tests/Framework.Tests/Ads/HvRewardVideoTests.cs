@@ -431,6 +431,19 @@ public class HvRewardVideoTests : FrameworkTest
         // Clips not shown yet are never given up for more downloads: the pass ends there.
         Assert.Equal(videosAsked + 3, mServer.RequestedPaths.Count(p => p.StartsWith('v')));
         Assert.InRange(FolderBytes(inst), 5000, 6000);
+
+        // A smaller cap at the next start shrinks the cache at once, keeping the list's first clips.
+        var cache = inst.cache;
+        List<int> Cached() => Enumerable.Range(0, kEntries).Where(i => File.Exists(cache.VideoPath($"ad{i}"))).ToList();
+        var before = Cached();
+        TavrinAd.customAdCacheBytes = 3000;
+        inst = Restart();
+        RunUntil(() => inst.mHasLoadConfig);
+        Host.RunFrames(60 * 30);
+        WaitForDisk(inst);
+        Assert.InRange(FolderBytes(inst), 2000, 3000);
+        Assert.Equal(before.Take(2), Cached());
+        Assert.Equal(videosAsked + 3, mServer.RequestedPaths.Count(p => p.StartsWith('v')));
     }
 
     [Theory]
