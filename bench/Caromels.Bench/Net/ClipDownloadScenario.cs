@@ -15,8 +15,8 @@ namespace Caromels.Bench.Net;
 /// (random bytes) from a loopback server into their cache, through the framework's queue and the ad
 /// instance, while frames are stepped (1/60 s, real clock). Prints the slowest frame, the frame
 /// times and the bytes the main thread allocated in its worst frame, from the list's request until
-/// every clip is cached (and which frame was the slowest, and the slowest after the first ten,
-/// which build the ad's view and run code for the first time).
+/// every clip is cached (and which frame was the slowest, the slowest after the first ten, the
+/// frame that took the list and the frames that took each clip into the cache, with the slowest of those).
 /// </summary>
 internal static class ClipDownloadScenario
 {
@@ -42,7 +42,8 @@ internal static class ClipDownloadScenario
         long worstBytes = 0;
         double worstMs = 0, worstPauseMs = 0;
         int worstGcs = 0;
-        int frames = 0;
+        int frames = 0, listFrame = -1, cachedBefore = 0;
+        var clipFrames = new List<int>();
         var wall = Stopwatch.StartNew();
         while (!(inst.mCacheList.Count == clips && inst.mTotalLoading == 0) && wall.Elapsed < TimeSpan.FromMinutes(5))
         {
@@ -60,6 +61,12 @@ internal static class ClipDownloadScenario
                 worstPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds - pausedBefore;
             }
             frameMs.Add(ms);
+            if (listFrame < 0 && inst.mHasLoadConfig) listFrame = frames;
+            if (inst.mCacheList.Count != cachedBefore)
+            {
+                cachedBefore = inst.mCacheList.Count;
+                clipFrames.Add(frames);
+            }
             frames++;
         }
         double wallMs = wall.Elapsed.TotalMilliseconds;
@@ -67,11 +74,14 @@ internal static class ClipDownloadScenario
         TavrinHost.Reset();
 
         int slowest = frameMs.IndexOf(frameMs.Max());
+        // The slowest frame among those that took a clip into the cache.
+        double clipMax = clipFrames.Select(f => frameMs[f]).DefaultIfEmpty(0).Max();
         double laterMax = frameMs.Count > 10 ? frameMs.Skip(10).Max() : 0;
         frameMs.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"clips\":{clips},\"clip_mb\":{clipMb},\"cached\":{cached},\"frames\":{frames},\"wall_ms\":{wallMs:F1}," +
             $"\"frame_ms\":{{\"p50\":{frameMs[frameMs.Count / 2]:F3},\"p99\":{frameMs[(int)(frameMs.Count * 0.99)]:F3},\"max\":{frameMs[^1]:F3}}},\"slowest_frame\":{slowest},\"max_after_frame_10_ms\":{laterMax:F3}," +
+            $"\"list_frame\":{listFrame},\"clip_frames\":[{string.Join(",", clipFrames)}],\"clip_frame_max_ms\":{clipMax:F3}," +
             $"\"slowest_frame_gcs\":{worstGcs},\"slowest_frame_gc_pause_ms\":{worstPauseMs:F3}," +
             $"\"frame_bytes_max\":{worstBytes}}}"));
         return cached == clips ? 0 : 1;
