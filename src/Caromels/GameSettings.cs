@@ -34,6 +34,8 @@ public sealed class GameSettings
     public string TimeServiceUrl { get; private set; } = "";
     /// <summary>The self-hosted video ads' list; empty: only the ad network's videos.</summary>
     public string VideoAdsUrl { get; private set; } = "";
+    /// <summary>The most the self-hosted videos' cache keeps on disk, in megabytes.</summary>
+    public double VideoCacheMb { get; private set; } = Tavrin.Internal.HvVideoCache.kDefaultMaxBytes / (1024.0 * 1024.0);
 
     public static GameSettings Load(CommandLine line, string? file = null, Func<string, string?>? environment = null)
     {
@@ -106,6 +108,7 @@ public sealed class GameSettings
             NetSignKey = Text(root, "netSignKey") ?? NetSignKey;
             TimeServiceUrl = Text(root, "timeServiceUrl") ?? TimeServiceUrl;
             VideoAdsUrl = Text(root, "videoAdsUrl") ?? VideoAdsUrl;
+            if (Number(root, "videoCacheMB") is { } cacheMb && cacheMb > 0) VideoCacheMb = cacheMb;
             if (root.TryGetProperty("organic", out var organic) && organic.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 Organic = organic.GetBoolean();
         }
@@ -129,6 +132,7 @@ public sealed class GameSettings
         // The self-hosted videos join the network's before the ad set-up builds its instances.
         host.Video = new Platform.Video.VideoSettings { AutoClose = autoClose };
         if (VideoAdsUrl.Length > 0) Tavrin.TavrinAd.SetCustomAds(VideoAdsUrl);
+        Tavrin.TavrinAd.customAdCacheBytes = (long)(VideoCacheMb * 1024 * 1024);
     }
 
     /// <summary>Hands the values to the game's constants before the game state is first used.</summary>

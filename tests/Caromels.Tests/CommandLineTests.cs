@@ -150,6 +150,26 @@ public class GameSettingsTests
             File.Delete(file);
         }
     }
+
+    [Theory]
+    [InlineData("{\"videoCacheMB\":50}", 50)]
+    [InlineData("{}", 200)]
+    [InlineData("{\"videoCacheMB\":0}", 200)]
+    [InlineData("{\"videoCacheMB\":\"lots\"}", 200)]
+    public void The_video_cache_size_is_a_setting_of_200_MB_by_default(string json, double megabytes)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "caromels-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(file, json);
+            var settings = GameSettings.Load(CommandLine.Parse(Array.Empty<string>(), out _)!, file, _ => null);
+            Assert.Equal(megabytes, settings.VideoCacheMb);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
 
 public class VersionTests

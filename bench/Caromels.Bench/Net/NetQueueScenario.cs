@@ -10,22 +10,26 @@ using Tavrin.Internal;
 namespace Caromels.Bench.Net;
 
 /// <summary>
-/// <c>net --requests 300 [--url http://127.0.0.1:PORT]</c>: queues that many signed JSON POSTs in one
+/// <c>net --requests 300 [--url http://127.0.0.1:PORT]</c> (or <c>--clips N</c>, see <see cref="ClipDownloadScenario"/>): queues that many signed JSON POSTs in one
 /// frame against a loopback server (its own, or the one named, which must be on this machine) and steps frames (1/60 s, real clock) until every one is answered; prints the frames and
 /// wall time to drain the queue, the cost of building one signed header set, and the frame times
 /// while the queue works.
 /// </summary>
 internal static class NetQueueScenario
 {
-    public const string Help = "HTTP queue against a loopback server: --requests 300 [--url http://127.0.0.1:PORT]";
+    public const string Help =
+        "HTTP queue against a loopback server: --requests 300 [--url http://127.0.0.1:PORT]; or self-hosted video downloads: --clips 3 [--clip-mb 45]";
 
     public static int Run(string[] args)
     {
         int requests = 300;
         string? url = null;
+        int clips = 0, clipMb = 45;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--requests" && i + 1 < args.Length) requests = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--clips" && i + 1 < args.Length) clips = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--clip-mb" && i + 1 < args.Length) clipMb = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--url" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var given) && given.IsLoopback)
                 url = args[++i].TrimEnd('/');
             else
@@ -34,6 +38,7 @@ internal static class NetQueueScenario
                 return 2;
             }
         }
+        if (clips > 0) return ClipDownloadScenario.Run(clips, clipMb);
 
         using var listener = StartServer(out string baseUrl);
         if (url != null) baseUrl = url;

@@ -10,12 +10,19 @@ namespace Tavrin.Internal;
 /// The full-screen view of the self-hosted video: the picture, its icon, a countdown that starts
 /// when play is asked for, then a close button. The game stands still while it shows, so the
 /// countdown runs on real time. Unattended runs close it when the countdown ends.
+/// The countdown and the close never wait for pictures, and a clip that gives none (the decoder
+/// refused it, or nothing came within <see cref="kFirstPictureSeconds"/> of real time) ends the
+/// show at once through the failure action instead of holding the player.
 /// </summary>
 public sealed class AdVideoPlayer : Component
 {
     public const string kName = "VideoCanvas";
     public const string kPauseReason = "video";
     private const float kShowAfter = 0.1f;
+    /// <summary>The longest countdown, whatever length the clip claims.</summary>
+    public const int kMaxSeconds = 60;
+    /// <summary>Real seconds a decoder has for its first picture.</summary>
+    public const double kFirstPictureSeconds = 2.0;
 
     public int mTotalTime = 30;
     public float mTimerCount;
@@ -26,6 +33,9 @@ public sealed class AdVideoPlayer : Component
     public bool mDownloadSwith;
     public string mTargetUrl = "";
     public Action? mOnVideoComplete;
+    /// <summary>Called instead of the completion when the clip cannot be played, with the reason.</summary>
+    public Action<string>? mOnVideoFailed;
+    private double mPlayStartedAt;
     private bool mLengthTaken;
     private IVideoPlayer? mPlayer;
     private Action? mRemoveBack;
@@ -58,7 +68,7 @@ public sealed class AdVideoPlayer : Component
 
     public Texture? LoadPicture(string pPath, int pWidth, int pHeight) => videoPlayer.LoadPicture(pPath, pWidth, pHeight);
 
-    public void PlayWithUrl(string pUrl, Texture? pIcon, string pTargetUrl, Action? pCallback)
+    public void PlayWithUrl(string pUrl, Texture? pIcon, string pTargetUrl, Action? pCallback, Action<string>? pOnFailed = null)
     {
         Owner.SetActive(true);
         Host.SetApplicationPaused(true, kPauseReason);
@@ -67,6 +77,7 @@ public sealed class AdVideoPlayer : Component
         mRemoveBack?.Invoke();
         mRemoveBack = Host.Ui.AddBackHandler(OnBack);
         mOnVideoComplete = pCallback;
+        mOnVideoFailed = pOnFailed;
         mTargetUrl = pTargetUrl ?? "";
         var v = view;
         v.SetIcon(pIcon);
@@ -80,11 +91,14 @@ public sealed class AdVideoPlayer : Component
         mDownloadSwith = false;
         v.SetSound(true);
         videoPlayer.Muted = false;
+        mTotalTime = Math.Min(mTotalTime, kMaxSeconds);
         SetLabel(mTotalTime);
         v.close.Owner.SetActive(false);
-        v.countDownGroup.SetActive(false);
+        // The countdown shows from the request on, pictures or not.
+        v.countDownGroup.SetActive(true);
         v.surface.Alpha = 0f;
         v.placeholder.SetActive(!videoPlayer.DecodesPictures);
+        mPlayStartedAt = Host.TimeoutClock.RealSeconds;
         videoPlayer.Play(pUrl);
     }
 
@@ -95,14 +109,52 @@ public sealed class AdVideoPlayer : Component
         var player = videoPlayer;
         player.Update(dt);
         view.surface.Texture = player.Frame;
-        if (!mIsOver && !mIsShowing && player.Clock > kShowAfter) StartShowing();
-        if (mIsShowing && !mLengthTaken && player.Length > 0)
+        if (CannotPlay(player) is { } reason)
         {
-            mTotalTime = (int)Math.Floor(player.Length);
+            Fail(reason);
+            return;
+        }
+        if (!mIsOver && !mIsShowing && player.Clock > kShowAfter) StartShowing();
+        if (!mIsOver && !mLengthTaken && player.Length > 0)
+        {
+            mTotalTime = (int)Math.Min(kMaxSeconds, Math.Floor(player.Length));
             mLengthTaken = true;
         }
         if (!mIsOver) CountDown(dt);
         if (mIsOver && Host.Video.AutoClose) CloseBtnClick();
+    }
+
+    /// <summary>Why the clip will never show a picture; null while it plays or still may.</summary>
+    private string? CannotPlay(IVideoPlayer pPlayer)
+    {
+        if (!pPlayer.DecodesPictures || pPlayer.Frame != null) return null;
+        if (pPlayer.Failure is { } failure) return failure;
+        double waited = Host.TimeoutClock.RealSeconds - mPlayStartedAt;
+        return waited >= kFirstPictureSeconds
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"no picture within {kFirstPictureSeconds:0.#} s")
+            : null;
+    }
+
+    /// <summary>Ends the show without its completion: the view closes and the failure action is told why.</summary>
+    private void Fail(string pReason)
+    {
+        var failed = mOnVideoFailed;
+        mOnVideoComplete = null;
+        mOnVideoFailed = null;
+        Hide();
+        TLogger.Warning("the video ad cannot be played: " + pReason);
+        try { failed?.Invoke(pReason); }
+        catch (Exception e) { TLogger.LogEx(e, ""); }
+    }
+
+    private void Hide()
+    {
+        Owner.SetActive(false);
+        mRemoveBack?.Invoke();
+        mRemoveBack = null;
+        videoPlayer.Stop();
+        view.surface.Texture = null;
+        Host.SetApplicationPaused(false, kPauseReason);
     }
 
     private void StartShowing()
@@ -140,14 +192,10 @@ public sealed class AdVideoPlayer : Component
     public void CloseBtnClick()
     {
         if (!Owner.ActiveSelf) return;
-        Owner.SetActive(false);
-        mRemoveBack?.Invoke();
-        mRemoveBack = null;
-        videoPlayer.Stop();
-        view.surface.Texture = null;
-        Host.SetApplicationPaused(false, kPauseReason);
+        Hide();
         var callback = mOnVideoComplete;
         mOnVideoComplete = null;
+        mOnVideoFailed = null;
         try { callback?.Invoke(); }
         catch (Exception e) { TLogger.LogEx(e, ""); }
     }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Text.Json;
+using Platform.Net;
 using Platform.Rendering;
 
 namespace Tavrin.Internal;
@@ -6,7 +8,9 @@ namespace Tavrin.Internal;
 /// <summary>
 /// The rewarded video the maker hosts itself: an ad list read from <see cref="TavrinAd.customAdUrl"/>,
 /// each entry's video and icon downloaded once into the cache, and a random cached video played full
-/// screen. It earns no revenue, so its show raises no shown notification.
+/// screen. It earns no revenue, so its show raises no shown notification. A clip that cannot be
+/// played ends its show as failed and is dropped from the cache until the list changes; files are
+/// written and deleted off the frame loop (<see cref="HvVideoCache"/>).
 /// </summary>
 public sealed class HvRewardVideoInst : AdInst
 {
@@ -38,7 +42,7 @@ public sealed class HvRewardVideoInst : AdInst
 
     public HvRewardVideoInst() : base(AdType.Reward, kId) { }
 
-    public HvVideoCache cache => mCache ??= new HvVideoCache(TavrinHost.Current.DataDirectory);
+    public HvVideoCache cache => mCache ??= new HvVideoCache(TavrinHost.Current.DataDirectory, TavrinAd.customAdCacheBytes);
 
     private List<AdUrlData> Entries => mAdAllData?.allAds ?? new List<AdUrlData>();
 
@@ -49,6 +53,8 @@ public sealed class HvRewardVideoInst : AdInst
         {
             var request = NetMgr.GetNet(TavrinAd.customAdUrl ?? "", null, null);
             request.maxBodyBytes = kMaxListBytes;
+            // A list server slower than the queue's short default still gets the web layer's bound.
+            request.timeOut = (int)WebService.DefaultTimeoutSeconds;
             request.textCallback = OnAdConfigCallback;
             NetMgr.Send(request);
             return;
@@ -92,14 +98,15 @@ public sealed class HvRewardVideoInst : AdInst
             return;
         }
         mHasLoadConfig = true;
-        CheckCache();
+        // The cache first drops what the list no longer names and measures itself: what to fetch depends on the room left.
+        WhenDone(cache.BeginList(Entries), CheckCache);
     }
 
     public void CheckCache()
     {
         mCacheList.Clear();
         foreach (var entry in Entries)
-            if (HvVideoCache.Exists(cache.VideoPath(entry.id)) && HvVideoCache.Exists(cache.IconPath(entry.icon)))
+            if (!cache.IsFailed(entry.id) && HvVideoCache.Exists(cache.VideoPath(entry.id)) && HvVideoCache.Exists(cache.IconPath(entry.icon)))
                 mCacheList.Add(entry);
         if (mCacheList.Count > 0)
         {
@@ -124,9 +131,12 @@ public sealed class HvRewardVideoInst : AdInst
         {
             loadIndex = i;
             var entry = entries[i];
+            if (cache.IsFailed(entry.id)) continue;
             bool started = false;
             if (!HvVideoCache.Exists(cache.VideoPath(entry.id)))
             {
+                // A full cache ends the pass: the rest of the list waits for room.
+                if (!cache.HasRoom()) return false;
                 mTotalLoading++;
                 loadAdUrl = entry.url ?? "";
                 loadId = entry.id ?? "";
@@ -156,22 +166,46 @@ public sealed class HvRewardVideoInst : AdInst
 
     public void OnDataCallback(byte[]? pData)
     {
-        mTotalLoading--;
-        if (pData is { Length: > 0 }) cache.Write(cache.VideoPath(loadId), pData);
-        else TLogger.Error("加载AdURL失败 " + loadAdUrl);
+        if (pData is { Length: > 0 })
+        {
+            WhenDone(cache.Store(cache.VideoPath(loadId), pData), AfterDownload);
+            return;
+        }
+        TLogger.Error("加载AdURL失败 " + WebAddress.ForLog(loadAdUrl));
         AfterDownload();
     }
 
     public void OnIconCallback(byte[]? pData)
     {
-        mTotalLoading--;
-        if (pData is { Length: > 0 }) cache.Write(cache.IconPath(loadIconUrl), pData);
-        else TLogger.Error("加载IconURL失败 " + loadIconUrl);
+        if (pData is { Length: > 0 })
+        {
+            WhenDone(cache.Store(cache.IconPath(loadIconUrl), pData), AfterDownload);
+            return;
+        }
+        TLogger.Error("加载IconURL失败 " + WebAddress.ForLog(loadIconUrl));
         AfterDownload();
+    }
+
+    // Disk work (a clip is tens of megabytes) runs off the frame loop; the frame loop goes on once it is done.
+    private static void WhenDone(Task pWork, Action pThen)
+    {
+        if (pWork.IsCompleted)
+        {
+            pThen();
+            return;
+        }
+        MonoCenter.StartRoutine(WaitFor(pWork, pThen));
+    }
+
+    private static IEnumerator WaitFor(Task pWork, Action pThen)
+    {
+        while (!pWork.IsCompleted) yield return null;
+        pThen();
     }
 
     private void AfterDownload()
     {
+        mTotalLoading--;
         if (mTotalLoading > 0) return;
         mTotalLoading = 0;
         loadIndex++;
@@ -206,7 +240,19 @@ public sealed class HvRewardVideoInst : AdInst
             mIconDic[iconPath] = icon;
         }
         mShowCount++;
-        adPlayer.PlayWithUrl(cache.VideoPath(entry.id), icon, entry.target ?? "", VideoShowOver);
+        cache.MarkShown(entry.id);
+        adPlayer.PlayWithUrl(cache.VideoPath(entry.id), icon, entry.target ?? "", VideoShowOver, _ => VideoFailed(entry));
+    }
+
+    /// <summary>
+    /// The clip cannot be played: the show fails (no reward; the next request goes to whatever else is
+    /// ready) and the clip leaves the cache, not to be fetched again until the list changes.
+    /// </summary>
+    public void VideoFailed(AdUrlData pEntry)
+    {
+        mCacheList.Remove(pEntry);
+        cache.MarkFailed(pEntry.id);
+        OnAdFailedToPlay();
     }
 
     public void VideoShowOver()

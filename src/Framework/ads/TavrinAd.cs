@@ -21,6 +21,8 @@ public abstract partial class TavrinAd
     public static AdRuntime adRuntime;
     public static string mopubJson = "";
     public static string? customAdUrl;
+    /// <summary>The most the self-hosted videos' cache holds on disk, in bytes.</summary>
+    public static long customAdCacheBytes = HvVideoCache.kDefaultMaxBytes;
     private static TavrinAd? sInstance;
     private static TavrinAd? sDummyInstance;
 
@@ -185,6 +187,7 @@ public abstract partial class TavrinAd
         adRuntime = AdRuntime.Editor;
         mopubJson = "";
         customAdUrl = null;
+        customAdCacheBytes = HvVideoCache.kDefaultMaxBytes;
         AdInst.ResetStatics();
     }
 

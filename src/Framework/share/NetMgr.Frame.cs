@@ -61,7 +61,8 @@ public sealed partial class NetMgr
             var request = obj.request;
             // Answered: the object can no longer be queued again by its own callback.
             obj.mInUse = false;
-            if (request != null) Answer(obj, request.text, request.data);
+            // Decoded only for a text callback: a clip of tens of megabytes stays bytes.
+            if (request != null) Answer(obj, obj.textCallback != null ? request.text : "", request.data);
             sNetPool.Release(obj);
         }
     }

@@ -93,7 +93,8 @@ public sealed class NetObject
     {
         const int kBodyKept = 200;
         mLastError = pRequest?.error ?? "";
-        string body = pRequest?.text ?? "";
+        // Only the start of the body is decoded: an error page may be megabytes long.
+        string body = pRequest?.TextHead(kBodyKept * 4) ?? "";
         mLastText = body.Length > kBodyKept ? body[..kBodyKept] + "…" : body;
         mLastCode = pRequest?.responseCode ?? 0;
     }

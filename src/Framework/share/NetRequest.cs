@@ -42,6 +42,9 @@ public sealed class NetRequest
     public string text => mWeb is { IsDone: true } web ? web.Text : "";
     public byte[] data => mWeb is { IsDone: true } web ? web.Bytes : Array.Empty<byte>();
 
+    /// <summary>The first bytes of the body (at most <paramref name="pMaxBytes"/>) as text.</summary>
+    public string TextHead(int pMaxBytes) => mWeb is { IsDone: true } web ? web.TextHead(pMaxBytes) : "";
+
     /// <summary>The platform request once started, for routines that wait on it.</summary>
     public WebRequest? web => mWeb;
 

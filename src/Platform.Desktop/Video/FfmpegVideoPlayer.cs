@@ -9,6 +9,8 @@ namespace Platform.Desktop.Video;
 /// Plays an MP4 through ffmpeg: one process decodes the picture, scaled to fill the frame and
 /// cropped, as raw RGBA at a fixed rate into a bounded queue; another decodes the sound as 16-bit
 /// stereo PCM for an audio stream. The main thread takes the frames that are due at each update.
+/// ffmpeg reads only the local file, opened as the container its first bytes name; a decoder that
+/// ends with an error or without a single picture sets <see cref="Failure"/>.
 /// </summary>
 public sealed class FfmpegVideoPlayer : IVideoPlayer
 {
@@ -27,6 +29,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private int mShown;
     private int mSession;
     private bool mMuted;
+    private string? mFailure;
 
     /// <param name="withSound">False: the picture only (no audio device).</param>
     public FfmpegVideoPlayer(bool withSound) => SoundWanted = withSound;
@@ -36,7 +39,9 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     public bool IsPlaying { get; private set; }
     public double Clock => mClock;
     public double Length => Volatile.Read(ref mLength);
-    public Texture? Frame => mFrame;
+    // The texture is kept for the next clip; it is the current picture only once this clip gave one.
+    public Texture? Frame => mShown > 0 ? mFrame : null;
+    public string? Failure => Volatile.Read(ref mFailure);
 
     public bool Muted
     {
@@ -62,21 +67,35 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             double seconds = FfmpegTool.ProbeSeconds(file);
             if (session == Volatile.Read(ref mSession)) Volatile.Write(ref mLength, seconds);
         });
-        mDecoder = FfmpegTool.Start(FfmpegTool.Ffmpeg, new[]
+        Volatile.Write(ref mFailure, null);
+        string lastError = "";
+        var arguments = new[] { "-nostdin", "-v", "error" }.Concat(FfmpegTool.Input(file, FfmpegTool.ContainerOf(file))).Concat(new[]
         {
-            "-nostdin", "-v", "error", "-i", file, "-an",
-            "-vf", $"scale={Width}:{Height}:force_original_aspect_ratio=increase,crop={Width}:{Height},fps={FramesPerSecond}",
+            "-an", "-vf", $"scale={Width}:{Height}:force_original_aspect_ratio=increase,crop={Width}:{Height},fps={FramesPerSecond}",
             "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
         });
-        if (mDecoder == null)
+        var decoder = FfmpegTool.Start(FfmpegTool.Ffmpeg, arguments, line => Volatile.Write(ref lastError, line));
+        mDecoder = decoder;
+        if (decoder == null)
         {
             IsPlaying = false;
+            Volatile.Write(ref mFailure, "ffmpeg could not be started");
             return;
         }
         var frames = new BlockingCollection<byte[]>(kQueuedFrames);
         mFrames = frames;
-        var output = mDecoder.StandardOutput.BaseStream;
-        var thread = new Thread(() => ReadFrames(output, frames)) { IsBackground = true, Name = "video frames" };
+        var output = decoder.StandardOutput.BaseStream;
+        var thread = new Thread(() =>
+        {
+            int read = ReadFrames(output, frames);
+            if (read > 0) return;
+            // Not one picture: the clip cannot be played. A stop in between is not the clip's fault.
+            int? code = ExitCode(decoder);
+            if (session != Volatile.Read(ref mSession)) return;
+            string why = code is { } c and not 0 ? $"ffmpeg ended with status {c}" : "no picture in the clip";
+            string detail = Volatile.Read(ref lastError);
+            Volatile.Write(ref mFailure, detail.Length > 0 ? $"{why}: {detail}" : why);
+        }) { IsBackground = true, Name = "video frames" };
         thread.Start();
         if (SoundWanted)
         {
@@ -85,8 +104,10 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         }
     }
 
-    private static void ReadFrames(Stream pOutput, BlockingCollection<byte[]> pFrames)
+    /// <summary>Reads pictures until the pipe ends; the number read.</summary>
+    private static int ReadFrames(Stream pOutput, BlockingCollection<byte[]> pFrames)
     {
+        int count = 0;
         try
         {
             while (true)
@@ -94,6 +115,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
                 var buffer = new byte[Width * Height * 4];
                 if (!FfmpegTool.ReadFull(pOutput, buffer)) break;
                 pFrames.Add(buffer);
+                count++;
             }
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
@@ -103,6 +125,21 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         finally
         {
             try { pFrames.CompleteAdding(); } catch (ObjectDisposedException) { }
+        }
+        return count;
+    }
+
+    /// <summary>The decoder's exit status once it has ended; null when it was stopped or cannot say.</summary>
+    private static int? ExitCode(Process pProcess)
+    {
+        try
+        {
+            pProcess.WaitForExit();
+            return pProcess.ExitCode;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return null;
         }
     }
 
@@ -151,11 +188,12 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         string file = Path.GetFullPath(path);
         Task.Run(() =>
         {
-            using var process = FfmpegTool.Start(FfmpegTool.Ffmpeg, new[]
-            {
-                "-nostdin", "-v", "error", "-i", file, "-frames:v", "1",
-                "-vf", $"scale={width}:{height}", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
-            });
+            // A file that is no picture type read here is never handed to the decoder.
+            string? format = FfmpegTool.PictureFormatOf(file);
+            if (format == null) return;
+            var arguments = new[] { "-nostdin", "-v", "error" }.Concat(FfmpegTool.Input(file, format))
+                .Concat(new[] { "-frames:v", "1", "-vf", $"scale={width}:{height}", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1" });
+            using var process = FfmpegTool.Start(FfmpegTool.Ffmpeg, arguments);
             if (process == null) return;
             var pixels = new byte[width * height * 4];
             bool whole = FfmpegTool.ReadFull(process.StandardOutput.BaseStream, pixels);

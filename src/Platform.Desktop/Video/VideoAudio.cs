@@ -28,10 +28,10 @@ internal sealed unsafe class VideoAudio : IDisposable
     public static VideoAudio? Start(string pFile)
     {
         if (!Raylib.IsAudioDeviceReady()) return null;
-        var process = FfmpegTool.Start(FfmpegTool.Ffmpeg, new[]
-        {
-            "-nostdin", "-v", "error", "-i", pFile, "-vn", "-f", "s16le", "-ac", "2", "-ar", kRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "pipe:1",
-        });
+        string rate = kRate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var arguments = new[] { "-nostdin", "-v", "error" }.Concat(FfmpegTool.Input(pFile, FfmpegTool.ContainerOf(pFile)))
+            .Concat(new[] { "-vn", "-f", "s16le", "-ac", "2", "-ar", rate, "pipe:1" });
+        var process = FfmpegTool.Start(FfmpegTool.Ffmpeg, arguments);
         return process == null ? null : new VideoAudio(process);
     }
 

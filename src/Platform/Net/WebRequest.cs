@@ -45,6 +45,13 @@ public sealed class WebRequest : IPendingOperation
     /// <summary>The body as text, in the response's charset (UTF-8 when none is named).</summary>
     public string Text => mText ??= Decode();
 
+    /// <summary>The first bytes of the body (at most <paramref name="maxBytes"/>) as text, without decoding the rest.</summary>
+    public string TextHead(int maxBytes)
+    {
+        if (mText != null || Bytes.Length <= maxBytes) return Text.Length <= maxBytes ? Text : Text[..maxBytes];
+        return Decode(Bytes.AsSpan(0, Math.Max(0, maxBytes)));
+    }
+
     /// <summary>No usable response: bad address, refused or dropped connection, time-out, abort, a body past the cap.</summary>
     public bool IsNetworkError { get; private set; }
 
@@ -89,9 +96,10 @@ public sealed class WebRequest : IPendingOperation
         if (handlers != null) safeInvoke(() => handlers(this), $"web request {Method} {WebAddress.ForLog(Url)}");
     }
 
-    private string Decode()
+    private string Decode() => Decode(Bytes);
+
+    private string Decode(ReadOnlySpan<byte> span)
     {
-        var span = Bytes.AsSpan();
         var preamble = mEncoding.Preamble;
         if (preamble.Length > 0 && span.StartsWith(preamble)) span = span[preamble.Length..];
         return mEncoding.GetString(span);

@@ -208,7 +208,7 @@ public sealed class WebService
     {
         long cap = request.MaxBodyBytes;
         long? announced = response.Content.Headers.ContentLength;
-        byte[]? body = announced > cap ? null : await ReadCapped(response.Content, cap, token).ConfigureAwait(false);
+        byte[]? body = announced > cap ? null : await ReadCapped(response.Content, cap, announced, token).ConfigureAwait(false);
         if (body == null)
         {
             // Refused unread past the cap: a huge reply costs neither memory nor a long wait.
@@ -220,9 +220,21 @@ public sealed class WebService
     }
 
     /// <summary>The body, or null as soon as it grows past <paramref name="cap"/> bytes.</summary>
-    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, long? announced, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        // An announced length is read straight into its array: a large clip is not copied through a
+        // growing buffer (several times its size in garbage) before it is handed over.
+        if (announced is > 0 and <= int.MaxValue)
+        {
+            var exact = new byte[announced.Value];
+            int filled = await stream.ReadAtLeastAsync(exact, exact.Length, throwOnEndOfStream: false, token).ConfigureAwait(false);
+            if (filled < exact.Length) throw new IOException($"the body ended after {filled} of {exact.Length} bytes");
+            // A body longer than announced is not taken as it stands.
+            var probe = new byte[1];
+            if (await stream.ReadAsync(probe, token).ConfigureAwait(false) != 0) throw new IOException("the body is longer than announced");
+            return exact;
+        }
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
         while (true)

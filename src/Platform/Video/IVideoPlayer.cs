@@ -28,6 +28,12 @@ public interface IVideoPlayer : IDisposable
     /// <summary>Mutes the first sound track.</summary>
     bool Muted { get; set; }
 
+    /// <summary>
+    /// Why the clip cannot be played (the decoder refused it or ended without a picture); null while
+    /// nothing went wrong. Reset by <see cref="Play"/>.
+    /// </summary>
+    string? Failure { get; }
+
     /// <summary>The current picture, null before the first one arrived.</summary>
     Texture? Frame { get; }
 

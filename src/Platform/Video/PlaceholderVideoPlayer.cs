@@ -20,6 +20,7 @@ public sealed class PlaceholderVideoPlayer : IVideoPlayer
     public double Length => IsPlaying || mClock > 0 ? mSeconds : 0;
     public bool Muted { get; set; }
     public Texture? Frame => null;
+    public string? Failure => null;
 
     public void Play(string path)
     {

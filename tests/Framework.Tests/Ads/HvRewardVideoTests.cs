@@ -12,7 +12,7 @@ public class HvRewardVideoTests : FrameworkTest
     private const int kFrames = 2_000_000;
     // Addresses without a route answer 200 with a small body.
     private readonly LoopbackServer mServer = new(context => LoopbackServer.Write(context, 200, "file"));
-    private readonly FakeAdNetwork mNet = new();
+    private FakeAdNetwork mNet = new();
     private readonly List<AdErrorCode> mCodes = new();
     private int mShown;
 
@@ -107,7 +107,8 @@ public class HvRewardVideoTests : FrameworkTest
         Assert.Empty(outside);
         var cached = Directory.GetFiles(inst.cache.folder);
         Assert.Equal(ids.Length, cached.Count(f => f.EndsWith(".mp4", StringComparison.Ordinal)));
-        Assert.All(cached, f => Assert.Matches(@"^[vi]-[0-9a-f]{32}\.(mp4|img)$", Path.GetFileName(f)));
+        Assert.All(cached.Where(f => Path.GetFileName(f) != HvVideoCache.kIndexName),
+            f => Assert.Matches(@"^[vi]-[0-9a-f]{32}\.(mp4|img)$", Path.GetFileName(f)));
         Assert.All(Directory.GetFileSystemEntries(Host.DataDirectory, "*", SearchOption.AllDirectories),
             f => Assert.StartsWith(Path.GetFullPath(Host.DataDirectory), Path.GetFullPath(f)));
     }
@@ -270,5 +271,228 @@ public class HvRewardVideoTests : FrameworkTest
         RunUntil(TavrinAd.HasVideo);
         Assert.Equal("small", Assert.Single(inst.mCacheList).id);
         Assert.False(File.Exists(inst.cache.VideoPath("big")));
+    }
+
+    // ---- clips that cannot play, long clips, the bounded cache, slow lists, large clips ----
+
+    private FakeVideoPlayer UseDecoder(FakeVideoPlayer.Behaviour behaviour = FakeVideoPlayer.Behaviour.Plays)
+    {
+        var decoder = new FakeVideoPlayer { behaviour = behaviour };
+        Host.Video.CreatePlayer = () => decoder;
+        return decoder;
+    }
+
+    /// <summary>A later start of the game on the same data directory: the ad set-up runs again.</summary>
+    private HvRewardVideoInst Restart()
+    {
+        long cap = TavrinAd.customAdCacheBytes;
+        TavrinAd.ResetStatics();
+        TavrinAd.customAdCacheBytes = cap;
+        TavrinAd.onAdShown += _ => mShown++;
+        // A new process has a new network: the old runtime hears nothing any more.
+        mNet = new FakeAdNetwork();
+        Host.Ads = mNet;
+        return Start();
+    }
+
+    private void WaitForDisk(HvRewardVideoInst inst) => Assert.True(inst.cache.idle.Wait(TimeSpan.FromMinutes(1)), "the cache's disk work did not end");
+
+    [Theory]
+    [InlineData(FakeVideoPlayer.Behaviour.Fails)]
+    [InlineData(FakeVideoPlayer.Behaviour.NoPicture)]
+    public void A_clip_that_cannot_play_fails_its_show_leaves_the_cache_and_waits_for_a_new_list(FakeVideoPlayer.Behaviour behaviour)
+    {
+        Host.Video.AutoClose = false;
+        var decoder = UseDecoder(behaviour);
+        ServeReady(1);
+        var inst = Start();
+        RunUntil(TavrinAd.HasVideo);
+        TavrinAd.ShowVideo(mCodes.Add);
+        RunUntil(() => decoder.played.Count == 1);
+        var player = inst.adPlayer!;
+        // No picture yet: the countdown is already on screen.
+        Assert.True(player.view.countDownGroup.ActiveSelf);
+        Assert.Equal("30", player.view.countDown.Text);
+
+        // A decoder that refuses the file ends the show at once; one that stays silent, after 2 s of real time.
+        Host.RunFrames(30);
+        if (behaviour == FakeVideoPlayer.Behaviour.NoPicture)
+        {
+            Assert.Empty(mCodes);
+            Clock.Advance(AdVideoPlayer.kFirstPictureSeconds - 0.1);
+            Host.RunFrames(2);
+            Assert.Empty(mCodes);
+            Clock.Advance(0.1);
+            Host.RunFrames(1);
+        }
+        RunUntil(() => mCodes.Count > 0);
+        Assert.Equal(new[] { AdErrorCode.NoImpressionData }, mCodes);
+        Assert.Equal(0, inst.mRewardCount);
+        Assert.False(player.isVisible);
+        Assert.False(Host.IsPaused);
+        Assert.False(Host.Ui.HandleBack());
+        Assert.Contains(Lines, l => l.Line.Contains("the video ad cannot be played", StringComparison.Ordinal));
+        WaitForDisk(inst);
+        Assert.False(File.Exists(inst.cache.VideoPath("ad0")));
+
+        // Reloads go on without offering or fetching the clip again.
+        Host.RunFrames(60 * 40);
+        Assert.False(TavrinAd.HasVideo());
+        Assert.Equal(1, Asked("v0.mp4"));
+
+        // Nor at the next start with the same list; a changed list tries it again.
+        inst = Restart();
+        RunUntil(() => inst.mHasLoadConfig);
+        Host.RunFrames(60 * 10);
+        Assert.Equal(1, Asked("v0.mp4"));
+        mServer.Serve("ads.json", 200, List(("ad0", At("v0.mp4?fixed"), At("i0.png"))));
+        Restart();
+        RunUntil(TavrinAd.HasVideo);
+        Assert.Equal(2, Asked("v0.mp4"));
+    }
+
+    [Fact]
+    public void A_clip_that_claims_an_hour_offers_the_close_after_a_minute()
+    {
+        Host.Video.AutoClose = false;
+        var decoder = UseDecoder();
+        decoder.length = 3600;
+        ServeReady(1);
+        var inst = Start();
+        RunUntil(TavrinAd.HasVideo);
+        TavrinAd.ShowVideo(mCodes.Add);
+        RunUntil(() => inst.adPlayer is { mIsShowing: true });
+        var player = inst.adPlayer!;
+        Assert.Equal(AdVideoPlayer.kMaxSeconds, player.mTotalTime);
+        Assert.Equal("60", player.view.countDown.Text);
+        RunUntil(() => player.mIsOver);
+        Assert.InRange(player.mTimerCount, 60f, 60.05f);
+        Assert.True(player.view.close.Owner.ActiveSelf);
+        player.CloseBtnClick();
+        RunUntil(() => mCodes.Count > 0);
+        Assert.Equal(new[] { AdErrorCode.None }, mCodes);
+    }
+
+    private static long FolderBytes(HvRewardVideoInst inst) =>
+        Directory.GetFiles(inst.cache.folder).Where(f => Path.GetFileName(f) != HvVideoCache.kIndexName).Sum(f => new FileInfo(f).Length);
+
+    [Fact]
+    public void A_long_list_fills_the_cache_to_its_cap_and_shown_clips_make_room_least_recently_shown_first()
+    {
+        var decoder = UseDecoder();
+        decoder.length = 1;
+        const int kEntries = 60;
+        var list = Enumerable.Range(0, kEntries).Select(i => ($"ad{i}", At($"v{i}.mp4"), At($"i{i}.png"))).ToArray();
+        mServer.Serve("ads.json", 200, List(list));
+        for (int i = 0; i < kEntries; i++)
+        {
+            mServer.Serve($"v{i}.mp4", 200, new string((char)('a' + i % 26), 1000));
+            mServer.Serve($"i{i}.png", 200, "icon");
+        }
+        // Room for five clips and their icons.
+        TavrinAd.customAdCacheBytes = 6000;
+        var inst = Start();
+        RunUntil(() => inst.mCacheList.Count == 5 && inst.mTotalLoading == 0);
+        Host.RunFrames(60 * 30);
+        WaitForDisk(inst);
+        int videosAsked = mServer.RequestedPaths.Count(p => p.StartsWith('v'));
+        Assert.Equal(5, videosAsked);
+        Assert.InRange(FolderBytes(inst), 5000, 6000);
+
+        // Shows until two clips were seen: the one seen before the last show is the least recently shown.
+        for (int i = 0; i < 40 && decoder.played.Distinct().Count() < 2; i++)
+        {
+            RunUntil(TavrinAd.HasVideo);
+            TavrinAd.ShowVideo(mCodes.Add);
+            RunUntil(() => mCodes.Count == i + 1);
+        }
+        Assert.All(mCodes, c => Assert.Equal(AdErrorCode.None, c));
+        string newer = decoder.played[^1];
+        string older = decoder.played.Distinct().Single(p => p != newer);
+
+        // The next start's list drops an entry not shown; entry 7's clip is held back.
+        int dropped = Enumerable.Range(0, 5).First(i => inst.cache.VideoPath($"ad{i}") != newer && inst.cache.VideoPath($"ad{i}") != older);
+        string droppedPath = inst.cache.VideoPath($"ad{dropped}");
+        mServer.Serve("ads.json", 200, List(list.Where((_, i) => i != dropped).ToArray()));
+        var gate = mServer.Hold("v7.mp4", new string('z', 1000));
+        inst = Restart();
+        RunUntil(() => Asked("v7.mp4") == 1);
+        WaitForDisk(inst);
+        // The dropped entry's room took clip 5; clip 6 took the least recently shown clip's.
+        Assert.False(File.Exists(droppedPath));
+        Assert.True(File.Exists(inst.cache.VideoPath("ad5")) && File.Exists(inst.cache.VideoPath("ad6")));
+        Assert.False(File.Exists(older));
+        Assert.True(File.Exists(newer));
+        gate.SetResult();
+        RunUntil(() => File.Exists(inst.cache.VideoPath("ad7")));
+        Host.RunFrames(60 * 30);
+        WaitForDisk(inst);
+        Assert.False(File.Exists(newer));
+        // Clips not shown yet are never given up for more downloads: the pass ends there.
+        Assert.Equal(videosAsked + 3, mServer.RequestedPaths.Count(p => p.StartsWith('v')));
+        Assert.InRange(FolderBytes(inst), 5000, 6000);
+
+        // A smaller cap at the next start shrinks the cache at once, keeping the list's first clips.
+        var cache = inst.cache;
+        List<int> Cached() => Enumerable.Range(0, kEntries).Where(i => File.Exists(cache.VideoPath($"ad{i}"))).ToList();
+        var before = Cached();
+        TavrinAd.customAdCacheBytes = 3000;
+        inst = Restart();
+        RunUntil(() => inst.mHasLoadConfig);
+        Host.RunFrames(60 * 30);
+        WaitForDisk(inst);
+        Assert.InRange(FolderBytes(inst), 2000, 3000);
+        Assert.Equal(before.Take(2), Cached());
+        Assert.Equal(videosAsked + 3, mServer.RequestedPaths.Count(p => p.StartsWith('v')));
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(31, false)]
+    public void A_slow_list_loads_within_the_web_layers_bound(int seconds, bool firstRequestLoads)
+    {
+        ServeReady(1);
+        var gate = mServer.Hold("ads.json", List(("ad0", At("v0.mp4"), At("i0.png"))));
+        var inst = Start();
+        RunUntil(() => Asked("ads.json") == 1);
+        // Real time passes on the clock the queue's time-outs are judged on; frames see it.
+        Clock.Advance(seconds);
+        Host.RunFrames(10);
+        gate.SetResult();
+        if (firstRequestLoads)
+        {
+            RunUntil(TavrinAd.HasVideo);
+            Assert.Equal(1, Asked("ads.json"));
+        }
+        else
+        {
+            // Past the bound the request is given up and asked again.
+            RunUntil(() => Asked("ads.json") == 2);
+            RunUntil(TavrinAd.HasVideo);
+        }
+        Assert.True(inst.mHasLoadConfig);
+    }
+
+    [Fact]
+    public void A_45_MB_clip_reaches_the_cache_whole_without_the_frame_loop_copying_or_decoding_it()
+    {
+        var clip = new byte[45 * 1024 * 1024];
+        new Random(3).NextBytes(clip);
+        using var server = new LoopbackServer(async context =>
+        {
+            byte[] body = context.Request.Url!.AbsolutePath == "/v.mp4" ? clip : "icon"u8.ToArray();
+            context.Response.ContentLength64 = body.Length;
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
+        });
+        mServer.Serve("ads.json", 200, List(("big", server.BaseUrl + "v.mp4", server.BaseUrl + "i.png")));
+        var inst = Start();
+        RunUntil(() => inst.mHasLoadConfig);
+        // From here to the clip on disk, everything the main thread allocates is counted.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunUntil(TavrinAd.HasVideo);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 4 * 1024 * 1024, $"the frame loop allocated {allocated} bytes while a {clip.Length}-byte clip came in");
+        Assert.Equal(clip, File.ReadAllBytes(inst.cache.VideoPath("big")));
     }
 }

@@ -82,4 +82,48 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         Spin(() => !player.IsPlaying, () => player.Update(1f / 60f));
         Assert.Null(player.Frame);
     }
+
+    public static TheoryData<string> Unplayable => new() { "random bytes", "an MP4 header over garbage", "a playlist", "a web page" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Unplayable))]
+    public void A_file_that_is_no_clip_fails_without_a_picture_and_reads_nothing_else(string kind)
+    {
+        Skip.IfNot(FfmpegTool.IsAvailable(), "ffmpeg is not installed (apt-get install ffmpeg)");
+        // A real clip beside the file: a playlist saved as .mp4 would play it if it were followed.
+        Make("segment.ts", "-f", "lavfi", "-i", "color=c=red:s=64x64:d=1:r=10", "-c:v", "libx264", "-pix_fmt", "yuv420p", "-f", "mpegts");
+        string file = Path.Combine(mDir, "clip.mp4");
+        var random = new Random(11);
+        byte[] noise = new byte[64 * 1024];
+        random.NextBytes(noise);
+        switch (kind)
+        {
+            case "random bytes":
+                File.WriteAllBytes(file, noise);
+                break;
+            case "an MP4 header over garbage":
+                File.WriteAllBytes(file, new byte[] { 0, 0, 0, 0x18 }.Concat("ftypisom"u8.ToArray()).Concat(new byte[12]).Concat(noise).ToArray());
+                break;
+            case "a playlist":
+                File.WriteAllText(file, "#EXTM3U\n#EXT-X-TARGETDURATION:1\n#EXTINF:1.0,\nsegment.ts\n#EXTINF:1.0,\n" +
+                    Path.Combine(mDir, "segment.ts") + "\n#EXT-X-ENDLIST\n");
+                break;
+            default:
+                File.WriteAllText(file, "<html><body>maintenance</body></html>");
+                break;
+        }
+        using var player = new FfmpegVideoPlayer(withSound: false);
+        player.Play(file);
+        Spin(() => player.Failure != null, () => player.Update(1f / 60f));
+        Assert.Null(player.Frame);
+        Assert.Contains("ffmpeg ended with status", player.Failure, StringComparison.Ordinal);
+        Assert.Equal(0, FfmpegTool.ProbeSeconds(file));
+
+        // The same player plays a real clip afterwards, and a failure is not carried over.
+        string clip = Make("good.mp4", "-f", "lavfi", "-i", "color=c=blue:s=64x64:d=1:r=10", "-c:v", "libx264", "-pix_fmt", "yuv420p");
+        player.Play(clip);
+        Assert.Null(player.Failure);
+        Spin(() => player.Frame != null, () => player.Update(0f));
+        Assert.Null(player.Failure);
+    }
 }
