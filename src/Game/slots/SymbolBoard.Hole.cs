@@ -2,8 +2,43 @@ public sealed partial class SymbolBoard
 {
     public const float SlotHoleDelay = 1.5f;
 
+    /// <summary>The preference that keeps the spins owed (turning, about to start or queued) across a quit.</summary>
+    public const string OwedKey = "slotsOwed";
+
     private bool mStartPending;
     private int mOwedDuringWait;
+    private int mStoredOwed;
+
+    /// <summary>
+    /// Spins the player is owed and has not been paid for yet: the one turning (its reward comes at
+    /// the stop), the one about to start from the slot hole with the balls that met its wait, and
+    /// the queue (a slot-again video paid meanwhile, balls into the hole).
+    /// </summary>
+    public int SpinsOwed => GameData.slotTime + (slotsStart ? 1 : 0) + (mStartPending ? 1 + mOwedDuringWait : 0);
+
+    // Stored whenever it changes, so a quit at any moment keeps what a video or a ball paid for.
+    protected override void OnLateFrame()
+    {
+        int owed = SpinsOwed;
+        if (owed == mStoredOwed) return;
+        mStoredOwed = owed;
+        GamePrefs.SetInt(OwedKey, owed);
+    }
+
+    /// <summary>At the start of a run: the spins owed when the last one ended start again, one after another.</summary>
+    public void ResumeOwedSpins()
+    {
+        int owed = GamePrefs.GetInt(OwedKey);
+        mStoredOwed = owed;
+        if (owed <= 0 || IsBusy) return;
+        // A hand-edited file must not start an endless queue.
+        owed = Math.Min(owed, MaxResumedSpins);
+        mStartPending = true;
+        mOwedDuringWait = owed - 1;
+        Invoke(StartFromHole, SlotHoleDelay);
+    }
+
+    public const int MaxResumedSpins = 100;
 
     /// <summary>True while a spin turns or one is about to start after a ball fell into the slot hole.</summary>
     public bool IsBusy => slotsStart || mStartPending;
