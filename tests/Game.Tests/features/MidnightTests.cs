@@ -6,7 +6,7 @@ using Tavrin;
 
 namespace Game.Tests.Features;
 
-/// <summary>A panel or popup left open across midnight shows the new day's allowance, not the one it opened with.</summary>
+/// <summary>A panel or popup left open across midnight shows the new day's allowance (and a login mission's new day), not what it opened with.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class MidnightTests : GameSceneTestBase
 {
@@ -29,6 +29,9 @@ public sealed class MidnightTests : GameSceneTestBase
             case "energy track":
                 var track = Caromel.uiManager!.freeGiftManager!.popFreeGiftAD!.Owner;
                 return $"{Text(track, "text_remaining")}, video {Shown(track, "btn_collectEnergy")}, none left {Shown(track, "btn_collectGrayEnergy")}";
+            case "missions":
+                var panel = Hud.FindChild("MissionPanel")!;
+                return $"{Text(panel, "Value")}{Text(panel, "Value2")}, submit {Shown(panel, "Submit/normal")}";
             default:
                 var offer = (ADPop)Caromel.uiManager!.popManager!.popAddBall!;
                 return $"watch {offer.showGo!.ActiveSelf}, waiting {offer.loadingGo!.ActiveSelf}";
@@ -39,6 +42,7 @@ public sealed class MidnightTests : GameSceneTestBase
     [InlineData("daily gift", "claim False, gray True, countdown True", "claim True, gray False, countdown False")]
     [InlineData("energy track", "REMAINING:0, video False, none left True", "REMAINING:10, video True, none left False")]
     [InlineData("ball offer", "watch False, waiting True", "watch True, waiting False")]
+    [InlineData("missions", "0 / 2, submit False", "1 / 2, submit False")]
     public void Left_open_across_midnight_it_shows_the_new_days_allowance(string open, string evening, string morning)
     {
         Clock.SetUtc(LateEvening);
@@ -56,12 +60,17 @@ public sealed class MidnightTests : GameSceneTestBase
             p.SetInt("freeGiftChooseItemId", 1);
             p.SetInt("freeGiftRemaining", 0);
             p.SetInt("adTimeLeft", 0);
+            // The chain is at "Log in on 2 more days", started today.
+            p.SetInt("startMission", 1);
+            p.SetInt("missionId", 5);
+            p.SetInt("missionStartLogin", 3);
         });
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
         string button = open switch
         {
             "daily gift" => "btn_dailyGift",
             "energy track" => "uiFreeGift/btn_freeGift",
+            "missions" => "bottom/btn_luckSpin",
             _ => "bottom/btn_addBall",
         };
         TapOn(Hud.FindChild(button)!);
