@@ -65,11 +65,16 @@ public sealed class PlayerToldTests : GameSceneTestBase
     }
 
     [Theory]
-    [InlineData(100, 60, TapHint.HoldCaption)]
-    [InlineData(0, 60, TapHint.MoreCaption)]
-    [InlineData(0, 0, TapHint.WaitCaption)]
-    public void The_hint_on_the_machine_says_what_a_press_does_and_leaves_the_jackpot_hole_in_sight(int balls, int adsLeft, string caption)
+    [InlineData(100, 60, TapHint.HoldCaption, 540, 960)]
+    [InlineData(0, 60, TapHint.MoreCaption, 540, 960)]
+    [InlineData(0, 0, TapHint.WaitCaption, 540, 960)]
+    [InlineData(0, 60, TapHint.MoreCaption, 1280, 720)]
+    [InlineData(0, 60, TapHint.MoreCaption, 360, 640)]
+    public void The_hint_on_the_machine_says_what_a_press_does_and_leaves_the_jackpot_hole_in_sight(int balls, int adsLeft, string caption,
+        int width, int height)
     {
+        Host.Screen.Width = width;
+        Host.Screen.Height = height;
         StartReturning(p =>
         {
             p.SetInt("NormalBallCount", balls);
