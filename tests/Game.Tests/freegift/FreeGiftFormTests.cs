@@ -127,4 +127,24 @@ public sealed class FreeGiftFormTests : FreeGiftTestBase
         Assert.False(popup.ifClose);
         Assert.Null(Feature.Waiting);
     }
+
+    [Fact]
+    public void The_form_the_climb_reaches_under_an_offer_opens_over_the_track_once_the_offer_closes()
+    {
+        StartAt(gift: 1, level: 1, held: 250);
+        OpenTrackAndPour();
+        TapIn(Track, "btn_collectEnergy");
+        var offer = Feature.popMoreEnery!;
+        Assert.False(offer.ifClose);
+
+        RunClimb();
+        Assert.True(Form.ifClose);
+        Assert.Same(Form, Feature.Waiting);
+
+        TapIn(offer, "btn_close");
+        Assert.True(offer.ifClose);
+        Host.RunFrames(2);
+        Assert.False(Form.ifClose);
+        Assert.False(Track.ifClose);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class FreeGiftController : Component
     /// <summary>
     /// Opens a popup the gift asks for by itself (the form at stage 2, the claim at the end): at once
     /// while the player watches the track with nothing over it, otherwise once they are back at the
-    /// machine (<see cref="HudScreen.PlayerAtMachine"/>) or reopen the track. The claim asks for the
+    /// machine (<see cref="HudScreen.PlayerAtMachine"/>) or at the track with nothing over it. The claim asks for the
     /// address itself, so it replaces a waiting form.
     /// </summary>
     public void OpenByItself(EffTipsAnim? popup, bool atTrack)
@@ -79,7 +79,11 @@ public sealed class FreeGiftController : Component
             mWaiting = null;
             return;
         }
-        if (HudScreen.Of(this)?.PlayerAtMachine == true) OpenWaiting();
+        var screen = HudScreen.Of(this);
+        if (screen == null) return;
+        // Back at the machine, or back at the track once what covered it has closed.
+        bool atTrack = popFreeGiftAD is { ifClose: false } && !Host.IsPaused && !screen.AnyPopupOpen(popFreeGiftAD);
+        if (screen.PlayerAtMachine || atTrack) OpenWaiting();
     }
 
     private void OpenWaiting()
