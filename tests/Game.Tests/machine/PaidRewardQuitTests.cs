@@ -52,11 +52,13 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         Spin.Owner.FindChild("LuckDrawCollectNode/LuckDrawCollectItem" + prize + "/text_number")!.GetComponent<TextWidget>()!.Text;
 
     [Fact]
-    public void A_slot_again_video_paid_while_the_reels_turn_is_spun_after_a_quit_with_the_spin_that_was_turning()
+    public void A_slot_again_video_paid_while_the_reels_turn_is_spun_after_a_quit_with_the_spin_that_was_turning_as_drawn()
     {
         Start();
         var board = Caromel.symbolBoard!;
         board.DoSlots();
+        // Whatever the reels were drawn to show, say the table's third entry (a win).
+        SlotsManager.Instance.SetSlotsResult(2, false);
         GameData.slotAgain = true;
         Pops.ShowSlotAgain();
         Watch((ADPop)Pops.popSlotAgain!);
@@ -67,6 +69,10 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         QuitAndStart();
         board = Caromel.symbolBoard!;
         int spins = SlotStats.slot_spins;
+        // The spin that was turning comes back with what it had drawn, not drawn again.
+        Host.RunUntil(() => board.slotsStart, 60 * 5);
+        Assert.Equal(2, SlotsManager.SlotsResultIndex);
+        Assert.Equal(Enumerable.Repeat(SlotsManager.SlotsId[2], 3), board.handList);
         Host.RunUntil(() => SlotStats.slot_spins == spins + 2 && !board.IsBusy, 60 * 20);
         Host.RunFor(5f);
         Assert.Equal(spins + 2, SlotStats.slot_spins);
