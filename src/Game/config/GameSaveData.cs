@@ -50,7 +50,7 @@ public sealed partial class GameSaveData
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
         // Stored with the reset: otherwise a restart later that day reads yesterday's count back.
         GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
-        Caromel.uiManager?.InitMoreDollar();
+        Caromel.uiManager?.NewDay();
     }
 
     /// <summary>

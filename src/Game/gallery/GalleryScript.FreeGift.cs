@@ -19,7 +19,7 @@ public static partial class GalleryScript
     private static IEnumerable<string> FreeGiftShots => new[]
     {
         "free_gift_entry", "popup_pop_freeGiftChoose", "popup_pop_freeGiftAD", "free_gift_pouring", "free_gift_stage",
-        "free_gift_no_videos", "popup_pop_freeGiftAddress", "popup_pop_freeGiftCollectSuccess", "free_gift_claim_tip",
+        "free_gift_no_videos", "free_gift_no_videos_tip", "popup_pop_freeGiftAddress", "popup_pop_freeGiftCollectSuccess", "free_gift_claim_tip",
     };
 
     private static IEnumerable<GalleryStep> FreeGift(GameHost host)
@@ -52,6 +52,11 @@ public static partial class GalleryScript
         feature.popFreeGiftAD.UpdateData(false);
         yield return Seconds(2f);
         yield return new GalleryStep.Shot("free_gift_no_videos");
+        // The tip the gray button raises shows over the popup.
+        Press(feature.popFreeGiftAD.Owner, "btn_collectGrayEnergy");
+        yield return Seconds(0.3f);
+        yield return new GalleryStep.Shot("free_gift_no_videos_tip");
+        yield return Seconds(1.5f);
 
         Press(feature.popFreeGiftAD.Owner, "btn_changeAddress");
         yield return Seconds(0.5f);

@@ -41,7 +41,7 @@ public static partial class GalleryScript
     public static IEnumerable<string> ShotNames => new[]
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
-        "slot_spin", "slot_win", "out_of_balls",
+        "slot_spin", "slot_win", "out_of_balls", "out_of_balls_hint",
     }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
         .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames);
 
@@ -138,6 +138,11 @@ public static partial class GalleryScript
         GallerySession.Hold(host, false);
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("out_of_balls");
+        // Declined: the hint on the machine says what a press does now.
+        ClosePopups(host);
+        Caromel.SpineHand?.SetActive(true);
+        yield return Seconds(1f);
+        yield return new GalleryStep.Shot("out_of_balls_hint");
     }
 
     private static IEnumerable<GalleryStep> PopupsAndPanels(GameHost host)

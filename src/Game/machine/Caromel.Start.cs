@@ -56,6 +56,9 @@ public sealed partial class Caromel
         // The feature buttons go by the balances; the HUD may not have read them yet this frame.
         GameSaveData.Instance.ReadGameSoreData();
         uiManager?.InitPanelButton();
+        // What videos paid for and the last run did not get to finish (the easy-slots period goes on
+        // from the popup manager's start: the HUD adds it when it starts, which may come after this).
+        symbolBoard?.ResumeOwedSpins();
     }
 
     /// <summary>Builds the run's configuration objects; the config table also lays out the wheel.</summary>

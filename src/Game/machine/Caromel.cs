@@ -134,6 +134,15 @@ public sealed partial class Caromel : Component
         if (start) uiManager?.popManager?.GameUIDownTime();
     }
 
+    /// <summary>A period that was running when the last run ended goes on with what was left of it.</summary>
+    public static void ResumeEasySlots(PopManager pops)
+    {
+        int left = GamePrefs.GetInt(PopManager.EasySlotsLeftKey);
+        if (left <= 0) return;
+        bighole?.DoLocalMove(new Vector3(0f, -0.322f, 0f), 0.5f);
+        pops.GameUIDownTime(left);
+    }
+
     public static void SetOrgData() { }
 
     // Everything a game changes lives in one object, so the reset is one assignment and a new

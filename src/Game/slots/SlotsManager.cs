@@ -71,6 +71,20 @@ public sealed partial class SlotsManager
 
     private static int At(List<int> row) => SlotsResultIndex >= 0 && SlotsResultIndex < row.Count ? row[SlotsResultIndex] : 0;
 
+    /// <summary>
+    /// Sets the outcome a spin drew before (a spin that was turning when the last run ended): the
+    /// same entry of the table, so a quit cannot draw a spin again. False when the table has no such entry.
+    /// </summary>
+    public bool SetSlotsResult(int index, bool organic)
+    {
+        var weights = organic ? SlotsWeights_2 : SlotsWeights;
+        var ids = organic ? SlotsId_2 : SlotsId;
+        if (index < 0 || index >= ids.Count || index >= weights.Count) return false;
+        SlotsResultIndex = index;
+        SlotsResultList = index >= 1 ? new List<int> { ids[index], ids[index], ids[index] } : NoRewardList(weights, ids);
+        return true;
+    }
+
     private void Draw(List<int> weights, List<int> ids)
     {
         int i = Tools.GetRandomValueByWeights(weights);

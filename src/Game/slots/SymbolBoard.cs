@@ -67,8 +67,11 @@ public sealed partial class SymbolBoard : Component
     public void StartSlots()
     {
         if (slotsStart) return;
-        if (Caromel.OrgState) SlotsManager.Instance.GetNewSlotsResult_2();
-        else SlotsManager.Instance.GetNewSlotsResult();
+        if (!ReplayTurningSpin())
+        {
+            if (Caromel.OrgState) SlotsManager.Instance.GetNewSlotsResult_2();
+            else SlotsManager.Instance.GetNewSlotsResult();
+        }
         Light(ref mIdleLight, SlotBoardBuilder.IdleLightName)?.SetActive(false);
         Light(ref mRollLight, SlotBoardBuilder.RollLightName)?.SetActive(true);
         StatisticSpeaker.Report("slot_start", "", "success", Array.Empty<ExtraParameters>());

@@ -17,7 +17,8 @@ public sealed class AdGatingTests : GameSceneTestBase
     private SimulatedAdNetwork Net => (SimulatedAdNetwork)Host.Ads;
     private PopAddBall AddBall => (PopAddBall)Caromel.uiManager!.popManager!.popAddBall!;
 
-    private void Start(int balls, int adsLeft = ConstData.TotalAdTimes, double showFailure = 0, double fill = 1)
+    private void Start(int balls, int adsLeft = ConstData.TotalAdTimes, double showFailure = 0, double fill = 1,
+        Action<Platform.Storage.Prefs>? more = null)
     {
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true, ShowFailure = showFailure, Fill = fill });
         AdReports.listener = mAdReports.Add;
@@ -28,6 +29,7 @@ public sealed class AdGatingTests : GameSceneTestBase
             p.SetInt("NormalBallCount", balls);
             p.SetInt("adTimeLeft", adsLeft);
             p.SetInt("lastLoginDate", today);
+            more?.Invoke(p);
         });
     }
 
@@ -61,10 +63,10 @@ public sealed class AdGatingTests : GameSceneTestBase
         Assert.Equal("+" + reward, pop.Owner.FindChild("offer/text_amount")!.GetComponent<TextWidget>()!.Text);
 
         PressWatch(pop);
-        Assert.Equal(ConstData.TotalAdTimes - 1, GameData.AdTimeLeft);
-        Assert.Equal(ConstData.TotalAdTimes - 1, Host.Prefs.GetInt("adTimeLeft"));
-        Assert.Equal(1, Host.Prefs.GetInt("adPlayTimes"));
         Host.RunUntil(() => Net.Overlay != null, 10);
+        // Spent and counted once the video has played, not at the press.
+        Assert.Equal(ConstData.TotalAdTimes, Host.Prefs.GetInt("adTimeLeft"));
+        Assert.Equal(0, Host.Prefs.GetInt("adPlayTimes"));
         Assert.True(Host.IsPaused);
 
         // Under the overlay: no game time, no physics, only real time runs.
@@ -83,6 +85,8 @@ public sealed class AdGatingTests : GameSceneTestBase
         Assert.Equal(reward, GameData.SurlusNormalBall);
         Assert.Equal(reward, Caromel.modelNumberManager!.NormalBallCount);
         Assert.Equal(reward, Host.Prefs.GetInt("NormalBallCount"));
+        Assert.Equal(ConstData.TotalAdTimes - 1, Host.Prefs.GetInt("adTimeLeft"));
+        Assert.Equal(1, Host.Prefs.GetInt("adPlayTimes"));
         Assert.True(pop.ifClose);
         Assert.Equal(1, Net.RewardedCount);
         Assert.Equal(new[] { "recover_ball_open", "recover_ball_play", "rewarded_video_received_reward" }, mAdReports);
@@ -91,6 +95,44 @@ public sealed class AdGatingTests : GameSceneTestBase
         Host.Input.FeedPointer(MachinePoint, true);
         Host.RunFrames(30);
         Assert.True(Caromel.ballController!.Launched > 0);
+    }
+
+    [Theory]
+    [InlineData("played", 1)]
+    [InlineData("failed to show", 0)]
+    [InlineData("killed under the ad", 0)]
+    public void Only_a_video_that_played_spends_a_chance_and_counts_for_watch_3_videos(string how, int played)
+    {
+        // The chain is at its second mission, "Watch 3 videos", started at 0 videos.
+        Start(balls: 0, showFailure: how == "failed to show" ? 1 : 0, more: p =>
+        {
+            p.SetInt("startMission", 1);
+            p.SetInt("missionId", 1);
+        });
+        Assert.Equal("Watch 3 videos", MissionManager.CurrentMessage);
+        Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
+        Tap();
+        PressWatch(AddBall);
+        if (how == "killed under the ad")
+        {
+            Host.RunUntil(() => Net.Overlay != null, 10);
+            Restart();
+            Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
+            StartGame();
+        }
+        else
+        {
+            Host.RunUntil(() => AddBall.mCanClick && Net.Overlay == null, 60 * 20);
+            Host.RunFrames(5);
+        }
+
+        Caromel.uiManager!.ShowUIPanel(GamePanel.MissionPanel);
+        Host.RunFrames(2);
+        var panel = Host.Find("MissionPanel")!;
+        Assert.Equal(played.ToString(CultureInfo.InvariantCulture), panel.FindChild("Value")!.GetComponent<TextWidget>()!.Text);
+        Assert.Equal(played, Host.Prefs.GetInt("adPlayTimes"));
+        Assert.Equal(ConstData.TotalAdTimes - played, Host.Prefs.GetInt("adTimeLeft"));
+        Assert.Equal(ConstData.TotalAdTimes - played, GameData.AdTimeLeft);
     }
 
     [Fact]
@@ -135,7 +177,7 @@ public sealed class AdGatingTests : GameSceneTestBase
     }
 
     [Fact]
-    public void A_failed_show_keeps_the_offer_open_clickable_and_the_unit_spent()
+    public void A_failed_show_keeps_the_offer_open_clickable_and_spends_nothing()
     {
         Start(balls: 0, showFailure: 1);
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
@@ -150,7 +192,8 @@ public sealed class AdGatingTests : GameSceneTestBase
         Assert.False(pop.ifClose);
         Assert.True(pop.mCanClick);
         Assert.Equal(0, GameData.SurlusNormalBall);
-        Assert.Equal(ConstData.TotalAdTimes - 1, GameData.AdTimeLeft);
+        Assert.Equal(ConstData.TotalAdTimes, GameData.AdTimeLeft);
+        Assert.Equal(0, GameData.AdPlayTimes);
         Host.RunUntil(TavrinAd.HasVideo, 60 * 20);
         pop.PlayOutAnim();
         Assert.Equal("recover_ball_close", mAdReports[^1]);

@@ -181,6 +181,31 @@ public sealed class MissionTests : GameSceneTestBase
         Assert.Equal(MissionManager.MissionMes[last], PanelText("Board/message"));
     }
 
+    [Theory]
+    [InlineData(0, "dropTotalBall", "missionStartDrop")]
+    [InlineData(1, "adPlayTimes", "missionStartAD")]
+    [InlineData(3, "feverTimes", "missionStartFever")]
+    public void A_mission_completed_before_a_restart_shows_its_hand_and_the_tap_on_missions_can_submit_it(int missionId, string counter, string snapshot)
+    {
+        // The shipped chain: drop 100 balls, watch 3 videos, ..., start fever 2 times; each done in the last run.
+        StartReturning(missionId: missionId, more: p =>
+        {
+            p.SetInt(counter, 1000);
+            p.SetInt(snapshot, 1000 - 100);
+        });
+        Host.RunFrames(10);
+        Assert.True(Missions.CheckIsCompleteMission(false));
+        Assert.True(HandShown);
+
+        TapOn(Host.Find(HudBuilder.LuckySpinButtonName)!);
+        Host.RunFrames(30);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(MissionManager.MissionMes[missionId], PanelText("Board/message"));
+        TapOn(Panel.FindChild("Submit/normal")!);
+        Assert.Equal(missionId + 1, Host.Prefs.GetInt("missionId"));
+        Assert.False(HandShown);
+    }
+
     [Fact]
     public void Progress_survives_a_restart_and_a_login_mission_done_while_away_shows_the_hand()
     {

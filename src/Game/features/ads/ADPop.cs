@@ -5,9 +5,9 @@ using Tavrin;
 
 /// <summary>
 /// The base of every popup that pays a reward for a rewarded video. The watch face shows only
-/// while a video is ready and today's allowance is not spent; a click spends one unit of the
-/// allowance, whatever the show's outcome, and the subclass credits its reward in
-/// <see cref="PlayVideoReceivedReward"/> once the video has paid out.
+/// while a video is ready and today's allowance is not spent; a video that played through spends
+/// one unit of the allowance and counts as watched, and the subclass credits its reward in
+/// <see cref="PlayVideoReceivedReward"/>.
 /// </summary>
 public abstract class ADPop : EffTipsAnim
 {
@@ -118,11 +118,6 @@ public abstract class ADPop : EffTipsAnim
         if (!mCanClick || GameData.AdTimeLeft <= 0 || !VideoAllowed) return;
         mCanClick = false;
         onBtnClick?.Invoke();
-        GameData.AdPlayTimes += 1;
-        GamePrefs.SetInt("adPlayTimes", GameData.AdPlayTimes);
-        if (MissionManager.CurrentMissionType == 8005) MissionManager.Instance.CheckIsCompleteMission(true);
-        GameData.AdTimeLeft -= 1;
-        GamePrefs.SetInt("adTimeLeft", GameData.AdTimeLeft);
         TavrinAd.ShowVideo(OnAdShowCallback);
         Play();
     }
@@ -130,7 +125,22 @@ public abstract class ADPop : EffTipsAnim
     public void OnAdShowCallback(AdErrorCode pCode)
     {
         mCanClick = true;
-        if (pCode == AdErrorCode.None) PlayVideoReceivedReward();
+        if (pCode != AdErrorCode.None) return;
+        CountPlayedVideo();
+        PlayVideoReceivedReward();
+    }
+
+    /// <summary>
+    /// A video played through: it counts for the video missions and spends one of today's chances.
+    /// A show that failed, or a game killed under the ad, spends and counts nothing.
+    /// </summary>
+    private static void CountPlayedVideo()
+    {
+        GameData.AdPlayTimes += 1;
+        GamePrefs.SetInt("adPlayTimes", GameData.AdPlayTimes);
+        if (MissionManager.CurrentMissionType == MissionManager.AdType) MissionManager.Instance.CheckIsCompleteMission(true);
+        GameData.AdTimeLeft = Math.Max(0, GameData.AdTimeLeft - 1);
+        GamePrefs.SetInt("adTimeLeft", GameData.AdTimeLeft);
     }
 
     public void OpenPanel() => Report(videoType + EventConst.Open);
@@ -156,6 +166,9 @@ public abstract class ADPop : EffTipsAnim
         if (ifClose) return;
         Caromel.uiManager?.ShowGameTip(GameData.AdTimeLeft <= 0 ? ConstData.NoAdMessage : ConstData.NoVideoMessage);
     }
+
+    /// <summary>Looks at the watch button again now (a new day has given new chances).</summary>
+    public void RecheckOffer() => StartCheck();
 
     /// <summary>Checks the watch button now and then every second until a video is ready.</summary>
     protected void StartCheck()

@@ -15,6 +15,8 @@ public sealed class FreeGiftController : Component
     public SceneObject? uiFreeGift;
 
     private bool mResolved;
+    // A popup the gift opened by itself while the player was elsewhere: it waits for them.
+    private EffTipsAnim? mWaiting;
 
     protected override void OnCreated() => Resolve();
 
@@ -38,9 +40,57 @@ public sealed class FreeGiftController : Component
     {
         Caromel.spine_hand_freeGift?.SetActive(false);
         Owner.FindChild("spine_hand_freeGift")?.SetActive(false);
-        if (GamePrefs.GetInt("freeGiftChooseItemId", -1) == -1) popFreeGiftChoose?.PlayInAnim();
-        else if (GamePrefs.GetInt("collectSuccess") != 0) popCollectSuccess?.PlayInAnim();
-        else popFreeGiftAD?.PlayInAnim();
+        if (GamePrefs.GetInt("freeGiftChooseItemId", -1) == -1) popFreeGiftChoose?.Open();
+        else if (GamePrefs.GetInt("collectSuccess") != 0) popCollectSuccess?.Open();
+        else
+        {
+            popFreeGiftAD?.Open();
+            // The form the climb asked for while the track was closed comes with it.
+            if (mWaiting == popAddress) OpenWaiting();
+        }
+    }
+
+    /// <summary>The popup the gift opens by itself now, or once the player is back at the machine.</summary>
+    public EffTipsAnim? Waiting => mWaiting;
+
+    /// <summary>
+    /// Opens a popup the gift asks for by itself (the form at stage 2, the claim at the end): at once
+    /// while the player watches the track with nothing over it, otherwise once they are back at the
+    /// machine (<see cref="HudScreen.PlayerAtMachine"/>) or at the track with nothing over it. The claim asks for the
+    /// address itself, so it replaces a waiting form.
+    /// </summary>
+    public void OpenByItself(EffTipsAnim? popup, bool atTrack)
+    {
+        if (popup == null || !popup.ifClose) return;
+        if (atTrack && HudScreen.Of(this)?.AnyPopupOpen(popFreeGiftAD) != true)
+        {
+            popup.Open();
+            return;
+        }
+        if (mWaiting == null || popup == popCollectSuccess) mWaiting = popup;
+    }
+
+    protected override void OnFrame()
+    {
+        if (mWaiting == null) return;
+        // Opened another way meanwhile (the entry, a button): nothing is owed any more.
+        if (!mWaiting.ifClose)
+        {
+            mWaiting = null;
+            return;
+        }
+        var screen = HudScreen.Of(this);
+        if (screen == null) return;
+        // Back at the machine, or back at the track once what covered it has closed.
+        bool atTrack = popFreeGiftAD is { ifClose: false } && !Host.IsPaused && !screen.AnyPopupOpen(popFreeGiftAD);
+        if (screen.PlayerAtMachine || atTrack) OpenWaiting();
+    }
+
+    private void OpenWaiting()
+    {
+        var popup = mWaiting;
+        mWaiting = null;
+        popup?.Open();
     }
 
     /// <summary>The feature of the HUD that <paramref name="part"/> belongs to.</summary>

@@ -25,7 +25,7 @@ public static partial class HudBuilder
 
     private static SceneObject BuildGiftChoose(Scene scene, SceneObject root, PopupLayout layout)
     {
-        var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(640f, 860f));
+        var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(640f, 900f));
         UiKit.BodyText(scene, "text_pick", window, new Vector2(0f, 300f), new Vector2(560f, 80f),
             "Pick a gift, fill it up with energy and it is yours!", 28f).Alignment = TextAlign.MiddleCenter;
 
@@ -51,7 +51,8 @@ public static partial class HudBuilder
             name.Bold = true;
             name.Wrap = false;
         }
-        ConfirmPairButtons(scene, window, new Vector2(0f, -335f), "Confirm");
+        // Between the gift names and the no-thanks line at the window's foot, clear of both.
+        ConfirmPairButtons(scene, window, new Vector2(0f, -318f), "Confirm");
         return window;
     }
 

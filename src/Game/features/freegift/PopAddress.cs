@@ -3,7 +3,8 @@ using Platform.UI;
 
 /// <summary>
 /// The shipping form: name, address and postal code. Confirm is offered only while all three hold
-/// something besides blanks; closing or confirming stores them.
+/// something besides blanks. What the player types is stored as it is typed, so nothing that opens
+/// over the form, and no quit, can lose it.
 /// </summary>
 public sealed class PopAddress : EffTipsAnim
 {
@@ -30,7 +31,14 @@ public sealed class PopAddress : EffTipsAnim
 
     public override void PlayInAnim()
     {
+        bool wasOpen = !ifClose;
         base.PlayInAnim();
+        // The fields of an open form are what the player is typing: never read back over them.
+        if (wasOpen)
+        {
+            Refresh();
+            return;
+        }
         FreeGiftSaveData.ReadFreePlayerData();
         if (consignee != null) consignee.Text = GameData.playerConsignee;
         if (address != null) address.Text = GameData.playerAdress;
@@ -55,8 +63,10 @@ public sealed class PopAddress : EffTipsAnim
         if (ifClose || !IsComplete) return;
         PlayOutAnim();
         var feature = FreeGiftController.Of(this);
-        if (GamePrefs.GetInt("collectSuccess") != 0) feature?.popCollectSuccess?.PlayInAnim();
-        else feature?.popFreeGiftAD?.PlayInAnim();
+        // Opened over the track: back to it (its climb opens the claim when it gets there).
+        if (feature?.popFreeGiftAD is { ifClose: false }) { }
+        else if (GamePrefs.GetInt("collectSuccess") != 0) feature?.popCollectSuccess?.Open();
+        else feature?.popFreeGiftAD?.Open();
         FreeGiftReports.Report(EventConst.GiftUI + "address_click");
         FreeGiftSaveData.SavaFreePlayerData();
         FreeGiftReports.Report(EventConst.Address_Confirm);
@@ -72,6 +82,7 @@ public sealed class PopAddress : EffTipsAnim
             // Blanks alone are no address: the length that counts is the trimmed one.
             mLengths[slot] = new StringInfo(text.Trim()).LengthInTextElements;
             keep(text);
+            FreeGiftSaveData.SavaFreePlayerData();
             Refresh();
         };
         return field;

@@ -28,7 +28,7 @@ public sealed class PopCollectSuccess : EffTipsAnim
         OnClick("btn_changeAddress", () =>
         {
             PlayOutAnim();
-            FreeGiftController.Of(this)?.popAddress?.PlayInAnim();
+            FreeGiftController.Of(this)?.popAddress?.Open();
         });
         OnClick("btn_contactUs", ContactUs.Open);
         OnClick("btn_confirm", Claim);
@@ -50,7 +50,7 @@ public sealed class PopCollectSuccess : EffTipsAnim
         PlayOutAnim();
         if (ClaimBody.Address() == null)
         {
-            FreeGiftController.Of(this)?.popAddress?.PlayInAnim();
+            FreeGiftController.Of(this)?.popAddress?.Open();
             return;
         }
         HttpManager.instance.InitDataAsync(Told);

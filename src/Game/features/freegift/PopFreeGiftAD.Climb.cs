@@ -37,7 +37,7 @@ public sealed partial class PopFreeGiftAD
     {
         shownLevel += 1;
         curProgressValue = 0;
-        if (shownLevel == 2) FreeGiftController.Of(this)?.popAddress?.PlayInAnim();
+        if (shownLevel == 2 && FreeGiftController.Of(this) is { } feature) feature.OpenByItself(feature.popAddress, atTrack: !ifClose);
         mBanner?.SetActive(true);
         (mBanner?.GetComponent<FreeGiftChooseTextSpine>() ?? Caromel.freeGiftChooseTextSpine)?.OncePlay();
         if (text_phaseName != null)
@@ -52,15 +52,16 @@ public sealed partial class PopFreeGiftAD
         ShowProgress();
     }
 
-    /// <summary>The last stage is shown full: the track closes and the claim opens.</summary>
+    /// <summary>The last stage is shown full: the track closes and the claim opens (at once when the player watched it fill).</summary>
     public void CollectGiftSuccess()
     {
         CheckFreeGiftLevel();
         curProgressValue = targetProess;
         ShowProgress();
         ifCollectSuccess = true;
+        bool atTrack = !ifClose;
         PlayOutAnim();
-        FreeGiftController.Of(this)?.popCollectSuccess?.PlayInAnim();
+        if (FreeGiftController.Of(this) is { } feature) feature.OpenByItself(feature.popCollectSuccess, atTrack);
         GameData.collectSuccess = 1;
         FreeGiftSaveData.SavaFreeGiftData();
     }

@@ -52,14 +52,14 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
 
         OnClick("btn_collectEnergy", () =>
         {
-            FreeGiftController.Of(this)?.popMoreEnery?.PlayInAnim();
+            FreeGiftController.Of(this)?.popMoreEnery?.Open();
             FreeGiftReports.Report(EventConst.GiftUI + "ad_click");
         });
         OnClick("btn_collectGrayEnergy", () => Caromel.uiManager?.ShowGameTip(NoVideosTip));
         OnClick("btn_changeAddress", () =>
         {
             PlayOutAnim();
-            FreeGiftController.Of(this)?.popAddress?.PlayInAnim();
+            FreeGiftController.Of(this)?.popAddress?.Open();
         });
         OnClick("btn_contactUs", () => ContactUs.Open());
         OnClick("btn_boost", AddBoost);
@@ -113,6 +113,9 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
         btn_collectGrayEnergy?.SetActive(!holding && GameData.freeGiftRemaining <= 0);
         text_remaining?.Owner.SetActive(!holding);
     }
+
+    /// <summary>Today's videos and what is held, without moving the bar (a climb under way goes on).</summary>
+    public void ShowAllowance() => UpdateData(true);
 
     /// <summary>Only the two energy-video buttons, by today's remaining videos.</summary>
     public void SetCollectEneryADBtnState()

@@ -88,7 +88,7 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
         if (mConfirmed || ifClose || GameData.freeGiftType < 0) return;
         mConfirmed = true;
         PlayOutAnim();
-        FreeGiftController.Of(this)?.popFreeGiftAD?.PlayInAnim();
+        FreeGiftController.Of(this)?.popFreeGiftAD?.Open();
         FreeGiftSaveData.SavaFreeGiftData();
         FreeGiftReports.Report(EventConst.GitChooseItem + EventConst.GitChoose[GameData.freeGiftType]);
     }

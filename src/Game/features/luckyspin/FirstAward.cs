@@ -21,17 +21,28 @@ public sealed class FirstAward : Component
         if (!Host.Skeletons.Contains(Animation)) Host.Skeletons.Register(Animation, 1.2f, ProceduralPoses.Pulse(0.05f));
     }
 
+    /// <summary>
+    /// The award itself, once per install: the first prize's collection is set to 20 chips and the
+    /// award is marked given, both stored at once.
+    /// </summary>
+    public static void Give()
+    {
+        if (GamePrefs.GetInt("firstShowAwardIphone") != 0) return;
+        GameData.luckySpinHaveItem[0] = LuckySpin.FirstAwardChips;
+        GameSaveData.Instance.SaveLuckySpinData();
+        GamePrefs.SetInt("firstShowAwardIphone", 1);
+        GameSaveData.Instance.RequestGameData(EventConst.SwitchCountList, LuckySpin.FirstAwardChips, EventConst.SwitchCount);
+    }
+
+    /// <summary>The celebration (the award is given with it unless it was already).</summary>
     public void Play()
     {
         Resolve();
         if (GamePrefs.GetInt("firstShowAwardIphone") == 0)
         {
-            GameData.luckySpinHaveItem[0] = LuckySpin.FirstAwardChips;
-            GameSaveData.Instance.RequestGameData(EventConst.SwitchCountList, LuckySpin.FirstAwardChips, EventConst.SwitchCount);
+            Give();
             (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.UpdateSingleData(0);
-            GameSaveData.Instance.SaveLuckySpinData();
         }
-        GamePrefs.SetInt("firstShowAwardIphone", 1);
         GameData.ifClickScene = true;
         sgp?.SetAnimation(0, Animation, true);
         Invoke(() => GameData.ifClickScene = false, LockSeconds);

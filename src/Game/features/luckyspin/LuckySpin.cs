@@ -125,8 +125,12 @@ public sealed class LuckySpin : ADPop
         indexRotation = 0;
         spinSteps = 0;
         var r = drawChip();
-        if (GamePrefs.GetInt("firstShowAwardIphone") == 0) r = new List<int> { 0, FirstAwardChips };
+        mFirstAwardSpin = GamePrefs.GetInt("firstShowAwardIphone") == 0;
+        if (mFirstAwardSpin) r = new List<int> { 0, FirstAwardChips };
         targetIndex = r[0] is >= 0 and < Positions ? r[0] : NoChipPosition;
+        // The first award too is the player's from the draw on, and given once: stored with the
+        // chips before the wheel turns, so a quit meanwhile cannot make the next spin give it again.
+        if (mFirstAwardSpin) FirstAward.Give();
         // The chip is the player's from the draw on: a quit while the wheel turns must not lose what
         // the video paid for. The wheel and the flight only show it.
         mDrawnPrize = targetIndex == NoChipPosition ? -1 : CreditChip(targetIndex);
@@ -167,16 +171,13 @@ public sealed class LuckySpin : ADPop
         ResetFlyIcons();
         int prize = mDrawnPrize;
         mDrawnPrize = -1;
-        if (GamePrefs.GetInt("firstShowAwardIphone") == 0)
+        if (mFirstAwardSpin)
         {
+            mFirstAwardSpin = false;
             Caromel.spineFirstLuckySpinNode?.SetActive(true);
             Caromel.firstAward?.GetComponent<FirstAward>()?.Play();
-            // The award sets its collection outright; the chip this spin drew still counts on top.
-            if (prize >= 0 && Caromel.firstAward != null)
-            {
-                GameData.luckySpinHaveItem[prize] += 1;
-                GameSaveData.Instance.SaveLuckySpinData();
-            }
+            // The celebration shows the award; the chip this spin drew on top of it arrives with its flight.
+            if (prize >= 0) ShowCollection(prize, GameData.luckySpinHaveItem[prize] - 1);
         }
         mLoop?.Cancel();
         mLoop = null;
@@ -210,6 +211,8 @@ public sealed class LuckySpin : ADPop
 
     // The prize whose chip the spin under way already credited (-1: none).
     private int mDrawnPrize = -1;
+    // The spin under way is the player's first: its stop plays the celebration.
+    private bool mFirstAwardSpin;
 
     private int CreditChip(int position)
     {
@@ -267,12 +270,16 @@ public sealed class LuckySpin : ADPop
     /// <summary>Collection <paramref name="i"/>: held over needed; a collection that needs nothing reads full.</summary>
     public void UpdateSingleData(int i)
     {
-        int held = GameData.luckySpinHaveItem[i];
+        ShowCollection(i, GameData.luckySpinHaveItem[i]);
+        GameSaveData.Instance.SaveLuckySpinData();
+    }
+
+    private void ShowCollection(int i, int held)
+    {
         int needed = GameData.luckySpinItemTotal[i];
         if (progressBarImage[i] is { } bar) bar.FillAmount = needed <= 0 ? 1f : Math.Clamp(held / (float)needed, 0f, 1f);
         if (textNumber[i] is { } text)
             text.Text = held.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
-        GameSaveData.Instance.SaveLuckySpinData();
     }
 
     public void UpdateLuckDrawCollectItemData()

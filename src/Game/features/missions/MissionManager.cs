@@ -179,8 +179,8 @@ public sealed class MissionManager
         MissionStartFeverTimes = GamePrefs.GetInt("missionStartFever");
         MissionStartSlotsTimes = GamePrefs.GetInt("missionStartSlots");
         TLogger.Debug("mission " + Num(CurrentMissionId) + " restored: type " + Num(CurrentMissionType) + ", " + Num(GetCurrentMissionProgress()) + " of " + Num(CurrentMissionCount));
-        // A login mission can have completed while the game was closed.
-        if (CurrentMissionType == LoginType) CheckIsCompleteMission(true);
+        // A mission completed in an earlier run (or, for logins, while the game was closed) shows its hand again.
+        CheckIsCompleteMission(true);
     }
 
     public void StartMission()

@@ -13,7 +13,7 @@ public static class MissionType
     /// <summary>Lottery tickets held (LotteryAmount); spending them sets the mission back.</summary>
     public const int Tickets = 8003;
 
-    /// <summary>Rewarded videos started from a reward popup (AdPlayTimes).</summary>
+    /// <summary>Rewarded videos that played through from a reward popup (AdPlayTimes).</summary>
     public const int RewardedVideos = 8005;
 
     /// <summary>Fevers started (FeverTimes).</summary>

@@ -60,6 +60,15 @@ public class EffTipsAnim : Component
 
     public virtual void GetADbtnGameObejct() { }
 
+    /// <summary>
+    /// Opens the popup unless it is open already: a popup that opens itself, or is opened from
+    /// another one, never opens again over itself (which would restart it under the player's hands).
+    /// </summary>
+    public void Open()
+    {
+        if (ifClose) PlayInAnim();
+    }
+
     public virtual void PlayInAnim()
     {
         ifFadeInOver = true;

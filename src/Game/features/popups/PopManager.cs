@@ -22,6 +22,12 @@ public sealed class PopManager : Component
 
     protected override void OnCreated() => Resolve();
 
+    // A period that was running when the last run ended goes on (the game scene only).
+    protected override void OnStarted()
+    {
+        if (Caromel.bighole != null) Caromel.ResumeEasySlots(this);
+    }
+
     /// <summary>Looks the popups up once; safe to call again.</summary>
     public void Resolve()
     {
@@ -50,7 +56,8 @@ public sealed class PopManager : Component
     public void ShowHelp() => popHelp?.PlayInAnim();
     public void ShowAddLottery() => popAddLottery?.PlayInAnim();
     public void ShowScore() => popScore?.PlayInAnim();
-    public void ShowSlotAgain() => popSlotAgain?.PlayInAnim();
+    // Offered at a losing stop: one already on screen is not opened again over itself.
+    public void ShowSlotAgain() => popSlotAgain?.Open();
     public void ShowLuckDraw() => luckDraw?.PlayInAnim();
     public void ShowEasySlots() => popEasySlot?.PlayInAnim();
 
@@ -69,10 +76,19 @@ public sealed class PopManager : Component
     /// <summary>The prize tips of the lucky spin for prize <paramref name="index"/>.</summary>
     public void ShowPopLuckySpinTips(int index) => (popLuckySpinTips as PopLuckySpinTips)?.ShowTips(index);
 
-    public void GameUIDownTime()
+    /// <summary>The preference that keeps what is left of a running easy-slots period (the count the badge shows).</summary>
+    public const string EasySlotsLeftKey = "easySlotsLeft";
+
+    public void GameUIDownTime() => GameUIDownTime(ConstData.EasySlotsTime);
+
+    /// <summary>
+    /// Starts the countdown from <paramref name="count"/> (the first tick comes at once and shows one
+    /// less): a new period from 31, a period resumed after a restart from what it last showed plus one.
+    /// </summary>
+    public void GameUIDownTime(int count)
     {
-        easySlotsCount = ConstData.EasySlotsTime;
-        if (mEasyRing != null) mEasyRing.FillAmount = 1f;
+        easySlotsCount = Math.Clamp(count, 0, ConstData.EasySlotsTime);
+        if (mEasyRing != null) mEasyRing.FillAmount = easySlotsCount / (float)ConstData.EasySlotsTime;
         mEasySlotTime?.SetActive(true);
         ShowCount();
         mEasyTick?.Cancel();
@@ -85,7 +101,11 @@ public sealed class PopManager : Component
         easySlotsCount -= 1;
         ShowCount();
         if (mEasyRing != null) mEasyRing.FillAmount = easySlotsCount / (float)ConstData.EasySlotsTime;
+        // Counted on the game clock, which stands still under an ad and while the game is closed: a
+        // restart carries on from here.
+        GamePrefs.SetInt(EasySlotsLeftKey, Math.Max(0, easySlotsCount + 1));
         if (easySlotsCount >= 0) return;
+        GamePrefs.SetInt(EasySlotsLeftKey, 0);
         mEasySlotTime?.SetActive(false);
         easySlotsCount = 0;
         mEasyTick?.Cancel();

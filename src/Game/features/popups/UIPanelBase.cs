@@ -12,6 +12,7 @@ public abstract class UIPanelBase : Component
     public static bool HasVideo() => Tavrin.TavrinAd.HasVideo();
 
     private Platform.Routines.DelayedCall? mAdCheck;
+    private Action? mRemoveBackHandler;
     private bool mEnabledOnce;
 
     public abstract string PanelName { get; }
@@ -20,7 +21,21 @@ public abstract class UIPanelBase : Component
     public virtual bool IsADPanel => false;
     public virtual SceneObject? ADBtn { get; set; }
 
-    protected sealed override void OnCreated() => OnAwake();
+    protected sealed override void OnCreated()
+    {
+        mRemoveBackHandler = Host.Ui.AddBackHandler(Back);
+        OnAwake();
+    }
+
+    protected override void OnDestroyed() => mRemoveBackHandler?.Invoke();
+
+    // Esc on a shown panel closes it, as its "Close" does; a popup opened over the panel takes Esc first.
+    private bool Back()
+    {
+        if (!Owner.ActiveInHierarchy || HudScreen.Of(this)?.AnyPopupOpen() == true) return false;
+        Hide();
+        return true;
+    }
 
     protected sealed override void OnEnabled()
     {

@@ -25,7 +25,10 @@ public static partial class HudBuilder
 
     private static void BuildHints(Scene scene, SceneObject root)
     {
-        Hand(scene, HandName, root, Centre, new Vector2(0f, -60f), "Hold here to drop balls");
+        // The caption sits above the hand, in the gap under the sign: below it, it covered the jackpot hole.
+        var tapHand = Hand(scene, HandName, root, Centre, new Vector2(0f, -60f), TapHint.HoldCaption, captionAbove: true,
+            captionRoom: TapHint.LongestCaption);
+        tapHand.AddComponent<TapHint>();
         Hand(scene, EasySlotHandName, root, Bottom, new Vector2(300f, 140f));
         Hand(scene, RedeemHandName, root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
 

@@ -23,11 +23,14 @@ public static partial class HudBuilder
         // The first-spin celebration shows over the open lucky spin.
         var firstNode = root.FindChild("spine_firstLuckySpinNode")!;
         firstNode.SetAsLastSibling();
+        // A tip answers what the player just did, often inside a popup: it is drawn over everything.
+        root.FindChild(TipName)!.SetAsLastSibling();
         firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();
         root.AddComponent<HudLayering>();
         root.AddComponent<HintArbiter>();
+        root.AddComponent<HudScreen>();
     }
 }

@@ -60,6 +60,7 @@ public static partial class HudBuilder
     }
 
     /// <summary>A hint hand of the kit pointing at what it hints (hidden until its feature shows it).</summary>
-    internal static SceneObject Hand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, string caption = "") =>
-        UiKit.HintHand(scene, name, parent, anchor, position, caption, size: 96f);
+    internal static SceneObject Hand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, string caption = "",
+        bool captionAbove = false, int captionRoom = 0) =>
+        UiKit.HintHand(scene, name, parent, anchor, position, caption, size: 96f, captionAbove: captionAbove, captionRoom: captionRoom);
 }

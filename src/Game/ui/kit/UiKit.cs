@@ -203,7 +203,8 @@ public static class UiKit
     /// The hint hand: a glove that taps (its "tap" animation loops) with an optional caption bubble
     /// below it. Starts hidden; show it where it points.
     /// </summary>
-    public static SceneObject HintHand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, string caption = "", float size = 110f)
+    public static SceneObject HintHand(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, string caption = "",
+        float size = 110f, bool captionAbove = false, int captionRoom = 0)
     {
         var hand = HudWidgets.Node(scene, name, parent, anchor, position, new Vector2(size, size));
         var glove = hand.AddComponent<ImageWidget>();
@@ -211,7 +212,11 @@ public static class UiKit
         glove.RaycastTarget = false;
         if (caption.Length > 0)
         {
-            var bubble = HudWidgets.Node(scene, "label", hand, HudWidgets.Bottom, new Vector2(0f, -64f), new Vector2(MathF.Max(300f, caption.Length * 17f + 40f), 60f));
+            // Room for the longest caption the hint will show, so a changed text stays in its bubble.
+            int room = Math.Max(caption.Length, captionRoom);
+            var bubble = captionAbove
+                ? HudWidgets.Node(scene, "label", hand, HudWidgets.Top, new Vector2(0f, 112f), new Vector2(MathF.Max(300f, room * 17f + 40f), 60f))
+                : HudWidgets.Node(scene, "label", hand, HudWidgets.Bottom, new Vector2(0f, -64f), new Vector2(MathF.Max(300f, room * 17f + 40f), 60f));
             Panel(bubble, new Color(0.16f, 0.06f, 0.26f, 0.9f), corner: 26f);
             var text = HudWidgets.Fill(scene, "text", bubble, 6f).AddComponent<TextWidget>();
             KitStyle.Caption(text, 28f).Text = caption;
