@@ -22,13 +22,15 @@ internal static class AdOverlayView
     }
 
     /// <summary>Pointer and Esc go to the overlay; the game underneath sees the pointer released.</summary>
-    public static void TakeInput(GameHost host, AdOverlay overlay)
+    public static void TakeInput(GameHost host, AdOverlay overlay, bool pressed)
     {
         var network = (SimulatedAdNetwork)host.Ads;
         var mouse = Raylib.GetMousePosition();
-        host.Input.FeedPointer(mouse, false);
-        bool closeKey = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        host.Input.CancelPointer(mouse);
+        // The keys are the ad's too: Enter must not press a button of the popup under it.
+        host.Input.CancelKeys();
+        bool closeKey = Raylib.IsKeyPressed(KeyboardKey.Escape) || DesktopInput.PadBackPressed();
+        if (pressed)
         {
             if (overlay.CanClose && Raylib.CheckCollisionPointRec(mouse, CloseButton(host.Screen.Width, host.Screen.Height))) closeKey = true;
             else network.Click();

@@ -90,7 +90,13 @@ public static partial class HudBuilder
     private const string HelpText =
         "Hold the left mouse button on the machine to drop balls, one ball each. A ball that lands in a hole wins the prize shown on it: " +
         "dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a 30 second fever of free, fast balls.\n" +
-        "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!";
+        "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!\n" +
+        KeysText;
+
+    /// <summary>The keys, as the help popup lists them.</summary>
+    internal const string KeysText =
+        "Keys: hold Space or Enter to drop balls, P pauses, M sound on/off, Tab and the arrows pick a button, Enter presses it, Esc closes. " +
+        "Controller: hold A to drop, B closes, Start pauses, the d-pad or stick picks.";
 
     /// <summary>Help: the rules in "Scroll View/Viewport/Content", the sound switch and the support link.</summary>
     private static SceneObject BuildHelp(Scene scene, SceneObject root, PopupLayout layout)

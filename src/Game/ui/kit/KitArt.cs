@@ -20,6 +20,7 @@ public static class KitArt
     public const string Cross = "Kit/cross";
     public const string Glow = "Kit/glow";
     public const string Star = "Kit/star";
+    public const string Ring = "Kit/ring";
 
     /// <summary>Share of the box and button textures taken by one rounded corner.</summary>
     public const float CornerInset = 0.375f;
@@ -28,7 +29,7 @@ public static class KitArt
     {
         (Box, PaintBox), (Button, PaintButton), (Frame, PaintFrame), (Disc, PaintDisc), (Dollar, PaintDollar),
         (Ticket, PaintTicket), (Ball, PaintBall), (Hand, PaintHand), (Play, PaintPlay), (Cross, PaintCross),
-        (Glow, PaintGlow), (Star, PaintStar),
+        (Glow, PaintGlow), (Star, PaintStar), (Ring, PaintRing),
     };
 
     /// <summary>Registers every picture with the host (painted lazily, once per host).</summary>
@@ -197,6 +198,18 @@ public static class KitArt
         p.Fill(q => Sdf.Star(q, c + new Vector2(0f, 2f), 30f, 13f), KitStyle.GoldDark);
         p.Fill(q => Sdf.Star(q, c + new Vector2(0f, 2f), 26f, 11f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.Gold, q.Y / 64f));
         return p.ToTexture(Star);
+    }
+
+    // The keyboard focus: a white rounded band (tinted by the kit) with a dark rim inside and out,
+    // so it reads on the cream of a popup and on the dark machine alike.
+    private static Texture PaintRing()
+    {
+        var p = new PixelPainter(64, 64);
+        var c = C(p);
+        float Band(Vector2 q, float half) => MathF.Abs(Sdf.RoundBox(q, c, new Vector2(26f), 20f)) - half;
+        p.Fill(q => Band(q, 5f), KitStyle.Outline);
+        p.Fill(q => Band(q, 3f), Color.White);
+        return p.ToTexture(Ring);
     }
 
     private static Color Shade(float v) => new(v, v, v);
