@@ -85,12 +85,16 @@ internal sealed class DesktopInput : IDisposable
         // The key queue holds every press since the last poll, a tap included.
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var raw = (KeyboardKey)Raylib.GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // Shift pressed and let go with the Tab inside one poll is still Shift+Tab.
+            if (raw is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
             if (Map(raw) is { } key)
             {
                 var fed = key == Key.Tab && shift ? Key.BackTab : key;
                 mFedKeys.Add(fed);
                 input.FeedKey(fed);
             }
+        }
         foreach (var (raw, key) in sKeys)
         {
             // Tab's press is the queue's, with Shift read at that moment.

@@ -19,6 +19,7 @@ public sealed class FocusNavigator : Component
     private const float kVisibleAlpha = 0.1f;
 
     private static readonly Key[] sPress = { Key.Enter, Key.Space, Key.PadA };
+    private static readonly Key[] sPlayKeys = { Key.Enter, Key.Space, Key.PadA, Key.P, Key.PadStart, Key.M, Key.PadB };
 
     private readonly List<Layer> mSurfaces = new();
     private readonly Dictionary<SceneObject, Layer> mByRoot = new();
@@ -103,10 +104,14 @@ public sealed class FocusNavigator : Component
         bool back = !typing && input.WentDown(Key.PadB);
         bool escape = input.WentDown(Key.Escape);
 
+        // Any key of play puts the player on the keyboard: what opens next shows its ring at once.
+        bool wasKeyboard = mKeyboardMode;
+        if (move != 0 || press || sPlayKeys.Any(input.WentDown)) mKeyboardMode = true;
+
         if (mSurface == null)
         {
             if (escape || back || input.WentDown(Key.Space)) mHudActive = false;
-            if (move != 0) { mHudActive = true; mKeyboardMode = true; }
+            if (move != 0) mHudActive = true;
             if (!mHudActive)
             {
                 HideRing();
@@ -123,15 +128,15 @@ public sealed class FocusNavigator : Component
             surface.Back();
         }
 
-        if (move != 0 || press) mKeyboardMode = true;
+
         if (mKeyboardMode && (move != 0 || press || mFocus == null || !StillFocusable(mFocus)))
         {
             CollectTargets(mSurface ?? Owner);
             if (mFocus == null || !mTargets.Any(t => t.Control == mFocus))
             {
                 mFocus = DefaultTarget();
-                // The first key only brings the ring up where it starts.
-                if (mFocus != null && (move != 0 || press)) { move = 0; press = false; ConsumeAll(); }
+                // Coming from the mouse, the first key only brings the ring up where it starts.
+                if (!wasKeyboard && mFocus != null && (move != 0 || press)) { move = 0; press = false; ConsumeAll(); }
             }
             else if (move != 0)
             {

@@ -95,8 +95,8 @@ public static partial class HudBuilder
 
     /// <summary>The keys, as the help popup lists them.</summary>
     internal const string KeysText =
-        "Keys: hold Space or Enter to drop balls, P pauses, M sound on/off, Tab and the arrows pick a button, Enter presses it, Esc closes. " +
-        "Controller: hold A to drop, B closes, Start pauses, the d-pad or stick picks.";
+        "Keys: hold Space or Enter to drop, P pause, M sound, Tab or arrows and Enter for buttons, Esc closes. " +
+        "Controller: hold A, B closes, Start pauses.";
 
     /// <summary>Help: the rules in "Scroll View/Viewport/Content", the sound switch and the support link.</summary>
     private static SceneObject BuildHelp(Scene scene, SceneObject root, PopupLayout layout)
@@ -106,7 +106,7 @@ public static partial class HudBuilder
         UiKit.Panel(scroll, SectionFill, corner: 26f);
         var viewport = Fill(scene, "Viewport", scroll, 16f);
         var content = Fill(scene, "Content", viewport);
-        var rules = KitStyle.Body(Fill(scene, "text_help", content).AddComponent<TextWidget>(), 28f);
+        var rules = KitStyle.Body(Fill(scene, "text_help", content).AddComponent<TextWidget>(), 25f);
         rules.Text = HelpText;
         scroll.SetActive(false);
         foreach (var (name, caption, fill) in new[] { ("music_open", "Sound: ON", KitStyle.MainFill), ("music_close", "Sound: OFF", KitStyle.DisabledFill) })
