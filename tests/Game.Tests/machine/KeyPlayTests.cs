@@ -194,6 +194,27 @@ public sealed class KeyPlayTests : GameSceneTestBase
         Assert.Equal(launched, Caromel.ballController.Launched);
     }
 
+    [Fact]
+    public void Keys_are_not_the_popups_while_a_video_plays_over_them()
+    {
+        Start();
+        var popup = Caromel.uiManager!.popManager!.popAddBall!;
+        popup.PlayInAnim();
+        Host.RunFor(2.7);
+        Key(Platform.Core.Key.Tab);
+        var focused = (ButtonWidget)Navigator.Focused!;
+        int clicks = 0;
+        focused.Clicked += () => clicks++;
+        Host.SetApplicationPaused(true, "video");
+        Key(Platform.Core.Key.Enter);
+        Key(Platform.Core.Key.PadB);
+        Assert.Equal(0, clicks);
+        Assert.False(popup.ifClose);
+        Host.SetApplicationPaused(false, "video");
+        Key(Platform.Core.Key.Enter);
+        Assert.Equal(1, clicks);
+    }
+
     public enum Refusal { EnterOnNoThanks, PadB }
 
     [Theory]

@@ -82,6 +82,8 @@ public sealed class FocusNavigator : Component
     {
         mConsumed.Clear();
         var input = Host.Input;
+        // An ad or a video plays over everything: the keys are not the popup's underneath.
+        if (Host.IsPaused && !Host.PlayerPaused) return;
         if (input.PointerDown)
         {
             mKeyboardMode = false;
