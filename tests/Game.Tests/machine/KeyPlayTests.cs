@@ -188,7 +188,16 @@ public sealed class KeyPlayTests : GameSceneTestBase
         Host.RunFrames(40);
         Host.Input.FeedKeyHeld(Platform.Core.Key.Enter, false);
         Host.Frame(GameHost.DefaultStep);
-        if (focused is InputField field) Assert.Same(field, Host.Ui.Focused);
+        if (focused is InputField field)
+        {
+            // Enter gives the field the typing; Tab moves on and ends it.
+            Assert.Same(field, Host.Ui.Focused);
+            Host.Input.FeedText("Ann");
+            Key(Platform.Core.Key.Tab);
+            Assert.Equal("Ann", field.Text);
+            Assert.Null(Host.Ui.Focused);
+            Assert.NotSame(field, Navigator.Focused);
+        }
         else Assert.Equal(1, clicks);
         // The Enter that pressed a button never goes on to launch, even when what it pressed closed the popup.
         Assert.Equal(launched, Caromel.ballController.Launched);

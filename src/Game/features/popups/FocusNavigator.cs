@@ -102,13 +102,13 @@ public sealed class FocusNavigator : Component
         }
 
         var move = typing ? TabMove(input) : Move(input);
-        bool press = !typing && sPress.Any(input.WentDown);
+        bool press = !typing && AnyWentDown(input, sPress);
         bool back = !typing && input.WentDown(Key.PadB);
         bool escape = input.WentDown(Key.Escape);
 
         // Any key of play puts the player on the keyboard: what opens next shows its ring at once.
         bool wasKeyboard = mKeyboardMode;
-        if (move != 0 || press || sPlayKeys.Any(input.WentDown)) mKeyboardMode = true;
+        if (move != 0 || press || AnyWentDown(input, sPlayKeys)) mKeyboardMode = true;
 
         if (mSurface == null)
         {
@@ -145,6 +145,8 @@ public sealed class FocusNavigator : Component
                 mFocus = Step(mFocus, move);
                 ConsumeAll();
             }
+            // Moving on from a text field ends its typing.
+            if (move != 0 && Host.Ui.Focused != null && Host.Ui.Focused != mFocus) Host.Ui.Focus(null);
         }
         if (press && mFocus != null)
         {
@@ -163,6 +165,14 @@ public sealed class FocusNavigator : Component
     }
 
     private void Consume(Key key) => mConsumed.Add(key);
+
+    // A loop, not a query: this runs every frame.
+    private static bool AnyWentDown(InputState input, Key[] keys)
+    {
+        foreach (var key in keys)
+            if (input.WentDown(key)) return true;
+        return false;
+    }
 
     private void ConsumeAll()
     {
