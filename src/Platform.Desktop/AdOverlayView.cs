@@ -21,15 +21,15 @@ internal static class AdOverlayView
         return new Rectangle(width - size - 16f, 16f, size, size);
     }
 
-    /// <summary>Pointer and Esc go to the overlay; the game underneath sees the pointer released.</summary>
-    public static void TakeInput(GameHost host, AdOverlay overlay, bool pressed)
+    /// <summary>Pointer, keys, Esc and a controller's B go to the overlay; the game underneath sees the pointer released and no keys.</summary>
+    public static void TakeInput(GameHost host, AdOverlay overlay, bool pressed, bool escape)
     {
         var network = (SimulatedAdNetwork)host.Ads;
         var mouse = Raylib.GetMousePosition();
         host.Input.CancelPointer(mouse);
         // The keys are the ad's too: Enter must not press a button of the popup under it.
         host.Input.CancelKeys();
-        bool closeKey = Raylib.IsKeyPressed(KeyboardKey.Escape) || DesktopInput.PadBackPressed();
+        bool closeKey = escape || DesktopInput.PadBackPressed();
         if (pressed)
         {
             if (overlay.CanClose && Raylib.CheckCollisionPointRec(mouse, CloseButton(host.Screen.Width, host.Screen.Height))) closeKey = true;

@@ -65,7 +65,8 @@ public sealed class DesktopWindow : IDisposable
         var ad = AdOverlayView.Current(mHost);
         if (ad != null)
         {
-            AdOverlayView.TakeInput(mHost, ad, mInput.PressedThisFeed || Raylib.IsMouseButtonPressed(MouseButton.Left));
+            AdOverlayView.TakeInput(mHost, ad, mInput.PressedThisFeed || Raylib.IsMouseButtonPressed(MouseButton.Left),
+                mInput.KeyWentDown(Key.Escape));
             mPressUnderAd = true;
         }
         else if (mPressUnderAd)
