@@ -21,14 +21,16 @@ internal static class AdOverlayView
         return new Rectangle(width - size - 16f, 16f, size, size);
     }
 
-    /// <summary>Pointer and Esc go to the overlay; the game underneath sees the pointer released.</summary>
-    public static void TakeInput(GameHost host, AdOverlay overlay)
+    /// <summary>Pointer, keys, Esc and a controller's B go to the overlay; the game underneath sees the pointer released and no keys.</summary>
+    public static void TakeInput(GameHost host, AdOverlay overlay, bool pressed, bool escape)
     {
         var network = (SimulatedAdNetwork)host.Ads;
         var mouse = Raylib.GetMousePosition();
-        host.Input.FeedPointer(mouse, false);
-        bool closeKey = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        host.Input.CancelPointer(mouse);
+        // The keys are the ad's too: Enter must not press a button of the popup under it.
+        host.Input.CancelKeys();
+        bool closeKey = escape || DesktopInput.PadBackPressed();
+        if (pressed)
         {
             if (overlay.CanClose && Raylib.CheckCollisionPointRec(mouse, CloseButton(host.Screen.Width, host.Screen.Height))) closeKey = true;
             else network.Click();

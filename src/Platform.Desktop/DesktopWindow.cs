@@ -24,6 +24,7 @@ public sealed class DesktopWindow : IDisposable
     private bool mDisposed;
     private bool mPressUnderAd;
     private bool mFramePending;
+    private readonly DesktopInput mInput;
 
     public DesktopWindow(GameHost host, string title, int width = 540, int height = 960, bool audio = true,
         Func<IReadOnlyList<MonitorArea>, WindowState>? placement = null)
@@ -49,6 +50,7 @@ public sealed class DesktopWindow : IDisposable
         // Below this, text stops being readable.
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(0); // the caller paces frames and measures them
+        mInput = new DesktopInput(host.Log);
         mFonts = new FontSet();
         mScene = new SceneRenderer(mFonts);
         mUi = new UiRenderer(mFonts, mScene.Gpu);
@@ -110,27 +112,28 @@ public sealed class DesktopWindow : IDisposable
     public void PollInput()
     {
         UpdateScreenSize();
-        DesktopInput.Feed(mHost.Input);
+        mInput.Feed(mHost.Input);
         var ad = AdOverlayView.Current(mHost);
         if (ad != null)
         {
-            AdOverlayView.TakeInput(mHost, ad);
+            AdOverlayView.TakeInput(mHost, ad, mInput.PressedThisFeed || Raylib.IsMouseButtonPressed(MouseButton.Left),
+                mInput.KeyWentDown(Key.Escape));
             mPressUnderAd = true;
         }
         else if (mPressUnderAd)
         {
             // The press that closed the ad is not a press on the machine: ignored until released.
-            if (Raylib.IsMouseButtonDown(MouseButton.Left)) mHost.Input.FeedPointer(Raylib.GetMousePosition(), false);
+            if (Raylib.IsMouseButtonDown(MouseButton.Left)) mHost.Input.CancelPointer(Raylib.GetMousePosition());
             else mPressUnderAd = false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (mInput.KeyWentDown(Key.F11)) ToggleFullscreen();
         if (mHost.Screen.FullscreenRequest is bool wanted)
         {
             mHost.Screen.FullscreenRequest = null;
             if (wanted != mHost.Screen.Fullscreen) ToggleFullscreen();
         }
         RememberWindowed();
-        if (ad == null && Raylib.IsKeyPressed(KeyboardKey.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
+        if (ad == null && mInput.KeyWentDown(Key.Escape) && !mHost.Ui.HandleBack()) mHost.RequestQuit();
         // As on a phone sent to the background, a minimised window pauses. One that only lost focus
         // plays on: a desktop player often watches it beside other work, and a virtual display may
         // never give it focus at all.
@@ -222,6 +225,7 @@ public sealed class DesktopWindow : IDisposable
         Present();
         mScene.Dispose();
         mFonts.Dispose();
+        mInput.Dispose();
         mHost.Audio.DetachOutput();
         Raylib.CloseWindow();
     }

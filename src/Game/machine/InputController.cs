@@ -2,7 +2,8 @@ using Platform.Core;
 using Platform.Routines;
 
 /// <summary>
-/// Launches while the pointer is held on the machine (not on the HUD), one ball per cool-down;
+/// Launches while the pointer is held on the machine (not on the HUD), or a launch key is held
+/// (<see cref="KeyControls"/>), one ball per cool-down;
 /// outside fever each launch costs a ball. Out of balls it opens the matching offer instead.
 /// </summary>
 public sealed class InputController : Component
@@ -16,10 +17,16 @@ public sealed class InputController : Component
 
     private DelayedCall? mHintAgain;
 
+    private KeyControls? mKeys;
+
     protected override void OnFrame()
     {
         if (Host.IsPaused) return;
-        if (Host.Input.PointerHeld && !Host.Ui.IsPointerOverUi()) InputClick();
+        var input = Host.Input;
+        // Held: judged where the pointer is now. A tap that came and went within the frame: where it began.
+        bool pointer = input.PointerHeld ? !Host.Ui.IsPointerOverUi() : input.PointerDown && !Host.Ui.PressBeganOnUi;
+        mKeys ??= Owner.GetComponent<KeyControls>();
+        if (pointer || mKeys?.LaunchHeld == true) InputClick();
     }
 
     public void InputClick()

@@ -44,9 +44,12 @@ public static class GameScene
 
         DigitDisplayBuilder.Build(machine);
         SlotBoardBuilder.Build(machine);
-        HudBuilder.Build(scene);
+        HudBuilder.Build(scene).AddComponent<FocusNavigator>();
+        KeyControls.BuildPauseCard(scene);
 
-        scene.CreateObject("input").AddComponent<InputController>();
+        var input = scene.CreateObject("input");
+        input.AddComponent<InputController>();
+        input.AddComponent<KeyControls>();
         root.AddComponent<Caromel>();
     }
 

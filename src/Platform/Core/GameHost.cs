@@ -239,6 +239,14 @@ public sealed partial class GameHost : IDisposable
 
     private readonly HashSet<string> mPauseReasons = new(StringComparer.Ordinal);
 
+    /// <summary>The player's own pause (a key or a controller's Start), a reason beside the window's and the ad's.</summary>
+    public const string PlayerPauseReason = "player";
+
+    /// <summary>Whether the player paused the game (other reasons may hold the pause too).</summary>
+    public bool PlayerPaused => mPauseReasons.Contains(PlayerPauseReason);
+
+    public void SetPlayerPaused(bool paused) => SetApplicationPaused(paused, PlayerPauseReason);
+
     /// <summary>Asks the run loop to stop after the current frame.</summary>
     public void RequestQuit() => mQuitRequested = true;
 

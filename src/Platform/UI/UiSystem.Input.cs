@@ -22,20 +22,33 @@ public sealed partial class UiSystem
     /// <summary>The widget object the held pointer went down on.</summary>
     public SceneObject? Pressed { get; private set; }
 
+    /// <summary>Whether the last press went down on a widget (kept after its release: a tap is judged where it began).</summary>
+    public bool PressBeganOnUi { get; private set; }
+
     public void ProcessInput()
     {
         var input = mHost.Input;
+        mEvent.WheelDelta = input.WheelDelta;
+        // Each press and release where it happened, in order: a tap that came and went between two
+        // frames is still a click, and what it opened is there for the next one.
+        var changes = input.PointerChanges;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            var at = HitTestFrame(change.Position)?.Owner;
+            Point(change.Position, at);
+            if (change.Down) PointerWentDown(at, change.Position);
+            else
+            {
+                if (mDragObject != null) TrackDrag(change.Position);
+                PointerWentUp(at);
+            }
+        }
+
         var pos = input.PointerPosition;
         var hit = HitTestFrame(pos)?.Owner;
-        Hovered = hit;
-        mEvent.Position = pos;
-        mEvent.Delta = pos - mLastPosition;
-        mEvent.Target = hit;
-        mEvent.WheelDelta = input.WheelDelta;
-
-        if (input.PointerDown) PointerWentDown(hit, pos);
+        Point(pos, hit);
         if (input.PointerHeld && mDragObject != null) TrackDrag(pos);
-        if (input.PointerUp) PointerWentUp(hit);
         if (input.WheelDelta != 0f) Send<IScrollHandler>(hit, h => h.OnScroll(mEvent));
 
         if (Focused != null)
@@ -43,6 +56,14 @@ public sealed partial class UiSystem
             if (!Focused.IsActiveAndEnabled) SetFocus(null);
             else Focused.TakeKeyboard(input.TypedText, input.KeysPressed);
         }
+    }
+
+    private void Point(Vector2 pos, SceneObject? hit)
+    {
+        Hovered = hit;
+        mEvent.Position = pos;
+        mEvent.Delta = pos - mLastPosition;
+        mEvent.Target = hit;
         mLastPosition = pos;
     }
 
@@ -52,6 +73,7 @@ public sealed partial class UiSystem
         mEvent.PressTarget = hit;
         mEvent.Dragging = false;
         Pressed = hit;
+        PressBeganOnUi = hit != null;
         var field = FindUp<InputField>(hit);
         SetFocus(field != null && field.IsInteractable ? field : null);
         mDownObject = Send<IPointerDownHandler>(hit, h => h.OnPointerDown(mEvent));

@@ -252,6 +252,9 @@ public sealed partial class UiSystem
 
     // ---- focus ----
 
+    /// <summary>Gives typed text to <paramref name="field"/> (null: to no field), as a press on it would.</summary>
+    public void Focus(InputField? field) => SetFocus(field != null && field.IsInteractable && field.IsActiveAndEnabled ? field : null);
+
     internal void SetFocus(InputField? field)
     {
         if (Focused == field) return;

@@ -52,6 +52,42 @@ public class ControlTests
         Assert.Equal(0, clicks);
     }
 
+    public enum Between { Tap, TwoTaps, TapElsewhereFirst, Cancelled }
+
+    // What came between two frames reaches the next one as events, in order.
+    [Theory]
+    [InlineData(Between.Tap, 1)]
+    [InlineData(Between.TwoTaps, 2)]
+    [InlineData(Between.TapElsewhereFirst, 1)]
+    [InlineData(Between.Cancelled, 0)]
+    public void Presses_and_releases_between_two_frames_are_each_taken(Between what, int expected)
+    {
+        var (ui, button, _) = MakeButton();
+        using var _ui = ui;
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var on = ui.Screen(0, 0);
+        var off = ui.Screen(0, 300);
+        var input = ui.Host.Input;
+        switch (what)
+        {
+            case Between.Tap: input.FeedPointer(on, true); input.FeedPointer(on, false); break;
+            case Between.TwoTaps: for (int i = 0; i < 2; i++) { input.FeedPointer(on, true); input.FeedPointer(on, false); } break;
+            case Between.TapElsewhereFirst:
+                input.FeedPointer(off, true); input.FeedPointer(off, false);
+                input.FeedPointer(on, true); input.FeedPointer(on, false);
+                break;
+            case Between.Cancelled: input.FeedPointer(on, true); input.CancelPointer(on); break;
+        }
+        ui.Host.Frame(GameHost.DefaultStep);
+        Assert.Equal(expected, clicks);
+        Assert.False(input.PointerHeld);
+        Assert.Equal(what != Between.Cancelled, input.PointerDown && input.PointerUp);
+        ui.Host.Frame(GameHost.DefaultStep);
+        Assert.Equal(expected, clicks);
+        Assert.False(input.PointerDown || input.PointerUp);
+    }
+
     [Fact]
     public void Pressed_and_disabled_looks_tint_the_image()
     {

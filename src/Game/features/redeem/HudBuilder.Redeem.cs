@@ -90,7 +90,13 @@ public static partial class HudBuilder
     private const string HelpText =
         "Hold the left mouse button on the machine to drop balls, one ball each. A ball that lands in a hole wins the prize shown on it: " +
         "dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a 30 second fever of free, fast balls.\n" +
-        "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!";
+        "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!\n" +
+        KeysText;
+
+    /// <summary>The keys, as the help popup lists them.</summary>
+    internal const string KeysText =
+        "Keys: hold Space or Enter to drop, P pause, M sound, Tab or arrows and Enter for buttons, Esc closes. " +
+        "Controller: hold A, B closes, Start pauses.";
 
     /// <summary>Help: the rules in "Scroll View/Viewport/Content", the sound switch, the support link and the settings.</summary>
     private static SceneObject BuildHelp(Scene scene, SceneObject root, PopupLayout layout)
@@ -100,7 +106,7 @@ public static partial class HudBuilder
         UiKit.Panel(scroll, SectionFill, corner: 26f);
         var viewport = Fill(scene, "Viewport", scroll, 16f);
         var content = Fill(scene, "Content", viewport);
-        var rules = KitStyle.Body(Fill(scene, "text_help", content).AddComponent<TextWidget>(), 28f);
+        var rules = KitStyle.Body(Fill(scene, "text_help", content).AddComponent<TextWidget>(), 25f);
         rules.Text = HelpText;
         scroll.SetActive(false);
         foreach (var (name, caption, fill) in new[] { ("music_open", "Sound: ON", KitStyle.MainFill), ("music_close", "Sound: OFF", KitStyle.DisabledFill) })

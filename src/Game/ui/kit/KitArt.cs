@@ -21,6 +21,7 @@ public static class KitArt
     public const string Glow = "Kit/glow";
     public const string Star = "Kit/star";
     public const string Gear = "Kit/gear";
+    public const string Ring = "Kit/ring";
 
     /// <summary>Share of the box and button textures taken by one rounded corner.</summary>
     public const float CornerInset = 0.375f;
@@ -29,7 +30,7 @@ public static class KitArt
     {
         (Box, PaintBox), (Button, PaintButton), (Frame, PaintFrame), (Disc, PaintDisc), (Dollar, PaintDollar),
         (Ticket, PaintTicket), (Ball, PaintBall), (Hand, PaintHand), (Play, PaintPlay), (Cross, PaintCross),
-        (Glow, PaintGlow), (Star, PaintStar), (Gear, PaintGear),
+        (Glow, PaintGlow), (Star, PaintStar), (Gear, PaintGear), (Ring, PaintRing),
     };
 
     /// <summary>Registers every picture with the host (painted lazily, once per host).</summary>
@@ -221,6 +222,18 @@ public static class KitArt
         float teeth = Sdf.RoundBox(local, new Vector2(23f, 0f), new Vector2(7f, 5.5f), 2f);
         float body = Sdf.Circle(q, c, 21f);
         return MathF.Max(MathF.Min(body, teeth), -Sdf.Circle(q, c, 8.5f));
+    }
+
+    // The keyboard focus: a white rounded band (tinted by the kit) with a dark rim inside and out,
+    // so it reads on the cream of a popup and on the dark machine alike.
+    private static Texture PaintRing()
+    {
+        var p = new PixelPainter(64, 64);
+        var c = C(p);
+        float Band(Vector2 q, float half) => MathF.Abs(Sdf.RoundBox(q, c, new Vector2(26f), 20f)) - half;
+        p.Fill(q => Band(q, 5f), KitStyle.Outline);
+        p.Fill(q => Band(q, 3f), Color.White);
+        return p.ToTexture(Ring);
     }
 
     private static Color Shade(float v) => new(v, v, v);

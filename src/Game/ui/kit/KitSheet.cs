@@ -36,6 +36,8 @@ public static class KitSheet
         Row(scene, board, "btn_disabled", y, 170f, b => UiKit.MainButton(scene, b, "Claim", KitIcon.Dollar).Interactable = false);
         y -= 130f;
         Row(scene, board, "btn_icon", y, -170f, b => UiKit.SecondaryButton(scene, b, "+ Balls", KitIcon.Ball));
+        // The keyboard focus as it rings a control.
+        UiKit.FocusRing(scene.Host, board.FindChild("btn_secondary")!);
         var close = HudWidgets.Node(scene, "btn_close", board, 40f, y, UiKit.CloseButtonSize.X, UiKit.CloseButtonSize.Y);
         UiKit.CloseButton(scene, close);
 

@@ -199,6 +199,46 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>Name of the keyboard focus ring (a child of the focused control while it shows).</summary>
+    public const string FocusRingName = "focusRing";
+
+    /// <summary>
+    /// The keyboard focus ring: a gold rounded band a little larger than the control it surrounds,
+    /// never taking the pointer. Made once; <see cref="FocusNavigator"/> moves it to the focused control.
+    /// </summary>
+    public static SceneObject FocusRing(GameHost host, SceneObject parent)
+    {
+        var ring = host.CreateObject(FocusRingName, parent);
+        ring.AddComponent<UiRect>().Stretch(-12f);
+        var image = ring.AddComponent<ImageWidget>();
+        image.Texture = KitArt.Get(host, KitArt.Ring);
+        image.SliceBorder = 24f;
+        image.SliceInset = KitArt.CornerInset;
+        image.Color = KitStyle.Gold;
+        image.RaycastTarget = false;
+        return ring;
+    }
+
+    /// <summary>
+    /// A card over everything (its own canvas above the HUD): a dim cover that takes the pointer, a
+    /// framed window with a title, a line of body text and one main button "btn_resume". Starts hidden.
+    /// </summary>
+    public static SceneObject Card(Scene scene, string name, string title, string body, string button, int sortOrder)
+    {
+        var root = scene.CreateObject(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var dim = HudWidgets.Fill(scene, "dim", root);
+        HudWidgets.Image(dim, KitStyle.Dim);
+        var window = HudWidgets.Node(scene, "window", root, 0f, 0f, 560f, 430f);
+        Frame(window).RaycastTarget = true;
+        TitleText(scene, "title", window, new Vector2(0f, 130f), new Vector2(480f, 90f), title, 64f);
+        var text = BodyText(scene, "text", window, new Vector2(0f, 20f), new Vector2(470f, 110f), body, 30f);
+        text.Alignment = TextAlign.MiddleCenter;
+        MainButton(scene, HudWidgets.Node(scene, "btn_resume", window, 0f, -120f, 300f, 96f), button);
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>
     /// The hint hand: a glove that taps (its "tap" animation loops) with an optional caption bubble
     /// below it. Starts hidden; show it where it points.
