@@ -104,7 +104,8 @@ public sealed class KeyPlayTests : GameSceneTestBase
     public static TheoryData<Kind> Kinds() => new()
     {
         new Kind("pop_redeem", new[] { "btn_close", "btn_dollar", "gray", "btn_lottery", "gray", "noThanks" }),
-        new Kind("pop_help", new[] { "btn_close", "music_open", "btn_contactUs", "noThanks" }),
+        new Kind("pop_help", new[] { "btn_close", "music_open", "btn_contactUs", "btn_settings", "noThanks" }),
+        new Kind(PopSettings.PopupName, new[] { "btn_close", "slider_music", "slider_sound", "btn_fullscreen", "btn_reduceMotion" }),
         new Kind("pop_score", new[] { "btn_close", "btn_stardark0", "btn_stardark1", "btn_stardark2", "btn_stardark3", "btn_stardark4", "InputField", "btn_submit", "noThanks" }),
         new Kind("pop_addBall", new[] { "btn_close", "button", "noThanks" }),
         new Kind("pop_slotAgain", new[] { "btn_close", "button", "noThanks" }),
@@ -197,6 +198,16 @@ public sealed class KeyPlayTests : GameSceneTestBase
             Assert.Equal("Ann", field.Text);
             Assert.Null(Host.Ui.Focused);
             Assert.NotSame(field, Navigator.Focused);
+        }
+        else if (focused is KitSlider slider)
+        {
+            // Enter leaves a slider as it is; left and right turn it and keep the focus on it.
+            Assert.Equal(100, slider.Value);
+            Key(Platform.Core.Key.Left);
+            Assert.Equal(95, slider.Value);
+            Key(Platform.Core.Key.PadRight);
+            Assert.Equal(100, slider.Value);
+            Assert.Same(slider, Navigator.Focused);
         }
         else Assert.Equal(1, clicks);
         // The Enter that pressed a button never goes on to launch, even when what it pressed closed the popup.

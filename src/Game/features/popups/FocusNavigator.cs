@@ -5,7 +5,7 @@ using Platform.UI;
 /// <summary>
 /// Keyboard and controller focus for the popups and panels (and, asked by Tab or the arrows, the
 /// HUD itself): Tab, Shift+Tab, the arrows, the d-pad and the stick move a ring between the
-/// buttons (and text fields) of the topmost open popup or panel; Enter, Space or A press the
+/// buttons (and text fields and sliders, which left and right turn) of the topmost open popup or panel; Enter, Space or A press the
 /// focused one exactly as a click would, so a no-thanks still waits out its delay; B closes as Esc
 /// does. The ring shows once a key was used and hides again at a pointer press. Only what is drawn
 /// counts: a control that is hidden, greyed out, scrolled away or not yet usable (a no-thanks
@@ -102,6 +102,12 @@ public sealed class FocusNavigator : Component
         }
 
         var move = typing ? TabMove(input) : Move(input);
+        // Left and right turn a focused slider instead of leaving it; up, down and Tab still move on.
+        if (mKeyboardMode && mFocus is KitSlider slider && (move == kLeft || move == kRight) && StillFocusable(slider))
+        {
+            slider.Step(move == kRight ? kSliderStep : -kSliderStep);
+            move = 0;
+        }
         bool press = !typing && AnyWentDown(input, sPress);
         bool back = !typing && input.WentDown(Key.PadB);
         bool escape = input.WentDown(Key.Escape);
@@ -182,6 +188,8 @@ public sealed class FocusNavigator : Component
     // 1 next, -1 previous, 2..5 a direction (up, down, left, right); 0 none.
     private const int kUp = 2, kDown = 3, kLeft = 4, kRight = 5;
 
+    private const int kSliderStep = 5;
+
     private static int TabMove(InputState input) =>
         input.WentDown(Key.BackTab) ? -1 : input.WentDown(Key.Tab) ? 1 : 0;
 
@@ -258,6 +266,7 @@ public sealed class FocusNavigator : Component
             {
                 if (o.GetComponent<ButtonWidget>() is { } button) control = button;
                 else if (o.GetComponent<InputField>() is { } field) control = field;
+                else if (o.GetComponent<KitSlider>() is { } slider) control = slider;
             }
             if (o == root) return control;
             // The HUD's own buttons only: what lies on a popup or panel is theirs.
@@ -272,6 +281,7 @@ public sealed class FocusNavigator : Component
         ButtonWidget { Owner.Name: "noThanks" } b when b.Owner.Parent?.GetComponent<EffTipsAnim>() is { ifFadeInOver: true } => false,
         ButtonWidget b => b.IsActiveAndEnabled && b.IsInteractable,
         InputField f => f.IsActiveAndEnabled && f.IsInteractable,
+        KitSlider s => s.IsActiveAndEnabled,
         _ => false,
     };
 
