@@ -5,7 +5,7 @@ using Tavrin;
 
 /// <summary>
 /// One id-and-column table. At start the remote copy is requested (unless offline or local-only) and
-/// the shipped copy is read after 1.5 s; whichever comes first makes the table ready, and a remote
+/// the shipped copy is read after 1.5 s of real time; whichever comes first makes the table ready, and a remote
 /// copy arriving later replaces the local one. A remote copy that fails its table's check is refused
 /// and the shipped copy serves instead.
 /// </summary>
@@ -51,9 +51,20 @@ public abstract class DownloadBase : Component
 
     public TableCells Cells => new(dataName, Array);
 
+    /// <summary>
+    /// The wait before the shipped copy serves, judged on the clock web time-outs use: a headless run
+    /// steps frames far faster than real time, and a server a moment away must still be heard.
+    /// </summary>
+    internal static WaitUntil LocalReadWait(GameHost host)
+    {
+        double due = host.TimeoutClock.RealSeconds + LocalReadDelay;
+        // Frame steps add up in floats: a hair short of the delay counts as there.
+        return Wait.Until(() => host.TimeoutClock.RealSeconds + 1e-4 >= due);
+    }
+
     private IEnumerator<object?> LocalRead()
     {
-        yield return Wait.Seconds(LocalReadDelay);
+        yield return LocalReadWait(Host);
         mLocalRead = null;
         Install(ShippedBytes());
         TLogger.Debug("读取本地配置" + dataName);
