@@ -11,6 +11,7 @@ public static class WindowRunner
     {
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
+        if (line.Screenshot != null && StartChecks.ScreenshotPathProblem(line.Screenshot) is { } shotProblem) return StartChecks.Fail(shotProblem);
         var settings = GameSettings.Load(line);
         settings.Apply();
         var stats = new RunStats();
@@ -45,6 +46,7 @@ public static class WindowRunner
             run.LoadScenes();
             Loop(run, window, line, stats);
             host.Shutdown();
+            if (window.ScreenshotError is { } shotError) return StartChecks.Fail(shotError);
         }
         return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
     }
