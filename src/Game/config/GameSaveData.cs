@@ -141,6 +141,15 @@ public sealed partial class GameSaveData
         return 0;
     }
 
+    // More than the display can hold reads as its most, logged by key like any value changed on read.
+    private static int Within(string key, int most)
+    {
+        int value = NotNegative(key);
+        if (value <= most) return value;
+        TLogger.Warning("stored " + key + " is " + value.ToString(CultureInfo.InvariantCulture) + ": read as " + most.ToString(CultureInfo.InvariantCulture));
+        return most;
+    }
+
     public void SaveGameData()
     {
         GamePrefs.SetInt("NormalBallCount", GameData.SurlusNormalBall);
@@ -149,7 +158,7 @@ public sealed partial class GameSaveData
 
     public void ReadGameData()
     {
-        BallCount = NotNegative("NormalBallCount");
+        BallCount = Within("NormalBallCount", ModelNumberController.MaxBallCount);
         GameData.dropTotalBall = GamePrefs.GetInt("dropTotalBall");
     }
 

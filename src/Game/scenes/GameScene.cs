@@ -45,6 +45,7 @@ public static class GameScene
         DigitDisplayBuilder.Build(machine);
         SlotBoardBuilder.Build(machine);
         HudBuilder.Build(scene);
+        SaveBanner.Build(scene);
 
         scene.CreateObject("input").AddComponent<InputController>();
         root.AddComponent<Caromel>();
