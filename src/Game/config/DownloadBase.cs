@@ -42,9 +42,9 @@ public abstract class DownloadBase : Component
         fileSaveUrl = Host.DataDirectory + "/" + dataName + ".txt";
         string baseUrl = ConstData.ResourceAndroidUrl;
         // An empty base address means offline: only the shipped copy serves.
-        if (FetchesRemotely && baseUrl.Length > 0)
-            StartRoutine(RemoteFetch(baseUrl + dataName + ".txt"));
-        mLocalRead = StartRoutine(LocalRead());
+        bool fetching = FetchesRemotely && baseUrl.Length > 0;
+        if (fetching) StartRoutine(RemoteFetch(baseUrl + dataName + ".txt"));
+        mLocalRead = StartRoutine(LocalRead(fetching));
     }
 
     public string GetDataByIdAndName(int nId, string strName) => TableCells.Lookup(Array, nId, strName);
@@ -52,19 +52,23 @@ public abstract class DownloadBase : Component
     public TableCells Cells => new(dataName, Array);
 
     /// <summary>
-    /// The wait before the shipped copy serves, judged on the clock web time-outs use: a headless run
-    /// steps frames far faster than real time, and a server a moment away must still be heard.
+    /// The wait before the shipped copy serves: 1.5 s of frames, and while a remote copy is on its
+    /// way also 1.5 s on the clock web time-outs use. A headless run steps frames far faster than
+    /// real time, and a server a moment away must still be heard; offline there is nothing to wait for.
     /// </summary>
-    internal static WaitUntil LocalReadWait(GameHost host)
+    internal static WaitUntil LocalReadWait(GameHost host, bool fetching)
     {
-        double due = host.TimeoutClock.RealSeconds + LocalReadDelay;
         // Frame steps add up in floats: a hair short of the delay counts as there.
-        return Wait.Until(() => host.TimeoutClock.RealSeconds + 1e-4 >= due);
+        const double slack = 1e-4;
+        double framesDue = host.Time.UnscaledTime + LocalReadDelay;
+        double realDue = host.TimeoutClock.RealSeconds + LocalReadDelay;
+        return Wait.Until(() => host.Time.UnscaledTime + slack >= framesDue
+            && (!fetching || host.TimeoutClock.RealSeconds + slack >= realDue));
     }
 
-    private IEnumerator<object?> LocalRead()
+    private IEnumerator<object?> LocalRead(bool fetching)
     {
-        yield return LocalReadWait(Host);
+        yield return LocalReadWait(Host, fetching);
         mLocalRead = null;
         Install(ShippedBytes());
         TLogger.Debug("读取本地配置" + dataName);

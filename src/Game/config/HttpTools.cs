@@ -95,12 +95,12 @@ public sealed class HttpTools : Component
         done(work.Result.lines);
     }
 
-    /// <summary>Calls <paramref name="action"/> once the shipped tables' wait has passed in real time.</summary>
+    /// <summary>Calls <paramref name="action"/> once the shipped tables' wait for a remote table has passed.</summary>
     public void AfterLocalReadDelay(Action action) => StartRoutine(AfterDelay(action));
 
     private IEnumerator<object?> AfterDelay(Action action)
     {
-        yield return DownloadBase.LocalReadWait(Host);
+        yield return DownloadBase.LocalReadWait(Host, fetching: true);
         action();
     }
 
