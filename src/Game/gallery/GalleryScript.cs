@@ -79,7 +79,11 @@ public static partial class GalleryScript
     private static IEnumerable<GalleryStep> ProgressNotSaved(GameHost host)
     {
         foreach (var step in StartGame(host)) yield return step;
-        Directory.CreateDirectory(host.Prefs.FilePath + ".tmp");
+        // Between two writes, so no temporary file of a write under way is in the folder's place.
+        host.Prefs.WaitForWrites();
+        string temp = host.Prefs.FilePath + ".tmp";
+        if (File.Exists(temp)) File.Delete(temp);
+        Directory.CreateDirectory(temp);
         Caromel.modelNumberManager!.NormalBallCount -= 1;
         yield return Seconds(1.5f);
         yield return new GalleryStep.Shot("progress_not_saved");

@@ -13,8 +13,11 @@ public sealed class SaveBanner : Component
 {
     public const string CanvasName = "SaveBannerCanvas";
     public const string BannerName = "SaveBanner";
-    public const string TitleText = "Your progress is not being saved";
+    public const string TitleText = "Progress not saved";
     public const string DetailText = "The save file cannot be written. Free some disk space or check the game's data folder.";
+
+    /// <summary>Canvas units from the top of the screen to the banner's top edge.</summary>
+    public const float BannerTop = 446f;
 
     private SceneObject? mBanner;
 
@@ -24,21 +27,23 @@ public sealed class SaveBanner : Component
         var root = scene.CreateObject(CanvasName);
         root.AddComponent<Canvas>().SortOrder = 20;
 
-        var banner = Node(scene, BannerName, root, Top, new Vector2(0f, -(HudBuilder.TopBarHeight + 14f)), new Vector2(680f, 132f));
+        // Over the machine's sign, between the digit displays and the wheel: the balances, the
+        // feature entries and the reels stay in sight.
+        var banner = Node(scene, BannerName, root, Top, new Vector2(0f, -BannerTop), new Vector2(440f, 132f));
         UiKit.Panel(banner, new Color(0.62f, 0.1f, 0.2f, 0.96f), corner: 30f);
-        var rim = Fill(scene, "rim", banner, 6f);
+        var rim = Fill(scene, "rim", banner, 5f);
         UiKit.Panel(rim, new Color(0.8f, 0.2f, 0.28f, 0.9f), corner: 26f);
 
-        var badge = Node(scene, "badge", banner, Left, new Vector2(22f, 0f), new Vector2(84f, 84f));
-        UiKit.Panel(badge, KitStyle.Gold, corner: 42f);
-        KitStyle.Title(Text(Fill(scene, "mark", badge), "!", 56f, Color.White), 56f);
+        var badge = Node(scene, "badge", banner, Left, new Vector2(16f, 0f), new Vector2(68f, 68f));
+        UiKit.Panel(badge, KitStyle.Gold, corner: 34f);
+        KitStyle.Title(Text(Fill(scene, "mark", badge), "!", 46f, Color.White), 46f);
 
-        var title = Node(scene, "title", banner, TopLeft, new Vector2(124f, -14f), new Vector2(530f, 48f));
+        var title = Node(scene, "title", banner, TopLeft, new Vector2(98f, -12f), new Vector2(330f, 42f));
         KitStyle.Caption(Text(title, TitleText, 30f, Color.White, TextAlign.MiddleLeft), 30f);
-        var detail = Node(scene, "detail", banner, TopLeft, new Vector2(124f, -60f), new Vector2(530f, 62f));
-        var detailText = Text(detail, DetailText, 22f, KitStyle.Cream, TextAlign.UpperLeft);
+        var detail = Node(scene, "detail", banner, TopLeft, new Vector2(98f, -54f), new Vector2(330f, 70f));
+        var detailText = Text(detail, DetailText, 20f, KitStyle.Cream, TextAlign.UpperLeft);
         detailText.Wrap = true;
-        detailText.LineSpacing = 1.15f;
+        detailText.LineSpacing = 1.1f;
 
         banner.SetActive(false);
         root.AddComponent<SaveBanner>().mBanner = banner;
