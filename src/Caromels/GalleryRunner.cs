@@ -15,8 +15,8 @@ public static class GalleryRunner
 
     public static int Run(CommandLine line)
     {
+        if (StartChecks.GalleryFolderProblem(line.Gallery!) is { } problem) return StartChecks.Fail(problem);
         var dir = Path.GetFullPath(line.Gallery!);
-        Directory.CreateDirectory(dir);
         var settings = GameSettings.Load(line);
         int shots = 0;
         foreach (var session in GalleryScript.All)
@@ -81,6 +81,12 @@ public static class GalleryRunner
                         case GalleryStep.Shot s:
                             window.RequestScreenshot(Path.Combine(dir, s.Name + ".png"));
                             window.Render();
+                            // A disk that fills up or a folder taken away mid-run ends the gallery, told once.
+                            if (window.ScreenshotError is { } error)
+                            {
+                                StartChecks.Fail(error);
+                                return null;
+                            }
                             taken++;
                             break;
                     }

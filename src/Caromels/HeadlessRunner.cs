@@ -35,8 +35,13 @@ public static class HeadlessRunner
         settings.ApplyAds(host, autoClose: true);
         run.LoadScenes();
 
+        // While the loading scene waits for remote tables, frames follow real time as in a window
+        // run: a server a moment away is heard, and the run's frames are not spent waiting for it.
+        bool online = ConstData.ResourceAndroidUrl.Length > 0;
         while (!run.Done)
         {
+            if (online && host.Scenes.Active.Name == LoadingScene.Name && !Loading.CheckIsGetConfig())
+                Thread.Sleep(TimeSpan.FromSeconds(GameHost.DefaultStep));
             if (line.AutoPlay) AutoPlayer.Feed(host);
             CrashReport.CheckForced(host.Time.FrameCount);
             host.Frame(GameHost.DefaultStep);

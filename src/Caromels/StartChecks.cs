@@ -56,12 +56,17 @@ public static class StartChecks
     }
 
     /// <summary>Null when the stats file can be written at exit; else why not. Leaves no file behind.</summary>
-    public static string? StatsPathProblem(string path)
+    public static string? StatsPathProblem(string path) => OutputFileProblem(path, "the stats file");
+
+    /// <summary>Null when the screenshot can be saved at the end of the run; else why not. Leaves no file behind.</summary>
+    public static string? ScreenshotPathProblem(string path) => OutputFileProblem(path, "the screenshot");
+
+    private static string? OutputFileProblem(string path, string what)
     {
         try
         {
             string full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) return $"the stats file {path} is a directory";
+            if (Directory.Exists(full)) return $"{what} {path} is a directory";
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             bool existed = File.Exists(full);
@@ -71,7 +76,25 @@ public static class StartChecks
         }
         catch (Exception e) when (IsPathFailure(e))
         {
-            return $"the stats file {path} cannot be written: {e.Message}";
+            return $"{what} {path} cannot be written: {e.Message}";
+        }
+    }
+
+    /// <summary>Null when the gallery folder exists (or could be made) and takes files; else why not.</summary>
+    public static string? GalleryFolderProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (File.Exists(full)) return $"the gallery folder {path} is a file";
+            Directory.CreateDirectory(full);
+            string probe = Path.Combine(full, ".caromels-write-check");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (IsPathFailure(e))
+        {
+            return $"the gallery folder {path} cannot be used: {e.Message}";
         }
     }
 

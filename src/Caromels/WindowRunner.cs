@@ -11,6 +11,7 @@ public static class WindowRunner
     {
         if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
         if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
+        if (line.Screenshot != null && StartChecks.ScreenshotPathProblem(line.Screenshot) is { } shotProblem) return StartChecks.Fail(shotProblem);
         var settings = GameSettings.Load(line);
         CrashReport.Prepare(dataDirectory, settings);
         settings.Apply();
@@ -49,6 +50,7 @@ public static class WindowRunner
             Loop(run, window, line, stats, memory);
             memory.Keep(window.State);
             host.Shutdown();
+            if (window.ScreenshotError is { } shotError) return StartChecks.Fail(shotError);
         }
         return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
     }

@@ -197,15 +197,34 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Saves the next rendered frame as a PNG.</summary>
     public void RequestScreenshot(string path) => mScreenshotPath = Path.GetFullPath(path);
 
+    /// <summary>Why the last requested screenshot could not be saved, or null (none failed).</summary>
+    public string? ScreenshotError { get; private set; }
+
     private void SaveBackBuffer(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        ScreenshotError = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"the screenshot {path} cannot be written: {e.Message}";
+            mHost.Log.Error(ScreenshotError);
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
+        // The exporter says only yes or no; a folder of that name is refused before it is asked.
+        bool ok = !Directory.Exists(path) && Raylib.ExportImage(image, path) && File.Exists(path);
         Raylib.UnloadImage(image);
-        if (ok) mHost.Log.Info($"screenshot {path}");
-        else mHost.Log.Error($"could not write the screenshot {path}");
+        if (ok)
+        {
+            mHost.Log.Info($"screenshot {path}");
+            return;
+        }
+        ScreenshotError = $"the screenshot {path} could not be written";
+        mHost.Log.Error(ScreenshotError);
     }
 
     private static bool HasDisplay() =>

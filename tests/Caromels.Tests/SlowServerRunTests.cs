@@ -32,4 +32,36 @@ public sealed class SlowServerRunTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_config_table_answered_in_a_third_of_a_second_of_real_time_sets_up_a_headless_first_run()
+    {
+        // The shipped config table with a start of 77 balls instead of 100.
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "config.txt"));
+        var header = lines[0].Split(',');
+        var row = lines[1].Split(',');
+        row[Array.IndexOf(header, "startBall")] = "77";
+        lines[1] = string.Join(",", row);
+        string config = string.Join("\r\n", lines);
+        using var server = new LoopbackServer(async context =>
+        {
+            // Far more than the shipped copies' 1.5 s wait in game frames, far less in real time.
+            await Task.Delay(300);
+            bool isConfig = context.Request.Url!.AbsolutePath == "/config.txt";
+            await LoopbackServer.Write(context, isConfig ? 200 : 404, isConfig ? config : "not here");
+        });
+        var dir = Path.Combine(Path.GetTempPath(), "caromels-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var stats = Path.Combine(dir, "stats.json");
+            var line = CommandLine.Parse(new[] { "--headless", "--seconds", "12", "--data-dir", dir, "--config-url", server.BaseUrl, "--stats", stats }, out _)!;
+            Assert.Equal(0, HeadlessRunner.Run(line));
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stats));
+            Assert.Equal(77, doc.RootElement.GetProperty("ball_count").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -5,7 +5,7 @@ using Tavrin;
 
 /// <summary>
 /// One id-and-column table. At start the remote copy is requested (unless offline or local-only) and
-/// the shipped copy is read after 1.5 s; whichever comes first makes the table ready, and a remote
+/// the shipped copy is read after 1.5 s of real time; whichever comes first makes the table ready, and a remote
 /// copy arriving later replaces the local one. A remote copy that fails its table's check is refused
 /// and the shipped copy serves instead.
 /// </summary>
@@ -42,18 +42,33 @@ public abstract class DownloadBase : Component
         fileSaveUrl = Host.DataDirectory + "/" + dataName + ".txt";
         string baseUrl = ConstData.ResourceAndroidUrl;
         // An empty base address means offline: only the shipped copy serves.
-        if (FetchesRemotely && baseUrl.Length > 0)
-            StartRoutine(RemoteFetch(baseUrl + dataName + ".txt"));
-        mLocalRead = StartRoutine(LocalRead());
+        bool fetching = FetchesRemotely && baseUrl.Length > 0;
+        if (fetching) StartRoutine(RemoteFetch(baseUrl + dataName + ".txt"));
+        mLocalRead = StartRoutine(LocalRead(fetching));
     }
 
     public string GetDataByIdAndName(int nId, string strName) => TableCells.Lookup(Array, nId, strName);
 
     public TableCells Cells => new(dataName, Array);
 
-    private IEnumerator<object?> LocalRead()
+    /// <summary>
+    /// The wait before the shipped copy serves: 1.5 s of frames, and while a remote copy is on its
+    /// way also 1.5 s on the clock web time-outs use. A headless run steps frames far faster than
+    /// real time, and a server a moment away must still be heard; offline there is nothing to wait for.
+    /// </summary>
+    internal static WaitUntil LocalReadWait(GameHost host, bool fetching)
     {
-        yield return Wait.Seconds(LocalReadDelay);
+        // Frame steps add up in floats: a hair short of the delay counts as there.
+        const double slack = 1e-4;
+        double framesDue = host.Time.UnscaledTime + LocalReadDelay;
+        double realDue = host.TimeoutClock.RealSeconds + LocalReadDelay;
+        return Wait.Until(() => host.Time.UnscaledTime + slack >= framesDue
+            && (!fetching || host.TimeoutClock.RealSeconds + slack >= realDue));
+    }
+
+    private IEnumerator<object?> LocalRead(bool fetching)
+    {
+        yield return LocalReadWait(Host, fetching);
         mLocalRead = null;
         Install(ShippedBytes());
         TLogger.Debug("读取本地配置" + dataName);

@@ -17,6 +17,15 @@ public sealed partial class GameSaveData
 
     internal static void Reset() => sInstance = null;
 
+    /// <summary>Time away is credited for at most this much, however long the player was gone.</summary>
+    public const int MostTimeAwaySeconds = 24 * 3600;
+
+    /// <summary>The latest time any run of this save has seen, seconds since 1970 UTC (never moves back).</summary>
+    public const string LatestStampKey = "latestUTCTimeStamp";
+
+    // A clock behind the latest time seen is said once per run, not every second.
+    private bool mToldClockBack;
+
     /// <summary>The heartbeat: stores the time, then runs the daily reset.</summary>
     public void SaveTimerData()
     {
@@ -24,18 +33,40 @@ public sealed partial class GameSaveData
         CheckToday();
     }
 
-    /// <summary>Stores the current time only.</summary>
+    /// <summary>Stores the current time, and the latest time seen when the clock is past it.</summary>
     public void SaveData()
     {
-        GameData.curUTCTimeStamp = TimeUtil.GetUTCTimeStamp();
-        GamePrefs.SetInt("curUTCTimeStamp", GameData.curUTCTimeStamp);
+        int now = TimeUtil.GetUTCTimeStamp();
+        GameData.curUTCTimeStamp = now;
+        GamePrefs.SetInt("curUTCTimeStamp", now);
+        int latest = LatestStamp();
+        if (now >= latest)
+        {
+            GamePrefs.SetInt(LatestStampKey, now);
+            mToldClockBack = false;
+        }
+        else TellClockBack(latest - now);
     }
 
-    /// <summary>Any change of the local date, backwards too, starts a new day.</summary>
+    // Saves from before the latest stamp was kept: their last heartbeat is the latest time they saw.
+    private static int LatestStamp() => Math.Max(GamePrefs.GetInt(LatestStampKey), GamePrefs.GetInt("curUTCTimeStamp"));
+
+    private void TellClockBack(int seconds)
+    {
+        if (mToldClockBack) return;
+        mToldClockBack = true;
+        TLogger.Warning("the clock is set back " + seconds.ToString(CultureInfo.InvariantCulture)
+            + " s behind the latest time seen: no new day and no time away until it passes that time again");
+    }
+
+    /// <summary>
+    /// A new day is a local date later than the latest one this save has seen: a clock set back and
+    /// then forward again does not bring the day's allowances or a login twice.
+    /// </summary>
     public void CheckToday()
     {
         int today = int.Parse(TimeUtil.GetToday(), NumberStyles.None, CultureInfo.InvariantCulture);
-        if (today == GameData.lastLoginDate) return;
+        if (today <= GameData.lastLoginDate) return;
         GameData.AdTimeLeft = ConstData.TotalAdTimes;
         GamePrefs.SetInt("adTimeLeft", ConstData.TotalAdTimes);
         GameData.LoginTimes += 1;
@@ -54,8 +85,9 @@ public sealed partial class GameSaveData
     }
 
     /// <summary>
-    /// Credits the time since the last heartbeat: balls up to the configured count, and energy boosts
-    /// while the free gift is not complete. A clock set back (negative time away) credits nothing.
+    /// Credits the time since the latest time this save has seen (a clock set back and put right
+    /// pays nothing), at most one day's worth: balls up to the configured count, and energy boosts
+    /// while the free gift is not complete.
     /// </summary>
     public void CheckOffineState()
     {
@@ -64,12 +96,13 @@ public sealed partial class GameSaveData
         TLogger.Debug("curUTCTimeStamp:" + last);
         GameData.offlineAddBall = 0;
         if (last == 0) return;
-        int elapsed = now - last;
-        if (elapsed < 0)
+        int latest = LatestStamp();
+        if (now < latest)
         {
-            TLogger.Warning("the clock is " + (-elapsed) + " s behind the last save: no credit for time away");
+            TellClockBack(latest - now);
             return;
         }
+        int elapsed = Math.Min(now - latest, MostTimeAwaySeconds);
 
         int recoverCount = ConfigData.Instance.recoverCount;
         int balls = BallCount;
@@ -108,6 +141,15 @@ public sealed partial class GameSaveData
         return 0;
     }
 
+    // More than the display can hold reads as its most, logged by key like any value changed on read.
+    private static int Within(string key, int most)
+    {
+        int value = NotNegative(key);
+        if (value <= most) return value;
+        TLogger.Warning("stored " + key + " is " + value.ToString(CultureInfo.InvariantCulture) + ": read as " + most.ToString(CultureInfo.InvariantCulture));
+        return most;
+    }
+
     public void SaveGameData()
     {
         GamePrefs.SetInt("NormalBallCount", GameData.SurlusNormalBall);
@@ -116,7 +158,7 @@ public sealed partial class GameSaveData
 
     public void ReadGameData()
     {
-        BallCount = NotNegative("NormalBallCount");
+        BallCount = Within("NormalBallCount", ModelNumberController.MaxBallCount);
         GameData.dropTotalBall = GamePrefs.GetInt("dropTotalBall");
     }
 

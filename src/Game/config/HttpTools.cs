@@ -95,6 +95,15 @@ public sealed class HttpTools : Component
         done(work.Result.lines);
     }
 
+    /// <summary>Calls <paramref name="action"/> once the shipped tables' wait for a remote table has passed.</summary>
+    public void AfterLocalReadDelay(Action action) => StartRoutine(AfterDelay(action));
+
+    private IEnumerator<object?> AfterDelay(Action action)
+    {
+        yield return DownloadBase.LocalReadWait(Host, fetching: true);
+        action();
+    }
+
     /// <summary>A body as the log shows it: its size and the start of its first line, never all of it.</summary>
     public static string Describe(int bytes, string body)
     {

@@ -35,6 +35,7 @@ public static partial class GalleryScript
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
         FeatureGallery.Session,
+        new GallerySession("progress not saved", ProgressNotSaved) { Seed = 9, Prefs = Returning },
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -43,7 +44,7 @@ public static partial class GalleryScript
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls", "out_of_balls_hint",
     }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
-        .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames);
+        .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames).Append("progress_not_saved");
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);
@@ -72,6 +73,20 @@ public static partial class GalleryScript
         yield return new GalleryStep.Shot("first_run_2s");
         yield return Seconds(18f);
         yield return new GalleryStep.Shot("first_run_20s");
+    }
+
+    /// <summary>The disk refuses the progress file (a folder where its temporary copy goes): the banner tells it.</summary>
+    private static IEnumerable<GalleryStep> ProgressNotSaved(GameHost host)
+    {
+        foreach (var step in StartGame(host)) yield return step;
+        // Between two writes, so no temporary file of a write under way is in the folder's place.
+        host.Prefs.WaitForWrites();
+        string temp = host.Prefs.FilePath + ".tmp";
+        if (File.Exists(temp)) File.Delete(temp);
+        Directory.CreateDirectory(temp);
+        Caromel.modelNumberManager!.NormalBallCount -= 1;
+        yield return Seconds(1.5f);
+        yield return new GalleryStep.Shot("progress_not_saved");
     }
 
     private static IEnumerable<GalleryStep> Returning_(GameHost host)

@@ -46,6 +46,7 @@ public static class GameScene
         SlotBoardBuilder.Build(machine);
         HudBuilder.Build(scene).AddComponent<FocusNavigator>();
         KeyControls.BuildPauseCard(scene);
+        SaveBanner.Build(scene);
 
         var input = scene.CreateObject("input");
         input.AddComponent<InputController>();

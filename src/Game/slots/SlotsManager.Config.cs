@@ -17,12 +17,12 @@ public sealed partial class SlotsManager
             return;
         }
         tools.GetTable(baseUrl + "slot.csv", true, SlotTable.Check, RemoteSlots);
-        tools.Invoke(() =>
+        tools.AfterLocalReadDelay(() =>
         {
             if (IsGetConfig) return;
             TLogger.Debug("slot.csv is late: the shipped copy serves");
             DoSetSlotsConfig(Tools.LoadFile(configPath_Slots, true));
-        }, DownloadBase.LocalReadDelay);
+        });
     }
 
     private void RemoteSlots(string[]? lines)

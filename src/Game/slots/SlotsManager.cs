@@ -43,6 +43,9 @@ public sealed partial class SlotsManager
         public List<int> SlotsWeights_2 = new();
         public int SlotsResultIndex;
         public List<int> SlotsResultList = new() { 0, 0, 0 };
+        // The drawn prize, taken from the table when the spin starts: a table arriving while the
+        // reels turn pays from the next spin, never a prize the reels did not show.
+        public int DrawnType, DrawnValue, DrawnType2, DrawnValue2;
         public bool IsGetConfig;
     }
 
@@ -56,18 +59,26 @@ public sealed partial class SlotsManager
         SlotStats.Reset();
     }
 
-    public void GetNewSlotsResult() => Draw(SlotsWeights, SlotsId);
+    public void GetNewSlotsResult()
+    {
+        Draw(SlotsWeights, SlotsId);
+        (sState.DrawnType, sState.DrawnValue) = (At(SlotsRewardType), At(SlotsRewardCount));
+    }
 
-    public void GetNewSlotsResult_2() => Draw(SlotsWeights_2, SlotsId_2);
+    public void GetNewSlotsResult_2()
+    {
+        Draw(SlotsWeights_2, SlotsId_2);
+        (sState.DrawnType2, sState.DrawnValue2) = (At(SlotsRewardType_2), At(SlotsRewardCount_2));
+    }
 
     public List<int> GetNoRewardList() => NoRewardList(SlotsWeights, SlotsId);
 
     public List<int> GetNoRewardList_2() => NoRewardList(SlotsWeights_2, SlotsId_2);
 
-    public int GetSlotsRewardType() => At(SlotsRewardType);
-    public int GetSlotsRewardValue() => At(SlotsRewardCount);
-    public int GetSlotsRewardType_2() => At(SlotsRewardType_2);
-    public int GetSlotsRewardValue_2() => At(SlotsRewardCount_2);
+    public int GetSlotsRewardType() => sState.DrawnType;
+    public int GetSlotsRewardValue() => sState.DrawnValue;
+    public int GetSlotsRewardType_2() => sState.DrawnType2;
+    public int GetSlotsRewardValue_2() => sState.DrawnValue2;
 
     private static int At(List<int> row) => SlotsResultIndex >= 0 && SlotsResultIndex < row.Count ? row[SlotsResultIndex] : 0;
 

@@ -33,6 +33,7 @@ public sealed class Prefs
     private readonly Time mTime;
     private bool mDirty;
     private bool mWriteFailing;
+    private string? mFailure;
     private double mLastWrite = double.NegativeInfinity;
     private readonly HostLog mLog;
     private readonly HashSet<string> mWarned = new(StringComparer.Ordinal);
@@ -53,6 +54,13 @@ public sealed class Prefs
 
     /// <summary>Snapshots of the store serialised for the file, whether written on the frame or handed to the writer.</summary>
     public int SnapshotCount { get; private set; }
+
+    /// <summary>
+    /// Why progress is not reaching the disk, for the player to be told; null while it is. Set by a
+    /// progress file that cannot be used at all (a folder in its place) and by a write the disk
+    /// refused (full, read-only) until a later write lands.
+    /// </summary>
+    public string? NotKeptReason => mWriteFailing ? mFailure ?? mFile.Blocked : mFile.Blocked;
 
     /// <summary>True when a change has not reached the file yet (a background write still running included).</summary>
     public bool IsDirty => mDirty || (mWriter?.Busy ?? false);
@@ -243,7 +251,7 @@ public sealed class Prefs
         mLastWrite = mTime.UnscaledTime;
         ResolveDeferred();
         SnapshotCount++;
-        if (mFile.TryWrite(mValues, logFailure: !mWriteFailing))
+        if (mFile.TryWrite(mValues, logFailure: !mWriteFailing, out string? error))
         {
             WriteCount++;
             mDirty = false;
@@ -254,6 +262,7 @@ public sealed class Prefs
             // Stay dirty so a later frame tries again; the failure is logged once per streak.
             mDirty = true;
             mWriteFailing = true;
+            mFailure = error;
         }
     }
 
@@ -269,6 +278,7 @@ public sealed class Prefs
             }
             if (!mWriteFailing) mFile.LogWriteFailure(outcome.Error);
             mWriteFailing = true;
+            mFailure = outcome.Error;
             // A failed older snapshot is made good by the newer one already handed over.
             if (outcome.Snapshot == mPosted) mDirty = true;
         }

@@ -31,7 +31,13 @@ internal sealed class PrefsFile
 
     private readonly HostLog mLog;
     private readonly IClock mClock;
-    // Set while a damaged main file could not be moved away: it must never become the backup.
+
+    // Cleared by the writer's thread once a file lands; read by the frame loop.
+    private volatile string? mBlocked;
+
+    /// <summary>Why the progress file cannot be used at all (a folder in its place), or null.</summary>
+    public string? Blocked => mBlocked;
+    // Set when a damaged main file could not be moved away: it is neither written over nor made the backup.
     private bool mMainUntrusted;
 
     public PrefsFile(string directory, HostLog log, IClock clock)
@@ -57,6 +63,13 @@ internal sealed class PrefsFile
         DropStaleTemp();
         Dictionary<string, PrefValue>? salvaged = null;
         bool hadFile = File.Exists(MainPath) || File.Exists(BackupPath);
+        if (Directory.Exists(MainPath))
+        {
+            // Nothing can be written in its place; what it holds is not ours to move or delete.
+            mBlocked = $"{FileName} is a folder, not a file";
+            mLog.Error($"prefs: {mBlocked}: progress is not kept");
+            hadFile = true;
+        }
 
         if (File.Exists(MainPath))
         {
@@ -132,9 +145,9 @@ internal sealed class PrefsFile
     public void KeysChanged() => mOrderStale = true;
 
     /// <summary>Writes all values; false (and logged when asked) if the disk refused.</summary>
-    public bool TryWrite(Dictionary<string, PrefValue> values, bool logFailure)
+    public bool TryWrite(Dictionary<string, PrefValue> values, bool logFailure, out string? error)
     {
-        string? error = WriteBytes(Serialize(values));
+        error = WriteBytes(Serialize(values));
         if (error == null) return true;
         if (logFailure) LogWriteFailure(error);
         return false;
@@ -148,6 +161,11 @@ internal sealed class PrefsFile
     /// </summary>
     public string? WriteBytes(ReadOnlySpan<byte> bytes)
     {
+        // Refused before a temporary file is made, so none is left behind.
+        if (Directory.Exists(MainPath)) return $"{FileName} is a folder, not a file";
+        // A damaged earlier file that could not be set aside at the start is never written over:
+        // it may still hold the player's progress.
+        if (mMainUntrusted && File.Exists(MainPath)) return $"the damaged {FileName} could not be set aside and is not written over";
         try
         {
             // A temp file left by a crash may carry an older mode; the new one is the user's only.
@@ -159,9 +177,9 @@ internal sealed class PrefsFile
                 stream.Flush(flushToDisk: true);
             }
             // Replace renames atomically and keeps the old file as the backup.
-            if (File.Exists(MainPath) && !mMainUntrusted) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, MainPath, overwrite: true);
-            mMainUntrusted = false;
+            if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, MainPath, overwrite: false);
+            mBlocked = null;
             // The backup is the file as it was, made before files were private.
             PrivateFiles.Restrict(BackupPath);
             return null;

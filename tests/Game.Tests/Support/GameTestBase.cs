@@ -27,6 +27,7 @@ public abstract class GameTestBase : IDisposable
         MultiThreadedPhysics = false,
         BackgroundPrefsWrites = BackgroundPrefsWrites,
         DrawsFrames = DrawsFrames,
+        TimeoutClock = TimeoutClock,
     });
 
     /// <summary>The progress file written by the writer thread, as the executable does, from the next <see cref="Restart"/> on.</summary>
@@ -37,6 +38,9 @@ public abstract class GameTestBase : IDisposable
 
     /// <summary>Whether the host says something draws its frames (off as in the headless runner), from the next start on.</summary>
     protected bool DrawsFrames { get; set; } = true;
+
+    /// <summary>The clock web time-outs and the shipped tables' wait go by (null: <see cref="Clock"/>), from the next start on.</summary>
+    protected IClock? TimeoutClock { get; set; }
 
     protected ManualClock Clock { get; private set; }
 

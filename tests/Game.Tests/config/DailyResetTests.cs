@@ -46,7 +46,7 @@ public class DailyResetTests : GameTestBase
     }
 
     [Fact]
-    public void A_date_set_back_counts_as_a_new_day_and_the_same_day_does_not()
+    public void A_date_set_back_is_no_new_day_until_it_passes_the_latest_day_seen()
     {
         GameSaveData.Instance.SaveTimerData();
         GameSaveData.Instance.SaveTimerData();
@@ -55,8 +55,12 @@ public class DailyResetTests : GameTestBase
         Clock.SetUtc(Clock.UtcNow.AddDays(-3));
         GameData.AdTimeLeft = 0;
         GameSaveData.Instance.SaveTimerData();
-        Assert.Equal(2, GameData.LoginTimes);
-        Assert.Equal(ConstData.TotalAdTimes, GameData.AdTimeLeft);
-        Assert.Equal(20260307, GameData.lastLoginDate);
+        Clock.SetUtc(Clock.UtcNow.AddDays(3));
+        GameSaveData.Instance.SaveTimerData();
+        Assert.Equal((1, 0, 20260310), (GameData.LoginTimes, GameData.AdTimeLeft, GameData.lastLoginDate));
+
+        Clock.SetUtc(Clock.UtcNow.AddDays(1));
+        GameSaveData.Instance.SaveTimerData();
+        Assert.Equal((2, ConstData.TotalAdTimes, 20260311), (GameData.LoginTimes, GameData.AdTimeLeft, GameData.lastLoginDate));
     }
 }

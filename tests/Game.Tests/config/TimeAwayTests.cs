@@ -42,7 +42,7 @@ public class TimeAwayTests : GameTestBase
         LeftAgo(secondsAway);
         GameSaveData.Instance.CheckOffineState();
         Assert.Equal(4 + boosts, GameData.freeGiftBoostNum);
-        Assert.Equal(secondsAway < 0, LogText().Contains("no credit for time away"));
+        Assert.Equal(secondsAway < 0, LogText().Contains("the clock is set back"));
     }
 
     [Fact]

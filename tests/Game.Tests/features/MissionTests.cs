@@ -162,8 +162,13 @@ public sealed class MissionTests : GameSceneTestBase
     [InlineData(0, "0%", 0f)]
     public void The_completion_reads_as_a_percentage_and_fills_the_bar(int completion, string text, float fill)
     {
-        StartReturning(missionId: 2);
-        MissionManager.MissionCompletion[2] = completion;
+        // The running mission's completion, stored when it started.
+        StartReturning(missionId: 2, more: p =>
+        {
+            p.SetInt(MissionManager.RunningTypeKey, MissionManager.LotteryType);
+            p.SetInt(MissionManager.RunningCountKey, 20000);
+            p.SetInt(MissionManager.RunningCompletionKey, completion);
+        });
         Caromel.uiManager!.ShowUIPanel(GamePanel.MissionPanel);
         Assert.Equal(text, PanelText("Progress/Mes"));
         Assert.Equal(fill, Panel.FindChild("Progress/Value")!.GetComponent<ImageWidget>()!.FillAmount, 3);

@@ -83,9 +83,10 @@ public sealed class RestartTests : GameSceneTestBase
         // A fever shows its free balls as 9999 until it ends.
         Host.RunUntil(() => !Caromel.IsFeverMode, 60 * 40);
         Host.RunFor(8);
+        // How many snapshots reach the disk goes by how busy the machine is (a waiting one is replaced
+        // by a newer one); what counts is that the newest is on disk and the next start shows it.
         Host.Prefs.WaitForWrites();
-        Assert.True(Host.Prefs.WriteCount > 10, $"{Host.Prefs.WriteCount} writes");
-        Assert.Equal(Host.Prefs.SnapshotCount, Host.Prefs.WriteCount);
+        Assert.False(Host.Prefs.IsDirty);
         Host.RunFrames(3);
         var shown = Shown();
         Assert.True(GameData.SurlusNormalBall < 1000, "no ball launched");

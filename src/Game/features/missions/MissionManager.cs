@@ -29,6 +29,11 @@ public sealed class MissionManager
     public static int MissionStartSlotsTimes { get => sState.MissionStartSlotsTimes; set => sState.MissionStartSlotsTimes = value; }
     public static bool IsGetConfig { get => sState.IsGetConfig; set => sState.IsGetConfig = value; }
 
+    // The running mission as it started, stored with its progress: a table that arrives late, or a
+    // changed table at a later start, applies from the next mission and never to the one under way.
+    public const string RunningTypeKey = "missionRunType", RunningCountKey = "missionRunCount",
+        RunningTextKey = "missionRunDis", RunningCompletionKey = "missionRunCompletion";
+
     public readonly string configPath_Mission = "data/mission";
 
     // Everything a game changes lives in one object, so the reset is one assignment and a new
@@ -40,6 +45,8 @@ public sealed class MissionManager
         public int CurrentMissionId;
         public int CurrentMissionType = LotteryType;
         public int CurrentMissionCount = 1000000;
+        public string CurrentMissionText = "";
+        public int CurrentMissionCompletion;
         public List<int> MissionTypes = new();
         public List<string> MissionMes = new();
         public List<int> MissionCount = new();
@@ -80,12 +87,12 @@ public sealed class MissionManager
             if (lines != null) DoSetMissionConfig(lines);
             else if (!IsGetConfig) DoSetMissionConfig(GetLocalConfig());
         });
-        tools.Invoke(() =>
+        tools.AfterLocalReadDelay(() =>
         {
             if (IsGetConfig) return;
             TLogger.Debug("mission.csv is late: the shipped copy serves");
             DoSetMissionConfig(GetLocalConfig());
-        }, DownloadBase.LocalReadDelay);
+        });
     }
 
     /// <summary>A downloaded table serves only when it reads as a whole; anything else falls back to the shipped copy.</summary>
@@ -171,7 +178,7 @@ public sealed class MissionManager
             TLogger.Warning("saved mission " + Num(saved) + " is beyond the " + Num(Missions) + " missions; mission " + Num(CurrentMissionId) + " runs");
             GamePrefs.SetInt("missionId", CurrentMissionId);
         }
-        LoadCurrent();
+        if (!RestoreRunning()) LoadCurrent();
         MissionStartDropTimes = GamePrefs.GetInt("missionStartDrop");
         MissionStartLoginTimes = GamePrefs.GetInt("missionStartLogin");
         MissionStartLotteryValue = GamePrefs.GetInt("missionStartCoin");
@@ -190,12 +197,11 @@ public sealed class MissionManager
             TLogger.Warning("no missions are loaded; the chain cannot start");
             return;
         }
-        CurrentMissionType = MissionTypes[0];
-        CurrentMissionCount = MissionCount[0];
         IsStartMission = 1;
         GamePrefs.SetInt("startMission", 1);
         CurrentMissionId = 0;
         GamePrefs.SetInt("missionId", 0);
+        LoadCurrent();
         CheckMissionValue();
         Caromel.uiManager?.InitMissionBtn();
     }
@@ -256,16 +262,40 @@ public sealed class MissionManager
         return true;
     }
 
-    /// <summary>The text shown for the current mission ("" when the table has none).</summary>
-    public static string CurrentMessage => CurrentMissionId < MissionMes.Count ? MissionMes[CurrentMissionId] : "";
+    /// <summary>The text shown for the running mission, as it was when the mission started.</summary>
+    public static string CurrentMessage => sState.CurrentMissionText;
 
-    /// <summary>Displayed completion of the current mission in hundredths of a percent.</summary>
-    public static int CurrentCompletion => CurrentMissionId < MissionCompletion.Count ? MissionCompletion[CurrentMissionId] : 0;
+    /// <summary>Displayed completion of the running mission in hundredths of a percent.</summary>
+    public static int CurrentCompletion => sState.CurrentMissionCompletion;
 
+    /// <summary>The mission <see cref="CurrentMissionId"/> of the table at hand starts: what it asks is stored with it.</summary>
     private static void LoadCurrent()
     {
-        CurrentMissionType = MissionTypes[CurrentMissionId];
-        CurrentMissionCount = MissionCount[CurrentMissionId];
+        int id = CurrentMissionId;
+        CurrentMissionType = MissionTypes[id];
+        CurrentMissionCount = MissionCount[id];
+        sState.CurrentMissionText = id < MissionMes.Count ? MissionMes[id] : "";
+        sState.CurrentMissionCompletion = id < MissionCompletion.Count ? MissionCompletion[id] : 0;
+        GamePrefs.SetInt(RunningTypeKey, CurrentMissionType);
+        GamePrefs.SetInt(RunningCountKey, CurrentMissionCount);
+        GamePrefs.SetString(RunningTextKey, sState.CurrentMissionText);
+        GamePrefs.SetInt(RunningCompletionKey, sState.CurrentMissionCompletion);
+    }
+
+    /// <summary>
+    /// The running mission as stored when it started; false for a save from before it was stored (or
+    /// a damaged one), where the table at hand says what the mission asks.
+    /// </summary>
+    private static bool RestoreRunning()
+    {
+        int type = GamePrefs.GetInt(RunningTypeKey);
+        int count = GamePrefs.GetInt(RunningCountKey);
+        if (!IsKnownType(type) || count <= 0) return false;
+        CurrentMissionType = type;
+        CurrentMissionCount = count;
+        sState.CurrentMissionText = GamePrefs.GetString(RunningTextKey);
+        sState.CurrentMissionCompletion = GamePrefs.GetInt(RunningCompletionKey);
+        return true;
     }
 
     private static int Snapshot(string key, int value)
