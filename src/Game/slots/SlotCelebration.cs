@@ -23,7 +23,6 @@ public sealed class SlotCelebration : Component
     public const int LampCount = 4;
     public const string LampName = "hood_lamp_";
 
-    public static readonly Material LampOff = new("slots lamp off", new Color(0.55f, 0.36f, 0.12f)) { Shininess = 0.9f, Emission = new Color(0.12f, 0.06f, 0f) };
     private static readonly Material sLampOn = new("slots lamp on", new Color(1f, 0.9f, 0.55f)) { Emission = new Color(0.9f, 0.75f, 0.35f), Shininess = 0.9f };
 
     private static readonly Dictionary<string, Material> sSigns = new();
@@ -33,6 +32,7 @@ public sealed class SlotCelebration : Component
     private readonly List<(MeshRenderer Renderer, Material? Usual)> mFrame = new();
     private MeshRenderer? mSign;
     private readonly List<MeshRenderer> mLamps = new();
+    private Material? mLampOff;
     private Material mIdle = null!, mWinOn = null!, mWinOff = null!, mJackpotOn = null!, mJackpotOff = null!;
     private ParticleSystem? mFountain;
     private int mWinsSeen = -1;
@@ -75,6 +75,8 @@ public sealed class SlotCelebration : Component
             if (Owner.FindChild(name)?.GetComponent<MeshRenderer>() is { } r) mFrame.Add((r, r.Material));
         for (int i = 0; i < LampCount; i++)
             if (Owner.FindChild(SlotWindow.HoodName + "/" + LampName + i)?.GetComponent<MeshRenderer>() is { } lamp) mLamps.Add(lamp);
+        // Unlit, the lamps are studs of the window's trim.
+        mLampOff = mLamps.Count > 0 ? mLamps[0].Material : null;
         mWinsSeen = SlotStats.slot_wins;
     }
 
@@ -88,7 +90,7 @@ public sealed class SlotCelebration : Component
         bool on = mLeft > 0f && (still || (int)(mLeft * (mJackpot ? 10f : 6f)) % 2 == 0);
         if (mSign != null) mSign.Material = mLeft <= 0f ? mIdle : mJackpot ? (on ? mJackpotOn : mJackpotOff) : (on ? mWinOn : mWinOff);
         int beat = (int)(mLeft * (mJackpot ? 10f : 6f));
-        for (int i = 0; i < mLamps.Count; i++) mLamps[i].Material = mLeft > 0f && (still || (i + beat) % 2 == 0) ? sLampOn : LampOff;
+        for (int i = 0; i < mLamps.Count; i++) mLamps[i].Material = mLeft > 0f && (still || (i + beat) % 2 == 0) ? sLampOn : mLampOff;
         if (mJackpot)
             foreach (var (renderer, rest) in mFrame) renderer.Material = on ? sGoldFrame : rest;
     }

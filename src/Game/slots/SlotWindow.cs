@@ -51,9 +51,8 @@ public static class SlotWindow
         float gap = SymbolBoard.CellSpacing / 2f;
         Part(bezel, "post_left", new Vector3(-gap, 0f, -0.004f), new Vector3(0.022f, OpeningHeight, 0.012f), trimLook);
         Part(bezel, "post_right", new Vector3(gap, 0f, -0.004f), new Vector3(0.022f, OpeningHeight, 0.012f), trimLook);
-        var hoodLook = new Material("slots hood", new Color(0.42f, 0.04f, 0.13f)) { Shininess = 0.35f, Emission = new Color(0.06f, 0f, 0.02f) };
-        BuildHood(bezel, hoodLook, trimLook, outerW);
-        BuildApron(bezel, hoodLook, outerW);
+        BuildHood(bezel, bezelLook, trimLook, outerW);
+        BuildApron(bezel, bezelLook, outerW);
         BuildWell(bezel);
         BuildGlass(bezel);
         var line = Part(bezel, "payline", new Vector3(0f, 0f, -0.004f), new Vector3(OpeningWidth + 0.04f, 0.01f, 0.003f),
@@ -81,7 +80,7 @@ public static class SlotWindow
             float x = side * (width / 2f - 0.05f - 0.065f * (i % perSide));
             var bulb = hood.Scene.CreateObject(SlotCelebration.LampName + i, hood);
             bulb.LocalPosition = new Vector3(x, -0.004f, -depth / 2f - 0.006f);
-            bulb.AddComponent(new MeshRenderer(lamp, SlotCelebration.LampOff));
+            bulb.AddComponent(new MeshRenderer(lamp, trimLook));
         }
     }
 
@@ -95,7 +94,8 @@ public static class SlotWindow
     // The cabinet behind and beside the drums, in the shade: the back wall and two cheeks.
     private static void BuildWell(SceneObject bezel)
     {
-        var dark = new Material("slots well", new Color(0.12f, 0.04f, 0.14f)) { Shininess = 0f };
+        // The wheel's hole bottoms' look exactly, so the well joins their draw.
+        var dark = new Material("slots well", new Color(0.08f, 0.03f, 0.12f));
         float back = 2f * SlotsCellTemplate.Radius + 0.05f;
         var well = Part(bezel, WellName, new Vector3(0f, -0.05f, back), new Vector3(OpeningWidth + 0.2f, 0.34f, 0.02f), dark);
         // Low enough that their far ends stay under the hood as the camera sees them.

@@ -164,15 +164,15 @@ internal static class SymbolArt
     // The jackpot: a gold star with a dark rim over pink rays.
     private static void JackpotStar(PixelPainter p)
     {
-        var c = sCentre + new Vector2(0f, 2f);
+        var c = sCentre + new Vector2(0f, 3f);
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12f + 0.13f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.Fill(q => Sdf.Capsule(q, c, c + dir * 44f, 3.2f), new Color(1f, 0.35f, 0.6f, 0.55f));
+            p.Fill(q => Sdf.Capsule(q, c, c + dir * new Vector2(46f, 33f), 3.2f), new Color(1f, 0.3f, 0.55f, 0.6f));
         }
-        p.Fill(q => Sdf.Star(q, c, 37f, 16f) - 3f, sInk);
-        p.Fill(q => Sdf.Star(q, c, 37f, 16f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, (q.Y - 5f) / 70f));
-        p.Fill(q => Sdf.Star(q, c, 20f, 8.5f), new Color(1f, 1f, 0.85f, 0.55f));
+        p.Fill(q => Sdf.Star(q, c, 32f, 14f) - 3f, sInk);
+        p.Fill(q => Sdf.Star(q, c, 32f, 14f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, (q.Y - 8f) / 62f));
+        p.Fill(q => Sdf.Star(q, c, 17f, 7.5f), new Color(1f, 1f, 0.85f, 0.55f));
     }
 }
