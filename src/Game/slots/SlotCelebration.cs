@@ -25,7 +25,6 @@ public sealed class SlotCelebration : Component
 
     private static readonly Material sLampOn = new("slots lamp on", new Color(1f, 0.9f, 0.55f)) { Emission = new Color(0.9f, 0.75f, 0.35f), Shininess = 0.9f };
 
-    private static readonly Dictionary<string, Material> sSigns = new();
     private static readonly Material sGoldFrame = new("slots bezel gold", new Color(1f, 0.72f, 0.12f)) { Shininess = 0.8f, Emission = new Color(0.3f, 0.18f, 0f) };
 
     private readonly List<ReelLook> mReels = new();
@@ -45,31 +44,24 @@ public sealed class SlotCelebration : Component
     /// <summary>What the hood's sign says now.</summary>
     public string SignText => mLeft <= 0f ? SignIdle : mJackpot ? SignJackpot : SignWin;
 
-    /// <summary>The sign's look for a text, lit or dimmed; one shared material each.</summary>
+    /// <summary>A new look of the sign for a text, lit or dimmed (made once per window and swapped).</summary>
     public static Material SignLook(string text, bool lit = true)
     {
-        string key = text + (lit ? "" : " dim");
-        lock (sSigns)
+        var (fg, bg) = text switch
         {
-            if (sSigns.TryGetValue(key, out var look)) return look;
-            var (fg, bg) = text switch
-            {
-                SignJackpot when lit => (new Color(0.35f, 0.04f, 0.3f), new Color(1f, 0.82f, 0.25f)),
-                SignWin when lit => (new Color(1f, 1f, 0.8f), new Color(0.9f, 0.12f, 0.3f)),
-                _ => (new Color(1f, 0.82f, 0.35f), new Color(0.38f, 0.03f, 0.1f)),
-            };
-            string name = "slots sign " + key;
-            look = new Material(name, Color.White) { Texture = Texture.FromText(name, 640, 60, new TextFace(text, fg, bg, 46f)), Unlit = true };
-            sSigns[key] = look;
-            return look;
-        }
+            SignJackpot when lit => (new Color(0.35f, 0.04f, 0.3f), new Color(1f, 0.82f, 0.25f)),
+            SignWin when lit => (new Color(1f, 1f, 0.8f), new Color(0.9f, 0.12f, 0.3f)),
+            _ => (new Color(1f, 0.82f, 0.35f), new Color(0.38f, 0.03f, 0.1f)),
+        };
+        string name = "slots sign " + text + (lit ? "" : " dim");
+        return new Material(name, Color.White) { Texture = Texture.FromText(name, 640, 60, new TextFace(text, fg, bg, 46f)), Unlit = true };
     }
 
     protected override void OnStarted()
     {
         mSign = Owner.FindChild(SlotWindow.HoodName + "/" + SlotWindow.SignName)?.GetComponent<MeshRenderer>();
         // Looked up once: the frames of a celebration only swap these.
-        (mIdle, mWinOn, mWinOff) = (SignLook(SignIdle), SignLook(SignWin), SignLook(SignWin, lit: false));
+        (mIdle, mWinOn, mWinOff) = (mSign?.Material ?? SignLook(SignIdle), SignLook(SignWin), SignLook(SignWin, lit: false));
         (mJackpotOn, mJackpotOff) = (SignLook(SignJackpot), SignLook(SignJackpot, lit: false));
         foreach (var name in new[] { "top", "bottom", "left", "right", "apron", SlotWindow.HoodName })
             if (Owner.FindChild(name)?.GetComponent<MeshRenderer>() is { } r) mFrame.Add((r, r.Material));
@@ -116,7 +108,9 @@ public sealed class SlotCelebration : Component
     {
         if (mFountain != null) return mFountain;
         var at = Owner.Scene.CreateObject("slots_jackpot_fountain", Owner.FindChild(SlotWindow.HoodName) ?? Owner);
-        at.LocalPosition = new System.Numerics.Vector3(0f, 0.07f, 0f);
+        at.LocalPosition = new System.Numerics.Vector3(0f, 0.07f, -0.03f);
+        // Up and out toward the player: along the hood's own up the sparks would fall behind the wheel.
+        at.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, -0.55f);
         mFountain = at.AddComponent<ParticleSystem>();
         mFountain.PlayOnEnable = false;
         mFountain.Duration = JackpotSeconds * 0.7f;

@@ -40,27 +40,22 @@ internal static class SymbolArt
     public static Texture Blur(string name, Texture sharp)
     {
         var src = sharp.Pixels ?? throw new ArgumentException("the symbol has no pixels to smear", nameof(sharp));
-        int w = sharp.Width, h = sharp.Height, reach = h / 3;
+        int w = sharp.Width, h = sharp.Height, reach = h / 3, n = 2 * reach + 1;
         var dst = new byte[src.Length];
-        var sum = new int[4];
+        // A running sum down each column; past the edges the strip's paper continues.
+        int At(int x, int y, int c) => src[(Math.Clamp(y, 0, h - 1) * w + x) * 4 + c];
         for (int x = 0; x < w; x++)
-        {
-            for (int y = 0; y < h; y++)
+            for (int c = 0; c < 3; c++)
             {
-                Array.Clear(sum);
-                int n = 0;
-                for (int k = y - reach; k <= y + reach; k++)
+                int sum = 0;
+                for (int k = -reach; k <= reach; k++) sum += At(x, k, c);
+                for (int y = 0; y < h; y++)
                 {
-                    // Past the edges the strip's paper continues.
-                    int i = (Math.Clamp(k, 0, h - 1) * w + x) * 4;
-                    for (int c = 0; c < 4; c++) sum[c] += src[i + c];
-                    n++;
+                    dst[(y * w + x) * 4 + c] = (byte)(sum / n);
+                    sum += At(x, y + reach + 1, c) - At(x, y - reach, c);
                 }
-                int o = (y * w + x) * 4;
-                for (int c = 0; c < 4; c++) dst[o + c] = (byte)(sum[c] / n);
-                dst[o + 3] = 255;
             }
-        }
+        for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
         return Texture.FromPixels(name, w, h, dst);
     }
 
