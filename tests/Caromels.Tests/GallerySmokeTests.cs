@@ -82,7 +82,44 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             Assert.True(Colours(png, png.Width / 5, png.Height * 2 / 5, png.Width * 4 / 5, png.Height * 3 / 4) > 60, $"{name}: the machine area is flat");
             Assert.True(Colours(png, 0, 0, png.Width, png.Height / 12) > 12, $"{name}: no HUD along the top");
         }
+        if (name.StartsWith("slot_reels_", StringComparison.Ordinal)) SlotWindowReads(png, name);
     }
+
+    // The reel window at 540 x 960: the hood's band between its top trim and the opening, and the opening.
+    private const int HoodX0 = 150, HoodX1 = 400, HoodY0 = 709, HoodY1 = 745, WindowY0 = 755, WindowY1 = 781;
+
+    private static void SlotWindowReads(PngImage png, string name)
+    {
+        // The strip's paper only shows in the window: the hood hides the drums' tops.
+        int hoodPaper = Count(png, HoodX0, HoodY0, HoodX1, HoodY1, IsStripPaper);
+        Assert.True(hoodPaper <= 2, $"{name}: the reel strip shows above the window ({hoodPaper} paper pixels on the hood)");
+        // The dark well behind the drums: no violet wheel through the window or its gaps.
+        int wheel = Count(png, HoodX0 - 15, WindowY0 - 3, HoodX1 + 15, WindowY1 + 3, p => p.B > p.G + 40 && p.R > p.G && p.B > 120);
+        Assert.True(wheel <= 2, $"{name}: the wheel shows through the window ({wheel} violet pixels)");
+        switch (name)
+        {
+            case "slot_reels_spinning":
+                int paper = Count(png, HoodX0, WindowY0, HoodX1, WindowY1, IsStripPaper);
+                Assert.True(paper > 100, $"{name}: no turning strip in the window ({paper} paper pixels)");
+                break;
+            case "slot_reels_win":
+                int sevens = Count(png, HoodX0, WindowY0, HoodX1, WindowY1, p => p.R > 170 && p.G < 150 && p.B < 120 && p.R - p.G > 70);
+                Assert.True(sevens > 40, $"{name}: no red sevens on the line ({sevens} red pixels)");
+                break;
+            case "slot_reels_jackpot":
+                int stars = Count(png, HoodX0, WindowY0, HoodX1, WindowY1, IsGold);
+                Assert.True(stars > 25, $"{name}: no gold stars on the line ({stars} gold pixels)");
+                int frame = Count(png, HoodX0 - 30, HoodY0 - 9, HoodX1 + 30, WindowY1 + 19, IsGold);
+                Assert.True(frame > 600, $"{name}: the frame does not light gold ({frame} gold pixels)");
+                break;
+        }
+    }
+
+    // The strip's warm cream seen through the glass (not the white-hot trims or the sign's pale text).
+    private static bool IsStripPaper((byte R, byte G, byte B) p) =>
+        p.R > 205 && p.G > 190 && p.B > 160 && p.R - p.G is >= 5 and <= 25 && p.R - p.B is >= 20 and <= 50;
+
+    private static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 140 && p.B < 120 && p.R - p.B > 110;
 
     private static (int, int) ExpectedSize(string name) => name switch
     {

@@ -31,6 +31,7 @@ public static partial class GalleryScript
         new GallerySession("fullscreen", p => MidPlay(p, "fullscreen")) { Seed = 6, Prefs = Returning, Fullscreen = true },
         new GallerySession("free gift", FreeGift) { Seed = 8, Prefs = FreeGiftPrefs },
         new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
+        new GallerySession("slot reels", SlotReels) { Seed = 11, Prefs = Returning },
         new GallerySession("style kit", StyleKit),
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
@@ -43,7 +44,7 @@ public static partial class GalleryScript
     {
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls", "out_of_balls_hint",
-    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
+    }.Concat(PopupShots).Concat(LuckySpinShots).Concat(SlotReelShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
         .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames).Append("progress_not_saved");
 
     private static IEnumerable<string> PopupShots =>

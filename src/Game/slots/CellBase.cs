@@ -22,6 +22,9 @@ public sealed class CellBase : Component
     /// <summary>Where the stop event goes; the board sets its own bus.</summary>
     public EventManager? eventManager;
 
+    /// <summary>Called when the turn has run its course, as the settling shake begins (the reel's look bounces).</summary>
+    public Action? landed;
+
     private bool mSetUp;
 
     protected override void OnEnabled()
@@ -84,6 +87,7 @@ public sealed class CellBase : Component
     private void Shake()
     {
         lastRotation = Owner.LocalRotation;
+        landed?.Invoke();
         // Reduced motion keeps the settle's timing (the reels' stop event waits for it) without the jolt.
         float strength = PlayerSettings.ReduceMotionNow ? 0f : 7f;
         Owner.DoShakeRotation(0.1f, new Vector3(strength, 0f, 0f), 1, 180f, true)

@@ -26,8 +26,7 @@ public sealed class SymbolBase : Component
     /// <summary>The skin number the face shows now, or 0 when it shows none.</summary>
     internal int ShownSkin()
     {
-        var material = Owner.GetComponent<MeshRenderer>()?.Material;
-        var skins = SymbolMaterial.Instance().materials;
-        return material == null ? 0 : skins.IndexOf(material) + 1;
+        // A turning or flashing face still shows its skin.
+        return SymbolMaterial.Instance().SkinOf(Owner.GetComponent<MeshRenderer>()?.Material);
     }
 }

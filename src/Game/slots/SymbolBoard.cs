@@ -47,6 +47,7 @@ public sealed partial class SymbolBoard : Component
             cell.time = 2.0f + 0.2f * i;
             cell.columnIndex = i;
             cell.eventManager = eventManager;
+            reel.AddComponent<ReelLook>();
             cellList.Add(cell);
         }
         eventManager.Register(EventKey.SlotsAllStop, StopSlots);
@@ -98,7 +99,12 @@ public sealed partial class SymbolBoard : Component
         Light(ref mRollLight, SlotBoardBuilder.RollLightName)?.SetActive(false);
         StatisticSpeaker.Report("slot_end", "", "success", Array.Empty<ExtraParameters>());
         slotsStart = false;
-        if (SlotsManager.SlotsResultIndex >= 1) SlotStats.slot_wins++;
+        if (SlotsManager.SlotsResultIndex >= 1)
+        {
+            // Read before a queued spin draws again below.
+            SlotStats.last_win_symbol = handList.Count > 0 ? handList[0] : 0;
+            SlotStats.slot_wins++;
+        }
         var manager = SlotsManager.Instance;
         bool organic = Caromel.OrgState;
         int type = organic ? manager.GetSlotsRewardType_2() : manager.GetSlotsRewardType();

@@ -3,24 +3,15 @@ using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
-/// The two sets of six reel skins, drawn at start-up as text faces: the regular set and the set
-/// shown to natural installs. Registered under the resource paths the reels load them from.
+/// The two sets of six reel skins: the regular set of painted symbols (<see cref="SymbolArt"/>) and
+/// the card ranks shown to natural installs, drawn as text faces. Registered under the resource
+/// paths the reels load them from.
 /// </summary>
 public static class SymbolSkins
 {
     public const int Count = 6;
     public const string RegularPrefix = "Prefab/Slots/Material/symbol_";
     public const string NaturalPrefix = "Prefab/Slots/Material/ios/ios_symbol_";
-
-    private static readonly (string Text, Color Fg, Color Bg)[] sRegular =
-    {
-        ("7", new Color(1f, 0.15f, 0.15f), new Color(1f, 0.95f, 0.8f)),
-        ("BAR", new Color(0.1f, 0.2f, 0.7f), new Color(0.85f, 0.9f, 1f)),
-        ("$", new Color(0.1f, 0.6f, 0.2f), new Color(0.88f, 1f, 0.88f)),
-        ("TIX", new Color(0.8f, 0.4f, 0f), new Color(1f, 0.92f, 0.7f)),
-        ("O", new Color(0.55f, 0.1f, 0.75f), new Color(0.95f, 0.88f, 1f)),
-        ("JP", new Color(0.95f, 0.75f, 0f), new Color(0.3f, 0.05f, 0.1f)),
-    };
 
     private static readonly (string Text, Color Fg, Color Bg)[] sNatural =
     {
@@ -37,18 +28,18 @@ public static class SymbolSkins
     {
         for (int n = 1; n <= Count; n++)
         {
-            var regular = sRegular[n - 1];
+            int skin = n;
             var natural = sNatural[n - 1];
             string regularPath = RegularPrefix + n;
             string naturalPath = NaturalPrefix + n;
-            resources.Register(regularPath, () => Make(regularPath, regular));
+            resources.Register(regularPath, () => new Material(regularPath, Color.White) { Texture = SymbolArt.Paint(regularPath, skin), Unlit = true });
             resources.Register(naturalPath, () => Make(naturalPath, natural));
         }
     }
 
     private static Material Make(string path, (string Text, Color Fg, Color Bg) skin)
     {
-        var face = Texture.FromText(path, 128, 96, new TextFace(skin.Text, skin.Fg, skin.Bg, skin.Text.Length > 2 ? 48f : 72f));
+        var face = Texture.FromText(path, SymbolArt.Width, SymbolArt.Height, new TextFace(skin.Text, skin.Fg, skin.Bg, 60f));
         return new Material(path, Color.White) { Texture = face, Unlit = true };
     }
 }

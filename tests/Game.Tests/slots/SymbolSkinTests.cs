@@ -54,6 +54,10 @@ public class SymbolSkinTests : SlotBoardTestBase
         Assert.Equal(prefix + "3", skins.GainSymbolSkin(3)!.Name);
         GameData.ifNatural = !natural;
         Assert.Equal(prefix + "6", skins.GainSymbolSkin(6)!.Name);
-        Assert.Equal(6, skins.materials.Select(m => m!.Texture!.Face!.Text).Distinct().Count());
+        // Six different pictures: painted symbols in the regular set, card ranks in the natural one.
+        var pictures = skins.materials.Select(m => m!.Texture!).ToList();
+        Assert.Equal(6, pictures.Distinct().Count());
+        if (natural) Assert.Equal(6, pictures.Select(t => t.Face!.Text).Distinct().Count());
+        else Assert.Equal(6, pictures.Select(t => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(t.Pixels!))).Distinct().Count());
     }
 }
