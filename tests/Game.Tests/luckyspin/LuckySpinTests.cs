@@ -280,9 +280,9 @@ public sealed class LuckySpinTests : GameSceneTestBase
         Spin.Owner.FindChild("LuckDrawCollectNode/LuckDrawCollectItem4")!.GetComponent<ButtonWidget>()!.Click();
         var tips = (PopLuckySpinTips)Caromel.uiManager!.popManager!.popLuckySpinTips!;
         Assert.False(tips.ifClose);
-        Assert.Equal("Farberware Professional Dishwasher", tips.itemName!.Text);
-        Assert.Equal("Collected " + GameData.luckySpinItemTotal[4] + " chips to win the real rewards !", tips.itemTips!.Text);
-        Assert.Equal(new[] { false, false, false, false, true, false }, tips.item.Select(i => i.ActiveSelf));
+        Assert.Equal("Farberware Professional Dishwasher", tips.View.PrizeName.Text);
+        Assert.Equal("Collected " + GameData.luckySpinItemTotal[4] + " chips to win the real rewards !", tips.View.PrizeTips.Text);
+        Assert.Equal(new[] { false, false, false, false, true, false }, tips.View.Items.Select(i => i.ActiveSelf));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public static partial class HudBuilder
     }
 
     /// <summary>The popup's component: its offer class for a video offer, else the plain popup base.</summary>
-    private static EffTipsAnim AddPopupLogic(SceneObject popup) => popup.Name switch
+    internal static EffTipsAnim AddPopupLogic(SceneObject popup) => popup.Name switch
     {
         "pop_addBall" => popup.AddComponent<PopAddBall>(),
         "pop_GetLottery" => popup.AddComponent<PopAddLottery>(),
@@ -78,7 +78,6 @@ public static partial class HudBuilder
         "pop_score" => popup.AddComponent<PopScore>(),
         "pop_help" => popup.AddComponent<PopHelp>(),
         "luckDraw" => popup.AddComponent<LuckySpin>(),
-        "pop_LuckySpinTips" => popup.AddComponent<PopLuckySpinTips>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

@@ -169,30 +169,6 @@ public static partial class HudBuilder
         nextIn.SetActive(false);
     }
 
-    private static SceneObject BuildLuckySpinTips(Scene scene, SceneObject root, PopupLayout layout)
-    {
-        var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(600f, 660f));
-        // OK and the close button answer it; it opens over the wheel, whose collections a "No, thanks" would cover.
-        window.FindChild("noThanks")!.SetActive(false);
-        for (int i = 0; i < 6; i++)
-        {
-            var item = Node(scene, "item" + N(i), window, 0f, 135f, 210f, 210f);
-            UiKit.Panel(item, KitStyle.Gold, corner: 105f);
-            var face = Fill(scene, "face", item, 12f);
-            UiKit.Panel(face, PrizeColors[i], corner: 93f);
-            var text = KitStyle.Caption(Fill(scene, "label", face, 14f).AddComponent<TextWidget>(), 34f);
-            text.Text = PrizeShortNames[i];
-            text.Wrap = true;
-            item.SetActive(false);
-        }
-        var name = UiKit.TitleText(scene, "text_itemName", window, new Vector2(0f, -20f), new Vector2(540f, 90f), "", 34f);
-        name.Wrap = true;
-        var tips = UiKit.BodyText(scene, "text_itemTips", window, new Vector2(0f, -125f), new Vector2(520f, 90f), "", 30f);
-        tips.Alignment = TextAlign.MiddleCenter;
-        UiKit.MainButton(scene, Node(scene, "btn_ok", window, 0f, -235f, 260f, 96f), "OK");
-        return window;
-    }
-
     /// <summary>The first-spin celebration inside "spine_firstLuckySpinNode": a big button a press hides.</summary>
     internal static void DressFirstAward(Scene scene, SceneObject first)
     {

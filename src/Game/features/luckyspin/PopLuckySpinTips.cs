@@ -1,6 +1,4 @@
 using System.Globalization;
-using Platform.Core;
-using Platform.UI;
 
 /// <summary>Explains one lucky-spin prize: its picture, its name and how many chips win it.</summary>
 public sealed class PopLuckySpinTips : EffTipsAnim
@@ -16,32 +14,26 @@ public sealed class PopLuckySpinTips : EffTipsAnim
         "Graco Nautilus SnugLock LX",
     };
 
-    public List<SceneObject> item = new();
+    private readonly LuckySpinTipsView mView;
+
+    public PopLuckySpinTips(LuckySpinTipsView view) : base(view) => mView = view;
+
+    public new LuckySpinTipsView View => mView;
+
     public List<string> tips = new(PrizeNames);
-    public TextWidget? itemName;
-    public TextWidget? itemTips;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        for (int i = 0; i < PrizeNames.Length; i++)
-        {
-            var obj = Owner.FindChild("item" + i.ToString(CultureInfo.InvariantCulture));
-            if (obj != null) item.Add(obj);
-        }
-        itemName = Owner.FindChild("text_itemName")?.GetComponent<TextWidget>();
-        itemTips = Owner.FindChild("text_itemTips")?.GetComponent<TextWidget>();
-        var ok = Owner.FindChild("btn_ok")?.GetComponent<ButtonWidget>();
-        if (ok != null) ok.Clicked += () => { if (!ifClose) PlayOutAnim(); };
+        mView.Ok.Clicked += () => { if (!ifClose) PlayOutAnim(); };
     }
 
     public void ShowTips(int index)
     {
         if (index < 0 || index >= tips.Count) return;
         PlayInAnim();
-        for (int i = 0; i < item.Count; i++) item[i].SetActive(i == index);
-        if (itemName != null) itemName.Text = tips[index];
-        if (itemTips != null)
-            itemTips.Text = "Collected " + GameData.luckySpinItemTotal[index].ToString(CultureInfo.InvariantCulture) + " chips to win the real rewards !";
+        for (int i = 0; i < mView.Items.Length; i++) mView.Items[i].SetActive(i == index);
+        mView.PrizeName.Text = tips[index];
+        mView.PrizeTips.Text = "Collected " + GameData.luckySpinItemTotal[index].ToString(CultureInfo.InvariantCulture) + " chips to win the real rewards !";
     }
 }

@@ -25,6 +25,14 @@ public class EffTipsAnim : Component
     private Action? mRemoveBackHandler;
     private bool mEnabledOnce;
 
+    public EffTipsAnim() { }
+
+    /// <summary>A popup built by its view: the base children come from it, not from a search by name.</summary>
+    public EffTipsAnim(PopupView view) => View = view;
+
+    /// <summary>The view the popup was built with (null for a popup put together by hand).</summary>
+    public PopupView? View { get; }
+
     public void Init(Action? pInCall, Action? pOutCall)
     {
         mInCallback = pInCall;
@@ -33,15 +41,15 @@ public class EffTipsAnim : Component
 
     protected override void OnCreated()
     {
-        mGroup = Owner.GetComponent<CanvasGroup>();
+        mGroup = View?.Group ?? Owner.GetComponent<CanvasGroup>();
         mRt = Owner.GetComponent<UiRect>();
-        noThanks = Owner.FindChild("noThanks");
-        mNoThanksText = noThanks?.GetComponent<TextWidget>() ?? noThanks?.GetComponentInChildren<TextWidget>(true);
+        noThanks = View?.NoThanks.Owner ?? Owner.FindChild(PopupView.NoThanksName);
+        mNoThanksText = View?.NoThanksText ?? noThanks?.GetComponent<TextWidget>() ?? noThanks?.GetComponentInChildren<TextWidget>(true);
         if (mNoThanksText != null) mNoThanksText.Color = new Color(0f, 0f, 0f, 0f);
         var button = noThanks?.GetComponent<ButtonWidget>();
         if (button != null) button.Clicked += PressNoThanks;
         // The "X" is another way of saying no thanks, and follows the same rule.
-        var close = Owner.FindChild("btn_close");
+        var close = View?.Close.Owner ?? Owner.FindChild(PopupView.CloseName);
         if (close != null) UIPanelBase.SetEventListener(close, PressClose);
         mRemoveBackHandler = Host.Ui.AddBackHandler(Back);
         GetADbtnGameObejct();

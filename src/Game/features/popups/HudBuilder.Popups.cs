@@ -9,43 +9,45 @@ public static partial class HudBuilder
     /// <summary>A popup: its object name, its title and the child paths its feature looks up.</summary>
     internal sealed record PopupLayout(string Name, string Title, string[] Children);
 
-    internal static readonly PopupLayout[] Popups =
+    /// <summary>Every popup of the HUD, in build order.</summary>
+    internal static readonly PopupEntry[] Popups =
     {
-        new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
+        Layout(new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
             "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray",
-            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" }),
-        new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" }),
-        new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray()),
-        new("pop_addBall", "More Balls", new[] { "text_addBall" }),
-        new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" }),
-        new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" }),
-        new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
+            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" })),
+        Layout(new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" })),
+        Layout(new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray())),
+        Layout(new("pop_addBall", "More Balls", new[] { "text_addBall" })),
+        Layout(new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" })),
+        Layout(new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" })),
+        Layout(new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
             .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
-            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray()),
-        new("pop_LuckySpinTips", "Prize", Numbered("item", 6, "").Concat(new[] { "text_itemName", "text_itemTips", "btn_ok" }).ToArray()),
-        new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" }),
-        new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
-            .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray()),
-        new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
+            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray())),
+        new(LuckySpinTipsView.Name, LuckySpinTipsView.Build),
+        Layout(new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" })),
+        Layout(new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
+            .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray())),
+        Layout(new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
             "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
             "btn_boost/text_boostNum", "text_remaining", "btn_boost", "btn_collectEnergy", "btn_collectGrayEnergy",
-            "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray()),
-        new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" }),
-        new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
-            "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" }),
-        new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
-            "btn_changeAddress", "btn_contactUs", "btn_confirm" }).ToArray()),
+            "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray())),
+        Layout(new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" })),
+        Layout(new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
+            "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" })),
+        Layout(new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
+            "btn_changeAddress", "btn_contactUs", "btn_confirm" }).ToArray())),
     };
 
     internal static IEnumerable<string> Numbered(string head, int count, string tail) =>
         Enumerable.Range(0, count).Select(i => head + i.ToString(CultureInfo.InvariantCulture) + tail);
 
-    private static void BuildPopups(Scene scene, SceneObject root)
-    {
-        foreach (var layout in Popups) BuildPopup(scene, root, layout);
-    }
+    private static PopupEntry Layout(PopupLayout layout) =>
+        new(layout.Name, (scene, root) => new LayoutPopupView(BuildPopup(scene, root, layout)), layout.Children);
+
+    private static List<PopupView> BuildPopups(Scene scene, SceneObject root) =>
+        Popups.Select(entry => entry.Build(scene, root)).ToList();
 
     /// <summary>A kit popup (dim layer, framed window, title, close, no-thanks) with the feature's named children.</summary>
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
@@ -54,7 +56,6 @@ public static partial class HudBuilder
         if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
         if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
         if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
-        if (layout.Name == "pop_LuckySpinTips") return BuildLuckySpinTips(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

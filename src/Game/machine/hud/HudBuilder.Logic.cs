@@ -4,17 +4,15 @@ using Platform.UI;
 
 public static partial class HudBuilder
 {
-    static partial void AttachLogic(SceneObject root)
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups)
     {
         QuitConfirm.Attach(root);
         PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
         PopManager.FindBelow(root, PopSettings.PopupName)!.AddComponent<PopSettings>();
-        foreach (var layout in Popups)
+        foreach (var view in popups)
         {
-            var popup = PopManager.FindBelow(root, layout.Name)!;
-            var tips = AddPopupLogic(popup);
-            var close = popup.FindChild("btn_close");
-            if (close != null) UIPanelBase.SetEventListener(close, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
+            var tips = view.Attach();
+            UIPanelBase.SetEventListener(view.Close.Owner, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
         foreach (var panel in new[] { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel })
             AddPanelLogic(root.FindChild(panel.ToString())!);

@@ -40,16 +40,16 @@ public static partial class HudBuilder
         BuildHints(scene, root);
         BuildTip(scene, root);
         BuildPanels(scene, root);
-        BuildPopups(scene, root);
+        var popups = BuildPopups(scene, root);
         QuitConfirm.Build(scene, root);
         PopSettings.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
-        AttachLogic(root);
+        AttachLogic(root, popups);
         return root;
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
-    static partial void AttachLogic(SceneObject root);
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups);
 
     private static void BuildTip(Scene scene, SceneObject root)
     {

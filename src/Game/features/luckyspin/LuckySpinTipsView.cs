@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.Core;
+using Platform.UI;
+using static HudWidgets;
+
+/// <summary>The prize tips popup "pop_LuckySpinTips": one picture per prize, its name, its chips and OK.</summary>
+public sealed class LuckySpinTipsView : PopupView
+{
+    public const string Name = "pop_LuckySpinTips";
+    public const string Title = "Prize";
+    public const string ItemName = "text_itemName";
+    public const string ItemTipsName = "text_itemTips";
+    public const string OkName = "btn_ok";
+
+    /// <summary>The picture of prize <paramref name="prize"/>: "item0" to "item5".</summary>
+    public static string ItemPath(int prize) => "item" + prize.ToString(CultureInfo.InvariantCulture);
+
+    private LuckySpinTipsView(SceneObject window) : base(window)
+    {
+        Items = Enumerable.Range(0, PopLuckySpinTips.PrizeNames.Length).Select(i => Require(ItemPath(i))).ToArray();
+        PrizeName = Require<TextWidget>(ItemName);
+        PrizeTips = Require<TextWidget>(ItemTipsName);
+        Ok = Require<ButtonWidget>(OkName);
+    }
+
+    public SceneObject[] Items { get; }
+    public TextWidget PrizeName { get; }
+    public TextWidget PrizeTips { get; }
+    public ButtonWidget Ok { get; }
+
+    public static LuckySpinTipsView Build(Scene scene, SceneObject hud)
+    {
+        var window = Window(scene, hud, Name, Title, new Vector2(600f, 660f));
+        // OK and the close button answer it; it opens over the wheel, whose collections a "No, thanks" would cover.
+        window.FindChild(NoThanksName)!.SetActive(false);
+        for (int i = 0; i < PopLuckySpinTips.PrizeNames.Length; i++)
+        {
+            var item = Node(scene, ItemPath(i), window, 0f, 135f, 210f, 210f);
+            UiKit.Panel(item, KitStyle.Gold, corner: 105f);
+            var face = Fill(scene, "face", item, 12f);
+            UiKit.Panel(face, HudBuilder.PrizeColors[i], corner: 93f);
+            var text = KitStyle.Caption(Fill(scene, "label", face, 14f).AddComponent<TextWidget>(), 34f);
+            text.Text = HudBuilder.PrizeShortNames[i];
+            text.Wrap = true;
+            item.SetActive(false);
+        }
+        var name = UiKit.TitleText(scene, ItemName, window, new Vector2(0f, -20f), new Vector2(540f, 90f), "", 34f);
+        name.Wrap = true;
+        var tips = UiKit.BodyText(scene, ItemTipsName, window, new Vector2(0f, -125f), new Vector2(520f, 90f), "", 30f);
+        tips.Alignment = TextAlign.MiddleCenter;
+        UiKit.MainButton(scene, Node(scene, OkName, window, 0f, -235f, 260f, 96f), "OK");
+        return new LuckySpinTipsView(window);
+    }
+
+    public override EffTipsAnim Attach() => Root.AddComponent(new PopLuckySpinTips(this));
+}
