@@ -92,7 +92,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         var face = texture.Face!;
         var image = Raylib.GenImageColor(texture.Width, texture.Height, face.Background.ToRl());
-        var font = mFonts.For(face.Text);
+        var font = mFonts.For(face.Text, face.Bold);
         float spacing = FontSet.Spacing(face.FontSize);
         var size = Raylib.MeasureTextEx(font, face.Text, face.FontSize, spacing);
         var at = new Vector2((texture.Width - size.X) / 2f, (texture.Height - size.Y) / 2f);

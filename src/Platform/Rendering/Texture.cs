@@ -3,7 +3,11 @@ using Platform.Core;
 namespace Platform.Rendering;
 
 /// <summary>Text drawn into a texture by the backend with its font (digit faces, labels).</summary>
-public sealed record TextFace(string Text, Color Foreground, Color Background, float FontSize);
+public sealed record TextFace(string Text, Color Foreground, Color Background, float FontSize)
+{
+    /// <summary>Drawn with the bold face (small labels read better in it).</summary>
+    public bool Bold { get; init; }
+}
 
 /// <summary>
 /// A picture made in code: RGBA pixels (row 0 at the top), or a text face the backend draws with
