@@ -104,7 +104,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         }
         int tallest = strokes.Count > 0 ? strokes.Max() : 0;
         int tall = strokes.Count(s => s >= 9);
-        // The old tiles' strokes were 5 px at most at 540 x 960.
+        // The old digit tiles' strokes were 6 px at most at 540 x 960.
         Assert.True(tallest >= 12 && tall >= 20, $"the labels' glyphs are too small to read at a glance: tallest stroke {tallest} px, {tall} strokes of 9 px or more");
         int stars = Count(png, x0, y0, x1, y1, p => p.R > 170 && p.G < 90 && p.B < 80);
         Assert.True(stars > 15, $"no ticket marks on the ticket labels ({stars} red pixels)");
@@ -137,8 +137,8 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         return PngImage.Load(path);
     }
 
-    // The dollar labels' ink at full strength, and the plate it is printed on (both unlit, so exact).
-    private static bool IsLabelInk((byte R, byte G, byte B) p) => p.G >= 248 && p.R is >= 55 and <= 95 && p.B is >= 90 and <= 135;
+    // The dollar labels' green ink, and the plate it is printed on (unlit, so its colour is exact).
+    private static bool IsLabelInk((byte R, byte G, byte B) p) => p.G >= 190 && p.R <= 110 && p.B is >= 60 and <= 150;
 
     private static bool IsPlate((byte R, byte G, byte B) p) => Math.Abs(p.R - 26) <= 4 && Math.Abs(p.G - 10) <= 4 && Math.Abs(p.B - 41) <= 5;
 

@@ -227,11 +227,13 @@ public static class PrizeLabelArt
     // The glyph is drawn wider than its tile, so the text reads condensed: more size in the same room.
     private static int DigitPixels => (int)(kTilePixels * 0.66f);
 
-    private static Material Glyph(string path, string text, Color ink, int width) => new(path, Color.White)
+    private static Material Glyph(string path, string text, Color ink, int width)
     {
-        Texture = Texture.FromText(path, width, kTilePixels, new TextFace(text, ink, Fill, kTilePixels * 0.92f) { Bold = true }),
-        Unlit = true,
-    };
+        var texture = Texture.FromText(path, width, kTilePixels, new TextFace(text, ink, Fill, kTilePixels * 0.92f) { Bold = true });
+        // Labels at the back of a small window are drawn a tenth of this size.
+        texture.Mipmapped = true;
+        return new Material(path, Color.White) { Texture = texture, Unlit = true };
+    }
 
     // A golden ticket with notched ends and a red star, on the plate's colour.
     private static Texture TicketTile(string name)
@@ -254,7 +256,9 @@ public static class PrizeLabelArt
             p.Fill(q => Sdf.Capsule(q, new Vector2(c.X + w * 0.24f, y), new Vector2(c.X + w * 0.24f, y + h * 0.05f), 2f), new Color(0.6f, 0.35f, 0.05f, 0.85f));
         }
         p.Fill(q => Sdf.Star(q, new Vector2(c.X - w * 0.1f, c.Y + 1f), h * 0.2f, h * 0.085f), new Color(0.85f, 0.2f, 0.15f));
-        return p.ToTexture(name);
+        var texture = p.ToTexture(name);
+        texture.Mipmapped = true;
+        return texture;
     }
 
     private static readonly Dictionary<int, Mesh> sTiles = new();

@@ -34,6 +34,12 @@ public sealed class Texture
     /// <summary>Smooth sampling (false: nearest pixel, for pixel art).</summary>
     public bool Smooth { get; init; } = true;
 
+    /// <summary>
+    /// Sampled from smaller copies where it is drawn small, so fine strokes (text on far labels)
+    /// fade instead of breaking up. Read when the backend first uploads the texture.
+    /// </summary>
+    public bool Mipmapped { get; set; }
+
     /// <summary>Bumped on every change.</summary>
     public int Version { get; private set; }
 
