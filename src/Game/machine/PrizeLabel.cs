@@ -265,6 +265,16 @@ public static class PrizeLabelArt
     private static readonly Dictionary<int, (Mesh Rim, Mesh Fill)> sPlates = new();
     private static readonly object sLock = new();
 
+    /// <summary>Drops the shared meshes (a new game builds them again).</summary>
+    internal static void Reset()
+    {
+        lock (sLock)
+        {
+            sTiles.Clear();
+            sPlates.Clear();
+        }
+    }
+
     /// <summary>A flat tile of the label's height facing −z, shared by every label (one mesh per width).</summary>
     public static Mesh Tile(float width)
     {

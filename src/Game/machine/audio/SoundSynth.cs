@@ -65,8 +65,6 @@ public static class SoundSynth
         return AudioClip.FromFloats(name, SampleRate, samples);
     }
 
-    private static float Pitch(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
-
     /// <summary>Adds a plucked tone: quick attack, exponential decay, optional soft overtones.</summary>
     private static void AddTone(float[] samples, float start, float length, float frequency, float volume, bool harmonics)
     {
