@@ -251,7 +251,7 @@ public class HvRewardVideoTests : FrameworkTest
         Host.RunFrames(60);
         Assert.Equal(3, Asked("v0.mp4"));
         RunUntil(() => Asked("v0.mp4") >= 4);
-        Assert.Contains(ErrorLines, l => l.Contains("加载AdURL失败 " + At("v0.mp4"), StringComparison.Ordinal));
+        Assert.Contains(ErrorLines, l => l.Contains("加载AdURL失败 " + Platform.Net.WebAddress.ForLog(At("v0.mp4")), StringComparison.Ordinal));
         mServer.Serve("v0.mp4", 200, "video");
         RunUntil(TavrinAd.HasVideo);
         Assert.Single(inst.mCacheList);
