@@ -64,7 +64,13 @@ public static class GalleryRunner
             }
             using (window)
             {
-                if (session.Fullscreen) window.ToggleFullscreen();
+                if (session.Fullscreen)
+                {
+                    window.ToggleFullscreen();
+                    // The window takes the monitor's size a few events later, as after a player's F11:
+                    // draw until the host has it, so the pictures lay out for the whole screen.
+                    for (int i = 0; i < 120 && host.Screen.Width == session.Width && host.Screen.Height == session.Height; i++) window.Render();
+                }
                 window.Render();
                 int taken = 0;
                 foreach (var step in session.Play(host))

@@ -166,6 +166,9 @@ public sealed class DesktopWindow : IDisposable
     {
         mHost.Audio.Update();
         Present();
+        // The present polled the window's events: a caller that draws without polling input (the
+        // gallery, a benchmark) still lays the frame out for the window's real size.
+        UpdateScreenSize();
         Raylib.BeginDrawing();
         var cam = mHost.Rendering.MainCamera;
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());

@@ -55,7 +55,12 @@ internal sealed unsafe class GpuResources : IDisposable
         if (mTextures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         var gpu = texture.Face != null ? DrawFace(texture) : FromPixels(texture);
-        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (texture.Mipmapped && texture.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         mTextures[texture] = (gpu, texture.Version);
         return gpu;
@@ -92,7 +97,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         var face = texture.Face!;
         var image = Raylib.GenImageColor(texture.Width, texture.Height, face.Background.ToRl());
-        var font = mFonts.For(face.Text);
+        var font = mFonts.For(face.Text, face.Bold);
         float spacing = FontSet.Spacing(face.FontSize);
         var size = Raylib.MeasureTextEx(font, face.Text, face.FontSize, spacing);
         var at = new Vector2((texture.Width - size.X) / 2f, (texture.Height - size.Y) / 2f);

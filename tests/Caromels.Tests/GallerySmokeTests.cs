@@ -121,6 +121,73 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 140 && p.B < 120 && p.R - p.B > 110;
 
+    [SkippableFact]
+    public void Prize_labels_read_large_with_their_marks()
+    {
+        var png = Load("prize_labels_closeup");
+        // The wheel above the slot board. A glyph's upright stroke is a run of the green ink with the
+        // label's plate just above and below it (the lit rings round the holes are as green, but lie on the face).
+        var (x0, y0, x1, y1) = (png.Width / 6, png.Height * 9 / 20, png.Width * 5 / 6, png.Height * 29 / 40);
+        var strokes = new List<int>();
+        for (int x = x0; x < x1; x++)
+        {
+            int run = 0;
+            for (int y = y0; y < y1; y++)
+            {
+                if (IsLabelInk(png[x, y])) { run++; continue; }
+                if (run > 0 && OnPlate(png, x, y - run - 1, -1) && OnPlate(png, x, y, 1)) strokes.Add(run);
+                run = 0;
+            }
+        }
+        int tallest = strokes.Count > 0 ? strokes.Max() : 0;
+        int tall = strokes.Count(s => s >= 9);
+        // The old digit tiles' strokes were 6 px at most at 540 x 960.
+        Assert.True(tallest >= 12 && tall >= 20, $"the labels' glyphs are too small to read at a glance: tallest stroke {tallest} px, {tall} strokes of 9 px or more");
+        int stars = Count(png, x0, y0, x1, y1, p => p.R > 170 && p.G < 90 && p.B < 80);
+        Assert.True(stars > 15, $"no ticket marks on the ticket labels ({stars} red pixels)");
+    }
+
+    [SkippableFact]
+    public void Fullscreen_lays_the_hud_out_for_the_whole_screen()
+    {
+        var png = Load("fullscreen");
+        // The help button closes the top bar on the right, as in every window shape: right of the middle.
+        var blue = new List<int>();
+        for (int y = 0; y < png.Height / 10; y++)
+            for (int x = 0; x < png.Width; x++)
+                if (png[x, y] is { B: > 190, R: < 110, G: > 100 and < 190 }) blue.Add(x);
+        Assert.True(blue.Count > 50, $"no help button in the top bar ({blue.Count} blue pixels)");
+        double at = blue.Average() / png.Width;
+        Assert.True(at > 0.6, $"the top bar ends at {at:P0} of the screen's width: the HUD is laid out for a smaller window");
+        // The bottom buttons sit round the middle too, under the machine.
+        int left = Count(png, 0, png.Height * 3 / 4, png.Width / 2, png.Height, IsButtonGreen);
+        int right = Count(png, png.Width / 2, png.Height * 3 / 4, png.Width, png.Height, IsButtonGreen);
+        Assert.True(right > 100 && right > left, $"the Easy Slots button is not right of the middle ({left} green pixels left, {right} right)");
+    }
+
+    private PngImage Load(string name)
+    {
+        Skip.If(XvfbRun.XvfbRunPath == null, "xvfb-run is not installed: the gallery needs a virtual X server (apt-get install xvfb xauth)");
+        Assert.True(mRun.ExitCode == 0, $"the gallery run ended with {mRun.ExitCode?.ToString() ?? "a time-out"}:\n{mRun.Output}");
+        var path = mRun.Picture(name);
+        Assert.True(File.Exists(path), $"no picture {name}.png:\n{mRun.Output}");
+        return PngImage.Load(path);
+    }
+
+    // The dollar labels' green ink, and the plate it is printed on (unlit, so its colour is exact).
+    private static bool IsLabelInk((byte R, byte G, byte B) p) => p.G >= 190 && p.R <= 110 && p.B is >= 60 and <= 150;
+
+    private static bool IsPlate((byte R, byte G, byte B) p) => Math.Abs(p.R - 26) <= 4 && Math.Abs(p.G - 10) <= 4 && Math.Abs(p.B - 41) <= 5;
+
+    private static bool OnPlate(PngImage png, int x, int y, int step)
+    {
+        for (int i = 0; i < 4; i++, y += step)
+            if (y >= 0 && y < png.Height && IsPlate(png[x, y])) return true;
+        return false;
+    }
+
+    private static bool IsButtonGreen((byte R, byte G, byte B) p) => p.G > 150 && p.G > p.R + 60 && p.G > p.B + 60;
+
     private static (int, int) ExpectedSize(string name) => name switch
     {
         "landscape_1280x720" or "popup_landscape_help" => (1280, 720),

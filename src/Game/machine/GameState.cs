@@ -28,5 +28,6 @@ internal static class GameState
         FreeGiftReports.Reset();
         SDKManager.Reset();
         AdReports.Reset();
+        PrizeLabelArt.Reset();
     }
 }

@@ -3,51 +3,52 @@ using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
-/// Keeps every hole's prize digits reading left to right as seen from the camera while the wheel
-/// turns: each frame the label is laid along the screen's right on the wheel's face, about the
-/// label's own centre, so it never reads upside down on the far side. Only meshes move.
+/// Keeps every hole's prize label facing the camera while the wheel turns: each frame the label's
+/// tiles are laid along the screen's right, standing over the far lip of their hole, so a label
+/// reads upright and left to right wherever its hole is. Only the tiles' transforms change.
 /// </summary>
 public sealed class UprightDigits : Component
 {
-    private readonly List<Label> mLabels = new();
+    /// <summary>How far the label stands from the hole's centre, away from the camera.</summary>
+    public const float Behind = 0.1f;
+    /// <summary>How high over the face the label's centre floats.</summary>
+    public const float Lift = 0.06f;
 
-    private sealed record Label(SceneObject Piece, Vector3 Centre, (SceneObject Digit, float Along)[] Digits);
+    private PrizeLabel[] mLabels = Array.Empty<PrizeLabel>();
 
-    protected override void OnStarted()
-    {
-        foreach (var piece in Owner.GetComponentsInChildren<Platform.Core.Component>(includeInactive: true)
-                     .Select(c => c.Owner).Distinct().Where(o => o.Children.Any(IsDigit)))
-        {
-            var digits = piece.Children.Where(IsDigit).ToArray();
-            var centre = digits.Aggregate(Vector3.Zero, (s, d) => s + d.LocalPosition) / digits.Length;
-            // The builder laid them along the reading direction at the front; keep their spacing.
-            var first = digits[0].LocalRotation;
-            var along = Vector3.Transform(Vector3.UnitX, first);
-            mLabels.Add(new Label(piece, centre, digits.Select(d => (d, Vector3.Dot(d.LocalPosition - centre, along))).ToArray()));
-        }
-    }
+    protected override void OnStarted() =>
+        mLabels = Owner.GetComponentsInChildren<PrizeLabel>(includeInactive: true).ToArray();
 
     protected override void OnLateFrame()
     {
         var camera = Host.Rendering.MainCamera;
-        if (camera == null || mLabels.Count == 0) return;
-        var right = camera.Owner.Right;
+        if (camera == null || mLabels.Length == 0) return;
+        var eye = camera.Owner;
+        var view = eye.Rotation;
+        var position = eye.Position;
+        var right = eye.Right;
+        var toCamera = -eye.Forward;
         foreach (var label in mLabels)
         {
-            var local = Vector3.Transform(right, Quaternion.Inverse(label.Piece.Rotation));
-            var t = new Vector2(local.X, local.Z);
-            if (t.LengthSquared() < 1e-6f) continue;
-            t = Vector2.Normalize(t);
-            float phi = MathF.Atan2(-t.X, t.Y);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(phi + MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-            var step = Vector3.Transform(Vector3.UnitX, turn);
-            foreach (var (digit, along) in label.Digits)
+            var piece = label.Owner;
+            if (!piece.ActiveInHierarchy) continue;
+            var hole = piece.Position;
+            var up = piece.Up;
+            var away = hole - position;
+            away -= up * Vector3.Dot(away, up);
+            if (away.LengthSquared() < 1e-8f) continue;
+            away = Vector3.Normalize(away);
+            var centre = hole + away * Behind + up * Lift;
+            Matrix4x4.Invert(piece.WorldMatrix, out var toLocal);
+            var turn = Quaternion.Concatenate(view, Quaternion.Inverse(piece.Rotation));
+            foreach (var tile in label.AllTiles)
+                if (!tile.ActiveSelf) tile.LocalRotation = turn;
+            for (int i = 0; i < label.TileCount; i++)
             {
-                digit.LocalPosition = label.Centre + step * along;
-                digit.LocalRotation = turn;
+                var tile = label.Tile(i);
+                tile.LocalPosition = Vector3.Transform(centre + right * label.Along(i) + toCamera * label.Layer(i), toLocal);
+                tile.LocalRotation = turn;
             }
         }
     }
-
-    private static bool IsDigit(SceneObject o) => o.Name.StartsWith("number", StringComparison.Ordinal) && o.GetComponent<MeshRenderer>() != null;
 }

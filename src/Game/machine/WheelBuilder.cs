@@ -7,7 +7,7 @@ using static MachineLayout;
 
 /// <summary>
 /// Builds the turning wheel: its physics (<see cref="MachinePhysics.BuildWheel"/>) dressed with the face,
-/// the rim, the hole bottoms, the coloured hole rings with their digits, and the slot hole.
+/// the rim, the hole bottoms, the coloured hole rings with their prize labels, and the slot hole.
 /// </summary>
 public static class WheelBuilder
 {
@@ -51,9 +51,9 @@ public static class WheelBuilder
         var outer = MachinePhysics.UpChild(scene, OuterRingName, wheel);
         var inner = MachinePhysics.UpChild(scene, InnerRingName, wheel);
         for (int i = 0; i < OuterCount; i++)
-            Digits(scene, Outer(i), Piece(scene, outer, "wheelcircle_green" + Num(i), Outer(i), OuterHoleRadius, "Material/wheelcircle_green"), 0, 0.14f);
+            Label(scene, Piece(scene, outer, "wheelcircle_green" + Num(i), Outer(i), OuterHoleRadius, "Material/wheelcircle_green"), 0);
         for (int i = 0; i < InnerCount; i++)
-            Digits(scene, Inner(i), Piece(scene, inner, "wheelpiece_red" + Num(i), Inner(i), InnerHoleRadius, "Material/wheelpiece_green"), 1, -0.14f);
+            Label(scene, Piece(scene, inner, "wheelpiece_red" + Num(i), Inner(i), InnerHoleRadius, "Material/wheelpiece_green"), 1);
         var slot = MachinePhysics.UpChild(scene, "slothole", wheel);
         var slotPiece = Piece(scene, slot, "slotpiece", Slot, SlotHoleRadius, null);
         slotPiece.GetComponent<MeshRenderer>()!.Material = new Material("slot piece", new Color(1f, 0.3f, 0.55f)) { Emission = new Color(0.3f, 0.05f, 0.12f) };
@@ -72,25 +72,32 @@ public static class WheelBuilder
         return piece;
     }
 
-    /// <summary>Three digits on the face radially beside a prize hole, upright when the hole passes the front.</summary>
-    private static void Digits(Scene scene, Vector2 at, SceneObject piece, int firstDigit, float digitOffset)
+    /// <summary>
+    /// A hole's prize label: its three digits (the wheel sets them) and the label's plate, mark,
+    /// point and leading zeros, all flat tiles that <see cref="UprightDigits"/> turns to the camera.
+    /// </summary>
+    private static void Label(Scene scene, SceneObject piece, int firstDigit)
     {
-        float angle = MathF.Atan2(at.Y, at.X);
-        var radial = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        // Reading direction: left to right as seen from the front, where the hole passes the camera.
-        var tangent = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -(angle + MathF.PI / 2f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var digitMesh = Mesh.Box(new Vector3(0.06f, 0.088f, 0.004f));
-        var blank = scene.Host.Resources.Load<Material>("Number/green2_0")!;
-        float[] along = { 0f, -0.061f, 0.061f };
-        for (int d = 0; d < 3; d++)
+        var resources = scene.Host.Resources;
+        var fill = resources.Load<Material>(PrizeLabelArt.FillPath)!;
+        var blank = resources.Load<Material>("Number/green2_0")!;
+        var tile = PrizeLabelArt.Tile(PrizeLabel.DigitWidth);
+        var (rimMesh, fillMesh) = PrizeLabelArt.Plate(PrizeLabel.DigitWidth + 2f * PrizeLabel.Margin);
+        SceneObject Part(string name, Mesh mesh, Material look)
         {
-            var digit = scene.CreateObject("number" + Num(firstDigit + d), piece);
-            var p = radial * digitOffset + tangent * along[d];
-            digit.LocalPosition = new Vector3(p.X, 0.003f, p.Y);
-            digit.LocalRotation = turn;
-            digit.AddComponent(new MeshRenderer(digitMesh, blank));
+            var obj = scene.CreateObject(name, piece);
+            obj.LocalPosition = new Vector3(0f, 0.02f, 0f);
+            obj.AddComponent(new MeshRenderer(mesh, look));
+            return obj;
         }
+        Part(PrizeLabel.RimName, rimMesh, resources.Load<Material>("Number/green2_rim")!);
+        Part(PrizeLabel.FillName, fillMesh, fill);
+        Part(PrizeLabel.MarkName, PrizeLabelArt.Tile(PrizeLabel.DollarMarkWidth), resources.Load<Material>("Number/green2_mark")!);
+        Part(PrizeLabel.PointName, PrizeLabelArt.Tile(PrizeLabel.PointWidth), resources.Load<Material>("Number/green2_point")!);
+        foreach (var zero in PrizeLabel.ZeroNames) Part(zero, tile, blank).SetActive(false);
+        var digits = new List<SceneObject>(3);
+        for (int d = 0; d < 3; d++) digits.Add(Part("number" + Num(firstDigit + d), tile, blank));
+        piece.AddComponent<PrizeLabel>().Bind(digits);
     }
 
     /// <summary>The wheel's top face as one mesh on a fine polar grid, open over the holes.</summary>

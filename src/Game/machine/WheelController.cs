@@ -5,7 +5,8 @@ using Tavrin;
 
 /// <summary>
 /// Draws the wheel's prize layout: each hole's piece in its prize colour and up to three digits.
-/// Dollar holes are green; ticket holes yellow, with yellow digits outside and blue inside.
+/// Dollar holes are green; ticket holes yellow, with yellow digits outside and blue inside. Each
+/// hole's label shows the prize with its mark: "$0.30" for 30 cents, a ticket and "100".
 /// </summary>
 public sealed class WheelController : Component
 {
@@ -25,6 +26,11 @@ public sealed class WheelController : Component
     public Material[] blueMaterial = Array.Empty<Material>();
     public Material[] awardTypeMaterial = Array.Empty<Material>();
 
+    // Each digit list's label look (mark, point, rim), and each hole's label.
+    private readonly Dictionary<Material[], PrizeLabel.Look> mLooks = new();
+    private readonly List<PrizeLabel?> mOuterLabels = new();
+    private readonly List<PrizeLabel?> mInnerLabels = new();
+
     protected override void OnCreated()
     {
         Caromel.wheel = this;
@@ -35,6 +41,8 @@ public sealed class WheelController : Component
         outYelloMaterial = Digits("Number/yellow2_");
         greenMaterial = Digits("Number/green_");
         blueMaterial = Digits("Number/blue_");
+        foreach (var (list, prefix) in new[] { (outGreenMaterial, "Number/green2_"), (outYelloMaterial, "Number/yellow2_"), (greenMaterial, "Number/green_"), (blueMaterial, "Number/blue_") })
+            mLooks[list] = PrizeLabelArt.Look(resources, prefix, list);
 
         Material Load(string path) => resources.Load<Material>(path) ?? throw new InvalidOperationException("no material " + path);
         Material[] Digits(string prefix) =>
@@ -66,6 +74,8 @@ public sealed class WheelController : Component
         inner = Owner.RequireChild(WheelBuilder.InnerRingName);
         for (int i = 0; i < OuterHoles; i++) BindHole(outer, "wheelcircle_green", i, 0, outerObejct, outerNumber);
         for (int i = 0; i < InnerHoles; i++) BindHole(inner, "wheelpiece_red", i, 1, innerObejct, innerNumber);
+        foreach (var hole in outerObejct) mOuterLabels.Add(hole.GetComponent<PrizeLabel>());
+        foreach (var hole in innerObejct) mInnerLabels.Add(hole.GetComponent<PrizeLabel>());
     }
 
     private static void BindHole(SceneObject ring, string prefix, int i, int firstDigit, List<SceneObject> holes, List<List<SceneObject>> numbers)
@@ -121,6 +131,14 @@ public sealed class WheelController : Component
         digits[0].SetActive(true);
         digits[1].SetActive(text.Length >= 2);
         digits[2].SetActive(text.Length >= 3);
+        (type == 0 ? mOuterLabels : mInnerLabels)[index]?.Lay(mLooks[awardTypeMaterial]);
+    }
+
+    /// <summary>What a hole's label reads now ("$0.30", or "100" beside a ticket), or null without one.</summary>
+    public PrizeLabel? Label(int index, int type)
+    {
+        Bind();
+        return (type == 0 ? mOuterLabels : mInnerLabels)[index];
     }
 
     /// <summary>The digits a hole shows now, left to right as read, from their materials (tests, tools).</summary>

@@ -24,10 +24,7 @@ public static class GameSceneAssets
         Solid(resources, "Material/wheelcircle_yellow", new Color(1f, 0.82f, 0.2f));
         Solid(resources, "Material/wheelpiece_green", new Color(0.25f, 0.85f, 0.45f));
         Solid(resources, "Material/wheelpiece_yellow", new Color(1f, 0.75f, 0.25f));
-        Digits(resources, "Number/green2_", new Color(0.25f, 1f, 0.4f));
-        Digits(resources, "Number/yellow2_", new Color(1f, 0.88f, 0.2f));
-        Digits(resources, "Number/green_", new Color(0.35f, 1f, 0.5f));
-        Digits(resources, "Number/blue_", new Color(0.35f, 0.7f, 1f));
+        PrizeLabelArt.Register(resources);
         BallSkins.Register(host);
         resources.RegisterTemplate("Prefab/ball", BuildBall);
         resources.RegisterTemplate("Prefab/hole_light", BuildHoleLight);
@@ -35,20 +32,6 @@ public static class GameSceneAssets
 
     private static void Solid(Resources resources, string path, Color color) =>
         resources.Register(path, () => new Material(path, color) { Shininess = 0.5f, Emission = new Color(color.R * 0.15f, color.G * 0.15f, color.B * 0.15f) });
-
-    private static void Digits(Resources resources, string prefix, Color color)
-    {
-        for (int d = 0; d <= 9; d++)
-        {
-            string path = prefix + d.ToString(CultureInfo.InvariantCulture);
-            string text = d.ToString(CultureInfo.InvariantCulture);
-            resources.Register(path, () => new Material(path, Color.White)
-            {
-                Texture = Texture.FromText(path, 48, 64, new TextFace(text, color, new Color(0.1f, 0.04f, 0.16f), 60f)),
-                Unlit = true,
-            });
-        }
-    }
 
     private static SceneObject BuildBall(Scene scene)
     {

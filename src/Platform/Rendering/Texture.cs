@@ -3,7 +3,11 @@ using Platform.Core;
 namespace Platform.Rendering;
 
 /// <summary>Text drawn into a texture by the backend with its font (digit faces, labels).</summary>
-public sealed record TextFace(string Text, Color Foreground, Color Background, float FontSize);
+public sealed record TextFace(string Text, Color Foreground, Color Background, float FontSize)
+{
+    /// <summary>Drawn with the bold face (small labels read better in it).</summary>
+    public bool Bold { get; init; }
+}
 
 /// <summary>
 /// A picture made in code: RGBA pixels (row 0 at the top), or a text face the backend draws with
@@ -29,6 +33,12 @@ public sealed class Texture
 
     /// <summary>Smooth sampling (false: nearest pixel, for pixel art).</summary>
     public bool Smooth { get; init; } = true;
+
+    /// <summary>
+    /// Sampled from smaller copies where it is drawn small, so fine strokes (text on far labels)
+    /// fade instead of breaking up. Read when the backend first uploads the texture.
+    /// </summary>
+    public bool Mipmapped { get; set; }
 
     /// <summary>Bumped on every change.</summary>
     public int Version { get; private set; }

@@ -93,7 +93,7 @@ public sealed class AudioTests : HudTestBase
     {
         Audio.Play("bgMusic", true);
         Audio.Play("fever", false);
-        Host.RunFor(5f);
+        Host.RunFor((float)Clip("fever").Length + 1f);
 
         Audio.Stop("fever");
 
@@ -102,16 +102,50 @@ public sealed class AudioTests : HudTestBase
     }
 
     [Theory]
-    [InlineData("bgMusic")]
-    [InlineData("destroy")]
-    [InlineData("shot")]
-    [InlineData("fever")]
-    [InlineData("coin")]
-    public void Every_sound_is_synthesized_audible_pcm(string name)
+    [InlineData("bgMusic", 30.0, 60.0)]
+    [InlineData("destroy", 0.05, 5.0)]
+    [InlineData("shot", 0.05, 5.0)]
+    [InlineData("fever", 10.0, 60.0)]
+    [InlineData("coin", 0.05, 5.0)]
+    public void Every_sound_is_synthesized_audible_pcm(string name, double shortest, double longest)
     {
-        var clip = Host.Resources.Load<Platform.Audio.AudioClip>("AudioAssets/" + name)!;
+        var clip = Clip(name);
 
-        Assert.InRange(clip.Length, 0.05, 5.0);
+        Assert.InRange(clip.Length, shortest, longest);
         Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) > 3000);
+    }
+
+    [Fact]
+    public void The_music_varies_over_its_loop_and_fever_has_a_track_of_its_own()
+    {
+        var music = Clip("bgMusic");
+        var fever = Clip("fever");
+        // Cut into 2 s pieces: a short phrase looped over and over would give the same piece again and again.
+        var pieces = Pieces(music, 2.0);
+        int distinct = pieces.Where((p, i) => pieces.Take(i).All(q => Differ(p, q))).Count();
+        Assert.True(distinct >= 12, $"only {distinct} of the music's {pieces.Count} two-second pieces differ from those before them");
+        // The fever track is not the main loop again: none of its pieces matches one of the music's.
+        foreach (var piece in Pieces(fever, 2.0))
+            Assert.All(pieces, p => Assert.True(Differ(piece, p), "a piece of the fever track is a piece of the main loop"));
+    }
+
+    private Platform.Audio.AudioClip Clip(string name) => Host.Resources.Load<Platform.Audio.AudioClip>("AudioAssets/" + name)!;
+
+    private static List<short[]> Pieces(Platform.Audio.AudioClip clip, double seconds)
+    {
+        int length = (int)(seconds * clip.SampleRate);
+        return Enumerable.Range(0, clip.Samples.Length / length).Select(i => clip.Samples.AsSpan(i * length, length).ToArray()).ToList();
+    }
+
+    // Two pieces differ when what is left after subtracting one from the other is a fifth of their loudness or more.
+    private static bool Differ(short[] a, short[] b)
+    {
+        double diff = 0, energy = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            diff += Math.Pow(a[i] - b[i], 2);
+            energy += (Math.Pow(a[i], 2) + Math.Pow(b[i], 2)) / 2;
+        }
+        return diff > 0.2 * energy;
     }
 }

@@ -29,4 +29,38 @@ public sealed class WheelLabelTests : GameSceneTestBase
             Assert.True(b.X - a.X > 0f, $"{d} reads right to left ({a.X} → {b.X}) after {frames} frames");
         }
     }
+
+    [Theory]
+    [InlineData(0, 30, "$0.30")]
+    [InlineData(0, 5, "$0.05")]
+    [InlineData(0, 150, "$1.50")]
+    [InlineData(1, 100, "100")]
+    [InlineData(1, 7, "7")]
+    public void A_label_reads_its_prize_with_its_mark_in_order_on_screen(int type, int count, string reads)
+    {
+        StartGame();
+        var wheel = Caromel.wheel!;
+        var cam = Host.Scenes.Active.Find("Main Camera")!.GetComponent<Camera>()!;
+        foreach (int ring in new[] { 0, 1 })
+        {
+            wheel.SetSingleNumber(count, 4, ring, type);
+            // Half a turn later too: the label still reads left to right.
+            foreach (int frames in new[] { 1, 200 })
+            {
+                Host.RunFrames(frames);
+                var label = wheel.Label(4, ring)!;
+                Assert.Equal(reads, label.Reading);
+                Assert.Equal(type == 1, label.ShowsTicket);
+                float last = float.MinValue;
+                for (int i = 2; i < label.TileCount; i++)
+                {
+                    var tile = label.Tile(i);
+                    Assert.True(tile.ActiveInHierarchy, $"{tile} is part of \"{reads}\" but hidden");
+                    float x = cam.WorldToScreenPoint(tile.Position).X;
+                    Assert.True(x > last, $"\"{reads}\" on ring {ring}: {tile} is left of the tile before it after {frames} frames");
+                    last = x;
+                }
+            }
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Platform.Core;
 
 /// <summary>
 /// The game's five sounds, synthesised into PCM at start-up so that nothing is downloaded:
-/// a looping tune, a thud, a pop, a jingle and a coin chime.
+/// the music loop and the fever track (<see cref="MusicSynth"/>), a thud, a pop and a coin chime.
 /// </summary>
 public static class SoundSynth
 {
@@ -12,10 +12,10 @@ public static class SoundSynth
     /// <summary>Registers each sound as the resource "AudioAssets/" + name and as a host clip.</summary>
     public static void Register(GameHost host)
     {
-        Add(host, "bgMusic", Tune);
+        Add(host, "bgMusic", _ => MusicSynth.MainLoop);
         Add(host, "destroy", Thud);
         Add(host, "shot", Pop);
-        Add(host, "fever", Jingle);
+        Add(host, "fever", _ => MusicSynth.FeverLoop);
         Add(host, "coin", Chime);
     }
 
@@ -26,21 +26,6 @@ public static class SoundSynth
         var clip = make(name);
         host.Resources.Register(path, () => clip);
         host.Audio.AddClip(clip);
-    }
-
-    // Semitones from A4; a gentle major-key loop of 16 eighth notes over a soft bass.
-    private static readonly int[] sTuneNotes = { 3, 7, 10, 7, 5, 8, 12, 8, 3, 7, 10, 15, 14, 10, 7, 5 };
-    private static readonly int[] sBassNotes = { -21, -16, -18, -14 };
-
-    public static AudioClip Tune(string name)
-    {
-        const float note = 0.25f;
-        var samples = new float[(int)(sTuneNotes.Length * note * SampleRate)];
-        for (int n = 0; n < sTuneNotes.Length; n++)
-            AddTone(samples, n * note, note * 0.95f, Pitch(sTuneNotes[n]), 0.18f, harmonics: true);
-        for (int b = 0; b < sBassNotes.Length; b++)
-            AddTone(samples, b * 4 * note, 4 * note, Pitch(sBassNotes[b]), 0.12f, harmonics: false);
-        return AudioClip.FromFloats(name, SampleRate, samples);
     }
 
     public static AudioClip Thud(string name)
@@ -72,16 +57,6 @@ public static class SoundSynth
         return AudioClip.FromFloats(name, SampleRate, samples);
     }
 
-    public static AudioClip Jingle(string name)
-    {
-        int[] notes = { 3, 7, 10, 15, 10, 15, 19, 22 };
-        const float step = 0.14f;
-        var samples = new float[(int)((notes.Length * step + 0.8f) * SampleRate)];
-        for (int n = 0; n < notes.Length; n++)
-            AddTone(samples, n * step, n == notes.Length - 1 ? 0.9f : step * 1.4f, Pitch(notes[n]), 0.22f, harmonics: true);
-        return AudioClip.FromFloats(name, SampleRate, samples);
-    }
-
     public static AudioClip Chime(string name)
     {
         var samples = new float[(int)(0.4f * SampleRate)];
@@ -89,8 +64,6 @@ public static class SoundSynth
         AddTone(samples, 0.08f, 0.32f, 1318.5f, 0.3f, harmonics: false);
         return AudioClip.FromFloats(name, SampleRate, samples);
     }
-
-    private static float Pitch(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
     /// <summary>Adds a plucked tone: quick attack, exponential decay, optional soft overtones.</summary>
     private static void AddTone(float[] samples, float start, float length, float frequency, float volume, bool harmonics)
