@@ -34,6 +34,7 @@ public static partial class GalleryScript
         new GallerySession("style kit", StyleKit),
         new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
         new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
+        CabinetSession,
         FeatureGallery.Session,
     };
 
@@ -43,7 +44,7 @@ public static partial class GalleryScript
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls", "out_of_balls_hint",
     }.Concat(PopupShots).Concat(LuckySpinShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
-        .Concat(VideoAdShots).Concat(FeatureGallery.ShotNames);
+        .Concat(VideoAdShots).Concat(CabinetShots).Concat(FeatureGallery.ShotNames);
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);
