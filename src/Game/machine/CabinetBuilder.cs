@@ -124,13 +124,13 @@ public static class CabinetBuilder
     {
         var host = machine.Host;
         var gold = new Material("launcher gold", new Color(0.95f, 0.68f, 0.2f)) { Shininess = 0.85f, Emission = new Color(0.12f, 0.06f, 0f) };
-        var dark = new Material("launcher collar", new Color(0.5f, 0.12f, 0.3f)) { Shininess = 0.6f };
+        var dark = new Material("launcher collar", new Color(0.62f, 0.36f, 0.08f)) { Shininess = 0.8f };
         var launcher = host.CreateObject(LauncherName, machine);
         var mouth = BallController.LaunchPoint + new Vector3(0f, 0.05f, 0f);
         var root = CrownPosition + new Vector3(0f, -CrownHeight / 2f + 0.04f, -0.06f);
         Tube(launcher, "chute", root, mouth + new Vector3(0f, 0.05f, 0.03f), 0.034f, gold);
         foreach (float t in new[] { 0.04f, 0.45f, 0.8f })
-            Tube(launcher, "collar", Vector3.Lerp(root, mouth, t - 0.015f), Vector3.Lerp(root, mouth, t + 0.015f), 0.044f, dark);
+            Tube(launcher, "collar", Vector3.Lerp(root, mouth, t - 0.015f), Vector3.Lerp(root, mouth, t + 0.015f), 0.047f, dark);
 
         var head = host.CreateObject("launcher_head", launcher);
         head.LocalPosition = mouth;
@@ -143,8 +143,8 @@ public static class CabinetBuilder
         lip.LocalPosition = new Vector3(0f, -0.037f, 0f);
         lip.AddComponent(new MeshRenderer(Mesh.Ring(0.06f, 0.094f, 0.014f, 20), dark));
         var lamp = host.CreateObject(LauncherLampName, head);
-        lamp.LocalPosition = new Vector3(0f, 0.05f, 0.02f);
-        lamp.AddComponent(new MeshRenderer(Mesh.Sphere(0.026f, 5, 8), new Material("launcher lamp", new Color(0.6f, 0.2f, 0.3f)) { Shininess = 0.9f }));
+        lamp.LocalPosition = new Vector3(0f, 0.045f, -0.042f);
+        lamp.AddComponent(new MeshRenderer(Mesh.Sphere(0.03f, 5, 8), new Material("launcher lamp", new Color(0.75f, 0.12f, 0.3f)) { Shininess = 0.9f }));
         launcher.AddComponent<Launcher>();
     }
 
@@ -165,8 +165,11 @@ public static class CabinetBuilder
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 
-    /// <summary>Nearest the screen's edge the machine reaches on a wide window, in half-heights of the view from its middle.</summary>
-    public const float SideArtInnerEdge = 0.5f;
+    /// <summary>
+    /// Where the side panels start and end across the view, in half-heights of the view from its middle: under
+    /// the machine's narrowest edge (the floor at the window's bottom, about 0.51), out to a very wide window.
+    /// </summary>
+    public const float SideArtInnerEdge = 0.48f;
     public const float SideArtOuterEdge = 2.4f;
     public const float SideArtDistance = 12f;
 
