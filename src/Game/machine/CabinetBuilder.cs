@@ -118,7 +118,7 @@ public static class CabinetBuilder
 
     /// <summary>
     /// The launcher: a gold chute from under the crown out to a nozzle over the launch point, where
-    /// each ball appears. It is dressing only; the launch point and the balls' flight are the launcher's own.
+    /// each ball appears. Dressing only: no collider, and the balls start at <see cref="BallController.LaunchPoint"/> as before.
     /// </summary>
     private static void BuildLauncher(SceneObject machine)
     {
@@ -144,7 +144,8 @@ public static class CabinetBuilder
         lip.AddComponent(new MeshRenderer(Mesh.Ring(0.06f, 0.094f, 0.014f, 20), dark));
         var lamp = host.CreateObject(LauncherLampName, head);
         lamp.LocalPosition = new Vector3(0f, 0.045f, -0.042f);
-        lamp.AddComponent(new MeshRenderer(Mesh.Sphere(0.03f, 5, 8), new Material("launcher lamp", new Color(0.75f, 0.12f, 0.3f)) { Shininess = 0.9f }));
+        // Dark gold at rest, like the collars, so it shares their draw until it lights.
+        lamp.AddComponent(new MeshRenderer(Mesh.Sphere(0.03f, 5, 8), dark));
         launcher.AddComponent<Launcher>();
     }
 
@@ -175,8 +176,7 @@ public static class CabinetBuilder
 
     /// <summary>
     /// The painted side panels: far behind the machine and square to the camera, starting under
-    /// the machine's edges, so a window wider than the machine shows the cabinet's art beside it
-    /// (a portrait window hardly sees them).
+    /// the machine's edges, so a window wider than the machine shows the cabinet's art beside it.
     /// </summary>
     public static void BuildSideArt(SceneObject camera)
     {
@@ -194,6 +194,7 @@ public static class CabinetBuilder
             panel.LocalScale = new Vector3(side, 1f, 1f);
             panel.AddComponent(new MeshRenderer(mesh, look));
         }
+        art.AddComponent<SideArt>();
     }
 
     // Deep violet with soft diagonal stripes and a scatter of little stars.
@@ -251,5 +252,26 @@ public sealed class MarqueeLamps : Component
             bool on = mFlash > 0f ? ((int)(mFlash * 12f) % 2 == 0) : Caromel.IsFeverMode ? (i + lit) % 2 == 0 : (i - lit + mLamps.Count) % mLamps.Count < 3;
             mLamps[i].Material = on ? (Caromel.IsFeverMode ? mFever : mOn) : mOff;
         }
+    }
+}
+
+/// <summary>Shows the side panels only on a window wide enough to see past the machine; a phone-shaped one draws none of them.</summary>
+public sealed class SideArt : Component
+{
+    /// <summary>Width over height from which the panels show (a 9:16 window is 0.5625).</summary>
+    public const float WideAspect = 0.6f;
+
+    private int mShown = -1;
+
+    protected override void OnStarted() => Fit();
+
+    protected override void OnFrame() => Fit();
+
+    private void Fit()
+    {
+        int wide = Host.Screen.Width > Host.Screen.Height * WideAspect ? 1 : 0;
+        if (wide == mShown) return;
+        mShown = wide;
+        foreach (var panel in Owner.Children) panel.SetActive(wide == 1);
     }
 }
