@@ -68,6 +68,21 @@ public sealed class CabinetTests : GameSceneTestBase
         Assert.True(Caromel.bighole!.FindChild("walls")!.GetComponent<MeshRenderer>()!.Material!.Emission.G < 0.2f, "the hole's walls are still lit");
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(360, 640, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 1024, true)]
+    public void The_side_panels_are_drawn_only_on_a_window_wider_than_a_phone(int width, int height, bool shown)
+    {
+        Start();
+        Host.Screen.Width = width;
+        Host.Screen.Height = height;
+        Host.RunFrames(1);
+        foreach (var name in new[] { "side_art_left", "side_art_right" })
+            Assert.Equal(shown, Find(name).ActiveInHierarchy);
+    }
+
     private void AssertRunning(string seconds)
     {
         var badge = Caromel.easySlotTime!;
