@@ -83,6 +83,43 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             Assert.True(Colours(png, 0, 0, png.Width, png.Height / 12) > 12, $"{name}: no HUD along the top");
         }
         if (name.StartsWith("slot_reels_", StringComparison.Ordinal)) SlotWindowReads(png, name);
+        CabinetChecks(name, png);
+    }
+
+    private static bool IsCabinetGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 130 && p.B < 110;
+
+    // The easy-slots colour: a mint cyan no prize ring or label carries.
+    private static bool IsEasyGlow((byte R, byte G, byte B) p) => p.G > 170 && p.B > 140 && p.R < 130;
+
+    /// <summary>The cabinet round the machine: crown and launcher, the easy-slots countdown and lit hole, the side art of a wide window.</summary>
+    private static void CabinetChecks(string name, PngImage png)
+    {
+        if (name is "mid_play_many_balls" or "launcher_shot" or "easy_slots_running")
+        {
+            // The crown between the gift entries: its gold rim and lamps round the red field; the gold chute down the middle.
+            Assert.True(Count(png, 150, 95, 400, 240, IsCabinetGold) > 250, $"{name}: no gold crown at the top");
+            Assert.True(Count(png, 150, 95, 400, 240, p => p.R > 110 && p.G < 60 && p.B < 120 && p.R > p.B + 20) > 600, $"{name}: no marquee field in the crown");
+            Assert.True(Count(png, 255, 240, 285, 330, IsCabinetGold) > 40, $"{name}: no launcher chute between the displays");
+            // Outside a period the centre hole keeps its own colours.
+            int hole = Count(png, 235, 555, 305, 625, IsEasyGlow);
+            if (name == "easy_slots_running") Assert.True(hole > 100, $"{name}: the lowered centre hole is not lit ({hole} pixels)");
+            else Assert.True(hole < 30, $"{name}: the centre hole glows outside easy slots ({hole} pixels)");
+        }
+        if (name == "easy_slots_running")
+        {
+            // The countdown on the right: its draining ring and its white name under it.
+            Assert.True(Count(png, 425, 360, 530, 460, IsEasyGlow) > 40, $"{name}: no countdown ring beside the machine");
+            Assert.True(Count(png, 420, 440, 535, 470, p => p.R > 215 && p.G > 215 && p.B > 215) > 15, $"{name}: the countdown has no name");
+        }
+        if (name == "landscape_1280x720")
+        {
+            // Beside the machine: the cabinet's painted sides with a gold lamp pillar each, not a flat colour.
+            foreach (var (from, to, pillar) in new[] { (10, 300, 360), (980, 1270, 868) })
+            {
+                Assert.True(Colours(png, from, 80, to, 700) > 40, $"{name}: the side {from}..{to} is flat");
+                Assert.True(Count(png, pillar, 80, pillar + 52, 700, IsCabinetGold) > 200, $"{name}: no lamp pillar at x {pillar}");
+            }
+        }
     }
 
     // The reel window at 540 x 960: the hood's band between its top trim and the opening, and the opening.

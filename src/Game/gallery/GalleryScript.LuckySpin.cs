@@ -6,7 +6,7 @@ public static partial class GalleryScript
     private static readonly string[] LuckySpinShots =
     {
         "lucky_spin_open", "lucky_spin_turning", "lucky_spin_first_award", "lucky_spin_cooldown",
-        "lucky_spin_chip_flight", "lucky_spin_stopped", "lucky_spin_tips", "easy_slots_running",
+        "lucky_spin_chip_flight", "lucky_spin_stopped", "lucky_spin_tips",
     };
 
     /// <summary>The lucky spin from the HUD entry: a first spin with its award, the cooldown, a second spin and its chip.</summary>
@@ -46,12 +46,5 @@ public static partial class GalleryScript
         spin.Owner.FindChild("LuckDrawCollectNode/LuckDrawCollectItem1")!.GetComponent<ButtonWidget>()!.Click();
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("lucky_spin_tips");
-        ClosePopups(host);
-        yield return Seconds(0.6f);
-
-        Caromel.EasySlotPlay("start");
-        GallerySession.Hold(host, true);
-        yield return Seconds(4f);
-        yield return new GalleryStep.Shot("easy_slots_running");
     }
 }

@@ -19,6 +19,9 @@ public sealed class BallController
     /// <summary>Balls launched in this run (either way), for the run's statistics.</summary>
     public int Launched { get; private set; }
 
+    /// <summary>Balls shot from the launch point in this run (the launcher kicks at each).</summary>
+    public int Shots { get; private set; }
+
     public BallController(SceneObject owner) => mOwner = owner;
 
     /// <summary>Makes the pool's template from the ball resource and fills the pool.</summary>
@@ -38,6 +41,7 @@ public sealed class BallController
     {
         ball = Take();
         ball.Position = LaunchPoint;
+        Shots++;
         AudioManager.Instance?.Play("shot", false);
     }
 

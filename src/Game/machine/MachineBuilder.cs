@@ -21,15 +21,22 @@ public static class MachineBuilder
     /// <summary>The fixed centre cup, dressed: walls, the fever bottom "down" and the cover shown during fever.</summary>
     public static void BuildBigHole(Scene scene, SceneObject machine)
     {
-        var (_, walls, down, cover) = MachinePhysics.BuildBigHole(scene, machine);
-        walls.AddComponent(new MeshRenderer(Mesh.Ring(CentreRadius - 0.03f, CentreRadius, BigHoleDepth, 40),
+        var (hole, walls, down, cover) = MachinePhysics.BuildBigHole(scene, machine);
+        var wallLook = walls.AddComponent(new MeshRenderer(Mesh.Ring(CentreRadius - 0.03f, CentreRadius, BigHoleDepth, 40),
             new Material("big hole wall", new Color(0.95f, 0.35f, 0.6f)) { Emission = new Color(0.25f, 0.05f, 0.15f) }));
-        down.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius, 0.03f, 40),
+        var bottomLook = down.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius, 0.03f, 40),
             new Material("fever bottom", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(0.5f, 0.2f, 0.05f) }));
         var lid = scene.CreateObject("lid", cover);
         lid.LocalPosition = new Vector3(0f, 0.5f - 0.03f, 0f);
         lid.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius + 0.01f, 0.05f, 40),
             new Material("hole cover", new Color(0.9f, 0.85f, 0.3f)) { Emission = new Color(0.3f, 0.25f, 0.05f) }));
+
+        // The halo round the hole's mouth, on the wheel's face (it stays there while the hole goes down).
+        var halo = scene.CreateObject(EasySlotsGlow.HaloName, machine);
+        halo.LocalPosition = new Vector3(0f, WheelTop + 0.006f, 0f);
+        halo.AddComponent(new MeshRenderer(Mesh.Ring(CentreRadius - 0.01f, CentreRadius + 0.06f, 0f, 40),
+            new Material("easy halo", EasySlotsGlow.Tint.WithAlpha(0.8f)) { Unlit = true }));
+        hole.AddComponent<EasySlotsGlow>().Bind(wallLook, bottomLook, halo);
     }
 
     /// <summary>The floor "plane" around and under the wheel, the catch zone "ground" below everything, and the backboard.</summary>

@@ -28,6 +28,7 @@ public static class GameScene
         camera.FieldOfView = 62f;
         camera.Background = new Color(0.1f, 0.05f, 0.16f);
         camera.LookAt(CameraTarget);
+        CabinetBuilder.BuildSideArt(cam);
 
         var sun = scene.CreateObject("Directional Light");
         sun.AddComponent<Light>().Intensity = 0.95f;

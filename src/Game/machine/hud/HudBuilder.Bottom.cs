@@ -16,6 +16,10 @@ public static partial class HudBuilder
     public const string EasySlotsButtonName = "btn_easySlots";
     public const string EasySlotTimeName = "easySlotTime";
     public const string EasySlotTimeTextName = "text_easyTime";
+    public const string EasySlotLabelName = "label";
+    public const string EasySlotUnitName = "unit";
+    /// <summary>What the countdown is of, under its ring.</summary>
+    public const string EasySlotLabel = "Easy Slots";
 
     private static void BuildBottom(Scene scene, SceneObject root)
     {
@@ -52,14 +56,21 @@ public static partial class HudBuilder
         freeGift.SetActive(false);
         Hand(scene, FreeGiftHandName, root, TopRight, new Vector2(-150f, -TopBarHeight - 50f));
 
-        var easyTime = Node(scene, EasySlotTimeName, root, Bottom, new Vector2(235f, 170f), new Vector2(96f, 96f));
-        var back = Image(Fill(scene, "back", easyTime), KitStyle.VioletDark, raycast: false);
-        back.Texture = KitArt.Get(scene.Host, KitArt.Disc);
-        var ring = Image(easyTime, DollarGreen, raycast: false);
+        // The easy-slots countdown stands on the right as the lucky spin's entry does on the left: a
+        // ring that drains round the seconds left, named underneath like every entry there.
+        var easyTime = Node(scene, EasySlotTimeName, root, Right, new Vector2(-20f, 90f), new Vector2(128f, 128f));
+        var ring = Image(easyTime, EasySlotsGlow.Tint, raycast: false);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.Texture = KitArt.Get(scene.Host, KitArt.Disc);
-        KitStyle.Amount(Text(Fill(scene, EasySlotTimeTextName, easyTime), "31", 40f, White), White, 40f);
+        var back = Image(Fill(scene, "back", easyTime, 12f), KitStyle.VioletDark, raycast: false);
+        back.Texture = KitArt.Get(scene.Host, KitArt.Disc);
+        var count = Node(scene, EasySlotTimeTextName, easyTime, Centre, new Vector2(0f, 8f), new Vector2(100f, 60f));
+        KitStyle.Amount(Text(count, "31", 48f, White), White, 48f);
+        var unit = Node(scene, EasySlotUnitName, easyTime, Centre, new Vector2(0f, -28f), new Vector2(100f, 26f));
+        KitStyle.Caption(unit.AddComponent<TextWidget>(), 20f).Text = "SEC";
+        var label = Node(scene, EasySlotLabelName, easyTime, Bottom, new Vector2(0f, -14f), new Vector2(170f, 40f));
+        KitStyle.Caption(label.AddComponent<TextWidget>(), 26f).Text = EasySlotLabel;
         easyTime.SetActive(false);
     }
 
