@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 for the queue and API tests. It records every request as it

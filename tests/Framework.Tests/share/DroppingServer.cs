@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 /// <summary>A TCP server on 127.0.0.1 that reads what a client sends and then resets the connection.</summary>
 internal sealed class DroppingServer : IDisposable

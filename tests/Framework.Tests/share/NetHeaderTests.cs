@@ -4,7 +4,7 @@ using Platform.Devices;
 using Tavrin;
 using Tavrin.Internal;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 public class NetHeaderTests : NetTest
 {

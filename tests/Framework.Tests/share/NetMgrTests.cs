@@ -1,7 +1,7 @@
 using Tavrin;
 using Tavrin.Internal;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 public class NetMgrTests : NetTest
 {

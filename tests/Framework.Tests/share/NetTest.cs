@@ -1,7 +1,7 @@
 using Framework.Tests.Core;
 using Tavrin;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 /// <summary>
 /// A framework test with a loopback server. Real time moves only when a test advances the clock,

@@ -1,6 +1,6 @@
 using Tavrin;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 public class NetTimeTests : NetTest
 {

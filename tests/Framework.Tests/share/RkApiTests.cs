@@ -5,7 +5,7 @@ using Tavrin;
 using Tavrin.Internal;
 using Tavrin.Share;
 
-namespace Framework.Tests.Net;
+namespace Framework.Tests.Share;
 
 public class RkApiTests : NetTest
 {

@@ -4,7 +4,7 @@ using Platform.UI;
 using Tavrin;
 using Tavrin.Kit;
 
-namespace Framework.Tests.Ads;
+namespace Framework.Tests.Ui;
 
 public class WidgetListenerTests : FrameworkTest
 {

@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using Platform.Core;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Support;
 
 /// <summary>A game scene's HUD, digit displays, hole cover and sound player on a headless host.</summary>
 public abstract class HudTestBase : GameTestBase

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Config;
 
 /// <summary>
 /// Remote tables that arrive while something runs: the running mission and the turning reels keep

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Tavrin.Internal;
 
-namespace Game.Tests.host;
+namespace Game.Tests.Host;
 
 /// <summary>The services' record shipped with the build, missing or broken: the game still starts and plays.</summary>
 [Collection(GameStateCollection.Name)]

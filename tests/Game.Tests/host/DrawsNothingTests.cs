@@ -2,7 +2,7 @@ using System.Globalization;
 using Game.Tests.Support;
 using Platform.Core;
 
-namespace Game.Tests.host;
+namespace Game.Tests.Host;
 
 [Collection(GameStateCollection.Name)]
 public sealed class DrawsNothingTests : GameSceneTestBase

@@ -4,7 +4,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Tests.scenes;
+namespace Game.Tests.Machine;
 
 /// <summary>Where the machine's displays land in the window, against the HUD drawn over them.</summary>
 [Collection(GameStateCollection.Name)]

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.Tests.scenes;
+namespace Game.Tests.Machine;
 
 [Collection(GameStateCollection.Name)]
 public sealed class WheelLabelTests : GameSceneTestBase

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Framework.Tests.Share;
 using Tavrin;
 using Tavrin.Internal;
 
-namespace Framework.Tests.Share;
+namespace Framework.Tests.Bridge.Services;
 
 public class AttributionTests : ShareTest
 {

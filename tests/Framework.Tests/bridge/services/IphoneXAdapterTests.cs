@@ -1,8 +1,9 @@
 using System.Numerics;
+using Framework.Tests.Share;
 using Platform.UI;
 using Tavrin;
 
-namespace Framework.Tests.Share;
+namespace Framework.Tests.Bridge.Services;
 
 public class IphoneXAdapterTests : ShareTest
 {

@@ -1,8 +1,9 @@
+using Framework.Tests.Share;
 using Platform.Core;
 using Tavrin;
 using Tavrin.Internal;
 
-namespace Framework.Tests.Share;
+namespace Framework.Tests.Bridge.Services;
 
 public class MobileConfigTests : ShareTest
 {

@@ -1,7 +1,8 @@
 using System.Text.Json;
+using Framework.Tests.Share;
 using Tavrin;
 
-namespace Framework.Tests.Share;
+namespace Framework.Tests.Bridge.Services;
 
 public class SignInTests : ShareTest
 {

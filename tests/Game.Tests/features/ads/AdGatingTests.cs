@@ -6,7 +6,7 @@ using Platform.Core;
 using Platform.UI;
 using Tavrin;
 
-namespace Game.Tests.Ads;
+namespace Game.Tests.Features.Ads;
 
 [Collection(GameStateCollection.Name)]
 public sealed class AdGatingTests : GameSceneTestBase

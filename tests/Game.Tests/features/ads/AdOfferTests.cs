@@ -3,7 +3,7 @@ using Platform.Ads;
 using Platform.UI;
 using Tavrin;
 
-namespace Game.Tests.Ads;
+namespace Game.Tests.Features.Ads;
 
 [Collection(GameStateCollection.Name)]
 public sealed class AdOfferTests : GameSceneTestBase

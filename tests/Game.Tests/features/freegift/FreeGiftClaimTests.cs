@@ -3,7 +3,7 @@ using System.Text.Json;
 using Game.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Game.Tests.FreeGift;
+namespace Game.Tests.Features.FreeGift;
 
 [Collection(GameStateCollection.Name)]
 public sealed class FreeGiftClaimTests : FreeGiftTestBase

@@ -3,7 +3,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.FreeGift;
+namespace Game.Tests.Features.FreeGift;
 
 /// <summary>
 /// The shipping form and the popups the gift opens by itself, played with taps at screen positions:

@@ -3,7 +3,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.FreeGift;
+namespace Game.Tests.Features.FreeGift;
 
 /// <summary>The game scene with the free gift seeded in the saved progress, and the popups within reach.</summary>
 public abstract class FreeGiftTestBase : GameSceneTestBase

@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.FreeGift;
+namespace Game.Tests.Features.FreeGift;
 
 [Collection(GameStateCollection.Name)]
 public sealed class FreeGiftTrackTests : FreeGiftTestBase

@@ -5,7 +5,10 @@ using Platform.Core;
 using Platform.UI;
 using Tavrin;
 
-namespace Game.Tests.LuckySpinFeature;
+namespace Game.Tests.Features.LuckySpin;
+
+// The feature's class, not this folder's namespace.
+using LuckySpin = global::LuckySpin;
 
 [Collection(GameStateCollection.Name)]
 public sealed class LuckySpinTests : GameSceneTestBase

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Features.Missions;
 
 /// <summary>The mission chain on the real game scene: progress per counter, submitting, the table and the restart.</summary>
 [Collection(GameStateCollection.Name)]

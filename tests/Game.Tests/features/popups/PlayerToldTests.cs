@@ -5,7 +5,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Features.Popups;
 
 /// <summary>What the player is told and can press: tips over popups, the hint on the machine, the no-thanks line, Esc on a panel.</summary>
 [Collection(GameStateCollection.Name)]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Platform.UI;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Features.Popups;
 
 [Collection(GameStateCollection.Name)]
 public sealed class PopupTests : HudTestBase

@@ -3,7 +3,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Features.Redeem;
 
 /// <summary>The one-time dollar gift: when it can be claimed, its countdown, and that it pays once.</summary>
 [Collection(GameStateCollection.Name)]

@@ -6,7 +6,7 @@ using Platform.Core;
 using Platform.UI;
 using Tavrin;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Features.Redeem;
 
 /// <summary>Cash-out, the top-up of tickets, rating and help on the real game scene.</summary>
 [Collection(GameStateCollection.Name)]

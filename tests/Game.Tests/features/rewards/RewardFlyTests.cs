@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using Platform.UI;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Features.Rewards;
 
 [Collection(GameStateCollection.Name)]
 public sealed class RewardFlyTests : HudTestBase

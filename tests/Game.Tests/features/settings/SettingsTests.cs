@@ -3,7 +3,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
-namespace Game.Tests.settings;
+namespace Game.Tests.Features.Settings;
 
 /// <summary>The settings popup worked by the pointer, what it stores, and what a restart shows and plays.</summary>
 [Collection(GameStateCollection.Name)]

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Features.Shop;
 
 /// <summary>The ball shop on the real game scene: skins bought, worn and kept, ball packs, damaged preferences.</summary>
 [Collection(GameStateCollection.Name)]

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Machine.Hud;
 
 [Collection(GameStateCollection.Name)]
 public sealed class FeverShowTests : HudTestBase

@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Game.Tests.scenes;
+namespace Game.Tests.Machine.Hud;
 
 public sealed class HudBuilderTests
 {

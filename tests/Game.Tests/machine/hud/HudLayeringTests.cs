@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Machine.Hud;
 
 [Collection(GameStateCollection.Name)]
 public sealed class HudLayeringTests : HudTestBase

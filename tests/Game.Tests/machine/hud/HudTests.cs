@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using Platform.UI;
 
-namespace Game.Tests.hud;
+namespace Game.Tests.Machine.Hud;
 
 [Collection(GameStateCollection.Name)]
 public sealed class HudTests : HudTestBase

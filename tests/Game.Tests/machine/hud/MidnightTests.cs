@@ -4,7 +4,7 @@ using Platform.Core;
 using Platform.UI;
 using Tavrin;
 
-namespace Game.Tests.Features;
+namespace Game.Tests.Machine.Hud;
 
 /// <summary>A panel or popup left open across midnight shows the new day's allowance (and a login mission's new day), not what it opened with.</summary>
 [Collection(GameStateCollection.Name)]

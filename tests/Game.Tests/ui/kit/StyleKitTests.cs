@@ -4,7 +4,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-namespace Game.Tests.Hud;
+namespace Game.Tests.Ui.Kit;
 
 [Collection(GameStateCollection.Name)]
 public sealed class StyleKitTests : GameTestBase
