@@ -61,15 +61,8 @@ public sealed class LateTableTests : GameSceneTestBase
         Host.RunFrames(2);
     }
 
-    private void StartDropping20Of100() => StartOnline(p =>
-    {
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", 500);
-        p.SetInt("startMission", 1);
-        p.SetInt("missionId", 0);
-        p.SetInt("dropTotalBall", 520);
-        p.SetInt("missionStartDrop", 500);
-    });
+    private void StartDropping20Of100() => StartOnline(SavedGame.Returning().Balls(500).MissionStarted(true).Mission(0)
+        .BallsDropped(520).Int("missionStartDrop", 500));
 
     /// <summary>What the missions panel says: the task, the progress and the target.</summary>
     private (string Task, string Progress, string Target) Shown()
@@ -139,12 +132,7 @@ public sealed class LateTableTests : GameSceneTestBase
     {
         const string fifty = "rewardType,1,1,1\r\nrewardCount,50,50,50\r\nweight,0,1,1\r\nid,0,1001,1002";
         var gate = mServer.Hold("slot.csv", fifty.Replace("50", "999"));
-        StartOnline(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 500);
-            p.SetInt("LotteryAmount", 1000);
-        });
+        StartOnline(SavedGame.Returning().Balls(500).Tickets(1000));
         // The table the spin draws from: every entry pays 50 tickets.
         SlotsManager.Instance.DoSetSlotsConfig(Tools.GetDataToStrings(fifty, true));
         Caromel.symbolBoard!.StartSlots();

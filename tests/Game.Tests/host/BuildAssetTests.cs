@@ -23,7 +23,7 @@ public sealed class BuildAssetTests : GameSceneTestBase
         AssetsDirectory = mAssets;
         StartFresh();
 
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 100); });
+        StartGame(SavedGame.Returning().Balls(100));
         Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
         var machine = new System.Numerics.Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.56f);
         for (int i = 0; i < 120; i++)

@@ -23,14 +23,7 @@ public sealed class AdGatingTests : GameSceneTestBase
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true, ShowFailure = showFailure, Fill = fill });
         AdReports.listener = mAdReports.Add;
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", balls);
-            p.SetInt("adTimeLeft", adsLeft);
-            p.SetInt("lastLoginDate", today);
-            more?.Invoke(p);
-        });
+        StartGame(SavedGame.Returning().Balls(balls).AdsLeft(adsLeft).LastLogin(today).Then(more));
     }
 
     private void Tap()

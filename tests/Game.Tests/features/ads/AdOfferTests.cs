@@ -14,7 +14,7 @@ public sealed class AdOfferTests : GameSceneTestBase
     {
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true, Fill = fill });
         AdReports.listener = mReports.Add;
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 5); });
+        StartGame(SavedGame.Returning().Balls(5));
     }
 
     private ADPop Offer(string name) => (ADPop)Host.Find(name)!.GetComponent<EffTipsAnim>()!;

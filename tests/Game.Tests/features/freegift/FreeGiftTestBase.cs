@@ -22,21 +22,14 @@ public abstract class FreeGiftTestBase : GameSceneTestBase
     {
         FreeGiftReports.listener = GiftReports.Add;
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 100);
-            p.SetInt("DollarAmount", 2000);
-            p.SetInt("lastLoginDate", today);
-            p.SetInt("freeGiftChooseItemId", gift);
-            p.SetInt("freeGiftTotalType", totalType);
-            p.SetInt("freeGiftLevel", level);
-            p.SetInt("freeGiftCurProess", poured);
-            p.SetInt("freeGiftBoostNum", held);
-            p.SetInt("freeGiftRemaining", remaining);
-            p.SetInt("collectSuccess", complete);
-            more?.Invoke(p);
-        });
+        StartGame(SavedGame.Returning().Balls(100).DollarCents(2000).LastLogin(today).FreeGift(gift)
+            .Int("freeGiftTotalType", totalType)
+            .Int("freeGiftLevel", level)
+            .Int("freeGiftCurProess", poured)
+            .Int("freeGiftBoostNum", held)
+            .Int("freeGiftRemaining", remaining)
+            .Int("collectSuccess", complete)
+            .Then(more));
     }
 
     /// <summary>A press as the player makes it: only an active, usable button takes it.</summary>

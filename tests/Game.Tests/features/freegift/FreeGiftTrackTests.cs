@@ -182,9 +182,7 @@ public sealed class FreeGiftTrackTests : FreeGiftTestBase
         using var server = new LoopbackServer();
         server.Serve("gift.txt", 200, ShippedText.WithCell("gift.txt", 0, "fristGiftEnergy", firstTarget));
         ConstData.ResourceAndroidUrl = server.BaseUrl;
-        Host.Prefs.SetInt("DollarAmount", 2000);
-        Host.Prefs.SetInt("firstIntoGame", 1);
-        Host.Prefs.SetInt("freeGiftChooseItemId", 0);
+        SavedGame.Returning().DollarCents(2000).FreeGift(0).WriteTo(Host.Prefs);
         LoadingScene.Register(Host);
         Host.Scenes.LoadNow(LoadingScene.Name);
         // Without game time the shipped copy's delay never passes: only the remote answer makes the table ready.

@@ -23,16 +23,9 @@ public sealed class LuckySpinTests : GameSceneTestBase
     {
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
         int today = Today;
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 100);
-            p.SetInt("lastLoginDate", today);
-            p.SetInt("adTimeLeft", ConstData.TotalAdTimes);
-            p.SetInt("curEnergy", usedToday);
-            p.SetInt("firstShowAwardIphone", firstEver ? 0 : 1);
-            p.SetString("luckySpinHaveItemString", "0," + chipsOfTv + ",0,0,0,0");
-        });
+        StartGame(SavedGame.Returning().Balls(100).LastLogin(today).AdsLeft(ConstData.TotalAdTimes).LuckySpinsToday(usedToday)
+            .Int("firstShowAwardIphone", firstEver ? 0 : 1)
+            .Text("luckySpinHaveItemString", "0," + chipsOfTv + ",0,0,0,0"));
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
     }
 

@@ -16,10 +16,7 @@ public sealed class MissionTests : GameSceneTestBase
     private void StartReturning(int missionId = 0, bool started = true, Action<Platform.Storage.Prefs>? more = null) => StartGame(p =>
     {
         more?.Invoke(p);
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", 500);
-        p.SetInt("startMission", started ? 1 : 0);
-        p.SetInt("missionId", missionId);
+        SavedGame.Returning().Balls(500).MissionStarted(started).Mission(missionId).WriteTo(p);
     });
 
     /// <summary>A one-mission chain of <paramref name="type"/> with target 3, started now.</summary>

@@ -18,14 +18,7 @@ public sealed class PlayerToldTests : GameSceneTestBase
     private void StartReturning(Action<Platform.Storage.Prefs>? more = null)
     {
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 100);
-            p.SetInt("DollarAmount", 2000);
-            p.SetInt("lastLoginDate", today);
-            more?.Invoke(p);
-        });
+        StartGame(SavedGame.Returning().Balls(100).DollarCents(2000).LastLogin(today).Then(more));
     }
 
     /// <summary>The HUD child (a popup's dim layer, a panel, the tip) that <paramref name="obj"/> is drawn with.</summary>

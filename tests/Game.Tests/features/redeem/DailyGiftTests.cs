@@ -27,15 +27,7 @@ public sealed class DailyGiftTests : GameSceneTestBase
     public void The_gift_waits_out_the_day_the_balance_reached_ten_dollars_then_pays_once_for_good()
     {
         // The balance reached 10.00 today (login day 3), so not today.
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 50);
-            p.SetInt("DollarAmount", 1200);
-            p.SetInt("loginTimes", 3);
-            p.SetInt("lastLoginDate", Today);
-            p.SetInt("showGiftTimes", 3);
-        });
+        StartGame(SavedGame.Returning().Balls(50).DollarCents(1200).LoginDays(3).LastLogin(Today).Int("showGiftTimes", 3));
         var button = Host.Find("btn_dailyGift")!;
         Assert.True(button.ActiveSelf, $"dollars {GameData.DollarAmount} org {Caromel.OrgState} got {Host.Prefs.GetInt("isGetDailyGift")}");
         button.GetComponent<ButtonWidget>()!.Click();

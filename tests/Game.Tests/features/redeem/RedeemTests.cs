@@ -17,14 +17,8 @@ public sealed class RedeemTests : GameSceneTestBase
     private bool Shown(string path) => Redeem.Owner.FindChild(path)!.ActiveSelf;
     private string TipText => Host.Find("Tip")!.GetComponentInChildren<TextWidget>()!.Text;
 
-    private void Start(int cents, int tickets, bool started = false) => StartGame(p =>
-    {
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", 100);
-        p.SetInt("DollarAmount", cents);
-        p.SetInt("LotteryAmount", tickets);
-        p.SetInt("startMission", started ? 1 : 0);
-    });
+    private void Start(int cents, int tickets, bool started = false) =>
+        StartGame(SavedGame.Returning().Balls(100).DollarCents(cents).Tickets(tickets).MissionStarted(started));
 
     private void OpenRedeem()
     {

@@ -13,9 +13,7 @@ public sealed class ShopTests : GameSceneTestBase
 
     private void Start(int tickets, string? allFace = null, int? current = null, int balls = 100) => StartGame(p =>
     {
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", balls);
-        p.SetInt("LotteryAmount", tickets);
+        SavedGame.Returning().Balls(balls).Tickets(tickets).WriteTo(p);
         if (allFace != null) p.SetString("allface", allFace);
         if (current != null) p.SetInt("currentface", current.Value);
     });

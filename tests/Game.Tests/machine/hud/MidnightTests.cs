@@ -47,24 +47,13 @@ public sealed class MidnightTests : GameSceneTestBase
     {
         Clock.SetUtc(LateEvening);
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 100);
-            p.SetInt("lastLoginDate", 20260310);
+        StartGame(SavedGame.Returning().Balls(100).LastLogin(20260310)
             // The balance reached 10.00 on today's login day: the daily gift comes tomorrow.
-            p.SetInt("DollarAmount", 2000);
-            p.SetInt("loginTimes", 3);
-            p.SetInt("showGiftTimes", 3);
+            .DollarCents(2000).LoginDays(3).Int("showGiftTimes", 3)
             // Today's energy videos and ad chances are spent.
-            p.SetInt("freeGiftChooseItemId", 1);
-            p.SetInt("freeGiftRemaining", 0);
-            p.SetInt("adTimeLeft", 0);
+            .FreeGift(1).Int("freeGiftRemaining", 0).AdsLeft(0)
             // The chain is at "Log in on 2 more days", started today.
-            p.SetInt("startMission", 1);
-            p.SetInt("missionId", 5);
-            p.SetInt("missionStartLogin", 3);
-        });
+            .MissionStarted(true).Mission(5).Int("missionStartLogin", 3));
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
         string button = open switch
         {
