@@ -22,19 +22,10 @@ public sealed class ClockChangeTests : GameSceneTestBase
         GameData.LoginTimes, GameData.freeGiftBoostNum, GameData.SurlusNormalBall);
 
     /// <summary>A returning player who used the day up: 5 spins, every ad and energy video, on their 3rd day.</summary>
-    private void StartUsedUp(int balls = 1000, int awaySeconds = 0) => StartGame(p =>
-    {
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", balls);
-        p.SetInt("loginTimes", 3);
-        p.SetInt("lastLoginDate", Today);
-        p.SetInt("adTimeLeft", 0);
-        p.SetInt("curEnergy", 5);
-        p.SetInt("freeGiftChooseItemId", 0);
-        p.SetInt("freeGiftRemaining", 0);
-        p.SetInt("freeGiftBoostNum", 0);
-        p.SetInt("curUTCTimeStamp", Now - awaySeconds);
-    });
+    private void StartUsedUp(int balls = 1000, int awaySeconds = 0) => StartGame(SavedGame.Returning()
+        .Balls(balls).LoginDays(3).LastLogin(Today).AdsLeft(0).LuckySpinsToday(5)
+        .FreeGift(0).Int("freeGiftRemaining", 0).Int("freeGiftBoostNum", 0)
+        .SavedAt(Now - awaySeconds));
 
     /// <summary>Quits, moves the clock by <paramref name="days"/>, starts again and plays a few seconds.</summary>
     private Figures RestartMovedBy(double days)

@@ -45,7 +45,7 @@ public sealed class RemoteBoundsTests : GameSceneTestBase
     public void A_row_table_with_an_entry_type_the_game_does_not_know_is_refused(string file, string body)
     {
         mServer.Serve(file, 200, body);
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        StartGame(SavedGame.Returning().Balls(10));
         Host.RunFor(1);
         Assert.Equal(new[] { 45, 18, 12, 10, 8, 4, 3 }, SlotsManager.SlotsWeights);
         Assert.DoesNotContain(9999, MissionManager.MissionTypes);

@@ -2,7 +2,7 @@ using Game.Tests.Support;
 using Platform.Core;
 using Tavrin.Internal;
 
-namespace Game.Tests.host;
+namespace Game.Tests.Host;
 
 /// <summary>The services' record shipped with the build, missing or broken: the game still starts and plays.</summary>
 [Collection(GameStateCollection.Name)]
@@ -23,7 +23,7 @@ public sealed class BuildAssetTests : GameSceneTestBase
         AssetsDirectory = mAssets;
         StartFresh();
 
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 100); });
+        StartGame(SavedGame.Returning().Balls(100));
         Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
         var machine = new System.Numerics.Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.56f);
         for (int i = 0; i < 120; i++)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Game.Tests.Support;
 using Platform.Core;
 
-namespace Game.Tests.host;
+namespace Game.Tests.Host;
 
 [Collection(GameStateCollection.Name)]
 public sealed class DrawsNothingTests : GameSceneTestBase
@@ -23,12 +23,7 @@ public sealed class DrawsNothingTests : GameSceneTestBase
     // The built-in player with a full tray for a while; then where every ball is and what the HUD says.
     private (string Game, int Blobs) Play()
     {
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 1000);
-            p.SetInt("curUTCTimeStamp", (int)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds);
-        });
+        StartGame(SavedGame.Returning().Balls(1000).SavedAt((int)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds));
         var shadows = Host.Scenes.Active.Find(BallController.BallsRootName)!.GetComponent<BallShadows>()!;
         int blobs = 0;
         for (int frame = 0; frame < 60 * 20; frame++)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Platform.Core;
 
-namespace Game.Tests.machine;
+namespace Game.Tests.Machine;
 
 [Collection(GameStateCollection.Name)]
 public sealed class BallShadowTests : GameSceneTestBase

@@ -22,18 +22,11 @@ public sealed class GameStartTests : GameSceneTestBase
     public void A_returning_run_restores_balls_drops_and_the_ring_layout()
     {
         string today = Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 1000);
-            p.SetInt("dropTotalBall", 42);
-            p.SetInt("loginTimes", 3);
-            p.SetInt("lastLoginDate", int.Parse(today));
-            p.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("1", 18)));
-            p.SetString("outRingCountString", string.Join(",", Enumerable.Range(1, 18)));
-            p.SetString("innerTypeString", string.Join(",", Enumerable.Repeat("0", 7)));
-            p.SetString("innerCountString", string.Join(",", Enumerable.Repeat("5", 7)));
-        });
+        StartGame(SavedGame.Returning().Balls(1000).BallsDropped(42).LoginDays(3).LastLogin(int.Parse(today))
+            .Text("outRingTypeString", string.Join(",", Enumerable.Repeat("1", 18)))
+            .Text("outRingCountString", string.Join(",", Enumerable.Range(1, 18)))
+            .Text("innerTypeString", string.Join(",", Enumerable.Repeat("0", 7)))
+            .Text("innerCountString", string.Join(",", Enumerable.Repeat("5", 7))));
         Assert.Equal(1000, GameData.SurlusNormalBall);
         Assert.Equal(42, GameData.dropTotalBall);
         // Same day: a second launch is not a second day.
@@ -48,13 +41,7 @@ public sealed class GameStartTests : GameSceneTestBase
     public void A_launch_on_a_new_day_counts_that_day_once()
     {
         string yesterday = Host.Clock.LocalNow.AddDays(-1).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 5);
-            p.SetInt("loginTimes", 1);
-            p.SetInt("lastLoginDate", int.Parse(yesterday));
-        });
+        StartGame(SavedGame.Returning().Balls(5).LoginDays(1).LastLogin(int.Parse(yesterday)));
         Assert.Equal(2, Host.Prefs.GetInt("loginTimes"));
         Assert.Equal(2, GameData.LoginTimes);
     }
@@ -64,7 +51,7 @@ public sealed class GameStartTests : GameSceneTestBase
     [InlineData(true, false)]
     public void The_tap_hint_shows_at_5_7_s_unless_the_player_tapped_before(bool tapped, bool shown)
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        StartGame(SavedGame.Returning().Balls(10));
         Caromel.firstClickSceen = tapped;
         Host.RunFor(5.5);
         Assert.False(Caromel.SpineHand!.ActiveSelf);

@@ -9,7 +9,7 @@ public sealed class HoleRuleTests : GameSceneTestBase
 {
     private Ball Ready()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        StartGame(SavedGame.Returning().Balls(10));
         return PoolBall(new Vector3(0f, 3f, 0f));
     }
 

@@ -14,7 +14,7 @@ public sealed class KeyPlayTests : GameSceneTestBase
     private SceneObject Hud => Host.Find(HudBuilder.CanvasName)!;
 
     private void Start(int balls = 100) =>
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", balls); p.SetInt("DollarAmount", 5000); });
+        StartGame(SavedGame.Returning().Balls(balls).DollarCents(5000));
 
     private void Key(Key key)
     {

@@ -28,7 +28,7 @@ public sealed class LaunchTests : GameSceneTestBase
     [InlineData(true, 5, 6)]
     public void Holding_for_2_s_launches_one_ball_per_cool_down(bool fever, int least, int most)
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 100); });
+        StartGame(SavedGame.Returning().Balls(100));
         Caromel.IsFeverMode = fever;
         int launched = Hold(MachinePoint, 2);
         Assert.InRange(launched, least, most);
@@ -41,7 +41,7 @@ public sealed class LaunchTests : GameSceneTestBase
     [Fact]
     public void Holding_on_a_hud_element_launches_nothing()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 100); });
+        StartGame(SavedGame.Returning().Balls(100));
         Vector2 at = default;
         for (float y = 2f; y < 120f && Host.Ui.HitTest(at) == null; y += 4f) at = new Vector2(Host.Screen.Width / 2f, y);
         Assert.NotNull(Host.Ui.HitTest(at));
@@ -52,7 +52,7 @@ public sealed class LaunchTests : GameSceneTestBase
     [Fact]
     public void Fever_launches_with_no_balls_left_and_opens_no_offer()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 0); });
+        StartGame(SavedGame.Returning().Balls(0));
         Caromel.IsFeverMode = true;
         Assert.InRange(Hold(MachinePoint, 1), 2, 3);
         Assert.True(Host.Find("pop_addBall")!.GetComponent<EffTipsAnim>()!.ifClose);
@@ -69,13 +69,7 @@ public sealed class LaunchTests : GameSceneTestBase
         Host.Services.DesktopAttribution.Organic = organic;
         // Dated today, so the daily reset does not hand the ad chances back.
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 1);
-            p.SetInt("adTimeLeft", adsLeft);
-            p.SetInt("lastLoginDate", today);
-        });
+        StartGame(SavedGame.Returning().Balls(1).AdsLeft(adsLeft).LastLogin(today));
         Assert.Equal(1, Hold(MachinePoint, 0.1));
         Assert.Equal(0, GameData.SurlusNormalBall);
         Host.RunFor(1);
@@ -88,7 +82,7 @@ public sealed class LaunchTests : GameSceneTestBase
     [Fact]
     public void A_dry_pool_still_launches_a_new_ball_in_the_current_skin()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        StartGame(SavedGame.Returning().Balls(10));
         var pool = Caromel.ballController!.ballObjectPool!;
         pool.ChangeMaterial(3);
         var taken = Enumerable.Range(0, ConstData.BallPoolCount).Select(_ => pool.GetInstance()).ToList();

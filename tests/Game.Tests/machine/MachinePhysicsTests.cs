@@ -15,7 +15,7 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
     [Fact]
     public void Balls_dropped_at_the_launch_point_reach_every_kind_of_hole()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 1000); });
+        StartGame(SavedGame.Returning().Balls(1000));
         var controller = Caromel.ballController!;
         for (int i = 0; i < 600; i++)
         {

@@ -7,7 +7,7 @@ namespace Game.Tests.Machine;
 [Collection(GameStateCollection.Name)]
 public sealed class OnePayoutTests : GameSceneTestBase
 {
-    private void Ready() => StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+    private void Ready() => StartGame(SavedGame.Returning().Balls(10));
 
     private static void TicketHole(int index, int amount)
     {

@@ -19,14 +19,7 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
     {
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 100);
-            p.SetInt("lastLoginDate", today);
-            p.SetInt("adTimeLeft", ConstData.TotalAdTimes);
-            more?.Invoke(p);
-        });
+        StartGame(SavedGame.Returning().Balls(100).LastLogin(today).AdsLeft(ConstData.TotalAdTimes).Then(more));
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
     }
 

@@ -10,7 +10,7 @@ public sealed class PauseTests : GameSceneTestBase
     [Fact]
     public void While_paused_game_time_physics_routines_and_launches_stop_and_resume_after()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 50); });
+        StartGame(SavedGame.Returning().Balls(50));
         var events = new List<bool>();
         Host.ApplicationPaused += events.Add;
         var ball = PoolBall(new Vector3(0.3f, 2.5f, 0.3f));

@@ -13,13 +13,7 @@ public sealed class RestartTests : GameSceneTestBase
     [Fact]
     public void Balls_credited_for_time_away_survive_a_quit_before_the_next_launch()
     {
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 5);
-            p.SetInt("SurlusNormalBall", 5);
-            p.SetInt("curUTCTimeStamp", Now - 20 * 60);
-        });
+        StartGame(SavedGame.Returning().Balls(5).Int("SurlusNormalBall", 5).SavedAt(Now - 20 * 60));
         Assert.Equal("9", Caromel.modelNumberManager!.ballNum!.ShownDigits().TrimStart('0'));
 
         Restart();
@@ -32,14 +26,7 @@ public sealed class RestartTests : GameSceneTestBase
     [Fact]
     public void Balls_and_balances_earned_on_the_frames_before_a_quit_survive_it()
     {
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 10);
-            p.SetInt("DollarAmount", 500);
-            p.SetInt("LotteryAmount", 1000);
-            p.SetInt("curUTCTimeStamp", Now);
-        });
+        StartGame(SavedGame.Returning().Balls(10).DollarCents(500).Tickets(1000).SavedAt(Now));
         // A crowd paying on every frame: a dollar hole and a ticket hole in turn.
         for (int frame = 0; frame < 6; frame++)
         {
@@ -67,12 +54,7 @@ public sealed class RestartTests : GameSceneTestBase
     {
         BackgroundPrefsWrites = true;
         Restart();
-        StartGame(p =>
-        {
-            p.SetInt("firstIntoGame", 1);
-            p.SetInt("NormalBallCount", 1000);
-            p.SetInt("curUTCTimeStamp", Now);
-        });
+        StartGame(SavedGame.Returning().Balls(1000).SavedAt(Now));
         // The built-in player launches for a while, then the crowd lands and the balances stop rolling.
         for (int frame = 0; frame < 60 * 20; frame++)
         {

@@ -11,7 +11,7 @@ public sealed class StagingFaultTests : GameSceneTestBase
         // A directory where each staging file would go: every write of it fails.
         foreach (var name in new[] { "config", "wheel", "gift", "slotandluckyspin" })
             Directory.CreateDirectory(Path.Combine(Host.DataDirectory, name + ".txt"));
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 30); });
+        StartGame(SavedGame.Returning().Balls(30));
         Assert.Equal(30, GameData.SurlusNormalBall);
         Assert.Equal(ConfigData.Instance.startBall, int.Parse(Loading.ConfigData!.GetDataByIdAndName(0, "startBall")));
         Assert.Contains("staging copy", LogText());

@@ -16,7 +16,7 @@ public sealed class StaticResetTests : GameSceneTestBase
         // A game that touches as much as it can: a returning player with balls, a minute of launches,
         // the endpoints set, popups opened and closed by the game itself.
         ConstData.ResourceAndroidUrl = "http://127.0.0.1:1/";
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 200); p.SetInt("DollarAmount", 950); });
+        StartGame(SavedGame.Returning().Balls(200).DollarCents(950));
         var at = new Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.56f);
         for (int i = 0; i < 60 * 60; i++)
         {

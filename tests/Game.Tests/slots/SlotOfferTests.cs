@@ -13,7 +13,7 @@ public sealed class SlotOfferTests : GameSceneTestBase
     private void Start()
     {
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 100); });
+        StartGame(SavedGame.Returning().Balls(100));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class SlotRegistryTests : GameSceneTestBase
     [Fact]
     public void The_reels_stop_event_lives_on_the_game_registry_so_pausing_it_holds_the_stop()
     {
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 10); });
+        StartGame(SavedGame.Returning().Balls(10));
         Assert.True(Caromel.eventManager.EventListerDict.ContainsKey(EventKey.SlotsAllStop));
         var board = Caromel.symbolBoard!;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Tests.Support;
 using Platform.Core;
 
-namespace Game.Tests.slots;
+namespace Game.Tests.Slots;
 
 [Collection(GameStateCollection.Name)]
 public sealed class SlotWindowTests : GameSceneTestBase
