@@ -13,7 +13,7 @@ internal sealed class BenchGame : IDisposable
     private SceneObject? mBalls;
     private readonly BenchDropper mDropper;
 
-    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true)
+    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true, bool formulaWheel = true)
     {
         mRun = new GameRun(new GameRunOptions
         {
@@ -26,6 +26,7 @@ internal sealed class BenchGame : IDisposable
             BackgroundLog = backgroundLog,
         });
         mHost = mRun.Host;
+        WheelOption.Apply(mHost, formulaWheel);
         mTimer.PrefsWrites = () => mHost.Prefs.SnapshotCount;
         mTimer.AddSolverTimings = into =>
         {

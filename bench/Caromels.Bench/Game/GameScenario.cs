@@ -30,7 +30,7 @@ internal static class GameScenario
         int seed = 1;
         bool allocTypes = false;
         // The wheel the game plays on unless told otherwise.
-        bool formula = MachinePhysics.FormulaWheel;
+        bool formula = true;
         int solverThreads = 0;
         bool persistent = false;
         string? csvPath = null;
@@ -66,9 +66,8 @@ internal static class GameScenario
         bool csvStarted = false;
         using var csv = csvPath != null ? new StreamWriter(csvPath) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
-        using var wheel = new WheelOption(formula);
         if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
-        using var game = new BenchGame(seed, multi, backgroundLog);
+        using var game = new BenchGame(seed, multi, backgroundLog, formula);
         if (always) game.Host.Physics.ThreadedFrom = 0;
         game.Host.Physics.FindBallPairs = gridPairs;
         if (gridFrom is { } from)
@@ -79,7 +78,7 @@ internal static class GameScenario
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
+            $"# game scene, {WheelOption.Name(formula)} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
         if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
         foreach (int alive in counts)

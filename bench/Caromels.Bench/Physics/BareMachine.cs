@@ -53,7 +53,7 @@ internal sealed class BareMachine : IDisposable
         mMultiThreaded = multiThreaded;
         mRandom = new BenchRandom(seed);
 
-        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin, ContactsPerPiece = true };
+        mSolids = new SolidContacts(mWorld) { BallPairs = true, ContactsPerPiece = true };
         var solids = mSolids;
         var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
         for (int piece = 0; piece < binding.PieceIds.Count; piece++)
