@@ -16,6 +16,10 @@ internal static class GameScenario
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
+
+    // A ball plays about six seconds before it ends, so a crowd of N drains N/360 balls a frame:
+    // the drops keep up with more than twice that, so any count up to thousands is held.
+    private static int DropsPerFrame(int alive) => Math.Max(kDropsPerFrame, (alive + 149) / 150);
     private const int kFillFrameLimit = 60 * 60;
 
     public static int Run(string[] args)
@@ -80,10 +84,10 @@ internal static class GameScenario
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"# game scene, {WheelOption.Name(formula)} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
-        if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
+        if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], DropsPerFrame(counts[0]), kFillFrameLimit)) game.Measure(counts[0], DropsPerFrame(counts[0]), warmup);
         foreach (int alive in counts)
         {
-            if (!game.Fill(alive, kDropsPerFrame, kFillFrameLimit))
+            if (!game.Fill(alive, DropsPerFrame(alive), kFillFrameLimit))
             {
                 Console.Error.WriteLine($"could not keep {alive} balls alive (reached {game.Alive})");
                 return 1;
@@ -93,9 +97,9 @@ internal static class GameScenario
             // solver's threaded paths: for up to 150 frames after the first 300 at 300 balls the
             // broadphase's pair walk ran at 2-3 times its later cost, at a point that moved from
             // run to run with the same game): each count is measured once it has played a while.
-            if (settle > 0) game.Measure(alive, kDropsPerFrame, settle);
+            if (settle > 0) game.Measure(alive, DropsPerFrame(alive), settle);
             if (sampler != null) sampler.Recording = true;
-            var sample = game.Measure(alive, kDropsPerFrame, frames);
+            var sample = game.Measure(alive, DropsPerFrame(alive), frames);
             if (sampler != null) sampler.Recording = false;
             Console.WriteLine(sample.Line(alive));
             if (compare) Console.WriteLine(sample.CompareLine(alive));

@@ -47,10 +47,11 @@ internal sealed class BareMachine : IDisposable
         public int Slot;
     }
 
-    public BareMachine(int balls, bool multiThreaded, ulong seed)
+    public BareMachine(int balls, bool multiThreaded, ulong seed, SolveMode solver = SolveMode.Deterministic)
     {
         mTarget = balls;
         mMultiThreaded = multiThreaded;
+        mWorld.SolveMode = solver;
         mRandom = new BenchRandom(seed);
 
         mSolids = new SolidContacts(mWorld) { BallPairs = true, ContactsPerPiece = true };
