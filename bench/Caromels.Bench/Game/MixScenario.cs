@@ -204,8 +204,9 @@ internal static class MixScenario
             foreach (var ball in root.Children)
                 if (ball.GetComponent<BallDiagnostics>() == null) ball.AddComponent(new BallDiagnostics());
         }
+        long corrections = host.Physics.TunnelCorrections;
         host.Shutdown();
-        return Line(seed, wall.Elapsed.TotalSeconds);
+        return Line(seed, wall.Elapsed.TotalSeconds) + string.Create(CultureInfo.InvariantCulture, $" tunnel_corrections={corrections}");
     }
 
     private static string Line(int seed, double wallSeconds)
