@@ -172,6 +172,13 @@ public sealed class BoxSetSolid : ISolidFormula
         return outside.LengthSquared() > reachSquared;
     }
 
+    /// <summary>A piece's box in the solid's frame: centre, turn about Y and half edges.</summary>
+    public (Vector3 Centre, Quaternion Turn, Vector3 Half) PieceBox(int piece)
+    {
+        ref readonly var box = ref mBoxes[piece];
+        return (box.Centre, new Quaternion(0f, MathF.Sin(box.Angle / 2f), 0f, MathF.Cos(box.Angle / 2f)), box.Half);
+    }
+
     // The solver's own convex test for a box and a sphere (its normal leans a little towards the
     // box's centre where the exact one would not); kept when it finds them overlapping.
     private static void SolverTouch(in BoxData box, Vector3 p, float radius, ref Vector3 point, ref Vector3 normal)

@@ -54,7 +54,6 @@ public sealed class SolidContacts : IBroadPhaseFilter
     // A swept ball moves in pieces of this share of its radius, so no solid part is stepped over.
     private const float kSweepPiece = 0.4f;
     private const int kBisections = 6;
-    private const float kBallGap = 0.002f;
     private readonly World mWorld;
     private readonly List<SolidBinding> mBindings = new();
 
@@ -171,7 +170,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
         var bodyB = b.RigidBody!;
         var between = (Vector3)bodyB.Position - (Vector3)bodyA.Position;
         // Balls meet at touching, as the solver's own sphere pairs would.
-        float reach = a.Radius + b.Radius + kBallGap;
+        float reach = a.Radius + b.Radius;
         float d2 = between.LengthSquared();
         if (d2 >= reach * reach) return;
         float d = MathF.Sqrt(d2);
@@ -212,6 +211,18 @@ public sealed class SolidContacts : IBroadPhaseFilter
                 {
                     count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
                     ahead = true;
+                    // The first box met, swept as the solver sweeps its own shapes (turning body and
+                    // all): its contact ahead of touching takes the solver's points and normal, whose
+                    // slight lean brakes a landing ball along the face as the boxes did.
+                    if (ContactsPerPiece && count > 0 && solid.Binding.Formula is BoxSetSolid boxes
+                        && SweepAsSolver(boxes, found[0].Piece, solid, body, ball, center, radius, out var pointOnSolid, out var pointOnBall, out var sweptNormal))
+                    {
+                        ulong pieceId = solid.Binding.mPieceIds[found[0].Piece];
+                        mWorld.GetOrCreateArbiter(pieceId, shape.ShapeId, body, ball, out var swept);
+                        mWorld.RegisterContact(swept, pointOnSolid, pointOnBall, sweptNormal, ContactData.SolveMode.None);
+                        lock (mBounceLock) mBounces.Add(new Bounce(swept, pointOnSolid - body.Position, 0f));
+                        return;
+                    }
                 }
             }
         }
@@ -270,6 +281,54 @@ public sealed class SolidContacts : IBroadPhaseFilter
         if ((contact.Flag & ContactData.Contact.Flags.NewContact) == 0) return;
         if ((contact.RelativePosition1 - bounce.Offset).LengthSquared() > 1e-10f) return;
         contact.Bias = bounce.Bias;
+    }
+
+    private readonly struct PlacedBox(Quaternion rotation, Vector3 offset, Vector3 half) : ISupportMappable
+    {
+        private readonly Quaternion mRotation = rotation;
+        private readonly Vector3 mOffset = offset;
+        private readonly Vector3 mHalf = half;
+
+        public void SupportMap(in JVector direction, out JVector result)
+        {
+            var d = Vector3.Transform((Vector3)direction, Quaternion.Conjugate(mRotation));
+            var corner = new Vector3(MathHelper.SignBit(d.X) * mHalf.X, MathHelper.SignBit(d.Y) * mHalf.Y, MathHelper.SignBit(d.Z) * mHalf.Z);
+            result = Vector3.Transform(corner, mRotation) + mOffset;
+        }
+
+        public void GetCenter(out JVector point) => point = mOffset;
+    }
+
+    private readonly struct Ball(float radius) : ISupportMappable
+    {
+        private readonly float mRadius = radius;
+
+        public void SupportMap(in JVector direction, out JVector result) => result = JVector.Normalize(direction) * mRadius;
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+
+    // Jitter2's own sweep of one box (placed on the turning body as a solver shape would be) against the ball, over the coming step.
+    private bool SweepAsSolver(BoxSetSolid boxes, int piece, SolidBoundsShape solid, RigidBody body, RigidBody ball, Vector3 center, float radius,
+        out JVector onSolid, out JVector onBall, out JVector normal)
+    {
+        var (boxCentre, turn, half) = boxes.PieceBox(piece);
+        // The box in the body's own frame, as a solver shape placed on the body.
+        var rotation = solid.Rotation * turn;
+        var offset = solid.Translation + Vector3.Transform(boxCentre, solid.Rotation);
+        var box = new PlacedBox(rotation, offset, half);
+        var worldOffset = Vector3.Transform(offset, (Quaternion)body.Orientation);
+        var worldHalf = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0f, 0f), (Quaternion)body.Orientation * rotation))
+                        + Vector3.Abs(Vector3.Transform(new Vector3(0f, half.Y, 0f), (Quaternion)body.Orientation * rotation))
+                        + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, half.Z), (Quaternion)body.Orientation * rotation));
+        float extentA = (Vector3.Abs(worldOffset) + worldHalf).Length();
+        float extentB = new Vector3(radius).Length();
+        var sphere = new Ball(radius);
+        JVector ballAt = center;
+        var status = NarrowPhase.Sweep(box, sphere, body.Orientation, ball.Orientation, body.Position, ballAt,
+            body.Velocity, ball.Velocity, body.AngularVelocity, ball.AngularVelocity, extentA, extentB, ContinuousStep,
+            out onSolid, out onBall, out normal, out float lambda);
+        return status == NarrowPhase.SweepStatus.Hit && lambda != 0f;
     }
 
     /// <summary>The world centre and radius of a ball's shape, for plain and offset spheres.</summary>

@@ -162,8 +162,8 @@ public class FormulaSolidTests
     public static TheoryData<float, float> Drops => new()
     {
         // drop height, speed thrown down: a slow landing bounces, a fast one is met ahead of
-        // touching and, as by the solver's own shapes, keeps no bounce; the table's middle is
-        // fast enough for continuous detection only on the way down.
+        // touching and, as by the solver's own shapes, keeps no bounce and is braked along the
+        // face by the lean of the solver's swept normal; the middle is fast only on the way down.
         { 0.4f, 0f },
         { 1.2f, 0f },
         { 0.5f, 8f },
@@ -207,11 +207,10 @@ public class FormulaSolidTests
         // The landing is really there: the ball came down to the plate and did not pass it.
         Assert.Contains(boxes, p => p.Y < 0.06f);
         Assert.All(boxes.Concat(solid), p => Assert.True(p.Y > 0.03f, $"sank to {p.Y}"));
-        // The same height frame by frame: a bounce kept or lost shows as centimetres. (Along the
-        // face a fast landing's rolling drifts apart by a few centimetres over the frames: the
-        // solver settles friction at its own continuous contacts in an extra pass.)
+        // The same path frame by frame: a bounce kept or lost shows as centimetres, and so does a
+        // landing that brakes the ball along the face differently.
         for (int i = 0; i < boxes.Count; i++)
-            Assert.True(MathF.Abs(boxes[i].Y - solid[i].Y) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the box");
+            Assert.True(Vector3.Distance(boxes[i], solid[i]) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the box");
     }
 
     [Fact]
