@@ -8,8 +8,9 @@ namespace Game.Tests.Machine;
 /// The formula wheel must play as the wheel's boxes played as the solver's own shapes (the play the
 /// game's tables were tuned on): where balls end, per hole kind, agrees within the spread the
 /// scenario shows from seed to seed. Launched balls land fast, so the landing near the holes is
-/// what it checks most (a look-ahead contact that bounced a landing ball moved the outer share by
-/// a fifth here).
+/// what it checks most: a look-ahead contact that bounced a landing ball moved the outer share by
+/// a fifth here and fails it. Four seeds resolve shifts of about a seventh; on six the formula
+/// wheel still sends about a tenth fewer of these launched balls into outer holes.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class PlayFidelityTests : GameSceneTestBase
