@@ -8,6 +8,7 @@ public static class Program
         ["physics"] = (Physics.PhysicsScenario.Help, Physics.PhysicsScenario.Run),
         ["game"] = (Game.GameScenario.Help, Game.GameScenario.Run),
         ["solid-query"] = (Physics.SolidQueryBenchmark.Help, Physics.SolidQueryBenchmark.Run),
+        ["solid-compare"] = (Physics.SolidCompareScenario.Help, Physics.SolidCompareScenario.Run),
         ["physics-micro"] = (Physics.PhysicsStepBenchmark.Help, Physics.PhysicsStepBenchmark.Run),
         ["net"] = (Net.NetQueueScenario.Help, Net.NetQueueScenario.Run),
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),

@@ -11,7 +11,7 @@ namespace Caromels.Bench.Draw;
 /// </summary>
 public static class DrawScenario
 {
-    public const string Help = "window: game scene with --balls N kept alive, --frames M timed (--screenshot PATH saves the last one); --threads single|multi (the solver, multi as in play), --alloc-types (what the drawing allocates); draw_ms mean/p50/p99, update and draw fps, bytes per frame, and the medians of the update and each part of the drawing (needs a display)";
+    public const string Help = "window: game scene with --balls N kept alive, --frames M timed (--screenshot PATH saves the last one); --size WxH (default 540x960), --fullscreen; --threads single|multi (the solver, multi as in play), --alloc-types (what the drawing allocates); draw_ms mean/p50/p99, update and draw fps, bytes per frame, and the medians of the update and each part of the drawing (needs a display)";
 
     public static int Run(string[] args)
     {
@@ -19,6 +19,18 @@ public static class DrawScenario
         int shotAt = Array.IndexOf(args, "--screenshot");
         string? shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
         bool multi = !(Array.IndexOf(args, "--threads") is int t and >= 0 && t + 1 < args.Length && args[t + 1] == "single");
+        int width = 540, height = 960;
+        if (Array.IndexOf(args, "--size") is int sizeAt and >= 0)
+        {
+            var parts = sizeAt + 1 < args.Length ? args[sizeAt + 1].Split('x') : [];
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
+                || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height) || width <= 0 || height <= 0)
+            {
+                Console.Error.WriteLine($"--size takes WIDTHxHEIGHT, such as 1920x1080\n{Help}");
+                return 2;
+            }
+        }
+        bool fullscreen = Array.IndexOf(args, "--fullscreen") >= 0;
         // The game's own set-up (multi-threaded solver as in play), on a fixed clock and seed.
         using var run = new GameRun(new GameRunOptions
         {
@@ -31,7 +43,8 @@ public static class DrawScenario
         var host = run.Host;
         host.Prefs.SetInt("firstIntoGame", 1);
         host.Prefs.SetInt("NormalBallCount", 5000);
-        using var window = new DesktopWindow(host, "Caromels draw bench", 540, 960, audio: false);
+        using var window = new DesktopWindow(host, "Caromels draw bench", width, height, audio: false);
+        if (fullscreen) window.ToggleFullscreen();
         run.LoadScenes();
         for (int i = 0; i < 60 * 60 && Caromel.ballController == null; i++) host.Frame(GameHost.DefaultStep);
         if (Caromel.ballController == null) { Console.Error.WriteLine("the game scene did not start"); return 1; }
@@ -102,7 +115,7 @@ public static class DrawScenario
         // Frames a second the update and drawing alone allow (the window's own cap aside).
         double fps = 1000.0 / whole.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]} draw_bytes_per_frame={MedianBytes(drawBytes)}"));
+            $"size={width}x{height}{(fullscreen ? " fullscreen" : "")} screen={host.Screen.Width}x{host.Screen.Height} balls={balls} alive_max={aliveMax} frames={times.Count} draw_ms_mean={times.Average():0.00} draw_ms_p50={P(0.5):0.00} draw_ms_p99={P(0.99):0.00} draw_calls={window.LastDrawCalls} frame_ms_p50={whole[whole.Count / 2]:0.00} fps={fps:0.0} bytes_per_frame={bytes[bytes.Count / 2]} draw_bytes_per_frame={MedianBytes(drawBytes)}"));
         // Where a frame goes (medians): the update, then in the drawing the present of the frame before
         // (waiting for software GL's pixel threads), the 3D pass handed to GL and the overlay.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -13,7 +13,7 @@ internal sealed class BenchGame : IDisposable
     private SceneObject? mBalls;
     private readonly BenchDropper mDropper;
 
-    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true)
+    public BenchGame(int seed, bool multiThreaded, bool backgroundLog = true, bool formulaWheel = true)
     {
         mRun = new GameRun(new GameRunOptions
         {
@@ -26,6 +26,7 @@ internal sealed class BenchGame : IDisposable
             BackgroundLog = backgroundLog,
         });
         mHost = mRun.Host;
+        WheelOption.Apply(mHost, formulaWheel);
         mTimer.PrefsWrites = () => mHost.Prefs.SnapshotCount;
         mTimer.AddSolverTimings = into =>
         {
@@ -55,12 +56,15 @@ internal sealed class BenchGame : IDisposable
         }
     }
 
-    /// <summary>Drops balls until <paramref name="alive"/> are in play, then lets the drops settle for a second.</summary>
+    /// <summary>
+    /// Drops balls until nearly <paramref name="alive"/> are in play (a crowd that drains as fast as
+    /// it is topped up never sits at the exact count), then lets the drops settle for a second.
+    /// </summary>
     public bool Fill(int alive, int dropsPerFrame, int frameLimit)
     {
         for (int f = 0; f < frameLimit; f++)
         {
-            if (Alive >= alive)
+            if (Alive >= alive - alive / 50)
             {
                 for (int s = 0; s < 60; s++) Frame(alive, dropsPerFrame);
                 return true;

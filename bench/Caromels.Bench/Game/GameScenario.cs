@@ -16,6 +16,10 @@ internal static class GameScenario
 
     // A drop rate a player's launcher could never reach, so even 1000 balls fill in a few seconds.
     private const int kDropsPerFrame = 8;
+
+    // A ball plays about six seconds before it ends, so a crowd of N drains N/360 balls a frame:
+    // the drops keep up with more than twice that, so any count up to thousands is held.
+    private static int DropsPerFrame(int alive) => Math.Max(kDropsPerFrame, (alive + 149) / 150);
     private const int kFillFrameLimit = 60 * 60;
 
     public static int Run(string[] args)
@@ -30,7 +34,7 @@ internal static class GameScenario
         int seed = 1;
         bool allocTypes = false;
         // The wheel the game plays on unless told otherwise.
-        bool formula = MachinePhysics.FormulaWheel;
+        bool formula = true;
         int solverThreads = 0;
         bool persistent = false;
         string? csvPath = null;
@@ -66,9 +70,8 @@ internal static class GameScenario
         bool csvStarted = false;
         using var csv = csvPath != null ? new StreamWriter(csvPath) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
-        using var wheel = new WheelOption(formula);
         if (solverThreads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(solverThreads);
-        using var game = new BenchGame(seed, multi, backgroundLog);
+        using var game = new BenchGame(seed, multi, backgroundLog, formula);
         if (always) game.Host.Physics.ThreadedFrom = 0;
         game.Host.Physics.FindBallPairs = gridPairs;
         if (gridFrom is { } from)
@@ -79,12 +82,12 @@ internal static class GameScenario
         game.CompareThreads = compare;
         if (persistent) game.Host.Physics.Jitter.ThreadModel = Jitter2.World.ThreadModelType.Persistent;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# game scene, {wheel.Name} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
+            $"# game scene, {WheelOption.Name(formula)} wheel, solver threads {(!multi ? "single" : compare ? "compared in alternating blocks" : always ? "always" : string.Create(CultureInfo.InvariantCulture, $"from {game.Host.Physics.ThreadedFrom} awake bodies until below {game.Host.Physics.SingleBelow}"))} ({Jitter2.Parallelization.ThreadPool.Instance.ThreadCount} threads, {(persistent ? "persistent" : "regular")}), {frames} measured frames per count after {warmup} warm-up frames and {settle} frames at each count, log written {(backgroundLog ? "in the background" : "on the frame")}, ball pairs found by {(gridPairs ? "our grid" : "the solver's broadphase")}"));
         // The first frames after start compile the game's code: played once unmeasured at the first count.
-        if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], kDropsPerFrame, kFillFrameLimit)) game.Measure(counts[0], kDropsPerFrame, warmup);
+        if (warmup > 0 && counts.Count > 0 && game.Fill(counts[0], DropsPerFrame(counts[0]), kFillFrameLimit)) game.Measure(counts[0], DropsPerFrame(counts[0]), warmup);
         foreach (int alive in counts)
         {
-            if (!game.Fill(alive, kDropsPerFrame, kFillFrameLimit))
+            if (!game.Fill(alive, DropsPerFrame(alive), kFillFrameLimit))
             {
                 Console.Error.WriteLine($"could not keep {alive} balls alive (reached {game.Alive})");
                 return 1;
@@ -94,9 +97,9 @@ internal static class GameScenario
             // solver's threaded paths: for up to 150 frames after the first 300 at 300 balls the
             // broadphase's pair walk ran at 2-3 times its later cost, at a point that moved from
             // run to run with the same game): each count is measured once it has played a while.
-            if (settle > 0) game.Measure(alive, kDropsPerFrame, settle);
+            if (settle > 0) game.Measure(alive, DropsPerFrame(alive), settle);
             if (sampler != null) sampler.Recording = true;
-            var sample = game.Measure(alive, kDropsPerFrame, frames);
+            var sample = game.Measure(alive, DropsPerFrame(alive), frames);
             if (sampler != null) sampler.Recording = false;
             Console.WriteLine(sample.Line(alive));
             if (compare) Console.WriteLine(sample.CompareLine(alive));

@@ -11,12 +11,14 @@ namespace Caromels.Bench.Game;
 /// of the built-in player's game, as the executable's headless autoplay plays it, one process per
 /// seed side by side, summed; with the balls' diagnostics (kicks, time on the face, bounces).
 /// Settings of the formula wheel's world can be tried against the game's own: <c>--margin M</c>,
-/// <c>--substeps N</c>, <c>--detect-once B</c>, <c>--per-piece B</c>, <c>--continuous B</c>,
-/// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>, <c>--iterations S,R</c> (solver iterations).
+/// <c>--substeps N</c>,
+/// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>, <c>--iterations S,R</c> (solver iterations),
+/// <c>--solver deterministic|regular</c> (Jitter2's solve mode). Prints each seed's line, the sums, a
+/// table of the hole counts per seed and each kind's mean and standard deviation over the seeds.
 /// </summary>
 internal static class MixScenario
 {
-    public const string Help = "hole mix of the autoplay: --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000] [world settings, see MixScenario]";
+    public const string Help = "hole mix of the autoplay, per seed and its spread: --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000] [--solver deterministic|regular] [world settings, see MixScenario]";
 
     // Marks the result among the game's log lines on a child's output.
     private const string kResult = "mix: ";
@@ -42,15 +44,20 @@ internal static class MixScenario
                 case "--balls": balls = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--margin": knobs.Margin = float.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--substeps": knobs.SubSteps = int.Parse(next(), CultureInfo.InvariantCulture); break;
-                case "--detect-once": knobs.DetectOnce = bool.Parse(next()); break;
-                case "--per-piece": knobs.PerPiece = bool.Parse(next()); break;
-                case "--continuous": knobs.Continuous = bool.Parse(next()); break;
                 case "--ccd": knobs.Ccd = float.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--iterations":
                     var pair = next().Split(',');
                     knobs.Iterations = (int.Parse(pair[0], CultureInfo.InvariantCulture), int.Parse(pair[1], CultureInfo.InvariantCulture));
                     break;
                 case "--ball-pairs": knobs.BallPairs = bool.Parse(next()); break;
+                case "--solver":
+                    knobs.Solver = next() switch
+                    {
+                        "deterministic" => Jitter2.SolveMode.Deterministic,
+                        "regular" => Jitter2.SolveMode.Regular,
+                        var other => throw new ArgumentException($"--solver takes deterministic or regular, not '{other}'"),
+                    };
+                    break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
@@ -99,12 +106,35 @@ internal static class MixScenario
                 if (key != "seed") sum[key] = sum.GetValueOrDefault(key) + value;
         }
         Console.WriteLine("sum " + string.Join(' ', sum.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}={kv.Value:0.###}"))));
+        PrintSpread(lines);
         // Per tracked ball: what decides where balls go.
         double n = Math.Max(1, sum.GetValueOrDefault("tracked"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"per_ball kicks={sum.GetValueOrDefault("kicks") / n:F3} kicks_rolling={sum.GetValueOrDefault("kicks_rolling") / n:F3} kicks_hole_edge={sum.GetValueOrDefault("kicks_hole_edge") / n:F3} bounces={sum.GetValueOrDefault("bounces") / n:F3} face_s={sum.GetValueOrDefault("face_s") / n:F3} play_s={sum.GetValueOrDefault("play_s") / n:F3} " +
             $"face_speed={sum.GetValueOrDefault("face_speed_sum") / Math.Max(1, sum.GetValueOrDefault("face_s") * 60):F3} face_depth_mm={sum.GetValueOrDefault("face_depth_mm_sum") / Math.Max(1, sum.GetValueOrDefault("face_s") * 60):F2}"));
         return 0;
+    }
+
+    private static readonly string[] sHoleKinds = ["outer", "inner", "slot", "fever", "launched"];
+
+    // The per-seed counts side by side, and each kind's mean and standard deviation over the seeds:
+    // the spread a wheel's totals are judged by (a total of n seeds spreads by sd times the root of n).
+    private static void PrintSpread(string[] lines)
+    {
+        var rows = lines.Select(l => Parse(l).ToDictionary(kv => kv.Item1, kv => kv.Item2)).ToArray();
+        Console.WriteLine("# per seed: " + string.Join(' ', sHoleKinds));
+        foreach (var row in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {row.GetValueOrDefault("seed"),3}: ") +
+                string.Join(' ', sHoleKinds.Select(k => row.GetValueOrDefault(k).ToString("0", CultureInfo.InvariantCulture).PadLeft(6))));
+        var text = new System.Text.StringBuilder("spread");
+        foreach (var kind in sHoleKinds)
+        {
+            var values = rows.Select(r => r.GetValueOrDefault(kind)).ToArray();
+            double mean = values.Average();
+            double sd = values.Length > 1 ? Math.Sqrt(values.Sum(v => (v - mean) * (v - mean)) / (values.Length - 1)) : 0;
+            text.Append(CultureInfo.InvariantCulture, $" {kind}_total={values.Sum():0} {kind}_mean={mean:F1} {kind}_sd={sd:F1} {kind}_total_sd={sd * Math.Sqrt(values.Length):F1}");
+        }
+        Console.WriteLine(text.ToString());
     }
 
     private static IEnumerable<(string, double)> Parse(string line) =>
@@ -118,29 +148,24 @@ internal static class MixScenario
     {
         public float? Margin;
         public int? SubSteps;
-        public bool? DetectOnce;
-        public bool? PerPiece;
         public bool? BallPairs;
         public float? Ccd;
-        public bool? Continuous;
         public (int Solver, int Relaxation)? Iterations;
+        public Jitter2.SolveMode? Solver;
 
         public void Apply(Platform.Physics.PhysicsWorld world)
         {
             if (Margin is { } margin) world.SolidContactMargin = margin;
             if (SubSteps is { } steps) world.SubSteps = steps;
-            if (DetectOnce is { } once) world.DetectOncePerStep = once;
-            if (PerPiece is { } perPiece) world.SolidContactsPerPiece = perPiece;
-            if (Continuous is { } continuous) world.SolidContinuousDetection = continuous;
             if (Ccd is { } ccd) world.CcdThreshold = ccd;
             if (Iterations is { } iterations) world.Jitter.SolverIterations = iterations;
+            if (Solver is { } solver) world.Jitter.SolveMode = solver;
             if (BallPairs is { } ballPairs) world.DirectBallContacts = ballPairs;
         }
     }
 
     private static string PlayOne(bool formula, int seed, double seconds, int balls, Knobs knobs)
     {
-        MachinePhysics.FormulaWheel = formula;
         var wall = Stopwatch.StartNew();
         using var run = new GameRun(new GameRunOptions
         {
@@ -153,6 +178,7 @@ internal static class MixScenario
             BackgroundLog = true,
         });
         var host = run.Host;
+        WheelOption.Apply(host, formula);
         // As the executable sets up a headless run: ads close by themselves.
         host.Ads = new SimulatedAdNetwork(host, new AdNetworkSettings { AutoClose = true });
         host.Video = new VideoSettings { AutoClose = true };
@@ -178,8 +204,9 @@ internal static class MixScenario
             foreach (var ball in root.Children)
                 if (ball.GetComponent<BallDiagnostics>() == null) ball.AddComponent(new BallDiagnostics());
         }
+        long corrections = host.Physics.TunnelCorrections;
         host.Shutdown();
-        return Line(seed, wall.Elapsed.TotalSeconds);
+        return Line(seed, wall.Elapsed.TotalSeconds) + string.Create(CultureInfo.InvariantCulture, $" tunnel_corrections={corrections}");
     }
 
     private static string Line(int seed, double wallSeconds)

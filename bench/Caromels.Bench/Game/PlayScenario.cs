@@ -18,7 +18,7 @@ internal static class PlayScenario
         double seconds = 120;
         int balls = 1000, seed = 7;
         // The wheel the game plays on unless told otherwise.
-        bool formula = MachinePhysics.FormulaWheel;
+        bool formula = true;
         string threads = "auto";
         for (int i = 0; i < args.Length; i++)
         {
@@ -34,7 +34,6 @@ internal static class PlayScenario
             }
         }
 
-        using var wheel = new WheelOption(formula);
         var profiler = new StageTimer();
         using var run = new GameRun(new GameRunOptions
         {
@@ -48,6 +47,7 @@ internal static class PlayScenario
             MultiThreadedPhysics = threads != "single",
         });
         var host = run.Host;
+        WheelOption.Apply(host, formula);
         if (threads == "always") host.Physics.ThreadedFrom = 0;
         // A returning player with balls to spend.
         host.Prefs.SetInt("firstIntoGame", 1);

@@ -1,21 +1,13 @@
+using Platform.Core;
+
 namespace Caromels.Bench.Game;
 
 /// <summary>
-/// <c>--wheel boxes|formula</c>: which wheel solid the game scene is built with, set before the scene
-/// exists and put back when the run ends, so one process can measure both.
+/// <c>--wheel boxes|formula</c>: which wheel solid a host's game scene is built with, set on the
+/// host before its scenes load (the game itself always plays the formula wheel).
 /// </summary>
-internal sealed class WheelOption : IDisposable
+internal static class WheelOption
 {
-    private readonly bool mBefore;
-
-    public WheelOption(bool formula)
-    {
-        mBefore = MachinePhysics.FormulaWheel;
-        MachinePhysics.FormulaWheel = formula;
-    }
-
-    public string Name => MachinePhysics.FormulaWheel ? "formula" : "boxes";
-
     public static bool Formula(string value) => value switch
     {
         "formula" => true,
@@ -23,5 +15,11 @@ internal sealed class WheelOption : IDisposable
         _ => throw new ArgumentException($"--wheel takes boxes or formula, not '{value}'"),
     };
 
-    public void Dispose() => MachinePhysics.FormulaWheel = mBefore;
+    public static string Name(bool formula) => formula ? "formula" : "boxes";
+
+    /// <summary>Gives the host's game scenes the boxes as solver shapes unless <paramref name="formula"/>.</summary>
+    public static void Apply(GameHost host, bool formula)
+    {
+        if (!formula) MachinePhysics.UseBoxWheel(host);
+    }
 }

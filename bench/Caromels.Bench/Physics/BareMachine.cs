@@ -47,13 +47,14 @@ internal sealed class BareMachine : IDisposable
         public int Slot;
     }
 
-    public BareMachine(int balls, bool multiThreaded, ulong seed)
+    public BareMachine(int balls, bool multiThreaded, ulong seed, SolveMode solver = SolveMode.Deterministic)
     {
         mTarget = balls;
         mMultiThreaded = multiThreaded;
+        mWorld.SolveMode = solver;
         mRandom = new BenchRandom(seed);
 
-        mSolids = new SolidContacts(mWorld) { BallPairs = true, Margin = MachinePhysics.WheelContactMargin, ContactsPerPiece = true };
+        mSolids = new SolidContacts(mWorld) { BallPairs = true, ContactsPerPiece = true };
         var solids = mSolids;
         var binding = solids.Bind(MachinePhysics.CreateWheelSolid(), Vector3.Zero, Quaternion.Identity);
         for (int piece = 0; piece < binding.PieceIds.Count; piece++)

@@ -17,7 +17,7 @@ internal sealed class OursMachine : IDisposable
     private readonly SceneObject mSurface;
     private readonly int mTarget;
 
-    public OursMachine(int balls, bool multiThreaded, ulong seed)
+    public OursMachine(int balls, bool multiThreaded, ulong seed, Jitter2.SolveMode solver = Jitter2.SolveMode.Deterministic)
     {
         mTarget = balls;
         mRandom = new BenchRandom(seed);
@@ -29,6 +29,7 @@ internal sealed class OursMachine : IDisposable
             Profiler = mTimer,
         });
         Host.Physics.MultiThreaded = multiThreaded;
+        Host.Physics.Jitter.SolveMode = solver;
         // Threads on every step, as the bare side steps, so the two compare like for like.
         Host.Physics.ThreadedFrom = 0;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Caromels.Bench.Physics;
 
 /// <summary>
-/// <c>physics --balls 150,300,600 --steps 600 [--threads multi|single] [--seed N]</c>: steps the test
+/// <c>physics --balls 150,300,600 --steps 600 [--threads multi|single] [--solver deterministic|regular] [--seed N]</c>: steps the test
 /// machine through our platform layer and the same machine on bare Jitter2, frame by frame in turn
 /// so both see the same machine load, and prints per ball count the median and 99th percentile of
 /// a physics step (counted once the machine holds that many balls), their ratio, and the balls that
@@ -11,7 +11,7 @@ namespace Caromels.Bench.Physics;
 /// </summary>
 internal static class PhysicsScenario
 {
-    public const string Help = "physics step through our layer vs bare Jitter2: --balls 150,300,600 --steps 600 [--threads multi|single]";
+    public const string Help = "physics step through our layer vs bare Jitter2: --balls 150,300,600 --steps 600 [--threads multi|single] [--solver deterministic|regular]";
 
     private const int kFeedPerStep = 6;
 
@@ -21,6 +21,7 @@ internal static class PhysicsScenario
         int steps = 600;
         bool multi = true;
         ulong seed = 1;
+        var solver = Jitter2.SolveMode.Deterministic;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -30,6 +31,15 @@ internal static class PhysicsScenario
                 case "--steps": steps = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--threads": multi = value != "single"; i++; break;
                 case "--seed": seed = ulong.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--solver":
+                    solver = value switch
+                    {
+                        "deterministic" => Jitter2.SolveMode.Deterministic,
+                        "regular" => Jitter2.SolveMode.Regular,
+                        _ => throw new ArgumentException($"--solver takes deterministic or regular, not '{value}'"),
+                    };
+                    i++;
+                    break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}\n{Help}");
                     return 2;
@@ -37,16 +47,16 @@ internal static class PhysicsScenario
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# the game's machine: {MachineLayout.WheelBoxes().Count} wheel boxes in one solid, {MachineLayout.HoleCount} holes, solver {(multi ? "multi" : "single")}-threaded, 2 solver steps per 1/60 s"));
-        Measure(150, 400, multi, seed, print: false); // warm-up: JIT tiers and the solver's thread pool
-        foreach (int n in balls) Measure(n, steps, multi, seed, print: true);
+            $"# the game's machine: {MachineLayout.WheelBoxes().Count} wheel boxes in one solid, {MachineLayout.HoleCount} holes, solver {(multi ? "multi" : "single")}-threaded, {solver} solve mode, 2 solver steps per 1/60 s"));
+        Measure(150, 400, multi, seed, solver, print: false); // warm-up: JIT tiers and the solver's thread pool
+        foreach (int n in balls) Measure(n, steps, multi, seed, solver, print: true);
         return 0;
     }
 
-    private static void Measure(int n, int steps, bool multi, ulong seed, bool print)
+    private static void Measure(int n, int steps, bool multi, ulong seed, Jitter2.SolveMode solver, bool print)
     {
-        using var ours = new OursMachine(n, multi, seed);
-        using var bare = new BareMachine(n, multi, seed);
+        using var ours = new OursMachine(n, multi, seed, solver);
+        using var bare = new BareMachine(n, multi, seed, solver);
         var oursMs = new List<double>();
         var bareMs = new List<double>();
         // A machine fed continuously hovers just under its target once balls start finishing.

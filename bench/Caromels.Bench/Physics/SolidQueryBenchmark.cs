@@ -34,7 +34,7 @@ internal static class SolidQueryBenchmark
         }
         ISolidFormula solid = MachinePhysics.CreateWheelSolid();
         const float radius = GameSceneAssets.BallRadius;
-        const float margin = MachinePhysics.WheelContactMargin;
+        const float margin = 0f;
         var random = new BenchRandom(7);
         // A crowd of balls asked about over and over, as the solver asks on every step.
         var crowd = new Vector3[balls];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Core;
 using Platform.Physics;
 using static MachineLayout;
@@ -33,40 +34,29 @@ public static class MachinePhysics
         new(WheelBoxes(), Enumerable.Repeat(-1f, WheelPartCount).ToArray(), MaxBallReach);
 
     /// <summary>
-    /// How the machine's world steps with the wheel's boxes answered by formula: two whole solver
-    /// steps per frame, each with its own collision detection, the boxes touching a ball as
-    /// separate pieces, contacts from touching on, fast balls met ahead of touching, and
-    /// ball-to-ball contacts worked out directly. That is how the solver treated the boxes as its
-    /// own shapes, so balls land, hop over slab seams and bounce as they did there; the hole mix
-    /// the game's tables were tuned on depends on it (one detection per frame with the solver's
-    /// substeps between shifted it: fewer slot and more inner balls).
+    /// The machine's world with the wheel's boxes answered by formula: ball-to-ball contacts are
+    /// worked out directly too. The world itself meets a formula solid as the solver met the boxes
+    /// as its own shapes (two solver steps per frame, each box touching a ball as a piece of its
+    /// own, contacts from touching on with the solver's own normals, fast balls met ahead of
+    /// touching without a bounce), so balls land, hop over slab seams and bounce as they did there;
+    /// the hole mix the game's tables were tuned on depends on it (the <c>mix</c> bench).
     /// </summary>
-    public static void ConfigureWorld(PhysicsWorld world)
-    {
-        world.DetectOncePerStep = false;
-        world.SolidContactsPerPiece = true;
-        world.SolidContinuousDetection = true;
-        world.DirectBallContacts = true;
-        world.SolidContactMargin = WheelContactMargin;
-    }
+    public static void ConfigureWorld(PhysicsWorld world) => world.DirectBallContacts = true;
 
-    /// <summary>
-    /// A ball's contact with the wheel's boxes starts once it sinks 2.5 mm into them: the give
-    /// that lets balls through openings just wider than themselves (the slot hole's edge) about
-    /// as often as the solver's own box contacts did; measured on the autoplay's hole mix.
-    /// </summary>
-    public const float WheelContactMargin = -0.0025f;
+    // Hosts whose wheel is built from the boxes as the solver's own shapes: the play the formula
+    // wheel is measured against (the bench and the play test only; the game always plays the formula).
+    private static readonly ConditionalWeakTable<GameHost, object> sBoxWheels = new();
 
-    /// <summary>
-    /// True (the default): the wheel's boxes are answered by formula behind one solver shape,
-    /// a fraction of the cost of hundreds of solver shapes on a turning body. False: the same
-    /// boxes as the solver's own shapes, kept to compare play against.
-    /// </summary>
-    public static bool FormulaWheel { get; set; } = true;
+    /// <summary>The game scenes this host builds from now on get the boxes as solver shapes, to compare play against.</summary>
+    internal static void UseBoxWheel(GameHost host) => sBoxWheels.AddOrUpdate(host, host);
+
+    /// <summary>True when this host's wheel is the formula solid (always, unless <see cref="UseBoxWheel"/>).</summary>
+    internal static bool FormulaWheel(GameHost host) => !sBoxWheels.TryGetValue(host, out _);
 
     public static WheelParts BuildWheel(Scene scene, SceneObject? machine)
     {
-        if (FormulaWheel) ConfigureWorld(scene.Host.Physics);
+        bool formula = FormulaWheel(scene.Host);
+        if (formula) ConfigureWorld(scene.Host.Physics);
         var wheel = scene.CreateObject(WheelBuilder.WheelName, machine);
         wheel.Tag = WheelBuilder.WheelTag;
         wheel.LocalPosition = new Vector3(0f, WheelTop, 0f);
@@ -96,7 +86,7 @@ public static class MachinePhysics
         parts[FacePart] = surface;
         parts[CupPart] = cups;
         for (int i = 0; i < HoleCount; i++) parts[FirstBottomPart + i] = bottoms[i];
-        if (FormulaWheel)
+        if (formula)
         {
             var collider = new FormulaCollider { Formula = solid };
             collider.SetParts(parts);

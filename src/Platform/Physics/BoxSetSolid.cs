@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Platform.Physics;
 
@@ -27,10 +29,11 @@ public sealed class BoxSetSolid : ISolidFormula
     private readonly float mOrigin;
 
     /// <summary>A box as a query reads it: centre, turn (cosine, sine), half edges, its index and part.</summary>
-    private readonly struct BoxData(Vector3 centre, Vector2 turn, Vector3 half, int index, int part)
+    private readonly struct BoxData(Vector3 centre, float angle, Vector3 half, int index, int part)
     {
         public readonly Vector3 Centre = centre;
-        public readonly Vector2 Turn = turn;
+        public readonly Vector2 Turn = new(MathF.Cos(angle), MathF.Sin(angle));
+        public readonly float Angle = angle;
         public readonly Vector3 Half = half;
         public readonly int Index = index;
         public readonly int Part = part;
@@ -51,7 +54,7 @@ public sealed class BoxSetSolid : ISolidFormula
             var box = boxes[i];
             if (box.Part < 0 || box.Part >= mRestitution.Length) throw new ArgumentOutOfRangeException(nameof(boxes), "box part out of range");
             var half = box.Size / 2f;
-            mBoxes[i] = new BoxData(box.Centre, new Vector2(MathF.Cos(box.Turn), MathF.Sin(box.Turn)), half, i, box.Part);
+            mBoxes[i] = new BoxData(box.Centre, box.Turn, half, i, box.Part);
             float reachXZ = new Vector2(half.X, half.Z).Length();
             bound = MathF.Max(bound, new Vector2(box.Centre.X, box.Centre.Z).Length() + reachXZ);
             bottom = MathF.Min(bottom, box.Centre.Y - half.Y);
@@ -136,6 +139,9 @@ public sealed class BoxSetSolid : ISolidFormula
             ref readonly var box = ref boxes[cellItems[k]];
             if (Beyond(in box, center, reachSquared)) continue;
             if (!Touch(in box, center, reach, out var point, out var normal, out float gap)) continue;
+            // Overlapping: the point and normal the solver's own narrow phase finds for the box, so
+            // balls sit in the face and roll off its edges as they do on the boxes as solver shapes.
+            if (gap > 0f && gap < radius) SolverTouch(in box, center, radius, ref point, ref normal);
             var contact = new SolidContact(point, normal, box.Part, box.Index);
             if (count < into.Length)
             {
@@ -164,6 +170,46 @@ public sealed class BoxSetSolid : ISolidFormula
         var l = new Vector3(t.X * d.X - t.Y * d.Z, d.Y, t.Y * d.X + t.X * d.Z);
         var outside = Vector3.Max(Vector3.Abs(l) - box.Half, Vector3.Zero);
         return outside.LengthSquared() > reachSquared;
+    }
+
+    /// <summary>A piece's box in the solid's frame: centre, turn about Y and half edges.</summary>
+    public (Vector3 Centre, Quaternion Turn, Vector3 Half) PieceBox(int piece)
+    {
+        ref readonly var box = ref mBoxes[piece];
+        return (box.Centre, new Quaternion(0f, MathF.Sin(box.Angle / 2f), 0f, MathF.Cos(box.Angle / 2f)), box.Half);
+    }
+
+    // The solver's own convex test for a box and a sphere (its normal leans a little towards the
+    // box's centre where the exact one would not); kept when it finds them overlapping.
+    private static void SolverTouch(in BoxData box, Vector3 p, float radius, ref Vector3 point, ref Vector3 normal)
+    {
+        JQuaternion turn = new Quaternion(0f, MathF.Sin(box.Angle / 2f), 0f, MathF.Cos(box.Angle / 2f));
+        JVector boxAt = box.Centre, ballAt = p;
+        if (NarrowPhase.MprEpa(new BoxSupport(box.Half), new SphereSupport(radius), turn, JQuaternion.Identity, boxAt, ballAt,
+                out var onBox, out _, out var found, out _))
+        {
+            point = onBox;
+            normal = Vector3.Normalize(found);
+        }
+    }
+
+    private readonly struct BoxSupport(Vector3 half) : ISupportMappable
+    {
+        private readonly Vector3 mHalf = half;
+
+        public void SupportMap(in JVector direction, out JVector result) => result = new JVector(
+            MathHelper.SignBit(direction.X) * mHalf.X, MathHelper.SignBit(direction.Y) * mHalf.Y, MathHelper.SignBit(direction.Z) * mHalf.Z);
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+
+    private readonly struct SphereSupport(float radius) : ISupportMappable
+    {
+        private readonly float mRadius = radius;
+
+        public void SupportMap(in JVector direction, out JVector result) => result = JVector.Normalize(direction) * mRadius;
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
     // A sphere's centre against one box: the box's closest point, or from inside the nearest face.

@@ -37,6 +37,8 @@ public sealed class FormulaCollider : Collider
 
     internal override void BuildShapes(PhysicsBody body, List<RigidBodyShape> into)
     {
+        // A binding left from an earlier build is let go, so rebuilds never pile bindings up.
+        if (mBinding != null) body.mWorld.Solids.Unbind(mBinding);
         mBinding = null;
         if (mFormula == null) return;
         var (translation, rotation, _) = PlacementIn(body);

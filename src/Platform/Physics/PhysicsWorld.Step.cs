@@ -22,42 +22,23 @@ public sealed partial class PhysicsWorld
         var profiler = mHost.Profiler;
         ApplyBallPairFinding();
         bool threaded = ChooseThreads();
-        if (mDetectOnce)
+        mWorld.SubstepCount = 1;
+        float h = dt / mSubSteps;
+        // Fast balls meet formula solids ahead of touching, as they meet the solver's own shapes.
+        if (mSolids != null) mSolids.ContinuousStep = h;
+        PrepareBodies(dt, h);
+        for (int s = 0; s < mSubSteps; s++)
         {
-            // One detection per fixed step, the solver's substeps in between.
             profiler?.Begin(FrameStage.Solver);
-            mWorld.SubstepCount = mSubSteps;
-            PrepareBodies(dt, dt);
-            ApplyForces(dt);
-            if (mSolids != null) SweepFastBalls(dt);
+            ApplyForces(h);
             mGuard.Remember(mDynamic);
             mStepThreaded = threaded;
-            mWorld.Step(dt, threaded);
+            mWorld.Step(h, threaded);
             mGuard.Check(mWorld);
             profiler?.End(FrameStage.Solver);
             profiler?.Begin(FrameStage.Contacts);
             mContacts.CollectSolverStep();
             profiler?.End(FrameStage.Contacts);
-        }
-        else
-        {
-            mWorld.SubstepCount = 1;
-            float h = dt / mSubSteps;
-            if (mSolids != null) mSolids.ContinuousStep = SolidContinuousDetection ? h : 0f;
-            PrepareBodies(dt, h);
-            for (int s = 0; s < mSubSteps; s++)
-            {
-                profiler?.Begin(FrameStage.Solver);
-                ApplyForces(h);
-                mGuard.Remember(mDynamic);
-                mStepThreaded = threaded;
-                mWorld.Step(h, threaded);
-                mGuard.Check(mWorld);
-                profiler?.End(FrameStage.Solver);
-                profiler?.Begin(FrameStage.Contacts);
-                mContacts.CollectSolverStep();
-                profiler?.End(FrameStage.Contacts);
-            }
         }
         ClearForces();
         profiler?.Begin(FrameStage.WriteBack);
@@ -211,20 +192,6 @@ public sealed partial class PhysicsWorld
     {
         if ((Vector3)rigid.Velocity != velocity) rigid.Velocity = velocity;
         if ((Vector3)rigid.AngularVelocity != angular) rigid.AngularVelocity = angular;
-    }
-
-    // Below this much motion in a step a ball cannot pass a formula solid's part unseen.
-    private const float kSweepDistance = 0.02f;
-
-    private void SweepFastBalls(float dt)
-    {
-        foreach (var body in mDynamic)
-        {
-            var rigid = body.mRigid;
-            if (body.mGuardRadius <= 0f) continue;
-            if (((Vector3)rigid.Velocity).Length() * dt <= kSweepDistance) continue;
-            mSolids!.SweepToFirstTouch(rigid, body.mGuardRadius, dt);
-        }
     }
 
     private void ApplyForces(float h)

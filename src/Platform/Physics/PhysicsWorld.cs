@@ -8,11 +8,11 @@ namespace Platform.Physics;
 /// <summary>
 /// The physics of one host: a Jitter2 world behind <see cref="Body"/> and <see cref="Collider"/>
 /// components. Each fixed step of the host runs <see cref="SubSteps"/> solver steps (collision
-/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), or one
-/// detection with the solver's substeps between (<see cref="DetectOncePerStep"/>), with
+/// detection runs once per solver step, so two steps of 1/120 s keep thin slabs solid), with
 /// continuous collision detection switched on only for bodies fast enough to cross their own size
 /// in one solver step. A <see cref="FormulaCollider"/> puts a solid of many parts into the solver
-/// as one shape whose contacts with balls are worked out directly. After the solver, on the main thread and in a fixed order, it delivers
+/// as one shape whose contacts with balls are worked out directly, each piece on its own, from
+/// touching on, and ahead of touching for fast balls, as the solver meets its own shapes. After the solver, on the main thread and in a fixed order, it delivers
 /// trigger "left", trigger "entered" and then "contact begun" hooks to the components of both objects.
 /// The solver world is made on first use, so hosts without physics cost nothing.
 /// </summary>
@@ -117,53 +117,20 @@ public sealed partial class PhysicsWorld : IDisposable
             if (value < 1 || value > 8) throw new ArgumentOutOfRangeException(nameof(value), "1 to 8 solver steps");
             if (mSubSteps == value) return;
             mSubSteps = value;
+            // Damping is spread over the solver steps of a fixed step.
             foreach (var body in mAll) body.ApplyDamping();
         }
     }
-
-    /// <summary>
-    /// One collision detection per fixed step, with the solver's own substeps (<see cref="SubSteps"/>)
-    /// in between, instead of a whole solver step per substep: about half the cost. Before the
-    /// step, a fast ball clear of every formula solid is moved along its path up to its first touch of a
-    /// formula solid (<see cref="FormulaCollider"/>), so thin parts of one stay solid; ordinary thin
-    /// shapes rely on continuous detection alone, so worlds of those keep this off (the default).
-    /// </summary>
-    public bool DetectOncePerStep
-    {
-        get => mDetectOnce;
-        set
-        {
-            if (mDetectOnce == value) return;
-            mDetectOnce = value;
-            foreach (var body in mAll) body.ApplyDamping();
-        }
-    }
-
-    private bool mDetectOnce;
 
     /// <summary>Solver steps that damping is spread over in one fixed step.</summary>
-    internal int DampingSteps => mDetectOnce ? 1 : mSubSteps;
+    internal int DampingSteps => mSubSteps;
 
-    /// <summary>Where contacts with formula solids start: a gap before touching, or an overlap when negative (default 4 mm).</summary>
-    public float SolidContactMargin
+    /// <summary>Where contacts with formula solids start: a gap before touching, or an overlap when negative (default 0: at touching, as the solver's own shapes).</summary>
+    internal float SolidContactMargin
     {
-        get => mSolids?.Margin ?? 0.004f;
+        get => mSolids?.Margin ?? 0f;
         set => Solids.Margin = value;
     }
-
-    /// <summary>Each piece of a formula solid keeps its own contacts with a ball (see <see cref="SolidContacts.ContactsPerPiece"/>); off by default.</summary>
-    public bool SolidContactsPerPiece
-    {
-        get => mSolids?.ContactsPerPiece ?? false;
-        set => Solids.ContactsPerPiece = value;
-    }
-
-    /// <summary>
-    /// With a whole solver step per substep (<see cref="DetectOncePerStep"/> off): a ball fast
-    /// enough for continuous detection meets formula solids ahead of touching too, as it meets
-    /// the solver's own shapes (see <see cref="SolidContacts.ContinuousStep"/>); off by default.
-    /// </summary>
-    public bool SolidContinuousDetection { get; set; }
 
     /// <summary>
     /// Contacts between two balls (dynamic spheres) worked out directly instead of by the solver's
@@ -185,9 +152,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// on (until fewer than <see cref="BallGridBelow"/>), the pairs of slow balls are found by a
     /// grid of our own at the start of each solver step instead of by the solver's broadphase
     /// (<see cref="BallPairFinder"/>: the same pairs, so the same play, for less work in a crowd;
-    /// for a few hundred balls the broadphase is as quick). On by default; off to compare against.
+    /// for a few hundred balls the broadphase is as quick). On by default; the bench and tests turn
+    /// it off to compare against the broadphase.
     /// </summary>
-    public bool FindBallPairs
+    internal bool FindBallPairs
     {
         get => mFindBallPairs;
         set
@@ -324,7 +292,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal int NextSerial() => ++mNextSerial;
 
     /// <summary>The solver's hook for formula solids, made with the first of them.</summary>
-    internal SolidContacts Solids => mSolids ??= new SolidContacts(Jitter);
+    internal SolidContacts Solids => mSolids ??= new SolidContacts(Jitter) { ContactsPerPiece = true };
 
     // ---- bodies ----
 
@@ -409,6 +377,12 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.CollectContactIds(mIdScratch);
         foreach (var id in mIdScratch) mShapeOwners.Remove(id);
         mContacts.PurgeIds(mIdScratch);
+        // A formula solid's shape leaves for good: a rebuild binds it anew.
+        if (collider is FormulaCollider { mBinding: { } binding } formula)
+        {
+            mSolids?.Unbind(binding);
+            formula.mBinding = null;
+        }
     }
 
     /// <summary>The collider behind a contact id and the object its contacts name.</summary>

@@ -1,12 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Jitter2.Unmanaged;
-using ContactGuard = Jitter2.Parallelization.ReaderWriterLock;
 
 namespace Platform.Physics;
 
@@ -45,10 +42,11 @@ public sealed class SolidBinding
 /// Lets Jitter2 collide spheres with formula solids: as the world's broadphase filter it takes
 /// every pair of a sphere with a solid's bounding shape, asks the formula for the contacts in the
 /// solid's frame and registers them on the pair's arbiter (one per part, or one per piece), then tells the solver to
-/// skip its own narrow phase for the pair. Contacts are made within a small gap before touching; a
-/// solid is meant to be deep enough that a ball found inside it is led out the way it came (no
-/// look-ahead: the solver's contacts made ahead of touching lose the bounce). Pairs without a
-/// solid pass to the next filter, if any.
+/// skip its own narrow phase for the pair. Contacts are made from touching on, as the solver makes
+/// them between its own shapes; a solid is meant to be deep enough that a ball found inside it is
+/// led out the way it came. A fast ball's contact met ahead of touching takes no bounce, as the
+/// solver's own continuous contacts do not (it solves them once before the step and then drops
+/// their bounce). Pairs without a solid pass to the next filter, if any.
 /// </summary>
 public sealed class SolidContacts : IBroadPhaseFilter
 {
@@ -56,32 +54,29 @@ public sealed class SolidContacts : IBroadPhaseFilter
     // A swept ball moves in pieces of this share of its radius, so no solid part is stepped over.
     private const float kSweepPiece = 0.4f;
     private const int kBisections = 6;
-    private const float kBallGap = 0.002f;
     private readonly World mWorld;
     private readonly List<SolidBinding> mBindings = new();
 
-    private readonly ContactGuard mContactGuard;
+    // New contacts whose bounce is not the pair's own: set once detection is over, where Jitter2
+    // calls back on the stepping thread and no contact is being made or moved.
+    private readonly List<Bounce> mBounces = new();
+    private readonly List<Bounce> mBouncesWork = new();
+    private readonly object mBounceLock = new();
+
+    private readonly record struct Bounce(Arbiter Arbiter, JVector Offset, float Bias);
 
     public SolidContacts(World world)
     {
         mWorld = world;
-        mContactGuard = ContactMemory(world).ResizeLock;
         world.BroadPhaseFilter = this;
+        world.PreSubStep += _ => ApplyBounces();
     }
 
-    // While one thread registers a contact another may make a new arbiter, and Jitter2 then moves
-    // every contact to a larger block. Its own registration holds this guard against that; our one
-    // direct write to a contact (a part's bounciness) must hold it too, or the write can land in
-    // the block being freed and be lost.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "memContacts")]
-    private static extern ref PartitionedBuffer<ContactData> ContactMemory(World world);
-
     /// <summary>
-    /// Gap within which a contact is made before touching (default 4 mm); a negative value lets
-    /// a ball sink that far into a solid before the contact starts, as the solver's own contacts
-    /// allow between shapes, so a ball squeezes through an opening just wider than itself.
+    /// Gap within which a contact is made before touching (default 0: from touching on, as the
+    /// solver's own shapes); a negative value lets a ball sink that far into a solid first.
     /// </summary>
-    public float Margin { get; set; } = 0.004f;
+    public float Margin { get; set; }
 
     /// <summary>
     /// Each piece of a solid (a box, say) keeps its own contacts with a ball, on an arbiter of its
@@ -118,36 +113,11 @@ public sealed class SolidContacts : IBroadPhaseFilter
     /// <summary>Forgets a binding whose shape left its body for good.</summary>
     public void Unbind(SolidBinding binding) => mBindings.Remove(binding);
 
-    /// <summary>
-    /// Moves a fast ball that is clear of every solid along its next step's path up to the first point
-    /// where it would touch a solid, so the step's collision detection sees the contact there
-    /// instead of finding the ball beyond a thin part. True when the ball was moved.
-    /// </summary>
-    public bool SweepToFirstTouch(RigidBody ball, float radius, float dt)
-    {
-        var motion = (Vector3)ball.Velocity * dt;
-        float length = motion.Length();
-        if (length < 1e-6f) return false;
-        var start = (Vector3)ball.Position;
-        float best = 1f;
-        foreach (var binding in mBindings)
-        {
-            if (binding.Shape.RigidBody is not { } body) continue;
-            var rotation = (Quaternion)body.Orientation * binding.Bounds.Rotation;
-            var origin = (Vector3)body.Position + Vector3.Transform(binding.Bounds.Translation, (Quaternion)body.Orientation);
-            var inverse = Quaternion.Conjugate(rotation);
-            var from = Vector3.Transform(start - origin, inverse);
-            var to = Vector3.Transform(start + motion - origin, inverse);
-            float t = FirstTouch(binding.Formula, from, to, radius, length, best, startKnownClear: false);
-            if (t < best) best = t;
-        }
-        if (best >= 1f) return false;
-        ball.Position = start + motion * best;
-        return true;
-    }
+    /// <summary>Bindings of solids in the world (each shape built and not yet taken away).</summary>
+    public int BindingCount => mBindings.Count;
 
     // The share of the path from a to b where the sphere first comes within reach, or 1.
-    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length, float limit, bool startKnownClear)
+    private float FirstTouch(ISolidFormula formula, Vector3 a, Vector3 b, float radius, float length)
     {
         float reach = radius + Margin;
         // Quick out: the whole path passes above, below or beside the solid.
@@ -155,13 +125,11 @@ public sealed class SolidContacts : IBroadPhaseFilter
         float near = MathF.Min(new Vector2(a.X, a.Z).Length(), new Vector2(b.X, b.Z).Length());
         if (near > formula.BoundRadius + reach + length) return 1f;
         Span<SolidContact> scratch = stackalloc SolidContact[1];
-        if (!startKnownClear && formula.Contacts(a, radius, Margin, scratch) > 0) return 1f;
         int pieces = Math.Max(1, (int)MathF.Ceiling(length / (kSweepPiece * radius)));
         float free = 0f;
         for (int k = 1; k <= pieces; k++)
         {
             float t = (float)k / pieces;
-            if (t > limit) return 1f;
             if (formula.Contacts(Vector3.Lerp(a, b, t), radius, Margin, scratch) == 0) { free = t; continue; }
             float touch = t;
             for (int i = 0; i < kBisections; i++)
@@ -202,7 +170,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
         var bodyB = b.RigidBody!;
         var between = (Vector3)bodyB.Position - (Vector3)bodyA.Position;
         // Balls meet at touching, as the solver's own sphere pairs would.
-        float reach = a.Radius + b.Radius + kBallGap;
+        float reach = a.Radius + b.Radius;
         float d2 = between.LengthSquared();
         if (d2 >= reach * reach) return;
         float d = MathF.Sqrt(d2);
@@ -227,6 +195,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
 
         Span<SolidContact> found = stackalloc SolidContact[kMaxContacts];
         int count = solid.Binding.Formula.Contacts(local, radius, Margin, found);
+        bool ahead = false;
         if (count == 0 && ball.EnableCcd && ContinuousStep > 0f)
         {
             // The path relative to the solid's surface where the ball is, in the solid's frame.
@@ -236,9 +205,25 @@ public sealed class SolidContacts : IBroadPhaseFilter
             if (length > 1e-6f)
             {
                 // The start was just asked and touches nothing: not asked again.
-                float t = FirstTouch(solid.Binding.Formula, local, local + motion, radius, length, 1f, startKnownClear: true);
+                float t = FirstTouch(solid.Binding.Formula, local, local + motion, radius, length);
                 // Where it would touch; registered from where it is, so the contact starts apart.
-                if (t < 1f) count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
+                if (t < 1f)
+                {
+                    count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
+                    ahead = true;
+                    // The first box met, swept as the solver sweeps its own shapes (turning body and
+                    // all): its contact ahead of touching takes the solver's points and normal, whose
+                    // slight lean brakes a landing ball along the face as the boxes did.
+                    if (ContactsPerPiece && count > 0 && solid.Binding.Formula is BoxSetSolid boxes
+                        && SweepAsSolver(boxes, found[0].Piece, solid, body, ball, center, radius, out var pointOnSolid, out var pointOnBall, out var sweptNormal))
+                    {
+                        ulong pieceId = solid.Binding.mPieceIds[found[0].Piece];
+                        mWorld.GetOrCreateArbiter(pieceId, shape.ShapeId, body, ball, out var swept);
+                        mWorld.RegisterContact(swept, pointOnSolid, pointOnBall, sweptNormal, ContactData.SolveMode.None);
+                        lock (mBounceLock) mBounces.Add(new Bounce(swept, pointOnSolid - body.Position, 0f));
+                        return;
+                    }
+                }
             }
         }
         var binding = solid.Binding;
@@ -252,18 +237,98 @@ public sealed class SolidContacts : IBroadPhaseFilter
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
             ulong id = ContactsPerPiece ? binding.mPieceIds[contact.Piece] : binding.mPartIds[contact.Part];
             mWorld.GetOrCreateArbiter(id, shape.ShapeId, body, ball, out var arbiter);
-            if (binding.mAnyRestitution)
+            float? bias = ahead ? 0f : null;
+            if (!ahead && binding.mAnyRestitution && binding.Formula.PartRestitution(contact.Part) is var restitution and >= 0f)
             {
-                float restitution = binding.Formula.PartRestitution(contact.Part);
-                if (restitution >= 0f)
-                {
-                    mContactGuard.EnterReadLock();
-                    try { arbiter.Handle.Data.Restitution = restitution; }
-                    finally { mContactGuard.ExitReadLock(); }
-                }
+                // As the solver bounces a new contact, with the part's own bounciness.
+                var r1 = (Vector3)onSolid - (Vector3)body.Position;
+                var r2 = (Vector3)onBall - (Vector3)ball.Position;
+                var approach = Vector3.Dot((Vector3)ball.Velocity + Vector3.Cross(ball.AngularVelocity, r2)
+                                           - (Vector3)body.Velocity - Vector3.Cross(body.AngularVelocity, r1), normal);
+                bias = approach < -1f ? -restitution * approach : 0f;
             }
             mWorld.RegisterContact(arbiter, onSolid, onBall, n, ContactData.SolveMode.None);
+            if (bias is { } b)
+                lock (mBounceLock) mBounces.Add(new Bounce(arbiter, onSolid - body.Position, b));
         }
+    }
+
+    // The bounce of each new contact noted during detection (the contacts are no longer moving).
+    private void ApplyBounces()
+    {
+        lock (mBounceLock)
+        {
+            if (mBounces.Count == 0) return;
+            mBouncesWork.AddRange(mBounces);
+            mBounces.Clear();
+        }
+        foreach (var bounce in mBouncesWork)
+        {
+            if (bounce.Arbiter.Handle.IsZero) continue;
+            ref var data = ref bounce.Arbiter.Handle.Data;
+            uint mask = data.UsageMask;
+            if ((mask & ContactData.MaskContact0) != 0) SetBounce(ref data.Contact0, bounce);
+            if ((mask & ContactData.MaskContact1) != 0) SetBounce(ref data.Contact1, bounce);
+            if ((mask & ContactData.MaskContact2) != 0) SetBounce(ref data.Contact2, bounce);
+            if ((mask & ContactData.MaskContact3) != 0) SetBounce(ref data.Contact3, bounce);
+        }
+        mBouncesWork.Clear();
+    }
+
+    // Only the contact made from that point in this step (one merged into an older contact has no bounce of its own).
+    private static void SetBounce(ref ContactData.Contact contact, in Bounce bounce)
+    {
+        if ((contact.Flag & ContactData.Contact.Flags.NewContact) == 0) return;
+        if ((contact.RelativePosition1 - bounce.Offset).LengthSquared() > 1e-10f) return;
+        contact.Bias = bounce.Bias;
+    }
+
+    private readonly struct PlacedBox(Quaternion rotation, Vector3 offset, Vector3 half) : ISupportMappable
+    {
+        private readonly Quaternion mRotation = rotation;
+        private readonly Vector3 mOffset = offset;
+        private readonly Vector3 mHalf = half;
+
+        public void SupportMap(in JVector direction, out JVector result)
+        {
+            var d = Vector3.Transform((Vector3)direction, Quaternion.Conjugate(mRotation));
+            var corner = new Vector3(MathHelper.SignBit(d.X) * mHalf.X, MathHelper.SignBit(d.Y) * mHalf.Y, MathHelper.SignBit(d.Z) * mHalf.Z);
+            result = Vector3.Transform(corner, mRotation) + mOffset;
+        }
+
+        public void GetCenter(out JVector point) => point = mOffset;
+    }
+
+    private readonly struct Ball(float radius) : ISupportMappable
+    {
+        private readonly float mRadius = radius;
+
+        public void SupportMap(in JVector direction, out JVector result) => result = JVector.Normalize(direction) * mRadius;
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+
+    // Jitter2's own sweep of one box (placed on the turning body as a solver shape would be) against the ball, over the coming step.
+    private bool SweepAsSolver(BoxSetSolid boxes, int piece, SolidBoundsShape solid, RigidBody body, RigidBody ball, Vector3 center, float radius,
+        out JVector onSolid, out JVector onBall, out JVector normal)
+    {
+        var (boxCentre, turn, half) = boxes.PieceBox(piece);
+        // The box in the body's own frame, as a solver shape placed on the body.
+        var rotation = solid.Rotation * turn;
+        var offset = solid.Translation + Vector3.Transform(boxCentre, solid.Rotation);
+        var box = new PlacedBox(rotation, offset, half);
+        var worldOffset = Vector3.Transform(offset, (Quaternion)body.Orientation);
+        var worldHalf = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0f, 0f), (Quaternion)body.Orientation * rotation))
+                        + Vector3.Abs(Vector3.Transform(new Vector3(0f, half.Y, 0f), (Quaternion)body.Orientation * rotation))
+                        + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, half.Z), (Quaternion)body.Orientation * rotation));
+        float extentA = (Vector3.Abs(worldOffset) + worldHalf).Length();
+        float extentB = new Vector3(radius).Length();
+        var sphere = new Ball(radius);
+        JVector ballAt = center;
+        var status = NarrowPhase.Sweep(box, sphere, body.Orientation, ball.Orientation, body.Position, ballAt,
+            body.Velocity, ball.Velocity, body.AngularVelocity, ball.AngularVelocity, extentA, extentB, ContinuousStep,
+            out onSolid, out onBall, out normal, out float lambda);
+        return status == NarrowPhase.SweepStatus.Hit && lambda != 0f;
     }
 
     /// <summary>The world centre and radius of a ball's shape, for plain and offset spheres.</summary>

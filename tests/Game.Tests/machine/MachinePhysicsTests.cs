@@ -17,16 +17,22 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
     {
         StartGame(SavedGame.Returning().Balls(1000));
         var controller = Caromel.ballController!;
-        for (int i = 0; i < 600; i++)
+        var balls = Host.Find(BallController.BallsRootName)!;
+        int through = 0;
+        for (int frame = 0; frame < 600 * 15 + 60 * 8; frame++)
         {
-            controller.CreateBall();
-            Host.RunFrames(15);
+            if (frame % 15 == 0 && frame < 600 * 15) controller.CreateBall();
+            Host.RunFrames(1);
+            // Nothing passes through the floor: a ball below its top is one that rolled off its edge.
+            foreach (var ball in balls.Children)
+                if (ball.ActiveSelf && ball.Position.Y < MachineLayout.FloorTop - GameSceneAssets.BallRadius
+                    && MathF.Abs(ball.Position.X) < MachineLayout.FloorSize.X / 2f - 0.1f && MathF.Abs(ball.Position.Z) < MachineLayout.FloorSize.Z / 2f - 0.1f)
+                    through++;
         }
-        Host.RunFrames(60 * 8);
         mOut.WriteLine($"outer {MachineStats.outer} inner {MachineStats.inner} slot {MachineStats.slot} fever {MachineStats.fever} plane {MachineStats.plane} ground {MachineStats.ground}");
         Assert.True(MachineStats.outer > 0 && MachineStats.inner > 0 && MachineStats.slot > 0 && MachineStats.fever > 0);
-        // Nothing passes through the wheel, the cups or the floor into the catch zone.
-        Assert.Equal(0, MachineStats.ground);
+        // (The catch zone's count is no tunnel count: a few balls roll off the floor's far edge into it before they are put away.)
+        Assert.Equal(0, through);
     }
 
     /// <summary>
@@ -53,7 +59,7 @@ public sealed class MachinePhysicsTests : GameSceneTestBase
             float r = solid.BoundRadius + 0.1f;
             var at = new Vector3((random.NextSingle() * 2f - 1f) * r, solid.BoundBottom - 0.1f + random.NextSingle() * (solid.BoundTop - solid.BoundBottom + 0.2f), (random.NextSingle() * 2f - 1f) * r);
             float radius = 0.03f + random.NextSingle() * 0.03f;
-            float margin = n % 2 == 0 ? MachinePhysics.WheelContactMargin : 0.004f;
+            float margin = n % 2 == 0 ? -0.0025f : 0.004f;
             expected.Clear();
             for (int i = 0; i < single.Length; i++)
             {

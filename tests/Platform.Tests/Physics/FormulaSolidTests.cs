@@ -37,19 +37,13 @@ public class FormulaSolidTests
         Assert.True(Vector3.Distance(point, found[0].Point) < 1e-4f, $"point {found[0].Point}");
     }
 
-    /// <summary>How a world steps its formula solids: one detection per frame, or a whole solver step per substep with each piece on its own.</summary>
-    public enum Stepping { DetectOnce, PerStep, PerStepWithoutContinuous }
-
-    /// <summary>A turning plate of two thin boxes, each a part named by its own object, on one solver shape.</summary>
-    private static (GameHost Host, SceneObject Plate) Plate(int seed = 1, bool multiThreaded = false, Stepping stepping = Stepping.DetectOnce, bool onePart = false)
+    /// <summary>A turning plate of two thin boxes, each a part named by its own object, on one solver shape, in a world set up as the game's machine.</summary>
+    private static (GameHost Host, SceneObject Plate) Plate(int seed = 1, bool multiThreaded = false, bool onePart = false)
     {
         var host = HeadlessHost.Create(seed);
         host.Physics.MultiThreaded = multiThreaded;
         // Threaded from the first ball, so the threads really run in the comparison.
         host.Physics.ThreadedFrom = 0;
-        host.Physics.DetectOncePerStep = stepping == Stepping.DetectOnce;
-        host.Physics.SolidContactsPerPiece = stepping != Stepping.DetectOnce;
-        host.Physics.SolidContinuousDetection = stepping == Stepping.PerStep;
         host.Physics.DirectBallContacts = true;
         var plate = host.CreateObject("plate");
         plate.AddComponent(new Body { Type = BodyType.Kinematic });
@@ -71,14 +65,11 @@ public class FormulaSolidTests
     }
 
     [Theory]
-    [InlineData(Stepping.DetectOnce, 15f, true)]
-    [InlineData(Stepping.PerStep, 15f, true)]
-    [InlineData(Stepping.PerStep, 30f, true)]
-    // Without continuous detection a whole step's travel carries the ball past the plate.
-    [InlineData(Stepping.PerStepWithoutContinuous, 30f, false)]
-    public void A_fast_ball_stops_on_a_thin_part_and_its_contact_names_that_part(Stepping stepping, float speed, bool stops)
+    [InlineData(15f)]
+    [InlineData(30f)]
+    public void A_fast_ball_stops_on_a_thin_part_and_its_contact_names_that_part(float speed)
     {
-        var (host, _) = Plate(stepping: stepping);
+        var (host, _) = Plate();
         using var _host = host;
         // Several times the plate's thickness in one step's travel, past it between two looks.
         var ball = Ball(host, new Vector3(0.3f, 0.6f, 0f));
@@ -86,11 +77,6 @@ public class FormulaSolidTests
         var log = ball.Owner.Log();
         for (int i = 0; i < 60; i++) host.Frame(Step);
 
-        if (!stops)
-        {
-            Assert.Equal(new[] { "begun:floor" }, log.Events);
-            return;
-        }
         Assert.Equal("begun:right", log.Events[0]);
         Assert.DoesNotContain("begun:floor", log.Events);
         Assert.InRange(ball.Owner.Position.Y, 0.03f, 0.07f);
@@ -99,7 +85,7 @@ public class FormulaSolidTests
     [Fact]
     public void A_ball_rolling_over_the_pieces_of_one_part_touches_that_part_once()
     {
-        var (host, plate) = Plate(stepping: Stepping.PerStep, onePart: true);
+        var (host, plate) = Plate(onePart: true);
         using var _host = host;
         plate.GetComponent<Turner>()!.DegreesPerFrame = 0f;
         var ball = Ball(host, new Vector3(-0.3f, 0.06f, 0f));
@@ -113,14 +99,12 @@ public class FormulaSolidTests
         Assert.Equal(new[] { "begun:left" }, log.Events);
     }
 
-    [Theory]
-    [InlineData(Stepping.DetectOnce)]
-    [InlineData(Stepping.PerStep)]
-    public void Formula_contacts_give_the_same_paths_and_hooks_single_or_multi_threaded(Stepping stepping)
+    [Fact]
+    public void Formula_contacts_give_the_same_paths_and_hooks_single_or_multi_threaded()
     {
         (List<Vector3>, List<string>) Run(bool multi)
         {
-            var (host, _) = Plate(seed: 7, multiThreaded: multi, stepping: stepping);
+            var (host, _) = Plate(seed: 7, multiThreaded: multi);
             using var _host = host;
             var balls = new List<Body>();
             for (int frame = 0; frame < 180; frame++)
@@ -151,7 +135,6 @@ public class FormulaSolidTests
         float Peak(float partRestitution)
         {
             using var host = HeadlessHost.Create(1);
-            host.Physics.SolidContactsPerPiece = true;
             host.Physics.DirectBallContacts = true;
             var plate = host.CreateObject("plate");
             plate.AddComponent(new Body { Type = BodyType.Kinematic, Restitution = 0f });
@@ -176,6 +159,85 @@ public class FormulaSolidTests
         Assert.True(Peak(0.9f) > 0.2f);
     }
 
+    public static TheoryData<float, float> Drops => new()
+    {
+        // drop height, speed thrown down: a slow landing bounces, a fast one is met ahead of
+        // touching and, as by the solver's own shapes, keeps no bounce and is braked along the
+        // face by the lean of the solver's swept normal; the middle is fast only on the way down.
+        { 0.4f, 0f },
+        { 1.2f, 0f },
+        { 0.5f, 8f },
+        { 0.5f, 14f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_ball_lands_on_a_formula_box_as_on_the_same_box_as_a_solver_shape(float height, float speed)
+    {
+        // Where the ball is after each frame, landing on a bouncy box turning slowly under it.
+        List<Vector3> Land(bool formula)
+        {
+            using var host = HeadlessHost.Create(1);
+            host.Physics.DirectBallContacts = true;
+            var plate = host.CreateObject("plate");
+            plate.AddComponent(new Body { Type = BodyType.Kinematic, Restitution = 0.6f });
+            plate.AddComponent<Turner>().DegreesPerFrame = 0.3f;
+            var size = new Vector3(1.2f, 0.05f, 0.8f);
+            if (formula)
+                plate.AddComponent(new FormulaCollider { Formula = new BoxSetSolid(new[] { new BoxSetSolid.Box(new Vector3(0f, -0.025f, 0f), 0f, size, 0) }, new[] { -1f }, maxReach: 0.1f) });
+            else
+            {
+                var shape = new CompoundCollider();
+                shape.AddBox(new Vector3(0f, -0.025f, 0f), Quaternion.Identity, size);
+                plate.AddComponent(shape);
+            }
+            var ball = Ball(host, new Vector3(0.17f, height, 0.05f), restitution: 0.3f);
+            ball.Velocity = new Vector3(0.3f, -speed, 0f);
+            var path = new List<Vector3>();
+            for (int i = 0; i < 45; i++)
+            {
+                host.Frame(Step);
+                path.Add(ball.Owner.Position);
+            }
+            return path;
+        }
+
+        var boxes = Land(formula: false);
+        var solid = Land(formula: true);
+        // The landing is really there: the ball came down to the plate and did not pass it.
+        Assert.Contains(boxes, p => p.Y < 0.06f);
+        Assert.All(boxes.Concat(solid), p => Assert.True(p.Y > 0.03f, $"sank to {p.Y}"));
+        // The same path frame by frame: a bounce kept or lost shows as centimetres, and so does a
+        // landing that brakes the ball along the face differently.
+        for (int i = 0; i < boxes.Count; i++)
+            Assert.True(Vector3.Distance(boxes[i], solid[i]) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the box");
+    }
+
+    [Fact]
+    public void Rebuilding_a_formula_collider_keeps_one_binding()
+    {
+        var (host, plate) = Plate();
+        using var _host = host;
+        var collider = plate.GetComponent<FormulaCollider>()!;
+        var parts = plate.Children.ToArray();
+        host.Frame(Step);
+        Assert.Equal(1, host.Physics.Solids.BindingCount);
+        for (int i = 0; i < 10; i++)
+        {
+            collider.SetParts(parts.Reverse().ToArray());
+            host.Frame(Step);
+        }
+        Assert.Equal(1, host.Physics.Solids.BindingCount);
+        // A ball still lands on it and names the part now first in the list.
+        var ball = Ball(host, new Vector3(-0.3f, 0.3f, 0f));
+        var log = ball.Owner.Log();
+        for (int i = 0; i < 40; i++) host.Frame(Step);
+        Assert.Equal("begun:right", log.Events[0]);
+        host.Destroy(plate);
+        host.Frame(Step);
+        Assert.Equal(0, host.Physics.Solids.BindingCount);
+    }
+
     public enum BallPairing { Broadphase, Grid, GridThreaded, Switching }
 
     [Fact]
@@ -183,7 +245,7 @@ public class FormulaSolidTests
     {
         (List<Vector3> Paths, List<string> Events, long GridPairs, bool WentOn, bool WentOff) Run(BallPairing pairing)
         {
-            var (host, _) = Plate(seed: 3, multiThreaded: pairing == BallPairing.GridThreaded, stepping: Stepping.PerStep);
+            var (host, _) = Plate(seed: 3, multiThreaded: pairing == BallPairing.GridThreaded);
             using var _host = host;
             host.Physics.FindBallPairs = pairing != BallPairing.Broadphase;
             // Switching: the grid takes over from 30 balls and hands back below 25.
