@@ -24,11 +24,11 @@ public sealed class FreeGiftViewTests
         data.Add(FreeGiftChooseView.Name, FreeGiftChooseView.ChooseBoxName);
         data.Add(FreeGiftChooseView.Name, FreeGiftChooseView.ConfirmName);
         data.Add(FreeGiftChooseView.Name, FreeGiftChooseView.GrayConfirmName);
-        for (int g = 0; g < 8; g++)
+        for (int g = 0; g < FreeGiftWidgets.Gifts; g++)
         {
             data.Add(FreeGiftChooseView.Name, FreeGiftChooseView.GiftPath(g));
-            data.Add(FreeGiftTrackView.Name, "freeGiftItem" + g);
-            data.Add(FreeGiftClaimView.Name, "freeGiftItem" + g);
+            data.Add(FreeGiftTrackView.Name, FreeGiftWidgets.ItemPath(g));
+            data.Add(FreeGiftClaimView.Name, FreeGiftWidgets.ItemPath(g));
         }
         for (int i = 0; i < FreeGiftChooseView.Shown; i++) data.Add(FreeGiftChooseView.Name, FreeGiftChooseView.GiftNamePath(i));
         foreach (var path in new[]

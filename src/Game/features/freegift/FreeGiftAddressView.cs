@@ -16,8 +16,8 @@ public sealed class FreeGiftAddressView : PopupView
     public const string ConsigneePath = FormName + "/" + ConsigneeName + "/" + FieldName;
     public const string AddressPath = FormName + "/" + AddressName + "/" + FieldName;
     public const string PostalCodePath = FormName + "/" + PostalCodeName + "/" + FieldName;
-    public const string ConfirmName = FreeGiftWidgets.ConfirmName;
-    public const string GrayConfirmName = FreeGiftWidgets.GrayConfirmName;
+    public const string ConfirmName = "btn_confirm";
+    public const string GrayConfirmName = "btn_grayConfirm";
 
     private FreeGiftAddressView(SceneObject window) : base(window)
     {
@@ -47,7 +47,7 @@ public sealed class FreeGiftAddressView : PopupView
         FormRow(scene, form, ConsigneeName, 170f, "Name", "Your full name");
         FormRow(scene, form, AddressName, 20f, "Address", "Street, house number, city");
         FormRow(scene, form, PostalCodeName, -130f, "Postal code", "Postal code");
-        FreeGiftWidgets.ConfirmPair(scene, window, new Vector2(0f, -300f), "Confirm");
+        FreeGiftWidgets.ConfirmPair(scene, window, new Vector2(0f, -300f), "Confirm", ConfirmName, GrayConfirmName);
         return new FreeGiftAddressView(window);
     }
 

@@ -10,8 +10,8 @@ public sealed class FreeGiftChooseView : PopupView
     public const string Name = "pop_freeGiftChoose";
     public const string Title = "Choose a Gift";
     public const string ChooseBoxName = "img_chooseBox";
-    public const string ConfirmName = FreeGiftWidgets.ConfirmName;
-    public const string GrayConfirmName = FreeGiftWidgets.GrayConfirmName;
+    public const string ConfirmName = "btn_confirm";
+    public const string GrayConfirmName = "btn_grayConfirm";
     /// <summary>Gift names shown at a time (the cycle's four).</summary>
     public const int Shown = 4;
 
@@ -71,7 +71,7 @@ public sealed class FreeGiftChooseView : PopupView
             name.Wrap = false;
         }
         // Between the gift names and the no-thanks line at the window's foot, clear of both.
-        FreeGiftWidgets.ConfirmPair(scene, window, new Vector2(0f, -318f), "Confirm");
+        FreeGiftWidgets.ConfirmPair(scene, window, new Vector2(0f, -318f), "Confirm", ConfirmName, GrayConfirmName);
         return new FreeGiftChooseView(window);
     }
 }

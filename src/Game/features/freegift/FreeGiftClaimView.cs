@@ -8,11 +8,11 @@ public sealed class FreeGiftClaimView : PopupView
 {
     public const string Name = "pop_freeGiftCollectSuccess";
     public const string Title = "Congratulations!";
-    public const string ItemNameName = FreeGiftWidgets.ItemNameName;
+    public const string ItemNameName = "text_itemName";
     public const string ItemTipsName = "text_itemTips";
-    public const string ConfirmName = FreeGiftWidgets.ConfirmName;
-    public const string ChangeAddressName = FreeGiftWidgets.ChangeAddressName;
-    public const string ContactUsName = FreeGiftWidgets.ContactUsName;
+    public const string ConfirmName = "btn_confirm";
+    public const string ChangeAddressName = "btn_changeAddress";
+    public const string ContactUsName = "btn_contactUs";
 
     private FreeGiftClaimView(SceneObject window) : base(window)
     {
@@ -43,7 +43,7 @@ public sealed class FreeGiftClaimView : PopupView
         UiKit.TitleText(scene, ItemNameName, window, new Vector2(0f, 130f), new Vector2(560f, 64f), "", 44f);
         UiKit.BodyText(scene, ItemTipsName, window, new Vector2(0f, 10f), new Vector2(560f, 170f), "", 27f).Alignment = TextAlign.MiddleCenter;
         UiKit.MainButton(scene, Node(scene, ConfirmName, window, 0f, -160f, 380f, 104f), "Claim my gift");
-        FreeGiftWidgets.AddressAndContact(scene, window, -285f);
+        FreeGiftWidgets.AddressAndContact(scene, window, -285f, ChangeAddressName, ContactUsName);
         return new FreeGiftClaimView(window);
     }
 }

@@ -12,7 +12,7 @@ public sealed class FreeGiftTrackView : PopupView
 {
     public const string Name = "pop_freeGiftAD";
     public const string Title = "Free Gift";
-    public const string ItemNameName = FreeGiftWidgets.ItemNameName;
+    public const string ItemNameName = "text_itemName";
     public const string PhaseName = "text_phaseName";
     public const string BannerName = "spine_freeGiftChooseText";
     public const string ProgressName = "progress";
@@ -31,8 +31,8 @@ public sealed class FreeGiftTrackView : PopupView
     public const string CollectEnergyName = "btn_collectEnergy";
     public const string CollectGrayEnergyName = "btn_collectGrayEnergy";
     public const string RemainingName = "text_remaining";
-    public const string ChangeAddressName = FreeGiftWidgets.ChangeAddressName;
-    public const string ContactUsName = FreeGiftWidgets.ContactUsName;
+    public const string ChangeAddressName = "btn_changeAddress";
+    public const string ContactUsName = "btn_contactUs";
 
     private FreeGiftTrackView(SceneObject window) : base(window)
     {
@@ -117,7 +117,7 @@ public sealed class FreeGiftTrackView : PopupView
         UiKit.RaisedButton(scene, Node(scene, CollectGrayEnergyName, window, 0f, -115f, 380f, 104f), KitStyle.DisabledFill, "No videos left");
         UiKit.BodyText(scene, RemainingName, window, new Vector2(0f, -195f), new Vector2(400f, 40f), "", 26f).Alignment = TextAlign.MiddleCenter;
 
-        FreeGiftWidgets.AddressAndContact(scene, window, -280f);
+        FreeGiftWidgets.AddressAndContact(scene, window, -280f, ChangeAddressName, ContactUsName);
         // Clear of the no-thanks line at the window's foot.
         UiKit.BodyText(scene, "text_howto", window, new Vector2(0f, -354f), new Vector2(560f, 56f),
             "Energy builds up while you are away, and each video adds more.", 22f).Alignment = TextAlign.MiddleCenter;

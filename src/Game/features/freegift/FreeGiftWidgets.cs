@@ -8,11 +8,6 @@ using static HudWidgets;
 internal static class FreeGiftWidgets
 {
     public const int Gifts = 8;
-    public const string ConfirmName = "btn_confirm";
-    public const string GrayConfirmName = "btn_grayConfirm";
-    public const string ChangeAddressName = "btn_changeAddress";
-    public const string ContactUsName = "btn_contactUs";
-    public const string ItemNameName = "text_itemName";
 
     /// <summary>The chosen gift's picture in the track and the claim: "freeGiftItem0" to 7.</summary>
     public static string ItemPath(int gift) => "freeGiftItem" + gift.ToString(CultureInfo.InvariantCulture);
@@ -40,18 +35,18 @@ internal static class FreeGiftWidgets
         image.RaycastTarget = false;
     }
 
-    /// <summary>"btn_confirm" and its gray stand-in "btn_grayConfirm" on the same spot.</summary>
-    public static void ConfirmPair(Scene scene, SceneObject window, Vector2 at, string caption)
+    /// <summary>A confirm button and its gray stand-in on the same spot.</summary>
+    public static void ConfirmPair(Scene scene, SceneObject window, Vector2 at, string caption, string confirmName, string grayName)
     {
-        UiKit.MainButton(scene, Node(scene, ConfirmName, window, at.X, at.Y, 340f, 104f), caption);
-        var gray = Node(scene, GrayConfirmName, window, at.X, at.Y, 340f, 104f);
+        UiKit.MainButton(scene, Node(scene, confirmName, window, at.X, at.Y, 340f, 104f), caption);
+        var gray = Node(scene, grayName, window, at.X, at.Y, 340f, 104f);
         UiKit.RaisedButton(scene, gray, KitStyle.DisabledFill, caption);
     }
 
     /// <summary>"My address" and "Contact us" side by side at height <paramref name="y"/>.</summary>
-    public static void AddressAndContact(Scene scene, SceneObject window, float y)
+    public static void AddressAndContact(Scene scene, SceneObject window, float y, string addressName, string contactName)
     {
-        UiKit.SecondaryButton(scene, Node(scene, ChangeAddressName, window, -145f, y, 270f, 84f), "My address");
-        UiKit.SecondaryButton(scene, Node(scene, ContactUsName, window, 145f, y, 270f, 84f), "Contact us");
+        UiKit.SecondaryButton(scene, Node(scene, addressName, window, -145f, y, 270f, 84f), "My address");
+        UiKit.SecondaryButton(scene, Node(scene, contactName, window, 145f, y, 270f, 84f), "Contact us");
     }
 }
