@@ -8,7 +8,7 @@ using Platform.Core;
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
 /// cover the machine. An offer without a video is given a few seconds, then declined. A mission
 /// that is complete is submitted through the missions panel, as a player would. It plays the free
-/// gift too (AutoPlayer.FreeGift.cs).
+/// gift too (features/freegift/AutoPlayer.FreeGift.cs).
 /// </summary>
 public static partial class AutoPlayer
 {

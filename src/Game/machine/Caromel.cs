@@ -100,7 +100,7 @@ public sealed partial class Caromel : Component
         spine_hand_easySlot = Shown(scene.Require(HudBuilder.EasySlotHandName), false);
         spine_hand_dailyGift = Shown(hud.RequireChild(HudBuilder.DailyGiftButtonName + "/" + HudBuilder.DailyGiftHandName), false);
         spine_hand_redeem = Shown(scene.Require(HudBuilder.RedeemHandName), false);
-        spine_freeGiftChooseText = Shown(scene.Require(HudBuilder.FreeGiftChooseTextName), false);
+        spine_freeGiftChooseText = Shown(scene.Require(FreeGiftTrackView.BannerName), false);
         freeGiftChooseTextSpine = spine_freeGiftChooseText.GetComponent<FreeGiftChooseTextSpine>();
 
         symbolBoard = Owner.AddComponent<SymbolBoard>();

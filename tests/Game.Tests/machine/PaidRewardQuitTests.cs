@@ -117,13 +117,13 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
             p.SetInt("firstShowAwardIphone", 0);
             p.SetString("luckySpinHaveItemString", "0,0,0,0,0,0");
         });
-        TapOn(Caromel.uiManager!.Owner.FindChild(HudBuilder.LuckySpinEntryName)!);
+        TapOn(Caromel.uiManager!.Owner.FindChild(LuckySpinHud.EntryName)!);
         Watch(Spin);
         Assert.True(Spin.IsSpinning);
 
         QuitAndStart();
         Assert.Equal(1, Host.Prefs.GetInt("firstShowAwardIphone"));
-        TapOn(Caromel.uiManager!.Owner.FindChild(HudBuilder.LuckySpinEntryName)!);
+        TapOn(Caromel.uiManager!.Owner.FindChild(LuckySpinHud.EntryName)!);
         Host.RunFor(1f);
         Assert.Equal("21/" + GameData.luckySpinItemTotal[0], Chips(0));
 

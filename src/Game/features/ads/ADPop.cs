@@ -22,6 +22,11 @@ public abstract class ADPop : EffTipsAnim
 
     private DelayedCall? mCheckRepeat;
 
+    protected ADPop() { }
+
+    /// <summary>An offer built by its view.</summary>
+    protected ADPop(PopupView view) : base(view) { }
+
     protected override void OnCreated()
     {
         base.OnCreated();

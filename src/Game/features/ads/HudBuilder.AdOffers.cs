@@ -70,14 +70,9 @@ public static partial class HudBuilder
         "pop_slotAgain" => popup.AddComponent<PopSlotAgain>(),
         "pop_easySlots" => popup.AddComponent<PopEasySlot>(),
         "pop_moreEnergy" => popup.AddComponent<PopMoreEnery>(),
-        "pop_freeGiftChoose" => popup.AddComponent<PopFreeGiftChoose>(),
-        "pop_freeGiftAD" => popup.AddComponent<PopFreeGiftAD>(),
-        "pop_freeGiftAddress" => popup.AddComponent<PopAddress>(),
-        "pop_freeGiftCollectSuccess" => popup.AddComponent<PopCollectSuccess>(),
         "pop_redeem" => popup.AddComponent<PopRedeem>(),
         "pop_score" => popup.AddComponent<PopScore>(),
         "pop_help" => popup.AddComponent<PopHelp>(),
-        "luckDraw" => popup.AddComponent<LuckySpin>(),
         _ => popup.AddComponent<EffTipsAnim>(),
     };
 }

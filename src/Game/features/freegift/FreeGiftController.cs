@@ -25,11 +25,11 @@ public sealed class FreeGiftController : Component
     {
         if (mResolved) return;
         mResolved = true;
-        popFreeGiftChoose = Pop<PopFreeGiftChoose>("pop_freeGiftChoose");
-        popFreeGiftAD = Pop<PopFreeGiftAD>("pop_freeGiftAD");
+        popFreeGiftChoose = Pop<PopFreeGiftChoose>(FreeGiftChooseView.Name);
+        popFreeGiftAD = Pop<PopFreeGiftAD>(FreeGiftTrackView.Name);
         popMoreEnery = Pop<PopMoreEnery>("pop_moreEnergy");
-        popAddress = Pop<PopAddress>("pop_freeGiftAddress");
-        popCollectSuccess = Pop<PopCollectSuccess>("pop_freeGiftCollectSuccess");
+        popAddress = Pop<PopAddress>(FreeGiftAddressView.Name);
+        popCollectSuccess = Pop<PopCollectSuccess>(FreeGiftClaimView.Name);
         uiFreeGift = Owner.FindChild("uiFreeGift");
         var button = uiFreeGift?.FindChild("btn_freeGift")?.GetComponent<ButtonWidget>();
         if (button != null) button.Clicked += OpenFreeGift;

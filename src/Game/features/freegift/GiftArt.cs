@@ -29,7 +29,30 @@ public static class GiftArt
         return host.Resources.Load<Texture>(path) ?? throw new InvalidOperationException($"no gift picture '{path}'");
     }
 
+    // The pictures' own paints, by what they paint; where one is a kit colour, it is the kit's.
     private static readonly Color Rim = new(0.2f, 0.08f, 0.25f);
+    private static readonly Color HandbagStrap = new(0.55f, 0.25f, 0.12f);
+    private static readonly Color HandbagBody = new(0.95f, 0.35f, 0.55f);
+    private static readonly Color HandbagFlap = new(0.75f, 0.2f, 0.4f);
+    private static readonly Color LeatherStrap = new(0.45f, 0.28f, 0.16f);
+    private static readonly Color WatchDial = new(1f, 0.98f, 0.92f);
+    private static readonly Color SportStrap = new(0.2f, 0.6f, 0.95f);
+    private static readonly Color SportDial = new(0.12f, 0.12f, 0.18f);
+    private static readonly Color Graphite = new(0.3f, 0.3f, 0.38f);
+    private static readonly Color EarCup = KitStyle.CloseFill;
+    private static readonly Color EarPad = new(0.6f, 0.12f, 0.18f);
+    private static readonly Color Charcoal = new(0.15f, 0.15f, 0.2f);
+    private static readonly Color Lens = new(0.1f, 0.1f, 0.16f);
+    private static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color DroneArm = new(0.35f, 0.35f, 0.42f);
+    private static readonly Color Rotor = new(0.75f, 0.9f, 1f, 0.9f);
+    private static readonly Color Silver = new(0.85f, 0.85f, 0.9f);
+    private static readonly Color PerfumeGlass = new(0.75f, 0.45f, 0.95f, 0.95f);
+    private static readonly Color Label = KitStyle.Cream;
+    private static readonly Color GlassShine = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color Key = new(0.92f, 0.92f, 0.98f);
+    private static readonly Color CarWindow = new(0.7f, 0.9f, 1f);
+    private static readonly Color Hubcap = new(0.8f, 0.8f, 0.85f);
     private static Vector2 V(float x, float y) => new(x, y);
 
     // Each shape is painted twice: a dark rim 3 px larger, then the colour, so gifts read on any card.
@@ -42,9 +65,9 @@ public static class GiftArt
     private static Texture Handbag()
     {
         var p = new PixelPainter(N, N);
-        Shape(p, q => Sdf.Arc(q, V(64f, 54f), 24f, 5f, 0f, 180f), new Color(0.55f, 0.25f, 0.12f));
-        Shape(p, q => Sdf.RoundBox(q, V(64f, 82f), V(44f, 30f), 12f), new Color(0.95f, 0.35f, 0.55f));
-        p.Fill(q => Sdf.RoundBox(q, V(64f, 66f), V(44f, 4f), 3f), new Color(0.75f, 0.2f, 0.4f));
+        Shape(p, q => Sdf.Arc(q, V(64f, 54f), 24f, 5f, 0f, 180f), HandbagStrap);
+        Shape(p, q => Sdf.RoundBox(q, V(64f, 82f), V(44f, 30f), 12f), HandbagBody);
+        p.Fill(q => Sdf.RoundBox(q, V(64f, 66f), V(44f, 4f), 3f), HandbagFlap);
         p.Fill(q => Sdf.RoundBox(q, V(64f, 72f), V(9f, 7f), 3f), KitStyle.Gold);
         return p.ToTexture(Gift(0));
     }
@@ -61,18 +84,18 @@ public static class GiftArt
         return p.ToTexture(Gift(index));
     }
 
-    private static Texture Watch() => WatchFace(1, new Color(0.45f, 0.28f, 0.16f), new Color(1f, 0.98f, 0.92f));
+    private static Texture Watch() => WatchFace(1, LeatherStrap, WatchDial);
 
-    private static Texture SportsWatch() => WatchFace(4, new Color(0.2f, 0.6f, 0.95f), new Color(0.12f, 0.12f, 0.18f));
+    private static Texture SportsWatch() => WatchFace(4, SportStrap, SportDial);
 
     private static Texture Headphones()
     {
         var p = new PixelPainter(N, N);
-        Shape(p, q => Sdf.Arc(q, V(64f, 68f), 40f, 7f, 0f, 180f), new Color(0.3f, 0.3f, 0.38f));
+        Shape(p, q => Sdf.Arc(q, V(64f, 68f), 40f, 7f, 0f, 180f), Graphite);
         foreach (float x in new[] { 26f, 102f })
         {
-            Shape(p, q => Sdf.RoundBox(q, V(x, 84f), V(15f, 24f), 10f), new Color(0.95f, 0.3f, 0.36f));
-            p.Fill(q => Sdf.RoundBox(q, V(x, 84f), V(7f, 16f), 6f), new Color(0.6f, 0.12f, 0.18f));
+            Shape(p, q => Sdf.RoundBox(q, V(x, 84f), V(15f, 24f), 10f), EarCup);
+            p.Fill(q => Sdf.RoundBox(q, V(x, 84f), V(7f, 16f), 6f), EarPad);
         }
         return p.ToTexture(Gift(2));
     }
@@ -80,11 +103,11 @@ public static class GiftArt
     private static Texture Sunglasses()
     {
         var p = new PixelPainter(N, N);
-        Shape(p, q => Sdf.Capsule(q, V(14f, 56f), V(114f, 56f), 4f), new Color(0.15f, 0.15f, 0.2f));
+        Shape(p, q => Sdf.Capsule(q, V(14f, 56f), V(114f, 56f), 4f), Charcoal);
         foreach (float x in new[] { 38f, 90f })
         {
-            Shape(p, q => Sdf.RoundBox(q, V(x, 70f), V(23f, 18f), 12f), new Color(0.1f, 0.1f, 0.16f));
-            p.Fill(q => Sdf.Capsule(q, V(x - 12f, 64f), V(x - 2f, 58f), 3f), new Color(1f, 1f, 1f, 0.55f));
+            Shape(p, q => Sdf.RoundBox(q, V(x, 70f), V(23f, 18f), 12f), Lens);
+            p.Fill(q => Sdf.Capsule(q, V(x - 12f, 64f), V(x - 2f, 58f), 3f), Shine);
         }
         return p.ToTexture(Gift(3));
     }
@@ -93,10 +116,10 @@ public static class GiftArt
     {
         var p = new PixelPainter(N, N);
         var arms = new[] { V(24f, 30f), V(104f, 30f), V(24f, 98f), V(104f, 98f) };
-        foreach (var end in arms) Shape(p, q => Sdf.Capsule(q, V(64f, 64f), end, 5f), new Color(0.35f, 0.35f, 0.42f));
+        foreach (var end in arms) Shape(p, q => Sdf.Capsule(q, V(64f, 64f), end, 5f), DroneArm);
         foreach (var end in arms)
         {
-            Shape(p, q => Sdf.Circle(q, end, 16f), new Color(0.75f, 0.9f, 1f, 0.9f));
+            Shape(p, q => Sdf.Circle(q, end, 16f), Rotor);
             p.Fill(q => Sdf.Circle(q, end, 4f), Rim);
         }
         Shape(p, q => Sdf.RoundBox(q, V(64f, 64f), V(22f, 16f), 8f), KitStyle.Sky);
@@ -108,24 +131,24 @@ public static class GiftArt
     {
         var p = new PixelPainter(N, N);
         Shape(p, q => Sdf.RoundBox(q, V(64f, 24f), V(12f, 12f), 4f), KitStyle.Gold);
-        Shape(p, q => Sdf.RoundBox(q, V(64f, 40f), V(8f, 6f), 2f), new Color(0.85f, 0.85f, 0.9f));
-        Shape(p, q => Sdf.RoundBox(q, V(64f, 82f), V(36f, 36f), 16f), new Color(0.75f, 0.45f, 0.95f, 0.95f));
-        p.Fill(q => Sdf.RoundBox(q, V(64f, 86f), V(22f, 14f), 5f), new Color(1f, 0.97f, 0.9f));
-        p.Fill(q => Sdf.Capsule(q, V(40f, 60f), V(40f, 78f), 4f), new Color(1f, 1f, 1f, 0.5f));
+        Shape(p, q => Sdf.RoundBox(q, V(64f, 40f), V(8f, 6f), 2f), Silver);
+        Shape(p, q => Sdf.RoundBox(q, V(64f, 82f), V(36f, 36f), 16f), PerfumeGlass);
+        p.Fill(q => Sdf.RoundBox(q, V(64f, 86f), V(22f, 14f), 5f), Label);
+        p.Fill(q => Sdf.Capsule(q, V(40f, 60f), V(40f, 78f), 4f), GlassShine);
         return p.ToTexture(Gift(6));
     }
 
     private static Texture Keyboard()
     {
         var p = new PixelPainter(N, N);
-        Shape(p, q => Sdf.RoundBox(q, V(64f, 70f), V(56f, 30f), 8f), new Color(0.3f, 0.3f, 0.38f));
+        Shape(p, q => Sdf.RoundBox(q, V(64f, 70f), V(56f, 30f), 8f), Graphite);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 6; col++)
             {
                 var c = V(24f + col * 16f, 54f + row * 14f);
-                p.Fill(q => Sdf.RoundBox(q, c, V(6f, 5f), 2f), new Color(0.92f, 0.92f, 0.98f));
+                p.Fill(q => Sdf.RoundBox(q, c, V(6f, 5f), 2f), Key);
             }
-        p.Fill(q => Sdf.RoundBox(q, V(64f, 92f), V(30f, 5f), 2f), new Color(0.92f, 0.92f, 0.98f));
+        p.Fill(q => Sdf.RoundBox(q, V(64f, 92f), V(30f, 5f), 2f), Key);
         return p.ToTexture(Gift(7));
     }
 
@@ -133,12 +156,12 @@ public static class GiftArt
     private static Texture PaintCar()
     {
         var p = new PixelPainter(N, N);
-        Shape(p, q => Sdf.RoundBox(q, V(60f, 56f), V(26f, 20f), 14f), new Color(0.7f, 0.9f, 1f));
+        Shape(p, q => Sdf.RoundBox(q, V(60f, 56f), V(26f, 20f), 14f), CarWindow);
         Shape(p, q => Sdf.RoundBox(q, V(64f, 80f), V(50f, 18f), 12f), KitStyle.CloseFill);
         foreach (float x in new[] { 36f, 92f })
         {
-            Shape(p, q => Sdf.Circle(q, V(x, 98f), 14f), new Color(0.15f, 0.15f, 0.2f));
-            p.Fill(q => Sdf.Circle(q, V(x, 98f), 5f), new Color(0.8f, 0.8f, 0.85f));
+            Shape(p, q => Sdf.Circle(q, V(x, 98f), 14f), Charcoal);
+            p.Fill(q => Sdf.Circle(q, V(x, 98f), 5f), Hubcap);
         }
         p.Fill(q => Sdf.Circle(q, V(110f, 76f), 5f), KitStyle.GoldLight);
         return p.ToTexture(Car);

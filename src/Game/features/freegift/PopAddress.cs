@@ -10,22 +10,30 @@ public sealed class PopAddress : EffTipsAnim
 {
     public const string FillAllTip = "Please fill in all three fields.";
 
-    public InputField? consignee, address, postalCode;
+    public readonly InputField consignee, address, postalCode;
+    private readonly FreeGiftAddressView mView;
     private readonly int[] mLengths = new int[3];
-    private ButtonWidget? mConfirm;
-    private ConfirmPair? mGray;
+    private readonly ConfirmPair mGray;
+
+    public PopAddress(FreeGiftAddressView view) : base(view)
+    {
+        mView = view;
+        consignee = view.Consignee;
+        address = view.Address;
+        postalCode = view.PostalCode;
+        mGray = new ConfirmPair(view.Confirm.Owner, view.GrayConfirm.Owner);
+    }
+
+    public new FreeGiftAddressView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        consignee = Field("gameObjectInput/consignee/InputField", ClaimBody.NameMax, 0, t => GameData.playerConsignee = t);
-        address = Field("gameObjectInput/address/InputField", ClaimBody.AddressMax, 1, t => GameData.playerAdress = t);
-        postalCode = Field("gameObjectInput/postalCode/InputField", ClaimBody.PostcodeMax, 2, t => GameData.playerPostalCode = t);
-        mConfirm = Owner.FindChild("btn_confirm")?.GetComponent<ButtonWidget>();
-        mGray = new ConfirmPair(Owner.FindChild("btn_confirm"), Owner.FindChild("btn_grayConfirm"));
-        if (mConfirm != null) mConfirm.Clicked += Confirm;
-        var gray = Owner.FindChild("btn_grayConfirm")?.GetComponent<ButtonWidget>();
-        if (gray != null) gray.Clicked += () => { if (!ifClose) Caromel.uiManager?.ShowGameTip(FillAllTip); };
+        Field(consignee, ClaimBody.NameMax, 0, t => GameData.playerConsignee = t);
+        Field(address, ClaimBody.AddressMax, 1, t => GameData.playerAdress = t);
+        Field(postalCode, ClaimBody.PostcodeMax, 2, t => GameData.playerPostalCode = t);
+        mView.Confirm.Clicked += Confirm;
+        mView.GrayConfirm.Clicked += () => { if (!ifClose) Caromel.uiManager?.ShowGameTip(FillAllTip); };
         mGray.Set(false);
     }
 
@@ -40,18 +48,18 @@ public sealed class PopAddress : EffTipsAnim
             return;
         }
         FreeGiftSaveData.ReadFreePlayerData();
-        if (consignee != null) consignee.Text = GameData.playerConsignee;
-        if (address != null) address.Text = GameData.playerAdress;
-        if (postalCode != null) postalCode.Text = GameData.playerPostalCode;
+        consignee.Text = GameData.playerConsignee;
+        address.Text = GameData.playerAdress;
+        postalCode.Text = GameData.playerPostalCode;
         Refresh();
     }
 
     public override void PlayOutAnim()
     {
         base.PlayOutAnim();
-        consignee?.Unfocus();
-        address?.Unfocus();
-        postalCode?.Unfocus();
+        consignee.Unfocus();
+        address.Unfocus();
+        postalCode.Unfocus();
         FreeGiftSaveData.SavaFreePlayerData();
     }
 
@@ -72,10 +80,8 @@ public sealed class PopAddress : EffTipsAnim
         FreeGiftReports.Report(EventConst.Address_Confirm);
     }
 
-    private InputField? Field(string path, int max, int slot, Action<string> keep)
+    private void Field(InputField field, int max, int slot, Action<string> keep)
     {
-        var field = Owner.FindChild(path)?.GetComponent<InputField>();
-        if (field == null) return null;
         field.MaxLength = max;
         field.ValueChanged += text =>
         {
@@ -85,10 +91,9 @@ public sealed class PopAddress : EffTipsAnim
             FreeGiftSaveData.SavaFreePlayerData();
             Refresh();
         };
-        return field;
     }
 
-    private void Refresh() => mGray?.Set(IsComplete);
+    private void Refresh() => mGray.Set(IsComplete);
 }
 
 /// <summary>A button with a gray stand-in: one of the two shows.</summary>

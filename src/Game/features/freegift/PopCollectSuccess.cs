@@ -1,5 +1,3 @@
-using System.Globalization;
-using Platform.Core;
 using Platform.UI;
 
 /// <summary>
@@ -12,36 +10,32 @@ public sealed class PopCollectSuccess : EffTipsAnim
     public const string FailedTip = "Claim not sent. Try again.";
     public const string BusyTip = "Sending your claim...";
 
-    private readonly SceneObject?[] mItems = new SceneObject?[8];
-    private TextWidget? text_itemName, text_itemTips;
+    private readonly FreeGiftClaimView mView;
+
+    public PopCollectSuccess(FreeGiftClaimView view) : base(view) => mView = view;
+
+    public new FreeGiftClaimView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        for (int g = 0; g < mItems.Length; g++)
-        {
-            mItems[g] = Owner.FindChild("freeGiftItem" + g.ToString(CultureInfo.InvariantCulture));
-            mItems[g]?.SetActive(false);
-        }
-        text_itemName = Owner.FindChild("text_itemName")?.GetComponent<TextWidget>();
-        text_itemTips = Owner.FindChild("text_itemTips")?.GetComponent<TextWidget>();
-        OnClick("btn_changeAddress", () =>
+        foreach (var item in mView.Items) item.SetActive(false);
+        OnClick(mView.ChangeAddress, () =>
         {
             PlayOutAnim();
             FreeGiftController.Of(this)?.popAddress?.Open();
         });
-        OnClick("btn_contactUs", ContactUs.Open);
-        OnClick("btn_confirm", Claim);
+        OnClick(mView.ContactUs, ContactUs.Open);
+        OnClick(mView.Confirm, Claim);
     }
 
     public override void PlayInAnim()
     {
         base.PlayInAnim();
         string name = FreeGiftData.Instance.GiftName(GameData.freeGiftType);
-        for (int g = 0; g < mItems.Length; g++) mItems[g]?.SetActive(g == GameData.freeGiftType);
-        if (text_itemName != null) text_itemName.Text = name;
-        if (text_itemTips != null)
-            text_itemTips.Text = "Congratulations! You get " + name + " for free. The gift will be sent to you as soon as possible, please check your address to make sure it is right.";
+        for (int g = 0; g < mView.Items.Count; g++) mView.Items[g].SetActive(g == GameData.freeGiftType);
+        mView.ItemName.Text = name;
+        mView.ItemTips.Text = "Congratulations! You get " + name + " for free. The gift will be sent to you as soon as possible, please check your address to make sure it is right.";
     }
 
     /// <summary>Closes and sends the claim; without a full address the form opens instead.</summary>
@@ -67,9 +61,5 @@ public sealed class PopCollectSuccess : EffTipsAnim
         }
     }
 
-    private void OnClick(string path, Action action)
-    {
-        var button = Owner.FindChild(path)?.GetComponent<ButtonWidget>();
-        if (button != null) button.Clicked += () => { if (!ifClose) action(); };
-    }
+    private void OnClick(ButtonWidget button, Action action) => button.Clicked += () => { if (!ifClose) action(); };
 }

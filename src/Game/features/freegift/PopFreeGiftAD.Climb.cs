@@ -38,17 +38,14 @@ public sealed partial class PopFreeGiftAD
         shownLevel += 1;
         curProgressValue = 0;
         if (shownLevel == 2 && FreeGiftController.Of(this) is { } feature) feature.OpenByItself(feature.popAddress, atTrack: !ifClose);
-        mBanner?.SetActive(true);
-        (mBanner?.GetComponent<FreeGiftChooseTextSpine>() ?? Caromel.freeGiftChooseTextSpine)?.OncePlay();
-        if (text_phaseName != null)
-        {
-            var phase = text_phaseName;
-            phase.Owner.SetActive(false);
-            phase.Text = FreeGiftData.Instance.StageName(shownLevel);
-            Invoke(() => phase.Owner.SetActive(true), StageNameDelay);
-        }
+        mBanner.SetActive(true);
+        mView.Banner.OncePlay();
+        var phase = text_phaseName;
+        phase.Owner.SetActive(false);
+        phase.Text = FreeGiftData.Instance.StageName(shownLevel);
+        Invoke(() => phase.Owner.SetActive(true), StageNameDelay);
         CheckFreeGiftLevel();
-        if (text_targetProess != null) text_targetProess.Text = targetProess.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text_targetProess.Text = targetProess.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ShowProgress();
     }
 

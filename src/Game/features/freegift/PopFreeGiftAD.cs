@@ -22,47 +22,52 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
     /// <summary>The stage the bar shows; behind the stored stage while the climb catches up.</summary>
     public int shownLevel;
 
-    private readonly SceneObject?[] mItems = new SceneObject?[8];
-    private TextWidget? text_itemName, text_phaseName, text_curProess, text_targetProess, text_boostNum, text_remaining;
-    private ImageWidget? progressBar;
-    private SceneObject? freeGiftCar, btn_collectEnergy, btn_collectGrayEnergy, btn_boost, mBanner;
+    private readonly FreeGiftTrackView mView;
+    private readonly IReadOnlyList<SceneObject> mItems;
+    private readonly TextWidget text_itemName, text_phaseName, text_curProess, text_targetProess, text_boostNum, text_remaining;
+    private readonly ImageWidget progressBar;
+    private readonly SceneObject freeGiftCar, btn_collectEnergy, btn_collectGrayEnergy, btn_boost, mBanner;
+
+    public PopFreeGiftAD(FreeGiftTrackView view) : base(view)
+    {
+        mView = view;
+        mItems = view.Items;
+        text_itemName = view.ItemName;
+        text_phaseName = view.Phase;
+        text_curProess = view.Current;
+        text_targetProess = view.Target;
+        text_boostNum = view.BoostNum;
+        text_remaining = view.Remaining;
+        progressBar = view.ProgressBar;
+        freeGiftCar = view.Car;
+        btn_collectEnergy = view.CollectEnergy.Owner;
+        btn_collectGrayEnergy = view.CollectGrayEnergy.Owner;
+        btn_boost = view.Boost.Owner;
+        mBanner = view.Banner.Owner;
+    }
+
+    public new FreeGiftTrackView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        for (int g = 0; g < mItems.Length; g++)
-        {
-            mItems[g] = Owner.FindChild("freeGiftItem" + g.ToString(CultureInfo.InvariantCulture));
-            mItems[g]?.SetActive(false);
-        }
-        text_itemName = TextAt("text_itemName");
-        text_phaseName = TextAt("text_phaseName");
-        text_curProess = TextAt("progress/text_num/text_curProess");
-        text_targetProess = TextAt("progress/text_num/text_targetProess");
-        text_boostNum = TextAt("btn_boost/text_boostNum");
-        text_remaining = TextAt("text_remaining");
-        progressBar = Owner.FindChild("progress/progressBar")?.GetComponent<ImageWidget>();
-        freeGiftCar = Owner.FindChild("progress/freeGiftCar");
-        btn_collectEnergy = Owner.FindChild("btn_collectEnergy");
-        btn_collectGrayEnergy = Owner.FindChild("btn_collectGrayEnergy");
-        btn_boost = Owner.FindChild("btn_boost");
-        mBanner = Owner.FindChild("spine_freeGiftChooseText");
+        foreach (var item in mItems) item.SetActive(false);
         curProgressValue = GameData.freeGiftCurProess;
         shownLevel = GameData.freeGiftLevel;
 
-        OnClick("btn_collectEnergy", () =>
+        OnClick(mView.CollectEnergy, () =>
         {
             FreeGiftController.Of(this)?.popMoreEnery?.Open();
             FreeGiftReports.Report(EventConst.GiftUI + "ad_click");
         });
-        OnClick("btn_collectGrayEnergy", () => Caromel.uiManager?.ShowGameTip(NoVideosTip));
-        OnClick("btn_changeAddress", () =>
+        OnClick(mView.CollectGrayEnergy, () => Caromel.uiManager?.ShowGameTip(NoVideosTip));
+        OnClick(mView.ChangeAddress, () =>
         {
             PlayOutAnim();
             FreeGiftController.Of(this)?.popAddress?.Open();
         });
-        OnClick("btn_contactUs", () => ContactUs.Open());
-        OnClick("btn_boost", AddBoost);
+        OnClick(mView.ContactUs, () => ContactUs.Open());
+        OnClick(mView.Boost, AddBoost);
     }
 
     public const string NoVideosTip = "No energy videos left today.";
@@ -74,14 +79,11 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
         ifActiveStart = false;
         ifCollectSuccess = false;
         var data = FreeGiftData.Instance;
-        if (text_itemName != null) text_itemName.Text = data.GiftName(GameData.freeGiftType);
-        if (text_phaseName != null)
-        {
-            text_phaseName.Text = data.StageName(GameData.freeGiftLevel);
-            text_phaseName.Owner.SetActive(true);
-        }
-        for (int g = 0; g < mItems.Length; g++) mItems[g]?.SetActive(g == GameData.freeGiftType);
-        mBanner?.SetActive(false);
+        text_itemName.Text = data.GiftName(GameData.freeGiftType);
+        text_phaseName.Text = data.StageName(GameData.freeGiftLevel);
+        text_phaseName.Owner.SetActive(true);
+        for (int g = 0; g < mItems.Count; g++) mItems[g].SetActive(g == GameData.freeGiftType);
+        mBanner.SetActive(false);
         SetCollectEneryADBtnState();
         UpdateData(false);
         FreeGiftReports.Report(EventConst.GiftUI + "open");
@@ -104,14 +106,14 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
             ShowProgress();
         }
         CheckFreeGiftLevel();
-        if (text_targetProess != null) text_targetProess.Text = targetProess.ToString(CultureInfo.InvariantCulture);
-        if (text_boostNum != null) text_boostNum.Text = GameData.freeGiftBoostNum.ToString(CultureInfo.InvariantCulture) + "L";
-        if (text_remaining != null) text_remaining.Text = "REMAINING:" + GameData.freeGiftRemaining.ToString(CultureInfo.InvariantCulture);
+        text_targetProess.Text = targetProess.ToString(CultureInfo.InvariantCulture);
+        text_boostNum.Text = GameData.freeGiftBoostNum.ToString(CultureInfo.InvariantCulture) + "L";
+        text_remaining.Text = "REMAINING:" + GameData.freeGiftRemaining.ToString(CultureInfo.InvariantCulture);
         bool holding = GameData.freeGiftBoostNum > 0;
-        btn_boost?.SetActive(holding);
-        btn_collectEnergy?.SetActive(!holding && GameData.freeGiftRemaining > 0);
-        btn_collectGrayEnergy?.SetActive(!holding && GameData.freeGiftRemaining <= 0);
-        text_remaining?.Owner.SetActive(!holding);
+        btn_boost.SetActive(holding);
+        btn_collectEnergy.SetActive(!holding && GameData.freeGiftRemaining > 0);
+        btn_collectGrayEnergy.SetActive(!holding && GameData.freeGiftRemaining <= 0);
+        text_remaining.Owner.SetActive(!holding);
     }
 
     /// <summary>Today's videos and what is held, without moving the bar (a climb under way goes on).</summary>
@@ -121,8 +123,8 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
     public void SetCollectEneryADBtnState()
     {
         if (GameData.freeGiftBoostNum > 0) return;
-        btn_collectGrayEnergy?.SetActive(GameData.freeGiftRemaining <= 0);
-        btn_collectEnergy?.SetActive(GameData.freeGiftRemaining > 0);
+        btn_collectGrayEnergy.SetActive(GameData.freeGiftRemaining <= 0);
+        btn_collectEnergy.SetActive(GameData.freeGiftRemaining > 0);
     }
 
     /// <summary>Pours every held unit of energy; the stages are settled and stored before the bar moves.</summary>
@@ -146,19 +148,13 @@ public sealed partial class PopFreeGiftAD : EffTipsAnim
         AddBoost();
     }
 
-    private TextWidget? TextAt(string path) => Owner.FindChild(path)?.GetComponent<TextWidget>();
-
-    private void OnClick(string path, Action action)
-    {
-        var button = Owner.FindChild(path)?.GetComponent<ButtonWidget>();
-        if (button != null) button.Clicked += () => { if (!ifClose) action(); };
-    }
+    private void OnClick(ButtonWidget button, Action action) => button.Clicked += () => { if (!ifClose) action(); };
 
     private void ShowProgress()
     {
         float fill = targetProess > 0 ? Math.Clamp(curProgressValue / (float)targetProess, 0f, 1f) : 0f;
-        if (text_curProess != null) text_curProess.Text = curProgressValue.ToString(CultureInfo.InvariantCulture) + "/";
-        if (progressBar != null) progressBar.FillAmount = fill;
-        if (freeGiftCar != null) freeGiftCar.LocalPosition = new Vector3(fill * 353f - 130f, 0f, 0f);
+        text_curProess.Text = curProgressValue.ToString(CultureInfo.InvariantCulture) + "/";
+        progressBar.FillAmount = fill;
+        freeGiftCar.LocalPosition = new Vector3(fill * 353f - 130f, 0f, 0f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Core;
 using Platform.UI;
 
@@ -11,16 +10,19 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
     public const string PickFirstTip = "Pick a gift first.";
 
     public SceneObject? img_chooseBox;
-    private ButtonWidget? mConfirm;
-    private SceneObject? mGrayConfirm;
+    private readonly FreeGiftChooseView mView;
     private bool mBound;
     // Confirm acts once per opening: a double press must not open the track twice or report twice.
     private bool mConfirmed;
 
+    public PopFreeGiftChoose(FreeGiftChooseView view) : base(view) => mView = view;
+
+    public new FreeGiftChooseView View => mView;
+
     protected override void OnCreated()
     {
         base.OnCreated();
-        img_chooseBox = Owner.FindChild("img_chooseBox");
+        img_chooseBox = mView.ChooseBox;
         // Nothing is stored here: the state was read moments ago and the HUD is built before any host is bound.
         Bind();
     }
@@ -28,24 +30,19 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
     /// <summary>Shows the gifts of this cycle; the button handlers are attached only once.</summary>
     private void Bind()
     {
-        for (int g = 0; g < 8; g++)
+        for (int g = 0; g < mView.Gifts.Count; g++)
         {
-            var gift = Owner.FindChild("gift" + g.ToString(CultureInfo.InvariantCulture));
-            if (gift == null) continue;
+            var gift = mView.Gifts[g];
             bool first = GameData.freeGiftTotalType == 0;
-            gift.SetActive(first ? g < 4 : g > 3);
+            gift.Owner.SetActive(first ? g < 4 : g > 3);
             if (mBound) continue;
             int chosen = g;
-            var button = gift.GetComponent<ButtonWidget>();
-            if (button != null) button.Clicked += () => Select(chosen);
+            gift.Clicked += () => Select(chosen);
         }
         if (mBound) return;
         mBound = true;
-        mConfirm = Owner.FindChild("btn_confirm")?.GetComponent<ButtonWidget>();
-        mGrayConfirm = Owner.FindChild("btn_grayConfirm");
-        if (mConfirm != null) mConfirm.Clicked += Confirm;
-        var gray = mGrayConfirm?.GetComponent<ButtonWidget>();
-        if (gray != null) gray.Clicked += () => { if (!ifClose) Caromel.uiManager?.ShowGameTip(PickFirstTip); };
+        mView.Confirm.Clicked += Confirm;
+        mView.GrayConfirm.Clicked += () => { if (!ifClose) Caromel.uiManager?.ShowGameTip(PickFirstTip); };
     }
 
     public override void PlayInAnim()
@@ -55,11 +52,7 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
         img_chooseBox?.SetActive(false);
         Bind();
         var names = FreeGiftData.Instance;
-        for (int i = 0; i < 4; i++)
-        {
-            var text = Owner.FindChild("text_itemTips" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<TextWidget>();
-            if (text != null) text.Text = names.GiftName(i + 4 * GameData.freeGiftTotalType);
-        }
+        for (int i = 0; i < mView.GiftNames.Count; i++) mView.GiftNames[i].Text = names.GiftName(i + 4 * GameData.freeGiftTotalType);
         SetConfirm(false);
     }
 
@@ -74,11 +67,10 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
     {
         if (ifClose) return;
         GameData.freeGiftType = gift;
-        var chosen = Owner.FindChild("gift" + gift.ToString(CultureInfo.InvariantCulture));
-        if (img_chooseBox != null && chosen != null)
+        if (gift >= 0 && gift < mView.Gifts.Count)
         {
-            img_chooseBox.LocalPosition = chosen.LocalPosition;
-            img_chooseBox.SetActive(true);
+            mView.ChooseBox.LocalPosition = mView.Gifts[gift].Owner.LocalPosition;
+            mView.ChooseBox.SetActive(true);
         }
         SetConfirm(true);
     }
@@ -95,7 +87,7 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
 
     private void SetConfirm(bool on)
     {
-        mConfirm?.Owner.SetActive(on);
-        mGrayConfirm?.SetActive(!on);
+        mView.Confirm.Owner.SetActive(on);
+        mView.GrayConfirm.Owner.SetActive(!on);
     }
 }

@@ -59,34 +59,38 @@ public sealed class LuckySpin : ADPop
         _ => -1,
     };
 
+    private readonly LuckySpinView mView;
+
+    public LuckySpin(LuckySpinView view) : base(view) => mView = view;
+
+    public new LuckySpinView View => mView;
+
     protected override void OnCreated()
     {
         base.OnCreated();
         videoType = EventConst.Wheel;
-        text_remain = Owner.FindChild("remain/text_remain")?.GetComponent<TextWidget>();
-        text_nextIn = Owner.FindChild("nextIn/text_nextIn")?.GetComponent<TextWidget>();
-        mNextIn = Owner.FindChild("nextIn");
-        noSpinTime = Owner.FindChild("noSpinTime");
-        mCoverLabel = noSpinTime?.FindChild("label")?.GetComponent<TextWidget>();
+        text_remain = mView.Remain;
+        text_nextIn = mView.NextInText;
+        mNextIn = mView.NextIn;
+        noSpinTime = mView.NoSpinTime;
+        mCoverLabel = mView.CoverLabel;
 
         for (int i = 0; i < Prizes; i++)
         {
-            var item = Owner.FindChild("LuckDrawCollectNode/LuckDrawCollectItem" + N(i));
-            progressBarImage.Add(item?.FindChild("progressBar")?.GetComponent<ImageWidget>()!);
-            textNumber.Add(item?.FindChild("text_number")?.GetComponent<TextWidget>()!);
+            progressBarImage.Add(mView.ProgressBars[i]);
+            textNumber.Add(mView.Numbers[i]);
             int prize = i;
-            var button = item?.GetComponent<ButtonWidget>();
-            if (button != null) button.Clicked += () => Caromel.uiManager?.popManager?.ShowPopLuckySpinTips(prize);
+            mView.CollectButtons[i].Clicked += () => Caromel.uiManager?.popManager?.ShowPopLuckySpinTips(prize);
         }
         for (int j = 0; j < Positions; j++)
         {
-            var glow = Owner.FindChild("LuckDrawItemNode/LuckDrawItem" + N(j) + "/bg_choose")!;
+            var glow = mView.Highlights[j];
             glow.SetActive(false);
             luckDrawItem.Add(glow);
-            var fly = Owner.FindChild("flyAnim" + N(j))!;
+            var fly = mView.FlyIcons[j];
             flyAnim.Add(fly);
             flyAnimStartVector.Add(fly.LocalPosition);
-            flyTargetEndVector.Add(Owner.FindChild("flyTargetEnd" + N(j))?.LocalPosition ?? fly.LocalPosition);
+            flyTargetEndVector.Add(mView.FlyEnds[j].LocalPosition);
         }
     }
 
@@ -322,5 +326,4 @@ public sealed class LuckySpin : ADPop
         if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
 }

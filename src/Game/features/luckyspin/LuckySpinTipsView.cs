@@ -24,6 +24,8 @@ public sealed class LuckySpinTipsView : PopupView
         Ok = Require<ButtonWidget>(OkName);
     }
 
+    internal static LuckySpinTipsView Bind(SceneObject window) => new(window);
+
     public SceneObject[] Items { get; }
     public TextWidget PrizeName { get; }
     public TextWidget PrizeTips { get; }
@@ -39,9 +41,9 @@ public sealed class LuckySpinTipsView : PopupView
             var item = Node(scene, ItemPath(i), window, 0f, 135f, 210f, 210f);
             UiKit.Panel(item, KitStyle.Gold, corner: 105f);
             var face = Fill(scene, "face", item, 12f);
-            UiKit.Panel(face, HudBuilder.PrizeColors[i], corner: 93f);
+            UiKit.Panel(face, KitStyle.Prizes[i], corner: 93f);
             var text = KitStyle.Caption(Fill(scene, "label", face, 14f).AddComponent<TextWidget>(), 34f);
-            text.Text = HudBuilder.PrizeShortNames[i];
+            text.Text = LuckySpinView.PrizeShortNames[i];
             text.Wrap = true;
             item.SetActive(false);
         }

@@ -20,24 +20,14 @@ public static partial class HudBuilder
         Layout(new("pop_addBall", "More Balls", new[] { "text_addBall" })),
         Layout(new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" })),
         Layout(new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" })),
-        Layout(new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
-            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
-            .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
-            .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
-            .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray())),
+        new(LuckySpinView.Name, LuckySpinView.Build),
         new(LuckySpinTipsView.Name, LuckySpinTipsView.Build),
         Layout(new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" })),
-        Layout(new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
-            .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray())),
-        Layout(new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
-            "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
-            "btn_boost/text_boostNum", "text_remaining", "btn_boost", "btn_collectEnergy", "btn_collectGrayEnergy",
-            "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray())),
+        new(FreeGiftChooseView.Name, FreeGiftChooseView.Build),
+        new(FreeGiftTrackView.Name, FreeGiftTrackView.Build),
         Layout(new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" })),
-        Layout(new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
-            "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" })),
-        Layout(new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
-            "btn_changeAddress", "btn_contactUs", "btn_confirm" }).ToArray())),
+        new(FreeGiftAddressView.Name, FreeGiftAddressView.Build),
+        new(FreeGiftClaimView.Name, FreeGiftClaimView.Build),
     };
 
     internal static IEnumerable<string> Numbered(string head, int count, string tail) =>
@@ -53,9 +43,7 @@ public static partial class HudBuilder
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
         if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
-        if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
         if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
-        if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));
         return window;

@@ -39,8 +39,8 @@ public sealed class PopManager : Component
         popAddBall = Pop("pop_addBall");
         popSlotAgain = Pop("pop_slotAgain");
         popAddLottery = Pop("pop_GetLottery");
-        luckDraw = Pop("luckDraw");
-        popLuckySpinTips = Pop("pop_LuckySpinTips");
+        luckDraw = Pop(LuckySpinView.Name);
+        popLuckySpinTips = Pop(LuckySpinTipsView.Name);
         popEasySlot = Pop("pop_easySlots");
         popSettings = Pop(PopSettings.PopupName) as PopSettings;
         mEasySlotTime = FindBelow(Owner, "easySlotTime");

@@ -75,7 +75,7 @@ public static partial class HudBuilder
     }
 
     /// <summary>A round feature entry: a tinted disc with its icon and a bold name underneath.</summary>
-    private static void GiftEntry(Scene scene, SceneObject obj, Color fill, KitIcon icon, string caption)
+    internal static void GiftEntry(Scene scene, SceneObject obj, Color fill, KitIcon icon, string caption)
     {
         var face = Image(obj, fill);
         face.Texture = KitArt.Get(scene.Host, KitArt.Disc);

@@ -11,7 +11,6 @@ public static partial class HudBuilder
     public const string HandName = "SpineHand";
     public const string EasySlotHandName = "spine_hand_easySlot";
     public const string RedeemHandName = "spine_hand_redeem";
-    public const string FreeGiftChooseTextName = "spine_freeGiftChooseText";
     public const string JackpotNodeName = "spine_jackpotNode";
     public const string JackpotEffectName = "spine_jackpotEffect";
     public const string AwardNodeName = "spine_awardNode";
@@ -58,7 +57,7 @@ public static partial class HudBuilder
         var firstNode = Fill(scene, FirstLuckySpinNodeName, root);
         Image(firstNode, new Color(0f, 0f, 0f, 0.6f));
         var first = Node(scene, FirstLuckySpinName, firstNode, 0f, 0f, 580f, 520f);
-        DressFirstAward(scene, first);
+        LuckySpinHud.DressFirstAward(scene, first);
         first.AddComponent<SkeletonAnimation>();
         firstNode.SetActive(false);
 

@@ -36,7 +36,7 @@ public static partial class HudBuilder
         BuildTopBar(scene, root);
         BuildBottom(scene, root);
         BuildFeatureEntries(scene, root);
-        BuildLuckySpinEntry(scene, root);
+        LuckySpinHud.BuildEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
         BuildPanels(scene, root);

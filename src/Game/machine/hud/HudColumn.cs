@@ -13,7 +13,7 @@ public sealed class HudColumn : Component
     public const float MaxWidth = 1180f;
 
     private static readonly string[] Spanning = { "topbar", "bottom" };
-    private static readonly string[] LeftSide = { "btn_dailyGift", "spine_hand_redeem", HudBuilder.LuckySpinEntryName };
+    private static readonly string[] LeftSide = { "btn_dailyGift", "spine_hand_redeem", LuckySpinHud.EntryName };
     private static readonly string[] RightSide = { "uiFreeGift", "spine_hand_freeGift", HudBuilder.EasySlotTimeName };
 
     private float mFittedFor = -1f;

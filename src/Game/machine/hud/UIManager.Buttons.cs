@@ -24,7 +24,7 @@ public sealed partial class UIManager
         });
         Bind("bottom/btn_easySlots", () => { if (!Caromel.IsFeverMode) popManager?.ShowEasySlots(); });
         Bind("btn_dailyGift", () => ShowUIPanel(GamePanel.MoreDollarPanel));
-        Bind(HudBuilder.LuckySpinEntryName, () => popManager?.ShowLuckDraw());
+        Bind(LuckySpinHud.EntryName, () => popManager?.ShowLuckDraw());
     }
 
     private void Bind(string path, Action action)
@@ -44,7 +44,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>The lucky spin's prizes are real goods: offered to the players who see dollars and gifts.</summary>
-    public void InitLuckySpinBtn() => Owner.FindChild(HudBuilder.LuckySpinEntryName)?.SetActive(!Caromel.OrgState);
+    public void InitLuckySpinBtn() => Owner.FindChild(LuckySpinHud.EntryName)?.SetActive(!Caromel.OrgState);
 
     public void InitMissionBtn() =>
         mMissionButton?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);

@@ -2,7 +2,7 @@ using Platform.Core;
 using Platform.UI;
 
 /// <summary>The kit's colours and text styles: one place to change how every screen reads.</summary>
-public static class KitStyle
+public static partial class KitStyle
 {
     public static readonly Color Ink = new(0.2f, 0.1f, 0.28f);
     public static readonly Color Outline = new(0.22f, 0.08f, 0.3f);

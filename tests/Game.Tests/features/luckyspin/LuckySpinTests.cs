@@ -285,7 +285,7 @@ public sealed class LuckySpinTests : GameSceneTestBase
     public void The_hud_entry_opens_the_lucky_spin_for_players_who_see_prizes()
     {
         Start();
-        var entry = Caromel.uiManager!.Owner.FindChild(HudBuilder.LuckySpinEntryName)!;
+        var entry = Caromel.uiManager!.Owner.FindChild(LuckySpinHud.EntryName)!;
         Assert.True(entry.ActiveInHierarchy);
         entry.GetComponent<ButtonWidget>()!.Click();
         Assert.False(Spin.ifClose);
@@ -297,7 +297,7 @@ public sealed class LuckySpinTests : GameSceneTestBase
         Host.Services.DesktopAttribution.Organic = true;
         Start();
         Assert.True(Caromel.OrgState);
-        Assert.False(Caromel.uiManager!.Owner.FindChild(HudBuilder.LuckySpinEntryName)!.ActiveInHierarchy);
+        Assert.False(Caromel.uiManager!.Owner.FindChild(LuckySpinHud.EntryName)!.ActiveInHierarchy);
     }
 
     private List<string> AdReportsSeen { get; } = new();

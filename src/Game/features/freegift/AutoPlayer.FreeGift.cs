@@ -20,8 +20,8 @@ public static partial class AutoPlayer
 
         if (feature.popFreeGiftChoose is { ifClose: false } choose)
         {
-            for (int g = 0; g < 8; g++)
-                if (choose.Owner.FindChild("gift" + g.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { ActiveSelf: true })
+            for (int g = 0; g < choose.View.Gifts.Count; g++)
+                if (choose.View.Gifts[g].Owner.ActiveSelf)
                 {
                     choose.Select(g);
                     break;
@@ -30,7 +30,7 @@ public static partial class AutoPlayer
         }
         else if (feature.popFreeGiftAD is { ifClose: false } track)
         {
-            if (GameData.freeGiftBoostNum > 0) Press(track.Owner, "btn_boost");
+            if (GameData.freeGiftBoostNum > 0) track.View.Boost.Click();
             else if (!track.IsClimbing) track.PlayOutAnim();
         }
         else if (feature.popCollectSuccess is { ifClose: false } claim)
@@ -38,7 +38,7 @@ public static partial class AutoPlayer
             if (!memory.freeGiftClaimed && ClaimBody.Address() != null)
             {
                 memory.freeGiftClaimed = true;
-                Press(claim.Owner, "btn_confirm");
+                claim.View.Confirm.Click();
             }
             else claim.PlayOutAnim();
         }
@@ -56,6 +56,4 @@ public static partial class AutoPlayer
 
     // The free gift's own popups wait for the free-gift play instead of being closed at once.
     private static bool AnswersItself(EffTipsAnim popup) => popup is PopFreeGiftChoose or PopFreeGiftAD or PopCollectSuccess;
-
-    private static void Press(SceneObject root, string path) => root.FindChild(path)?.GetComponent<ButtonWidget>()?.Click();
 }

@@ -14,7 +14,7 @@ public static partial class GalleryScript
     };
 
     /// <summary>The free gift's popups are pictured in the states a player sees them in, not empty.</summary>
-    private static bool IsFreeGiftPopup(string name) => name is "pop_freeGiftChoose" or "pop_freeGiftAD" or "pop_freeGiftAddress" or "pop_freeGiftCollectSuccess";
+    private static bool IsFreeGiftPopup(string name) => name is FreeGiftChooseView.Name or FreeGiftTrackView.Name or FreeGiftAddressView.Name or FreeGiftClaimView.Name;
 
     private static IEnumerable<string> FreeGiftShots => new[]
     {
@@ -29,7 +29,7 @@ public static partial class GalleryScript
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
         yield return new GalleryStep.Shot("free_gift_entry");
 
-        Press(hud, "uiFreeGift/btn_freeGift");
+        hud.FindChild("uiFreeGift/btn_freeGift")?.GetComponent<ButtonWidget>()?.Click();
         yield return Seconds(1f);
         var feature = Caromel.uiManager!.freeGiftManager!;
         feature.popFreeGiftChoose!.Select(1);
@@ -40,7 +40,7 @@ public static partial class GalleryScript
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("popup_pop_freeGiftAD");
 
-        Press(feature.popFreeGiftAD!.Owner, "btn_boost");
+        feature.popFreeGiftAD!.View.Boost.Click();
         yield return Seconds(0.8f);
         yield return new GalleryStep.Shot("free_gift_pouring");
         // 150 poured into a first stage of 100: the bar fills, the banner plays, the next stage starts.
@@ -53,12 +53,12 @@ public static partial class GalleryScript
         yield return Seconds(2f);
         yield return new GalleryStep.Shot("free_gift_no_videos");
         // The tip the gray button raises shows over the popup.
-        Press(feature.popFreeGiftAD.Owner, "btn_collectGrayEnergy");
+        feature.popFreeGiftAD.View.CollectGrayEnergy.Click();
         yield return Seconds(0.3f);
         yield return new GalleryStep.Shot("free_gift_no_videos_tip");
         yield return Seconds(1.5f);
 
-        Press(feature.popFreeGiftAD.Owner, "btn_changeAddress");
+        feature.popFreeGiftAD.View.ChangeAddress.Click();
         yield return Seconds(0.5f);
         var form = feature.popAddress!;
         form.consignee!.Text = "Ana María O'Neill";
@@ -75,16 +75,14 @@ public static partial class GalleryScript
         GameData.freeGiftBoostNum = 40;
         feature.popFreeGiftAD.PlayInAnim();
         yield return Seconds(0.5f);
-        Press(feature.popFreeGiftAD.Owner, "btn_boost");
+        feature.popFreeGiftAD.View.Boost.Click();
         for (int i = 0; i < 10 * Fps && feature.popCollectSuccess!.ifClose; i++) yield return new GalleryStep.Frames(1);
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("popup_pop_freeGiftCollectSuccess");
 
         // No game server is configured in the gallery: the claim says it could not be sent.
-        Press(feature.popCollectSuccess!.Owner, "btn_confirm");
+        feature.popCollectSuccess!.View.Confirm.Click();
         yield return Seconds(0.5f);
         yield return new GalleryStep.Shot("free_gift_claim_tip");
     }
-
-    private static void Press(SceneObject root, string path) => root.FindChild(path)?.GetComponent<ButtonWidget>()?.Click();
 }

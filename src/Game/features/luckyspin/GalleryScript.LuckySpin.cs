@@ -15,7 +15,7 @@ public static partial class GalleryScript
         foreach (var step in StartGame(host)) yield return step;
         yield return Seconds(2f);
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
-        hud.FindChild(HudBuilder.LuckySpinEntryName)!.GetComponent<ButtonWidget>()!.Click();
+        hud.FindChild(LuckySpinHud.EntryName)!.GetComponent<ButtonWidget>()!.Click();
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("lucky_spin_open");
 
@@ -43,7 +43,7 @@ public static partial class GalleryScript
         yield return Seconds(LuckySpin.FlightHold + 0.3f);
         yield return new GalleryStep.Shot("lucky_spin_stopped");
 
-        spin.Owner.FindChild("LuckDrawCollectNode/LuckDrawCollectItem1")!.GetComponent<ButtonWidget>()!.Click();
+        spin.View.CollectButtons[1].Click();
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("lucky_spin_tips");
     }
