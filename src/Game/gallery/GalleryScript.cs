@@ -168,7 +168,7 @@ public static partial class GalleryScript
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
         foreach (var layout in HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)))
         {
-            var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
+            var popup = hud.FindDescendant(layout.Name)?.GetComponent<EffTipsAnim>();
             // The prize tips open for a prize, as a press on a collection opens them.
             if (popup is PopLuckySpinTips tips) tips.ShowTips(0);
             else popup?.PlayInAnim();

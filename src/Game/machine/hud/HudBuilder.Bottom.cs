@@ -7,7 +7,8 @@ public static partial class HudBuilder
 {
     // Names the game's controllers look up.
     public const string BottomName = "bottom";
-    public const string LuckySpinButtonName = "btn_luckSpin";
+    /// <summary>The missions button; its object keeps the name "btn_luckSpin".</summary>
+    public const string MissionsButtonName = "btn_luckSpin";
     public const string LuckyDrawHandName = "spine_hand_luckyDraw";
     public const string DailyGiftButtonName = "btn_dailyGift";
     public const string DailyGiftHandName = "spine_hand_dailyGift";
@@ -27,7 +28,7 @@ public static partial class HudBuilder
         rect.SizeDelta = new Vector2(0f, 150f);
         rect.AnchoredPosition = Vector2.Zero;
 
-        var missions = Node(scene, LuckySpinButtonName, bottom, -235f, 0f, 220f, 110f);
+        var missions = Node(scene, MissionsButtonName, bottom, -235f, 0f, 220f, 110f);
         UiKit.RaisedButton(scene, missions, Violet, "Missions", KitIcon.Star);
         // On the star, clear of the caption.
         Hand(scene, LuckyDrawHandName, missions, Left, new Vector2(18f, -30f));

@@ -7,8 +7,8 @@ public static partial class HudBuilder
     static partial void AttachLogic(SceneObject root, List<PopupView> popups)
     {
         QuitConfirm.Attach(root);
-        PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
-        PopManager.FindBelow(root, PopSettings.PopupName)!.AddComponent<PopSettings>();
+        root.FindDescendant(QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
+        root.FindDescendant(PopSettings.PopupName)!.AddComponent<PopSettings>();
         foreach (var view in popups)
         {
             var tips = view.Attach();
