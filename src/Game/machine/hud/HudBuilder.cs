@@ -39,17 +39,17 @@ public static partial class HudBuilder
         BuildLuckySpinEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
-        BuildPanels(scene, root);
+        var panels = BuildPanels(scene, root);
         var popups = BuildPopups(scene, root);
         QuitConfirm.Build(scene, root);
         PopSettings.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
-        AttachLogic(root, popups);
+        AttachLogic(root, popups, panels);
         return root;
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups);
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels);
 
     private static void BuildTip(Scene scene, SceneObject root)
     {

@@ -26,6 +26,21 @@ public static class KitStyle
     /// <summary>Behind an open popup: dark enough that the machine recedes.</summary>
     public static readonly Color Dim = new(0.04f, 0.0f, 0.08f, 0.72f);
 
+    /// <summary>Fully see-through: a hit area that draws nothing.</summary>
+    public static readonly Color Clear = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Surfaces inside a window: a section's box, a grid behind its cells, a cell, a bar's track.</summary>
+    public static readonly Color SectionFill = new(0.93f, 0.88f, 1f);
+    public static readonly Color GridFill = new(0.86f, 0.78f, 0.98f);
+    public static readonly Color CellFill = new(0.96f, 0.93f, 1f);
+    public static readonly Color TrackFill = new(0.25f, 0.12f, 0.4f);
+
+    /// <summary>Over a locked item: a light violet veil.</summary>
+    public static readonly Color LockedVeil = new(0.35f, 0.2f, 0.5f, 0.2f);
+
+    /// <summary>The warm glow behind a gift.</summary>
+    public static readonly Color GiftGlow = new(1f, 0.9f, 0.4f, 0.8f);
+
     /// <summary>A popup or panel heading: bold, white with a dark rim and a drop shadow.</summary>
     public static TextWidget Title(TextWidget text, float size = 48f)
     {
