@@ -50,7 +50,7 @@ public static partial class GalleryScript
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);
 
-    private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
+    private static readonly GamePanel[] Panels = HudBuilder.Panels.Select(p => p.Type).ToArray();
 
     private static GalleryStep Seconds(float s) => new GalleryStep.Frames((int)MathF.Round(s * Fps));
 
