@@ -20,14 +20,14 @@ public static class GameSceneAssets
     {
         var resources = host.Resources;
         if (resources.IsRegistered("Prefab/ball")) return;
-        Solid(resources, "Material/wheelcircle_green", new Color(0.2f, 0.8f, 0.35f));
-        Solid(resources, "Material/wheelcircle_yellow", new Color(1f, 0.82f, 0.2f));
-        Solid(resources, "Material/wheelpiece_green", new Color(0.25f, 0.85f, 0.45f));
-        Solid(resources, "Material/wheelpiece_yellow", new Color(1f, 0.75f, 0.25f));
-        Digits(resources, "Number/green2_", new Color(0.25f, 1f, 0.4f));
-        Digits(resources, "Number/yellow2_", new Color(1f, 0.88f, 0.2f));
-        Digits(resources, "Number/green_", new Color(0.35f, 1f, 0.5f));
-        Digits(resources, "Number/blue_", new Color(0.35f, 0.7f, 1f));
+        Solid(resources, "Material/wheelcircle_green", KitStyle.Scenes.RingGreen);
+        Solid(resources, "Material/wheelcircle_yellow", KitStyle.Scenes.RingYellow);
+        Solid(resources, "Material/wheelpiece_green", KitStyle.Scenes.PieceGreen);
+        Solid(resources, "Material/wheelpiece_yellow", KitStyle.Scenes.PieceYellow);
+        Digits(resources, "Number/green2_", KitStyle.Scenes.DigitsGreen2);
+        Digits(resources, "Number/yellow2_", KitStyle.Scenes.DigitsYellow2);
+        Digits(resources, "Number/green_", KitStyle.Scenes.DigitsGreen);
+        Digits(resources, "Number/blue_", KitStyle.Scenes.DigitsBlue);
         BallSkins.Register(host);
         resources.RegisterTemplate("Prefab/ball", BuildBall);
         resources.RegisterTemplate("Prefab/hole_light", BuildHoleLight);
@@ -44,7 +44,7 @@ public static class GameSceneAssets
             string text = d.ToString(CultureInfo.InvariantCulture);
             resources.Register(path, () => new Material(path, Color.White)
             {
-                Texture = Texture.FromText(path, 48, 64, new TextFace(text, color, new Color(0.1f, 0.04f, 0.16f), 60f)),
+                Texture = Texture.FromText(path, 48, 64, new TextFace(text, color, KitStyle.Scenes.DigitOutline, 60f)),
                 Unlit = true,
             });
         }
@@ -68,8 +68,8 @@ public static class GameSceneAssets
         fx.Lifetime = 0.6f;
         fx.Speed = 1.4f;
         fx.Spread = 30f;
-        fx.StartColor = new Color(1f, 0.95f, 0.5f);
-        fx.EndColor = new Color(1f, 0.4f, 0.8f, 0f);
+        fx.StartColor = KitStyle.Scenes.HitSparkStart;
+        fx.EndColor = KitStyle.Scenes.HitSparkEnd;
         return light;
     }
 }

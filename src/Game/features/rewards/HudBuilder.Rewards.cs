@@ -23,7 +23,7 @@ public static partial class HudBuilder
         KitStyle.Amount(Text(popup, "+0", 56f, color), color, 56f);
         var icon = scene.CreateObject("img_icon", popup);
         icon.AddComponent<UiRect>().SetSize(60f, 60f);
-        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+        Image(icon, Color.White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
         icon.SetActive(false);
         popup.AddComponent<GetAssetAnim>();
         return popup;

@@ -126,7 +126,7 @@ public sealed class ShopPanelView : PanelView
             int column = i % 5, row = i / 5;
             var cell = Node(scene, "ball" + i.ToString(CultureInfo.InvariantCulture), content, -236f + column * 118f, 118f - row * 118f, 108f, 108f);
             // A clear hit area; the gold "choose" ring is drawn first, a little larger than the cream cell.
-            Image(cell, KitStyle.Clear);
+            Image(cell, KitStyle.ClearWhite);
             cell.AddComponent<ButtonWidget>();
             UiKit.Panel(Fill(scene, Chosen, cell, -5f), KitStyle.Gold, corner: 26f);
             UiKit.Panel(Fill(scene, "bg", cell), KitStyle.CellFill, corner: 22f);

@@ -29,7 +29,7 @@ public static partial class HudBuilder
         rect.AnchoredPosition = Vector2.Zero;
 
         var missions = Node(scene, MissionsButtonName, bottom, -235f, 0f, 220f, 110f);
-        UiKit.RaisedButton(scene, missions, Violet, "Missions", KitIcon.Star);
+        UiKit.RaisedButton(scene, missions, KitStyle.HudViolet, "Missions", KitIcon.Star);
         // On the star, clear of the caption.
         Hand(scene, LuckyDrawHandName, missions, Left, new Vector2(18f, -30f));
 
@@ -49,18 +49,18 @@ public static partial class HudBuilder
 
         var freeGift = Node(scene, FreeGiftButtonName, root, TopRight, new Vector2(-20f, -TopBarHeight - 24f), new Vector2(128f, 128f));
         var freeGiftButton = Fill(scene, "btn_freeGift", freeGift);
-        GiftEntry(scene, freeGiftButton, TicketPink, KitIcon.Star, "Free Gift");
+        GiftEntry(scene, freeGiftButton, KitStyle.TicketPink, KitIcon.Star, "Free Gift");
         freeGift.SetActive(false);
         Hand(scene, FreeGiftHandName, root, TopRight, new Vector2(-150f, -TopBarHeight - 50f));
 
         var easyTime = Node(scene, EasySlotTimeName, root, Bottom, new Vector2(235f, 170f), new Vector2(96f, 96f));
         var back = Image(Fill(scene, "back", easyTime), KitStyle.VioletDark, raycast: false);
         back.Texture = KitArt.Get(scene.Host, KitArt.Disc);
-        var ring = Image(easyTime, DollarGreen, raycast: false);
+        var ring = Image(easyTime, KitStyle.HudDollarGreen, raycast: false);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.Texture = KitArt.Get(scene.Host, KitArt.Disc);
-        KitStyle.Amount(Text(Fill(scene, EasySlotTimeTextName, easyTime), "31", 40f, White), White, 40f);
+        KitStyle.Amount(Text(Fill(scene, EasySlotTimeTextName, easyTime), "31", 40f, Color.White), Color.White, 40f);
         easyTime.SetActive(false);
     }
 
