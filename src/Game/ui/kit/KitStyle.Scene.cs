@@ -25,6 +25,11 @@ public static partial class KitStyle
         public static readonly Color HoleCoverGlow = new(0.3f, 0.25f, 0.05f);
         public static readonly Color Floor = new(0.22f, 0.12f, 0.3f);
         public static readonly Color Backboard = new(0.3f, 0.12f, 0.42f);
+        public static readonly Color WheelRim = new(1f, 0.8f, 0.3f);
+        public static readonly Color WheelFace = new(0.55f, 0.2f, 0.75f);
+        public static readonly Color HoleBottom = new(0.08f, 0.03f, 0.12f);
+        public static readonly Color SlotPiece = new(1f, 0.3f, 0.55f);
+        public static readonly Color SlotPieceGlow = new(0.3f, 0.05f, 0.12f);
     }
 
     /// <summary>The scenes' own looks: the backgrounds, the loading screen and the game's shared materials and digits.</summary>
