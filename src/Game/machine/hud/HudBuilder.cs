@@ -31,7 +31,7 @@ public static partial class HudBuilder
         var popups = BuildPopups(scene, root);
         QuitConfirm.Build(scene, root);
         PopSettings.Build(scene, root);
-        RegisterRewardTemplates(scene.Host);
+        RewardTemplates.Register(scene.Host);
         AttachLogic(root, popups, panels);
         return root;
     }

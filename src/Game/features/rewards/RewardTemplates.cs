@@ -2,13 +2,14 @@ using Platform.Core;
 using Platform.UI;
 using static HudWidgets;
 
-public static partial class HudBuilder
+/// <summary>The reward popup templates: a "+amount" text with its flying icon child "img_icon".</summary>
+public static class RewardTemplates
 {
     public const string AddDollarTemplate = "Prefab/addDollar";
     public const string AddLotteryTemplate = "Prefab/addLottery";
 
-    /// <summary>The reward popup templates: a "+amount" text with its flying icon child "img_icon".</summary>
-    private static void RegisterRewardTemplates(GameHost host)
+    /// <summary>Registers both templates with the host's resources, once.</summary>
+    internal static void Register(GameHost host)
     {
         if (!host.Resources.IsRegistered(AddDollarTemplate))
             host.Resources.RegisterTemplate(AddDollarTemplate, s => RewardPopup(s, "addDollar", KitStyle.DollarGreen, KitIcon.Dollar));
