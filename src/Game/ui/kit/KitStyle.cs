@@ -43,7 +43,7 @@ public static partial class KitStyle
 
     /// <summary>
     /// The machine HUD's own tones, a little apart from the kit's like-named ones: the top bar and
-    /// its balance boxes, the bottom entries, the hints and the tip.
+    /// its balance boxes, the bottom entries, the hints and the tip (and the ink of an offer's affordable price).
     /// </summary>
     public static readonly Color HudInk = new(0.16f, 0.08f, 0.22f);
     public static readonly Color HudGold = new(1f, 0.84f, 0.25f);
