@@ -26,13 +26,10 @@ public static class FeatureGallery
 
     public static GallerySession Session => new("features", Play) { Seed = 8, Prefs = Player };
 
-    public static readonly string[] ShotNames =
-    {
-        "feature_mission_complete", "feature_mission_submitted", "feature_hud_mission_hand", "feature_redeem_ready",
-        "feature_daily_gift_claim", "feature_daily_gift_countdown", "feature_shop_owned", "feature_shop_wearing", "feature_rating_three_stars",
-    };
+    public static readonly string[] ShotNames = MissionGallery.ShotNames.Append("feature_redeem_ready").Concat(DailyGiftGallery.ShotNames)
+        .Concat(ShopGallery.ShotNames).Append("feature_rating_three_stars").ToArray();
 
-    private static GalleryStep Seconds(float s) => new GalleryStep.Frames((int)MathF.Round(s * GalleryScript.Fps));
+    internal static GalleryStep Seconds(float s) => new GalleryStep.Frames((int)MathF.Round(s * GalleryScript.Fps));
 
     private static IEnumerable<GalleryStep> Play(GameHost host)
     {
@@ -42,25 +39,7 @@ public static class FeatureGallery
             yield return new GalleryStep.Frames(1);
         yield return Seconds(1.5f);
         var ui = Caromel.uiManager!;
-        MissionManager.Instance.CheckIsCompleteMission(true);
-
-        ui.ShowUIPanel(GamePanel.MissionPanel);
-        yield return Seconds(1f);
-        yield return new GalleryStep.Shot("feature_mission_complete");
-        Click(host.Find("MissionPanel")?.FindChild("Submit/normal"));
-        yield return Seconds(0.3f);
-        yield return new GalleryStep.Shot("feature_mission_submitted");
-        ui.GetPanelBase(GamePanel.MissionPanel)?.Hide();
-        // A mission complete again: the hand points at the missions button.
-        MissionManager.Instance.CheckIsCompleteMission(true);
-        Caromel.spine_hand_luckyDraw?.SetActive(true);
-        // One hint at a time, and the gifts' come first: they are put by for this picture.
-        var others = new[] { Caromel.spine_hand_dailyGift, Caromel.spine_hand_freeGift }.Where(h => h?.ActiveSelf == true).ToList();
-        foreach (var h in others) h!.SetActive(false);
-        yield return Seconds(0.5f);
-        yield return new GalleryStep.Shot("feature_hud_mission_hand");
-        Caromel.spine_hand_luckyDraw?.SetActive(false);
-        foreach (var h in others) h!.SetActive(true);
+        foreach (var step in MissionGallery.States(ui)) yield return step;
 
         ui.popManager!.ShowRedeem();
         yield return Seconds(2.8f);
@@ -68,29 +47,8 @@ public static class FeatureGallery
         ui.popManager.popRedeem?.PlayOutAnim();
         yield return Seconds(0.5f);
 
-        ui.ShowUIPanel(GamePanel.MoreDollarPanel);
-        yield return Seconds(1f);
-        yield return new GalleryStep.Shot("feature_daily_gift_claim");
-        ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
-        // As on the day the balance first reached 10.00: the gift waits for midnight.
-        GamePrefs.SetInt("showGiftTimes", GameData.LoginTimes);
-        ui.ShowUIPanel(GamePanel.MoreDollarPanel);
-        yield return Seconds(1f);
-        yield return new GalleryStep.Shot("feature_daily_gift_countdown");
-        ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
-        GamePrefs.SetInt("showGiftTimes", 1);
-
-        ui.ShowUIPanel(GamePanel.ShopPanel);
-        var shop = ui.GetUIPanel<ShopPanel>(GamePanel.ShopPanel);
-        yield return Seconds(1f);
-        shop?.SelectBall(9);
-        yield return Seconds(0.2f);
-        yield return new GalleryStep.Shot("feature_shop_owned");
-        shop?.BuyBallFace();
-        shop?.ChooseBall();
-        yield return Seconds(0.2f);
-        yield return new GalleryStep.Shot("feature_shop_wearing");
-        shop?.Hide();
+        foreach (var step in DailyGiftGallery.States(ui)) yield return step;
+        foreach (var step in ShopGallery.States(ui)) yield return step;
 
         var score = ui.popManager.popScore as PopScore;
         score?.PlayInAnim();
@@ -99,6 +57,4 @@ public static class FeatureGallery
         yield return Seconds(1.8f);
         yield return new GalleryStep.Shot("feature_rating_three_stars");
     }
-
-    private static void Click(SceneObject? obj) => obj?.GetComponent<ButtonWidget>()?.Click();
 }

@@ -52,7 +52,7 @@ public static partial class GalleryScript
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);
 
-    private static readonly GamePanel[] Panels = { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel };
+    private static readonly GamePanel[] Panels = HudBuilder.Panels.Select(p => p.Type).ToArray();
 
     private static GalleryStep Seconds(float s) => new GalleryStep.Frames((int)MathF.Round(s * Fps));
 
@@ -170,7 +170,7 @@ public static partial class GalleryScript
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
         foreach (var layout in HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)))
         {
-            var popup = PopManager.FindBelow(hud, layout.Name)?.GetComponent<EffTipsAnim>();
+            var popup = hud.FindDescendant(layout.Name)?.GetComponent<EffTipsAnim>();
             // The prize tips open for a prize, as a press on a collection opens them.
             if (popup is PopLuckySpinTips tips) tips.ShowTips(0);
             else popup?.PlayInAnim();

@@ -41,16 +41,6 @@ public static partial class AutoPlayer
         else if (host.Time.FrameCount % 60 == 0) SubmitMission();
     }
 
-    private static void SubmitMission()
-    {
-        var ui = Caromel.uiManager;
-        if (ui == null || MissionManager.IsStartMission != 1 || !MissionManager.Instance.CheckIsCompleteMission(false)) return;
-        ui.ShowUIPanel(GamePanel.MissionPanel);
-        var panel = ui.GetPanelBase(GamePanel.MissionPanel);
-        panel?.Owner.FindChild("Submit/normal")?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
-        panel?.Hide();
-    }
-
     // Only when something covers the press point, so the scan is rare.
     private static void AnswerWhatCovers(GameHost host)
     {

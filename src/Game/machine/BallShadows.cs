@@ -34,7 +34,7 @@ public sealed class BallShadows : Component
         mMesh = Blob(0.085f, 16);
         mWheel = Owner.Scene.AllObjects().FirstOrDefault(o => o.GetComponent<WheelController>() != null);
         mLooks = new[] { 0.6f, 0.45f, 0.3f }
-            .Select(a => new Material("ball shadow", new Color(0.04f, 0f, 0.08f, a)) { Unlit = true }).ToArray();
+            .Select(a => new Material("ball shadow", KitStyle.Machine.ShadowTint with { A = a }) { Unlit = true }).ToArray();
     }
 
     protected override void OnLateFrame()

@@ -96,7 +96,7 @@ public sealed partial class Caromel : Component
         var awardNode = hud.RequireChild(HudBuilder.AwardNodeName);
         awardTipSpine = awardNode.GetComponent<AwardTipSpine>() ?? awardNode.AddComponent<AwardTipSpine>();
         spine_hand_freeGift = hud.RequireChild(HudBuilder.FreeGiftHandName);
-        spine_hand_luckyDraw = Shown(hud.RequireChild(HudBuilder.BottomName + "/" + HudBuilder.LuckySpinButtonName + "/" + HudBuilder.LuckyDrawHandName), false);
+        spine_hand_luckyDraw = Shown(hud.RequireChild(HudBuilder.BottomName + "/" + HudBuilder.MissionsButtonName + "/" + HudBuilder.LuckyDrawHandName), false);
         spine_hand_easySlot = Shown(scene.Require(HudBuilder.EasySlotHandName), false);
         spine_hand_dailyGift = Shown(hud.RequireChild(HudBuilder.DailyGiftButtonName + "/" + HudBuilder.DailyGiftHandName), false);
         spine_hand_redeem = Shown(scene.Require(HudBuilder.RedeemHandName), false);

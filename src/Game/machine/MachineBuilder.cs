@@ -23,13 +23,13 @@ public static class MachineBuilder
     {
         var (hole, walls, down, cover) = MachinePhysics.BuildBigHole(scene, machine);
         var wallLook = walls.AddComponent(new MeshRenderer(Mesh.Ring(CentreRadius - 0.03f, CentreRadius, BigHoleDepth, 40),
-            new Material("big hole wall", new Color(0.95f, 0.35f, 0.6f)) { Emission = new Color(0.25f, 0.05f, 0.15f) }));
+            new Material("big hole wall", KitStyle.Machine.BigHoleWall) { Emission = KitStyle.Machine.BigHoleWallGlow }));
         var bottomLook = down.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius, 0.03f, 40),
-            new Material("fever bottom", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(0.5f, 0.2f, 0.05f) }));
+            new Material("fever bottom", KitStyle.Machine.FeverBottom) { Emission = KitStyle.Machine.FeverBottomGlow }));
         var lid = scene.CreateObject("lid", cover);
         lid.LocalPosition = new Vector3(0f, 0.5f - 0.03f, 0f);
         lid.AddComponent(new MeshRenderer(Mesh.Cylinder(CentreRadius + 0.01f, 0.05f, 40),
-            new Material("hole cover", new Color(0.9f, 0.85f, 0.3f)) { Emission = new Color(0.3f, 0.25f, 0.05f) }));
+            new Material("hole cover", KitStyle.Machine.HoleCover) { Emission = KitStyle.Machine.HoleCoverGlow }));
 
         // The halo round the hole's mouth, on the wheel's face (it stays there while the hole goes down).
         var halo = scene.CreateObject(EasySlotsGlow.HaloName, machine);
@@ -44,11 +44,11 @@ public static class MachineBuilder
     {
         var (plane, _) = MachinePhysics.BuildFloor(scene, machine);
         plane.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(3.2f, 0.1f, 3.2f)),
-            new Material("floor", new Color(0.22f, 0.12f, 0.3f)) { Shininess = 0.2f }));
+            new Material("floor", KitStyle.Machine.Floor) { Shininess = 0.2f }));
 
         var back = scene.CreateObject("backboard", machine);
         back.LocalPosition = new Vector3(0f, 1.4f, 1.35f);
         back.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(2.6f, 2.8f, 0.05f)),
-            new Material("backboard", new Color(0.3f, 0.12f, 0.42f)) { Shininess = 0.3f }));
+            new Material("backboard", KitStyle.Machine.Backboard) { Shininess = 0.3f }));
     }
 }

@@ -41,10 +41,10 @@ public static class WheelBuilder
         var rim = scene.CreateObject("rim", surface);
         rim.LocalPosition = new Vector3(0f, (RimTop - Thickness) / 2f, 0f);
         rim.AddComponent(new MeshRenderer(Mesh.Ring(WheelRadius, WheelRadius + RimWidth, RimTop + Thickness, 72),
-            new Material("rim", new Color(1f, 0.8f, 0.3f)) { Shininess = 0.8f }));
-        surface.AddComponent(new MeshRenderer(WheelFace(), new Material("wheel face", new Color(0.55f, 0.2f, 0.75f)) { Shininess = 0.6f }));
+            new Material("rim", KitStyle.Machine.WheelRim) { Shininess = 0.8f }));
+        surface.AddComponent(new MeshRenderer(WheelFace(), new Material("wheel face", KitStyle.Machine.WheelFace) { Shininess = 0.6f }));
 
-        var bottomLook = new Material("hole bottom", new Color(0.08f, 0.03f, 0.12f));
+        var bottomLook = new Material("hole bottom", KitStyle.Machine.HoleBottom);
         for (int i = 0; i < HoleCount; i++)
             parts.Bottoms[i].AddComponent(new MeshRenderer(Mesh.Cylinder(Holes[i].Radius * 1.1f, BottomThickness, 20), bottomLook));
 
@@ -56,7 +56,7 @@ public static class WheelBuilder
             Label(scene, Piece(scene, inner, "wheelpiece_red" + Num(i), Inner(i), InnerHoleRadius, "Material/wheelpiece_green"), 1);
         var slot = MachinePhysics.UpChild(scene, "slothole", wheel);
         var slotPiece = Piece(scene, slot, "slotpiece", Slot, SlotHoleRadius, null);
-        slotPiece.GetComponent<MeshRenderer>()!.Material = new Material("slot piece", new Color(1f, 0.3f, 0.55f)) { Emission = new Color(0.3f, 0.05f, 0.12f) };
+        slotPiece.GetComponent<MeshRenderer>()!.Material = new Material("slot piece", KitStyle.Machine.SlotPiece) { Emission = KitStyle.Machine.SlotPieceGlow };
         wheel.AddComponent<WheelController>();
     }
 

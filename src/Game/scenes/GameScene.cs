@@ -26,7 +26,7 @@ public static class GameScene
         cam.LocalPosition = CameraPosition;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 62f;
-        camera.Background = new Color(0.1f, 0.05f, 0.16f);
+        camera.Background = KitStyle.Scenes.GameBackground;
         camera.LookAt(CameraTarget);
         CabinetBuilder.BuildSideArt(cam);
 

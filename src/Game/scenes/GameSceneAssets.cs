@@ -20,10 +20,10 @@ public static class GameSceneAssets
     {
         var resources = host.Resources;
         if (resources.IsRegistered("Prefab/ball")) return;
-        Solid(resources, "Material/wheelcircle_green", new Color(0.2f, 0.8f, 0.35f));
-        Solid(resources, "Material/wheelcircle_yellow", new Color(1f, 0.82f, 0.2f));
-        Solid(resources, "Material/wheelpiece_green", new Color(0.25f, 0.85f, 0.45f));
-        Solid(resources, "Material/wheelpiece_yellow", new Color(1f, 0.75f, 0.25f));
+        Solid(resources, "Material/wheelcircle_green", KitStyle.Scenes.RingGreen);
+        Solid(resources, "Material/wheelcircle_yellow", KitStyle.Scenes.RingYellow);
+        Solid(resources, "Material/wheelpiece_green", KitStyle.Scenes.PieceGreen);
+        Solid(resources, "Material/wheelpiece_yellow", KitStyle.Scenes.PieceYellow);
         PrizeLabelArt.Register(resources);
         BallSkins.Register(host);
         resources.RegisterTemplate("Prefab/ball", BuildBall);
@@ -51,8 +51,8 @@ public static class GameSceneAssets
         fx.Lifetime = 0.6f;
         fx.Speed = 1.4f;
         fx.Spread = 30f;
-        fx.StartColor = new Color(1f, 0.95f, 0.5f);
-        fx.EndColor = new Color(1f, 0.4f, 0.8f, 0f);
+        fx.StartColor = KitStyle.Scenes.HitSparkStart;
+        fx.EndColor = KitStyle.Scenes.HitSparkEnd;
         return light;
     }
 }

@@ -26,11 +26,11 @@ public static class LoadingScene
     {
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = GameScene.CameraTag;
-        cam.AddComponent<Camera>().Background = new Color(0.16f, 0.06f, 0.26f);
+        cam.AddComponent<Camera>().Background = KitStyle.Scenes.LoadingBackground;
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var glow = Image(Node(scene, "title_glow", canvas, 0f, 380f, 760f, 420f), new Color(1f, 0.5f, 0.9f, 0.35f), raycast: false);
+        var glow = Image(Node(scene, "title_glow", canvas, 0f, 380f, 760f, 420f), KitStyle.Scenes.TitleGlow, raycast: false);
         glow.Texture = KitArt.Get(scene.Host, KitArt.Glow);
         var title = Text(Node(scene, "title", canvas, 0f, 380f, 700f, 180f), "Caromels", 132f, KitStyle.GoldLight);
         KitStyle.Title(title, 132f).Color = KitStyle.GoldLight;
@@ -39,17 +39,17 @@ public static class LoadingScene
         // The little machine: balls falling onto a turning wheel.
         var machine = Node(scene, "machine", canvas, 0f, 0f, 460f, 400f);
         machine.AddComponent<FallingBalls>();
-        var wheel = Image(Node(scene, "wheel", canvas, 0f, -190f, 420f, 70f), new Color(0.62f, 0.3f, 0.9f), raycast: false);
+        var wheel = Image(Node(scene, "wheel", canvas, 0f, -190f, 420f, 70f), KitStyle.Scenes.LoadingWheel, raycast: false);
         wheel.Texture = KitArt.Get(scene.Host, KitArt.Disc);
         Image(Node(scene, "rim", canvas, 0f, -224f, 440f, 14f), KitStyle.Gold, raycast: false);
 
         KitStyle.Body(Text(Node(scene, "tip", canvas, 0f, -520f, 600f, 100f),
-            "Tip: the big centre hole starts a fever of free balls.", 30f, Color.White), 30f).Color = new Color(0.9f, 0.85f, 1f);
+            "Tip: the big centre hole starts a fever of free balls.", 30f, Color.White), 30f).Color = KitStyle.Scenes.LoadingTip;
 
         var frame = Node(scene, "bar_frame", canvas, 0f, -353f, BarWidth + 20f, 48f);
-        UiKit.Panel(frame, new Color(0.06f, 0.02f, 0.12f), corner: 24f);
+        UiKit.Panel(frame, KitStyle.Scenes.LoadingBarFrame, corner: 24f);
         var bar = Node(scene, "progressBar", canvas, 0f, -353f, BarWidth, 30f);
-        var fill = Image(bar, new Color(1f, 0.55f, 0.2f), raycast: false);
+        var fill = Image(bar, KitStyle.Scenes.LoadingBarFill, raycast: false);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
@@ -58,7 +58,7 @@ public static class LoadingScene
         // on the fill's edge of this centred bar.
         var tipSpace = Node(scene, "loading_particle_space", canvas, BarWidth / 2f - 205f, 0f, 0f, 0f);
         var tip = Node(scene, BarTipName, tipSpace, -285f, -353f, 26f, 26f);
-        Image(tip, new Color(1f, 0.95f, 0.6f, 0.95f), raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
+        Image(tip, KitStyle.Scenes.LoadingBarTip, raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
 
         // Left-aligned from a fixed edge: the dots grow to the right and the word never moves.
         KitStyle.Caption(Text(Node(scene, LoadingTextName, canvas, 30f, -420f, 220f, 60f), "loading.", 40f, Color.White, TextAlign.MiddleLeft), 40f);

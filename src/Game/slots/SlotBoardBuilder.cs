@@ -33,15 +33,15 @@ public static class SlotBoardBuilder
         // Behind the drums (the camera looks along +z), so it never hides the face the player reads.
         // Its top stays under the drums' tops, so it does not cover the near rim of the wheel.
         frame.LocalPosition = new Vector3(0f, -0.14f, SlotsCellTemplate.Radius + 0.03f);
-        frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.26f, 0.36f, 0.04f)), new Material("slots frame", new Color(0.55f, 0.08f, 0.12f)) { Shininess = 0.5f }));
+        frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.26f, 0.36f, 0.04f)), new Material("slots frame", KitStyle.Slots.Frame) { Shininess = 0.5f }));
 
         var bezel = SlotWindow.Build(root);
         // The controller's scene look-up needs one object of each name; another builder may own them.
         // They light the window's top bar: gold while idle, pink while the reels run.
         if (scene.Find(IdleLightName) == null)
-            SlotWindow.AddLight(bezel, IdleLightName, new Color(1f, 0.85f, 0.35f), active: true);
+            SlotWindow.AddLight(bezel, IdleLightName, KitStyle.Slots.IdleLight, active: true);
         if (scene.Find(RollLightName) == null)
-            SlotWindow.AddLight(bezel, RollLightName, new Color(1f, 0.25f, 0.6f), active: false);
+            SlotWindow.AddLight(bezel, RollLightName, KitStyle.Slots.RollLight, active: false);
         return root;
     }
 }

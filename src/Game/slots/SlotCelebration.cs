@@ -23,9 +23,9 @@ public sealed class SlotCelebration : Component
     public const int LampCount = 4;
     public const string LampName = "hood_lamp_";
 
-    private static readonly Material sLampOn = new("slots lamp on", new Color(1f, 0.9f, 0.55f)) { Emission = new Color(0.9f, 0.75f, 0.35f), Shininess = 0.9f };
+    private static readonly Material sLampOn = new("slots lamp on", KitStyle.Slots.LampOn) { Emission = KitStyle.Slots.LampOnGlow, Shininess = 0.9f };
 
-    private static readonly Material sGoldFrame = new("slots bezel gold", new Color(1f, 0.72f, 0.12f)) { Shininess = 0.8f, Emission = new Color(0.3f, 0.18f, 0f) };
+    private static readonly Material sGoldFrame = new("slots bezel gold", KitStyle.Slots.GoldFrame) { Shininess = 0.8f, Emission = KitStyle.Slots.GoldFrameGlow };
 
     private readonly List<ReelLook> mReels = new();
     private readonly List<(MeshRenderer Renderer, Material? Usual)> mFrame = new();
@@ -49,9 +49,9 @@ public sealed class SlotCelebration : Component
     {
         var (fg, bg) = text switch
         {
-            SignJackpot when lit => (new Color(0.35f, 0.04f, 0.3f), new Color(1f, 0.82f, 0.25f)),
-            SignWin when lit => (new Color(1f, 1f, 0.8f), new Color(0.9f, 0.12f, 0.3f)),
-            _ => (new Color(1f, 0.82f, 0.35f), new Color(0.38f, 0.03f, 0.1f)),
+            SignJackpot when lit => (KitStyle.Slots.JackpotSignInk, KitStyle.Slots.JackpotSignFace),
+            SignWin when lit => (KitStyle.Slots.WinSignInk, KitStyle.Slots.WinSignFace),
+            _ => (KitStyle.Slots.IdleSignInk, KitStyle.Slots.IdleSignFace),
         };
         string name = "slots sign " + text + (lit ? "" : " dim");
         return new Material(name, Color.White) { Texture = Texture.FromText(name, 640, 60, new TextFace(text, fg, bg, 46f)), Unlit = true };
@@ -120,8 +120,8 @@ public sealed class SlotCelebration : Component
         mFountain.Gravity = new System.Numerics.Vector3(0f, -3.5f, 0f);
         mFountain.StartSize = 0.13f;
         mFountain.EndSize = 0.04f;
-        mFountain.StartColor = new Color(1f, 0.92f, 0.45f);
-        mFountain.EndColor = new Color(1f, 0.35f, 0.65f, 0f);
+        mFountain.StartColor = KitStyle.Slots.FountainStart;
+        mFountain.EndColor = KitStyle.Slots.FountainEnd;
         return mFountain;
     }
 }

@@ -32,8 +32,8 @@ public static class SlotWindow
     public static SceneObject Build(SceneObject root)
     {
         var scene = root.Scene;
-        var bezelLook = new Material("slots bezel", new Color(0.75f, 0.1f, 0.2f)) { Shininess = 0.3f, Emission = new Color(0.12f, 0.01f, 0.03f) };
-        var trimLook = new Material("slots trim", new Color(1f, 0.78f, 0.25f)) { Shininess = 0.9f, Emission = new Color(0.2f, 0.12f, 0f) };
+        var bezelLook = new Material("slots bezel", KitStyle.Slots.Bezel) { Shininess = 0.3f, Emission = KitStyle.Slots.BezelGlow };
+        var trimLook = new Material("slots trim", KitStyle.Slots.Trim) { Shininess = 0.9f, Emission = KitStyle.Slots.TrimGlow };
         var bezel = scene.CreateObject("slots_bezel", root);
         float tilt = SlotsCellTemplate.FacingTilt;
         // Box y along the window's up, z away from the camera: a turn of the tilt about x.
@@ -56,7 +56,7 @@ public static class SlotWindow
         BuildWell(bezel);
         BuildGlass(bezel);
         var line = Part(bezel, "payline", new Vector3(0f, 0f, -0.004f), new Vector3(OpeningWidth + 0.04f, 0.01f, 0.003f),
-            new Material("payline", new Color(1f, 0.3f, 0.3f, 0.8f)) { Emission = new Color(0.5f, 0.05f, 0.05f) });
+            new Material("payline", KitStyle.Slots.Payline) { Emission = KitStyle.Slots.PaylineGlow });
         line.AddComponent<PaylineFlash>();
         bezel.AddComponent<SlotCelebration>();
         return bezel;
@@ -95,7 +95,7 @@ public static class SlotWindow
     private static void BuildWell(SceneObject bezel)
     {
         // The wheel's hole bottoms' look exactly, so the well joins their draw.
-        var dark = new Material("slots well", new Color(0.08f, 0.03f, 0.12f));
+        var dark = new Material("slots well", KitStyle.Slots.Well);
         float back = 2f * SlotsCellTemplate.Radius + 0.05f;
         var well = Part(bezel, WellName, new Vector3(0f, -0.05f, back), new Vector3(OpeningWidth + 0.2f, 0.34f, 0.02f), dark);
         // Low enough that their far ends stay under the hood as the camera sees them.
@@ -105,7 +105,7 @@ public static class SlotWindow
 
     private static void BuildGlass(SceneObject bezel)
     {
-        var glass = new Material("slots glass", new Color(1f, 1f, 1f, 0.95f)) { Texture = GlassArt(), Unlit = true };
+        var glass = new Material("slots glass", KitStyle.Slots.Glass) { Texture = GlassArt(), Unlit = true };
         Part(bezel, GlassName, new Vector3(0f, 0f, GlassDepth), new Vector3(OpeningWidth, OpeningHeight, 0.001f), glass);
     }
 
@@ -117,11 +117,11 @@ public static class SlotWindow
         {
             float fromTop = q.Y / 32f;
             float shade = MathF.Max(0f, 1f - fromTop * 2.6f) * 0.55f + MathF.Max(0f, fromTop * 3f - 2.2f) * 0.35f;
-            return new Color(0.08f, 0.02f, 0.1f, shade);
+            return KitStyle.Slots.GlassShade with { A = shade };
         });
-        p.Fill(q => Sdf.Capsule(q, new Vector2(40f, 30f), new Vector2(58f, 2f), 4f), new Color(1f, 1f, 1f, 0.22f));
-        p.Fill(q => Sdf.Capsule(q, new Vector2(56f, 30f), new Vector2(70f, 2f), 1.6f), new Color(1f, 1f, 1f, 0.18f));
-        p.Fill(q => Sdf.Capsule(q, new Vector2(176f, 30f), new Vector2(190f, 2f), 2.5f), new Color(1f, 1f, 1f, 0.14f));
+        p.Fill(q => Sdf.Capsule(q, new Vector2(40f, 30f), new Vector2(58f, 2f), 4f), KitStyle.Slots.GlassStreak);
+        p.Fill(q => Sdf.Capsule(q, new Vector2(56f, 30f), new Vector2(70f, 2f), 1.6f), KitStyle.Slots.GlassStreakThin);
+        p.Fill(q => Sdf.Capsule(q, new Vector2(176f, 30f), new Vector2(190f, 2f), 2.5f), KitStyle.Slots.GlassStreakFaint);
         return p.ToTexture("slots glass");
     }
 
@@ -152,7 +152,7 @@ public sealed class PaylineFlash : Component
     public const float Seconds = 1.6f;
     public const int FullBurst = 40, ReducedBurst = 8;
 
-    private readonly Material mBright = new("payline lit", new Color(1f, 0.95f, 0.5f)) { Emission = new Color(1f, 0.9f, 0.4f), Unlit = true };
+    private readonly Material mBright = new("payline lit", KitStyle.Slots.PaylineLit) { Emission = KitStyle.Slots.WarmGlow, Unlit = true };
     private Material? mRest;
     private MeshRenderer? mRenderer;
     private ParticleSystem? mSparks;
@@ -198,8 +198,8 @@ public sealed class PaylineFlash : Component
         mSparks.Lifetime = 0.8f;
         mSparks.StartSize = 0.05f;
         mSparks.EndSize = 0.01f;
-        mSparks.StartColor = new Color(1f, 0.9f, 0.4f);
-        mSparks.EndColor = new Color(1f, 0.3f, 0.5f, 0f);
+        mSparks.StartColor = KitStyle.Slots.WarmGlow;
+        mSparks.EndColor = KitStyle.Slots.SparkEnd;
         return mSparks;
     }
 }

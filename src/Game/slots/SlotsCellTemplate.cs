@@ -18,7 +18,7 @@ public static class SlotsCellTemplate
     /// <summary>How far the shown face is tipped up from facing straight along -z: toward the camera.</summary>
     public const float FacingTilt = 62f * MathF.PI / 180f;
 
-    private static readonly Material sDrum = new("slots drum", new Color(0.92f, 0.9f, 0.86f)) { Shininess = 0.2f };
+    private static readonly Material sDrum = new("slots drum", KitStyle.Slots.Drum) { Shininess = 0.2f };
 
     public static SceneObject Build(Scene scene)
     {

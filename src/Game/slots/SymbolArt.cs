@@ -13,11 +13,7 @@ internal static class SymbolArt
     public const int Width = 192;
     public const int Height = 80;
 
-    /// <summary>The strip's paper: what every face shows round its symbol.</summary>
-    public static readonly Color Paper = new(1f, 0.97f, 0.88f);
-
     private static readonly Vector2 sCentre = new(Width / 2f, Height / 2f);
-    private static readonly Color sInk = new(0.2f, 0.06f, 0.12f);
 
     /// <summary>Skin 1 to 6 of the regular set.</summary>
     public static Texture Paint(string name, int skin)
@@ -64,7 +60,7 @@ internal static class SymbolArt
         p.Fill(_ => -1000f, q =>
         {
             float edge = MathF.Abs(q.Y - Height / 2f) / (Height / 2f);
-            return Color.Lerp(Paper, new Color(0.8f, 0.72f, 0.62f), edge * edge * 0.8f);
+            return Color.Lerp(KitStyle.Symbols.Paper, KitStyle.Symbols.PaperEdge, edge * edge * 0.8f);
         });
 
     private static void Seven(PixelPainter p)
@@ -74,17 +70,17 @@ internal static class SymbolArt
         var foot = new Vector2(90f, 66f);
         float Shape(Vector2 q, float grow) =>
             MathF.Min(Sdf.Capsule(q, top0, top1, 7f + grow), Sdf.Capsule(q, top1, foot, 8f + grow));
-        p.Fill(q => Shape(q, 3.5f), sInk);
-        p.Fill(q => Shape(q, 0f), q => Color.Lerp(new Color(1f, 0.35f, 0.3f), new Color(0.78f, 0.02f, 0.08f), q.Y / Height));
-        p.Fill(q => Sdf.Capsule(q, top0 + new Vector2(2f, -2f), top1 - new Vector2(6f, 2f), 1.8f), new Color(1f, 1f, 1f, 0.6f));
+        p.Fill(q => Shape(q, 3.5f), KitStyle.Symbols.Outline);
+        p.Fill(q => Shape(q, 0f), q => Color.Lerp(KitStyle.Symbols.SevenTop, KitStyle.Symbols.SevenBottom, q.Y / Height));
+        p.Fill(q => Sdf.Capsule(q, top0 + new Vector2(2f, -2f), top1 - new Vector2(6f, 2f), 1.8f), KitStyle.Symbols.Shine60);
     }
 
     // A dark bar plate with a gold edge and "BAR" drawn in strokes.
     private static void Bar(PixelPainter p)
     {
-        p.Fill(q => Sdf.RoundBox(q, sCentre, new Vector2(50f, 22f), 8f), sInk);
+        p.Fill(q => Sdf.RoundBox(q, sCentre, new Vector2(50f, 22f), 8f), KitStyle.Symbols.Outline);
         p.Fill(q => Sdf.RoundBox(q, sCentre, new Vector2(47f, 19f), 6f), KitStyle.GoldDark);
-        p.Fill(q => Sdf.RoundBox(q, sCentre, new Vector2(44f, 16f), 5f), q => Color.Lerp(new Color(0.2f, 0.25f, 0.75f), new Color(0.06f, 0.06f, 0.3f), q.Y / Height));
+        p.Fill(q => Sdf.RoundBox(q, sCentre, new Vector2(44f, 16f), 5f), q => Color.Lerp(KitStyle.Symbols.BarTop, KitStyle.Symbols.BarBottom, q.Y / Height));
         const float t = 2.6f, top = 29f, bottom = 51f, mid = 40f;
         var white = Color.White;
         // B
@@ -105,12 +101,12 @@ internal static class SymbolArt
     private static void Coin(PixelPainter p)
     {
         var c = sCentre;
-        p.Fill(q => Sdf.Circle(q, c, 33f), sInk);
-        p.Fill(q => Sdf.Circle(q, c, 30f), new Color(0.09f, 0.42f, 0.18f));
-        p.Fill(q => Sdf.Circle(q, c, 27f), q => Color.Lerp(new Color(0.55f, 0.95f, 0.45f), new Color(0.16f, 0.66f, 0.28f), (q.Y - 10f) / 60f));
-        p.Fill(q => Sdf.Circle(q, c, 21f) + 1.5f, new Color(0.12f, 0.55f, 0.22f, 0.35f));
-        p.Fill(q => KitArt.DollarSign(q, c, 1.05f), new Color(0.05f, 0.3f, 0.1f));
-        p.Fill(q => Sdf.Capsule(q, c + new Vector2(-14f, -18f), c + new Vector2(-3f, -23f), 3f), new Color(1f, 1f, 1f, 0.5f));
+        p.Fill(q => Sdf.Circle(q, c, 33f), KitStyle.Symbols.Outline);
+        p.Fill(q => Sdf.Circle(q, c, 30f), KitStyle.Symbols.CoinRim);
+        p.Fill(q => Sdf.Circle(q, c, 27f), q => Color.Lerp(KitStyle.Symbols.CoinTop, KitStyle.Symbols.CoinBottom, (q.Y - 10f) / 60f));
+        p.Fill(q => Sdf.Circle(q, c, 21f) + 1.5f, KitStyle.Symbols.CoinRing);
+        p.Fill(q => KitArt.DollarSign(q, c, 1.05f), KitStyle.Symbols.CoinSign);
+        p.Fill(q => Sdf.Capsule(q, c + new Vector2(-14f, -18f), c + new Vector2(-3f, -23f), 3f), KitStyle.Symbols.Shine50);
     }
 
     // A golden ticket with notched ends, a perforation and a red star.
@@ -123,17 +119,17 @@ internal static class SymbolArt
             float notch = MathF.Min(Sdf.Circle(q, c - new Vector2(46f, 0f), 9f - grow), Sdf.Circle(q, c + new Vector2(46f, 0f), 9f - grow));
             return MathF.Max(box, -notch);
         }
-        p.Fill(q => Body(q, 3f), sInk);
-        p.Fill(q => Body(q, 0f), q => Color.Lerp(new Color(1f, 0.92f, 0.4f), new Color(1f, 0.6f, 0.1f), (q.Y - 15f) / 50f));
-        p.Fill(q => Body(q, -4f) + 1.2f, new Color(0.7f, 0.4f, 0.05f, 0.5f));
-        p.Fill(q => Body(q, -5.5f), q => Color.Lerp(new Color(1f, 0.9f, 0.4f), new Color(1f, 0.66f, 0.14f), (q.Y - 15f) / 50f));
+        p.Fill(q => Body(q, 3f), KitStyle.Symbols.Outline);
+        p.Fill(q => Body(q, 0f), q => Color.Lerp(KitStyle.Symbols.TicketTop, KitStyle.Symbols.TicketBottom, (q.Y - 15f) / 50f));
+        p.Fill(q => Body(q, -4f) + 1.2f, KitStyle.Symbols.TicketShade);
+        p.Fill(q => Body(q, -5.5f), q => Color.Lerp(KitStyle.Symbols.TicketInnerTop, KitStyle.Symbols.TicketInnerBottom, (q.Y - 15f) / 50f));
         for (int i = 0; i < 6; i++)
         {
             float y = 20f + i * 7.6f;
-            p.Fill(q => Sdf.Capsule(q, new Vector2(118f, y), new Vector2(118f, y + 3f), 1.4f), new Color(0.6f, 0.35f, 0.05f, 0.85f));
+            p.Fill(q => Sdf.Capsule(q, new Vector2(118f, y), new Vector2(118f, y + 3f), 1.4f), KitStyle.Symbols.TicketPerforation);
         }
-        p.Fill(q => Sdf.Star(q, new Vector2(88f, 42f), 17f, 7.5f) - 1.5f, new Color(0.5f, 0.08f, 0.05f));
-        p.Fill(q => Sdf.Star(q, new Vector2(88f, 42f), 17f, 7.5f), new Color(0.92f, 0.22f, 0.14f));
+        p.Fill(q => Sdf.Star(q, new Vector2(88f, 42f), 17f, 7.5f) - 1.5f, KitStyle.Symbols.TicketStarRim);
+        p.Fill(q => Sdf.Star(q, new Vector2(88f, 42f), 17f, 7.5f), KitStyle.Symbols.TicketStar);
     }
 
     // Two cherries on stems that meet under a leaf.
@@ -142,14 +138,14 @@ internal static class SymbolArt
         var left = new Vector2(80f, 52f);
         var right = new Vector2(110f, 54f);
         var join = new Vector2(100f, 12f);
-        var stem = new Color(0.2f, 0.45f, 0.1f);
+        var stem = KitStyle.Symbols.CherryStem;
         p.Fill(q => MathF.Min(Sdf.Capsule(q, left - new Vector2(0f, 12f), join, 2.6f), Sdf.Capsule(q, right - new Vector2(0f, 12f), join, 2.6f)), stem);
-        p.Fill(q => LeafShape(q, new Vector2(111f, 13f)), new Color(0.3f, 0.7f, 0.2f));
+        p.Fill(q => LeafShape(q, new Vector2(111f, 13f)), KitStyle.Symbols.CherryLeaf);
         foreach (var at in new[] { left, right })
         {
-            p.Fill(q => Sdf.Circle(q, at, 16f), sInk);
-            p.Fill(q => Sdf.Circle(q, at, 13.5f), q => Color.Lerp(new Color(1f, 0.3f, 0.35f), new Color(0.62f, 0f, 0.1f), (q.Y - at.Y + 13f) / 26f));
-            p.Fill(q => Sdf.Circle(q, at + new Vector2(-5f, -5f), 3.5f), new Color(1f, 1f, 1f, 0.75f));
+            p.Fill(q => Sdf.Circle(q, at, 16f), KitStyle.Symbols.Outline);
+            p.Fill(q => Sdf.Circle(q, at, 13.5f), q => Color.Lerp(KitStyle.Symbols.CherryTop, KitStyle.Symbols.CherryBottom, (q.Y - at.Y + 13f) / 26f));
+            p.Fill(q => Sdf.Circle(q, at + new Vector2(-5f, -5f), 3.5f), KitStyle.Symbols.Shine75);
         }
     }
 
@@ -164,10 +160,10 @@ internal static class SymbolArt
         {
             float a = i * MathF.Tau / 12f + 0.13f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.Fill(q => Sdf.Capsule(q, c, c + dir * new Vector2(46f, 33f), 3.2f), new Color(1f, 0.3f, 0.55f, 0.6f));
+            p.Fill(q => Sdf.Capsule(q, c, c + dir * new Vector2(46f, 33f), 3.2f), KitStyle.Symbols.JackpotRay);
         }
-        p.Fill(q => Sdf.Star(q, c, 32f, 14f) - 3f, sInk);
+        p.Fill(q => Sdf.Star(q, c, 32f, 14f) - 3f, KitStyle.Symbols.Outline);
         p.Fill(q => Sdf.Star(q, c, 32f, 14f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, (q.Y - 8f) / 62f));
-        p.Fill(q => Sdf.Star(q, c, 17f, 7.5f), new Color(1f, 1f, 0.85f, 0.55f));
+        p.Fill(q => Sdf.Star(q, c, 17f, 7.5f), KitStyle.Symbols.JackpotStarShine);
     }
 }

@@ -15,8 +15,6 @@ public sealed class SymbolMaterial
     private readonly List<Material?> mBlurred = new();
     private readonly List<Material?> mLit = new();
 
-    private static readonly Color sLitGlow = new(0.26f, 0.2f, 0.06f);
-
     private static SymbolMaterial? sInstance;
     public static SymbolMaterial Instance() => sInstance ??= new SymbolMaterial();
 
@@ -70,7 +68,7 @@ public sealed class SymbolMaterial
     private static Material LitCopy(Material skin)
     {
         var lit = skin.Copy(skin.Name + " lit");
-        lit.Emission = sLitGlow;
+        lit.Emission = KitStyle.Symbols.LitGlow;
         return lit;
     }
 }

@@ -15,12 +15,12 @@ public static class SymbolSkins
 
     private static readonly (string Text, Color Fg, Color Bg)[] sNatural =
     {
-        ("A", new Color(0.9f, 0.1f, 0.3f), new Color(0.96f, 0.96f, 0.96f)),
-        ("K", new Color(0.1f, 0.3f, 0.8f), new Color(0.96f, 0.96f, 0.96f)),
-        ("Q", new Color(0.15f, 0.55f, 0.25f), new Color(0.96f, 0.96f, 0.96f)),
-        ("J", new Color(0.85f, 0.45f, 0f), new Color(0.96f, 0.96f, 0.96f)),
-        ("10", new Color(0.5f, 0.15f, 0.7f), new Color(0.96f, 0.96f, 0.96f)),
-        ("9", new Color(0.2f, 0.2f, 0.2f), new Color(1f, 0.85f, 0.3f)),
+        ("A", KitStyle.Symbols.AceInk, KitStyle.Symbols.CardFace),
+        ("K", KitStyle.Symbols.KingInk, KitStyle.Symbols.CardFace),
+        ("Q", KitStyle.Symbols.QueenInk, KitStyle.Symbols.CardFace),
+        ("J", KitStyle.Symbols.JackInk, KitStyle.Symbols.CardFace),
+        ("10", KitStyle.Symbols.TenInk, KitStyle.Symbols.CardFace),
+        ("9", KitStyle.Symbols.NineInk, KitStyle.Symbols.NineFace),
     };
 
     /// <summary>Registers both sets; each material is made on its first load.</summary>

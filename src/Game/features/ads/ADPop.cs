@@ -158,9 +158,9 @@ public abstract class ADPop : EffTipsAnim
     public void CheckBuyState()
     {
         if (textChanagelottery != null)
-            textChanagelottery.Color = GameData.LotteryAmount >= ConstData.BuyConsumeLottery ? HudBuilder.Ink : CannotPay;
+            textChanagelottery.Color = GameData.LotteryAmount >= ConstData.BuyConsumeLottery ? KitStyle.HudInk : CannotPay;
         if (textChanageDollar != null)
-            textChanageDollar.Color = GameData.DollarAmount >= ConstData.BuyConsumeDollar ? HudBuilder.Ink : CannotPay;
+            textChanageDollar.Color = GameData.DollarAmount >= ConstData.BuyConsumeDollar ? KitStyle.HudInk : CannotPay;
     }
 
     private static readonly Color CannotPay = new(0.85f, 0.2f, 0.2f);

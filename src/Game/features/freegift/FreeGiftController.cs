@@ -104,5 +104,5 @@ public sealed class FreeGiftController : Component
         return Caromel.uiManager?.freeGiftManager;
     }
 
-    private T? Pop<T>(string name) where T : Component => PopManager.FindBelow(Owner, name)?.GetComponent<T>();
+    private T? Pop<T>(string name) where T : Component => Owner.FindDescendant(name)?.GetComponent<T>();
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Platform.Core;
-using Platform.UI;
 
 /// <summary>
 /// The running mission: what to do, how far it has come, the chain's displayed completion, and the
@@ -8,16 +6,20 @@ using Platform.UI;
 /// </summary>
 public sealed class MissionPanel : UIPanelBase
 {
-    public override string PanelName => "MissionPanel";
+    private readonly MissionPanelView mView;
+
+    public MissionPanel(MissionPanelView view) => mView = view;
+
+    public MissionPanelView View => mView;
+
+    public override string PanelName => MissionPanelView.Name;
     public override GamePanel PanelType => GamePanel.MissionPanel;
 
     public override void OnAwake()
     {
-        var close = Owner.FindChild("Close");
-        if (close != null) SetEventListener(close, Hide);
+        mView.Close.Clicked += Hide;
         // Only the normal look carries the handler: submitting needs a complete mission.
-        var submit = Owner.FindChild("Submit/normal");
-        if (submit != null) SetEventListener(submit, DoSubmit);
+        mView.Submit.Clicked += DoSubmit;
     }
 
     public override void Show()
@@ -32,19 +34,18 @@ public sealed class MissionPanel : UIPanelBase
     {
         int progress = GetCurrentMissionProgress();
         int completion = MissionManager.CurrentCompletion;
-        SetText("Value", progress.ToString(CultureInfo.InvariantCulture));
-        SetText("Value2", " / " + MissionManager.CurrentMissionCount.ToString(CultureInfo.InvariantCulture));
-        var bar = Owner.FindChild("Progress/Value")?.GetComponent<ImageWidget>();
-        if (bar != null) bar.FillAmount = completion / 10000f;
-        SetText("Progress/Mes", PercentText(completion));
+        mView.Value.Text = progress.ToString(CultureInfo.InvariantCulture);
+        mView.Value2.Text = " / " + MissionManager.CurrentMissionCount.ToString(CultureInfo.InvariantCulture);
+        mView.ProgressBar.FillAmount = completion / 10000f;
+        mView.ProgressText.Text = PercentText(completion);
         bool complete = MissionManager.Instance.CheckIsCompleteMission(false);
-        Owner.FindChild("Submit/normal")?.SetActive(complete);
-        Owner.FindChild("Submit/gray")?.SetActive(!complete);
-        SetText("Board/message", MissionManager.CurrentMessage);
+        mView.Submit.Owner.SetActive(complete);
+        mView.SubmitGray.SetActive(!complete);
+        mView.Message.Text = MissionManager.CurrentMessage;
         bool later = MissionManager.CurrentMissionId > 1;
-        Owner.FindChild("mes1")?.SetActive(later);
-        Owner.FindChild("mes2")?.SetActive(later);
-        Owner.FindChild("Progress")?.SetActive(later);
+        mView.Mes1.SetActive(later);
+        mView.Mes2.SetActive(later);
+        mView.Progress.SetActive(later);
     }
 
     /// <summary>Hundredths of a percent as the panel shows them: 10000 → "100%", 1550 → "15.5%".</summary>
@@ -58,11 +59,5 @@ public sealed class MissionPanel : UIPanelBase
         // The hand pointed at a mission that is now submitted.
         Caromel.spine_hand_luckyDraw?.SetActive(false);
         InitPanel();
-    }
-
-    private void SetText(string path, string text)
-    {
-        var widget = Owner.FindChild(path)?.GetComponent<TextWidget>();
-        if (widget != null) widget.Text = text;
     }
 }

@@ -1,15 +1,19 @@
 /// <summary>The start of the mission chain, reached from the dollar cash-out before any mission ran.</summary>
 public sealed class MissionPanel2 : UIPanelBase
 {
-    public override string PanelName => "MissionPanel2";
+    private readonly MissionPanel2View mView;
+
+    public MissionPanel2(MissionPanel2View view) => mView = view;
+
+    public MissionPanel2View View => mView;
+
+    public override string PanelName => MissionPanel2View.Name;
     public override GamePanel PanelType => GamePanel.MissionPanel2;
 
     public override void OnAwake()
     {
-        var close = Owner.FindChild("Close");
-        if (close != null) SetEventListener(close, Hide);
-        var keepGoing = Owner.FindChild("KeepGoing");
-        if (keepGoing != null) SetEventListener(keepGoing, DoStartMission);
+        mView.Close.Clicked += Hide;
+        mView.KeepGoing.Clicked += DoStartMission;
     }
 
     public void DoStartMission()

@@ -45,7 +45,7 @@ public class EffTipsAnim : Component
         mRt = Owner.GetComponent<UiRect>();
         noThanks = View?.NoThanks.Owner ?? Owner.FindChild(PopupView.NoThanksName);
         mNoThanksText = View?.NoThanksText ?? noThanks?.GetComponent<TextWidget>() ?? noThanks?.GetComponentInChildren<TextWidget>(true);
-        if (mNoThanksText != null) mNoThanksText.Color = new Color(0f, 0f, 0f, 0f);
+        if (mNoThanksText != null) mNoThanksText.Color = Color.Clear;
         var button = noThanks?.GetComponent<ButtonWidget>();
         if (button != null) button.Clicked += PressNoThanks;
         // The "X" is another way of saying no thanks, and follows the same rule.

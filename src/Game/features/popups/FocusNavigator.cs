@@ -287,7 +287,7 @@ public sealed class FocusNavigator : Component
 
     private bool StillFocusable(Component control) => Usable(control) && control.Owner.ActiveInHierarchy;
 
-    private static bool IsCloser(string name) => name is "btn_close" or "Close" or "noThanks";
+    private static bool IsCloser(string name) => name is PopupView.CloseName or PanelView.CloseName or PopupView.NoThanksName;
 
     private Component? DefaultTarget() =>
         mTargets.FirstOrDefault(t => !IsCloser(t.Name)).Control ?? mTargets.FirstOrDefault().Control;
@@ -327,7 +327,7 @@ public sealed class FocusNavigator : Component
 
     private bool PressClose(SceneObject panel)
     {
-        var close = panel.FindChild("Close")?.GetComponent<ButtonWidget>();
+        var close = panel.FindChild(PanelView.CloseName)?.GetComponent<ButtonWidget>();
         return close != null && close.Click();
     }
 

@@ -117,7 +117,7 @@ public static partial class HudBuilder
         }
         else if (isLeaf)
         {
-            UiKit.Panel(obj, new Color(0.88f, 0.82f, 0.96f), corner: 16f);
+            UiKit.Panel(obj, KitStyle.PlaceholderFill, corner: 16f);
         }
     }
 

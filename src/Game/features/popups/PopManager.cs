@@ -43,7 +43,7 @@ public sealed class PopManager : Component
         popLuckySpinTips = Pop(LuckySpinTipsView.Name);
         popEasySlot = Pop("pop_easySlots");
         popSettings = Pop(PopSettings.PopupName) as PopSettings;
-        mEasySlotTime = FindBelow(Owner, "easySlotTime");
+        mEasySlotTime = Owner.FindDescendant("easySlotTime");
         mEasyText = mEasySlotTime?.FindChild("text_easyTime")?.GetComponent<TextWidget>();
         mEasyRing = mEasySlotTime?.GetComponent<ImageWidget>();
     }
@@ -120,16 +120,5 @@ public sealed class PopManager : Component
         if (mEasyText != null) mEasyText.Text = easySlotsCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    private EffTipsAnim? Pop(string name) => FindBelow(Owner, name)?.GetComponent<EffTipsAnim>();
-
-    internal static SceneObject? FindBelow(SceneObject root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name) return child;
-            var found = FindBelow(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    private EffTipsAnim? Pop(string name) => Owner.FindDescendant(name)?.GetComponent<EffTipsAnim>();
 }

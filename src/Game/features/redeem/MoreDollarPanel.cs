@@ -1,7 +1,5 @@
 using System.Globalization;
-using Platform.Core;
 using Platform.Routines;
-using Platform.UI;
 
 /// <summary>
 /// The one-time dollar gift: claimable from the first login day after the balance first reached
@@ -9,22 +7,20 @@ using Platform.UI;
 /// </summary>
 public sealed class MoreDollarPanel : UIPanelBase
 {
-    public override string PanelName => "MoreDollarPanel";
-    public override GamePanel PanelType => GamePanel.MoreDollarPanel;
-
+    private readonly MoreDollarPanelView mView;
     private DelayedCall? mTick;
-    private ButtonWidget? mClaim;
+
+    public MoreDollarPanel(MoreDollarPanelView view) => mView = view;
+
+    public MoreDollarPanelView View => mView;
+
+    public override string PanelName => MoreDollarPanelView.Name;
+    public override GamePanel PanelType => GamePanel.MoreDollarPanel;
 
     public override void OnAwake()
     {
-        var close = Owner.FindChild("Close");
-        if (close != null) SetEventListener(close, Hide);
-        var claim = Owner.FindChild("Claim/normal");
-        if (claim != null)
-        {
-            SetEventListener(claim, Claim);
-            mClaim = claim.GetComponent<ButtonWidget>();
-        }
+        mView.Close.Clicked += Hide;
+        mView.Claim.Clicked += Claim;
     }
 
     public override void Show()
@@ -47,13 +43,12 @@ public sealed class MoreDollarPanel : UIPanelBase
     public void Fill()
     {
         bool claimable = IsClaimable;
-        Owner.FindChild("Claim/normal")?.SetActive(claimable);
-        Owner.FindChild("Claim/gray")?.SetActive(!claimable);
-        Owner.FindChild("Message")?.SetActive(!claimable);
-        Owner.FindChild("TimeLeft")?.SetActive(!claimable);
-        Owner.FindChild("text_ready")?.SetActive(claimable);
-        var amount = Owner.FindChild("text_amount")?.GetComponent<TextWidget>();
-        if (amount != null) amount.Text = "$" + UIManager.DollarText(UIManager.DailyGiftValue);
+        mView.Claim.Owner.SetActive(claimable);
+        mView.ClaimGray.SetActive(!claimable);
+        mView.Message.SetActive(!claimable);
+        mView.TimeLeft.Owner.SetActive(!claimable);
+        mView.Ready.SetActive(claimable);
+        mView.Amount.Text = "$" + UIManager.DollarText(UIManager.DailyGiftValue);
         StopTick();
         if (claimable) return;
         RefreshTime();
@@ -61,11 +56,7 @@ public sealed class MoreDollarPanel : UIPanelBase
         mTick = Host.Routines.InvokeRepeating(Owner.Parent ?? Owner, RefreshTime, 1f, 1f);
     }
 
-    public void RefreshTime()
-    {
-        var text = Owner.FindChild("TimeLeft")?.GetComponent<TextWidget>();
-        if (text != null) text.Text = TimeLeftText(Host.Clock.LocalNow);
-    }
+    public void RefreshTime() => mView.TimeLeft.Text = TimeLeftText(Host.Clock.LocalNow);
 
     /// <summary>Time to the next local midnight as "TimeLeft : HH:MM:SS" (13:00:00 → 11:00:00).</summary>
     public static string TimeLeftText(DateTime localNow)
@@ -83,7 +74,7 @@ public sealed class MoreDollarPanel : UIPanelBase
         if (!IsClaimable) return;
         GameData.AddDollarValue(UIManager.DailyGiftValue);
         GamePrefs.SetInt("isGetDailyGift", 1);
-        if (mClaim != null) mClaim.Interactable = false;
+        mView.Claim.Interactable = false;
         Caromel.uiManager?.InitMoreDollar();
         Caromel.uiManager?.PlayAddScoreAnim(0, UIManager.DailyGiftValue);
         Hide();

@@ -110,7 +110,7 @@ public sealed class PopRedeem : EffTipsAnim
         button?.FindChild("gray")?.SetActive(!ready);
     }
 
-    private TextWidget? TextOf(string name) => PopManager.FindBelow(Owner, name)?.GetComponent<TextWidget>();
+    private TextWidget? TextOf(string name) => Owner.FindDescendant(name)?.GetComponent<TextWidget>();
 
     private void Listen(string path, Action action)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform.Core;
-using Platform.UI;
 
 /// <summary>
 /// The ball shop of organic players: tickets buy ball packs and ball skins; an owned skin can be
@@ -8,37 +7,31 @@ using Platform.UI;
 /// </summary>
 public sealed class ShopPanel : UIPanelBase
 {
-    public override string PanelName => "ShopPanel";
+    private readonly ShopPanelView mView;
+
+    public ShopPanel(ShopPanelView view) => mView = view;
+
+    public ShopPanelView View => mView;
+
+    public override string PanelName => ShopPanelView.Name;
     public override GamePanel PanelType => GamePanel.ShopPanel;
 
-    public SceneObject? Content, Current, BuyBall;
-    public ImageWidget? CurrentBall;
     public int CurrentIndex;
-
-    private TextWidget? mCost, mSkinName;
 
     public override void OnAwake()
     {
-        Content = Owner.FindChild("Content");
-        Current = Owner.FindChild("Current");
-        BuyBall = Owner.FindChild("BuyBall");
-        CurrentBall = Current?.FindChild("Face")?.GetComponent<ImageWidget>();
-        mCost = Current?.FindChild("CostValue")?.GetComponent<TextWidget>();
-        mSkinName = Current?.FindChild("SkinName")?.GetComponent<TextWidget>();
-        Listen(Owner.FindChild("Close"), Hide);
-        Listen(Current?.FindChild("Buy/normal"), BuyBallFace);
-        Listen(Current?.FindChild("Buy/use"), ChooseBall);
-        Listen(BuyBall?.FindChild("Buy/normal"), BuyBalls);
+        mView.Close.Clicked += Hide;
+        mView.BuyNormal.Clicked += BuyBallFace;
+        mView.BuyUse.Clicked += ChooseBall;
+        mView.PackBuy.Clicked += BuyBalls;
         for (int i = 0; i < SkinCount; i++)
         {
             int index = i;
-            Listen(Skin(i), () => SelectBall(index));
+            mView.Skins[i].Button.Clicked += () => SelectBall(index);
         }
     }
 
-    private int SkinCount => Content?.Children.Count ?? 0;
-
-    public SceneObject? Skin(int index) => Content != null && index >= 0 && index < Content.Children.Count ? Content.Children[index] : null;
+    private int SkinCount => mView.Skins.Count;
 
     public override void Show()
     {
@@ -54,35 +47,35 @@ public sealed class ShopPanel : UIPanelBase
 
     public void InitPanel()
     {
-        SetCurrentBtn("using");
+        SetCurrentBtn(ShopPanelView.Using);
         for (int i = 0; i < SkinCount; i++) SetLooks(i, locked: true, worn: false, chosen: false);
         CurrentIndex = FaceManager.CurrentFace;
         ShowPicture(CurrentIndex);
-        foreach (int face in FaceManager.AllFace) SetLook(face, "unlock", false).SetLook(face, "unlock2", true);
-        SetLook(FaceManager.CurrentFace, "select", true);
-        SetLook(CurrentIndex, "choose", true);
-        SetText(BuyBall?.FindChild("Value"), Num(UserManager.BuyBallCount));
-        SetText(BuyBall?.FindChild("CostValue"), Num(UserManager.BallPrice));
-        BuyBall?.FindChild("Buy/normal")?.SetActive(true);
+        foreach (int face in FaceManager.AllFace) SetLook(face, c => c.LockedLook, false).SetLook(face, c => c.OwnedLook, true);
+        SetLook(FaceManager.CurrentFace, c => c.WornLook, true);
+        SetLook(CurrentIndex, c => c.ChosenLook, true);
+        mView.PackValue.Text = Num(UserManager.BuyBallCount);
+        mView.PackCostValue.Text = Num(UserManager.BallPrice);
+        mView.PackBuy.Owner.SetActive(true);
         ShowPrice(false);
     }
 
     public void SelectBall(int index)
     {
-        if (Skin(index) == null) return;
+        if (index < 0 || index >= SkinCount) return;
         CurrentIndex = index;
         ShowPicture(index);
         if (FaceManager.CheckIsHaveFace(index))
         {
-            SetCurrentBtn(FaceManager.CurrentFace == index ? "using" : "use");
+            SetCurrentBtn(FaceManager.CurrentFace == index ? ShopPanelView.Using : ShopPanelView.Use);
             ShowPrice(false);
         }
         else
         {
             ShowPrice(true);
-            SetCurrentBtn("normal");
+            SetCurrentBtn(ShopPanelView.Normal);
         }
-        for (int i = 0; i < SkinCount; i++) SetLook(i, "choose", i == index);
+        for (int i = 0; i < SkinCount; i++) SetLook(i, c => c.ChosenLook, i == index);
     }
 
     public void BuyBallFace()
@@ -95,9 +88,9 @@ public sealed class ShopPanel : UIPanelBase
         if (FaceManager.CheckIsHaveFace(CurrentIndex)) return;
         GameData.LotteryAmount -= UserManager.AvatarPrice;
         FaceManager.BuyNewFace(CurrentIndex);
-        SetCurrentBtn("use");
+        SetCurrentBtn(ShopPanelView.Use);
         ShowPrice(false);
-        SetLook(CurrentIndex, "unlock", false).SetLook(CurrentIndex, "unlock2", true);
+        SetLook(CurrentIndex, c => c.LockedLook, false).SetLook(CurrentIndex, c => c.OwnedLook, true);
         Caromel.uiManager?.UpdatePlayerData();
     }
 
@@ -105,8 +98,8 @@ public sealed class ShopPanel : UIPanelBase
     {
         if (!FaceManager.CheckIsHaveFace(CurrentIndex)) return;
         FaceManager.SetCurrentFace(CurrentIndex);
-        SetCurrentBtn("using");
-        for (int i = 0; i < SkinCount; i++) SetLook(i, "select", i == CurrentIndex);
+        SetCurrentBtn(ShopPanelView.Using);
+        for (int i = 0; i < SkinCount; i++) SetLook(i, c => c.WornLook, i == CurrentIndex);
     }
 
     public void BuyBalls()
@@ -131,52 +124,41 @@ public sealed class ShopPanel : UIPanelBase
         Caromel.uiManager?.UpdatePlayerData();
     }
 
-    /// <summary>Shows "Buy/" + <paramref name="name"/> of the current skin and hides the other three looks.</summary>
+    /// <summary>Shows the current skin's button look <paramref name="name"/> ("normal", "gray", "use" or "using") and hides the other three.</summary>
     public void SetCurrentBtn(string name)
     {
-        foreach (var look in new[] { "normal", "gray", "use", "using" })
-            Current?.FindChild("Buy/" + look)?.SetActive(look == name);
+        foreach (var look in mView.BuyLooks) look.Object.SetActive(look.Name == name);
     }
 
     /// <summary>Which of the current skin's button looks is up ("normal", "gray", "use" or "using").</summary>
-    public string CurrentLook =>
-        new[] { "normal", "gray", "use", "using" }.FirstOrDefault(l => Current?.FindChild("Buy/" + l)?.ActiveSelf == true) ?? "";
+    public string CurrentLook => mView.BuyLooks.FirstOrDefault(l => l.Object.ActiveSelf)?.Name ?? "";
 
-    public bool IsLookShown(int skin, string look) => Skin(skin)?.FindChild(look)?.ActiveSelf == true;
+    public bool IsLookShown(int skin, string look) =>
+        skin >= 0 && skin < SkinCount && mView.Skins[skin].LookNamed(look)?.ActiveSelf == true;
 
     // An owned skin has no price: its ticket mark goes with the number.
     private void ShowPrice(bool shown)
     {
-        if (mCost != null) mCost.Text = shown ? Num(UserManager.AvatarPrice) : "";
-        Current?.FindChild("Cost")?.SetActive(shown);
+        mView.CostValue.Text = shown ? Num(UserManager.AvatarPrice) : "";
+        mView.Cost.SetActive(shown);
     }
 
     private void ShowPicture(int index)
     {
-        if (CurrentBall != null) CurrentBall.Texture = BallSkins.PictureOf(Host, index);
-        if (mSkinName != null) mSkinName.Text = BallSkins.All[Math.Clamp(index, 0, BallSkins.Count - 1)].Name;
+        mView.Face.Texture = BallSkins.PictureOf(Host, index);
+        mView.SkinName.Text = BallSkins.All[Math.Clamp(index, 0, BallSkins.Count - 1)].Name;
     }
 
     private void SetLooks(int skin, bool locked, bool worn, bool chosen)
     {
-        SetLook(skin, "unlock", locked).SetLook(skin, "unlock2", !locked).SetLook(skin, "select", worn).SetLook(skin, "choose", chosen);
+        SetLook(skin, c => c.LockedLook, locked).SetLook(skin, c => c.OwnedLook, !locked).SetLook(skin, c => c.WornLook, worn)
+            .SetLook(skin, c => c.ChosenLook, chosen);
     }
 
-    private ShopPanel SetLook(int skin, string look, bool shown)
+    private ShopPanel SetLook(int skin, Func<ShopPanelView.SkinCell, SceneObject> look, bool shown)
     {
-        Skin(skin)?.FindChild(look)?.SetActive(shown);
+        if (skin >= 0 && skin < SkinCount) look(mView.Skins[skin]).SetActive(shown);
         return this;
-    }
-
-    private static void SetText(SceneObject? obj, string text)
-    {
-        var widget = obj?.GetComponent<TextWidget>();
-        if (widget != null) widget.Text = text;
-    }
-
-    private static void Listen(SceneObject? obj, Action action)
-    {
-        if (obj != null) SetEventListener(obj, action);
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -22,8 +22,6 @@ public static class DigitDisplayBuilder
     // feature buttons and hint badges that hang below it at the window's edges.
     public static readonly Vector3 BallNumPosition = new(-0.6f, 1.45f, 0.95f);
     public static readonly Vector3 JackpotPosition = new(0.6f, 1.45f, 0.95f);
-    public static readonly Color DigitGreen = new(0.35f, 1f, 0.5f);
-    public static readonly Color DigitBack = new(0.03f, 0.07f, 0.04f);
 
     /// <summary>Creates the displays and lights under <paramref name="machineRoot"/>.</summary>
     public static void Build(SceneObject machineRoot)
@@ -33,8 +31,8 @@ public static class DigitDisplayBuilder
         Display(machineRoot, BallNumName, BallNumPosition, BallDigits, "BALLS");
         Display(machineRoot, JackpotName, JackpotPosition, JackpotDigits, "JACKPOT");
 
-        Glow(machineRoot, CreateBallLightName, new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, new Color(1f, 0.95f, 0.6f), shown: false);
-        Glow(machineRoot, JackpotLightName, JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, new Color(1f, 0.3f, 0.6f), shown: false);
+        Glow(machineRoot, CreateBallLightName, new Vector3(-0.011f, 2.82f, -0.69f), 0.1f, KitStyle.Machine.BallLightGlow, shown: false);
+        Glow(machineRoot, JackpotLightName, JackpotPosition + new Vector3(0f, 0f, 0.02f), 0.5f, KitStyle.Machine.JackpotLightGlow, shown: false);
     }
 
     /// <summary>The ten digit faces "Number/0" … "Number/9", drawn with the window's font.</summary>
@@ -47,7 +45,7 @@ public static class DigitDisplayBuilder
             string digit = d.ToString(CultureInfo.InvariantCulture);
             host.Resources.Register(path, () => new Material(path, Color.White)
             {
-                Texture = Texture.FromText(path, 64, 96, new TextFace(digit, DigitGreen, DigitBack, 84f)),
+                Texture = Texture.FromText(path, 64, 96, new TextFace(digit, KitStyle.Machine.DigitGreen, KitStyle.Machine.DigitBack, 84f)),
                 Unlit = true,
             });
         }
@@ -61,13 +59,13 @@ public static class DigitDisplayBuilder
         var frame = host.CreateObject(name + "_frame", parent);
         frame.LocalPosition = position + new Vector3(0f, 0f, 0.03f);
         frame.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(digits * DigitWidth + 0.08f, 0.34f, 0.04f)),
-            new Material(name + "_frame", new Color(0.16f, 0.08f, 0.3f)) { Shininess = 0.4f }));
+            new Material(name + "_frame", KitStyle.Machine.DisplayFrame) { Shininess = 0.4f }));
         var label = host.CreateObject(name + "_caption", parent);
         label.LocalPosition = position + new Vector3(0f, 0.22f, 0.0f);
         label.AddComponent(new MeshRenderer(SignMesh.Create(digits * DigitWidth, 0.09f),
             new Material(name + "_caption", Color.White)
             {
-                Texture = Texture.FromText(name + "_caption", 256, 48, new TextFace(caption, new Color(1f, 0.85f, 0.3f), new Color(0.16f, 0.08f, 0.3f), 40f)),
+                Texture = Texture.FromText(name + "_caption", 256, 48, new TextFace(caption, KitStyle.Machine.DisplayCaption, KitStyle.Machine.DisplayFrame, 40f)),
                 Unlit = true,
             }));
 

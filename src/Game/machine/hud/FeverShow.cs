@@ -16,8 +16,6 @@ public sealed class FeverShow : Component
     public const float SummarySeconds = 3f;
     public const float FullSparkRate = 70f, ReducedSparkRate = 12f;
     public const int FullSparkBurst = 30, ReducedSparkBurst = 6;
-    private static readonly Color FeverLight = new(1f, 0.7f, 0.85f);
-    private static readonly Color FeverAmbient = new(0.55f, 0.35f, 0.5f);
 
     private SceneObject? mBanner, mSummary;
     private TextWidget? mCountdown, mSummaryText;
@@ -85,10 +83,10 @@ public sealed class FeverShow : Component
         {
             mLightColor = light.Color;
             mLightIntensity = light.Intensity;
-            light.Color = FeverLight;
+            light.Color = KitStyle.Machine.FeverLight;
         }
         mAmbient = Host.Rendering.Ambient;
-        Host.Rendering.Ambient = FeverAmbient;
+        Host.Rendering.Ambient = KitStyle.Machine.FeverAmbient;
         if (!Host.Headless)
         {
             var sparks = Sparks();
@@ -142,8 +140,8 @@ public sealed class FeverShow : Component
         mSparks.Lifetime = 0.9f;
         mSparks.StartSize = 0.07f;
         mSparks.EndSize = 0.02f;
-        mSparks.StartColor = new Color(1f, 0.9f, 0.4f);
-        mSparks.EndColor = new Color(1f, 0.4f, 0.7f, 0f);
+        mSparks.StartColor = KitStyle.Machine.FeverSparkStart;
+        mSparks.EndColor = KitStyle.Machine.FeverSparkEnd;
         return mSparks;
     }
 }

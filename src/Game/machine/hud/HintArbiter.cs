@@ -21,7 +21,7 @@ public sealed class HintArbiter : Component
     protected override void OnStarted()
     {
         foreach (var name in Priority)
-            if (PopManager.FindBelow(Owner, name) is { } hand)
+            if (Owner.FindDescendant(name) is { } hand)
                 mHands.Add((hand, hand.GetComponent<CanvasGroup>() ?? hand.AddComponent<CanvasGroup>()));
     }
 

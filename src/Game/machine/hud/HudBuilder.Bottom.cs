@@ -7,7 +7,8 @@ public static partial class HudBuilder
 {
     // Names the game's controllers look up.
     public const string BottomName = "bottom";
-    public const string LuckySpinButtonName = "btn_luckSpin";
+    /// <summary>The missions button; its object keeps the name "btn_luckSpin".</summary>
+    public const string MissionsButtonName = "btn_luckSpin";
     public const string LuckyDrawHandName = "spine_hand_luckyDraw";
     public const string DailyGiftButtonName = "btn_dailyGift";
     public const string DailyGiftHandName = "spine_hand_dailyGift";
@@ -31,8 +32,8 @@ public static partial class HudBuilder
         rect.SizeDelta = new Vector2(0f, 150f);
         rect.AnchoredPosition = Vector2.Zero;
 
-        var missions = Node(scene, LuckySpinButtonName, bottom, -235f, 0f, 220f, 110f);
-        UiKit.RaisedButton(scene, missions, Violet, "Missions", KitIcon.Star);
+        var missions = Node(scene, MissionsButtonName, bottom, -235f, 0f, 220f, 110f);
+        UiKit.RaisedButton(scene, missions, KitStyle.HudViolet, "Missions", KitIcon.Star);
         // On the star, clear of the caption.
         Hand(scene, LuckyDrawHandName, missions, Left, new Vector2(18f, -30f));
 
@@ -52,7 +53,7 @@ public static partial class HudBuilder
 
         var freeGift = Node(scene, FreeGiftButtonName, root, TopRight, new Vector2(-20f, -TopBarHeight - 24f), new Vector2(128f, 128f));
         var freeGiftButton = Fill(scene, "btn_freeGift", freeGift);
-        GiftEntry(scene, freeGiftButton, TicketPink, KitIcon.Star, "Free Gift");
+        GiftEntry(scene, freeGiftButton, KitStyle.TicketPink, KitIcon.Star, "Free Gift");
         freeGift.SetActive(false);
         Hand(scene, FreeGiftHandName, root, TopRight, new Vector2(-150f, -TopBarHeight - 50f));
 
@@ -66,7 +67,7 @@ public static partial class HudBuilder
         var back = Image(Fill(scene, "back", easyTime, 12f), KitStyle.VioletDark, raycast: false);
         back.Texture = KitArt.Get(scene.Host, KitArt.Disc);
         var count = Node(scene, EasySlotTimeTextName, easyTime, Centre, new Vector2(0f, 8f), new Vector2(100f, 60f));
-        KitStyle.Amount(Text(count, "31", 48f, White), White, 48f);
+        KitStyle.Amount(Text(count, "31", 48f, Color.White), Color.White, 48f);
         var unit = Node(scene, EasySlotUnitName, easyTime, Centre, new Vector2(0f, -28f), new Vector2(100f, 26f));
         KitStyle.Caption(unit.AddComponent<TextWidget>(), 20f).Text = "SEC";
         var label = Node(scene, EasySlotLabelName, easyTime, Bottom, new Vector2(0f, -14f), new Vector2(170f, 40f));

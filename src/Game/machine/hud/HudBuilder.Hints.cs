@@ -33,20 +33,20 @@ public static partial class HudBuilder
 
         var jackpotNode = Fill(scene, JackpotNodeName, root);
         var effect = Node(scene, JackpotEffectName, jackpotNode, 0f, 120f, 640f, 220f);
-        UiKit.Panel(effect, new Color(0.95f, 0.2f, 0.45f, 0.92f), corner: 60f);
-        KitStyle.Title(Text(Node(scene, "label", effect, 0f, 30f, 600f, 100f), "JACKPOT!", 84f, Gold), 84f).Color = KitStyle.GoldLight;
-        KitStyle.Caption(Text(Node(scene, "sub", effect, 0f, -60f, 600f, 60f), "FEVER: free balls for 30 s", 36f, White), 36f);
+        UiKit.Panel(effect, KitStyle.JackpotFill, corner: 60f);
+        KitStyle.Title(Text(Node(scene, "label", effect, 0f, 30f, 600f, 100f), "JACKPOT!", 84f, KitStyle.HudGold), 84f).Color = KitStyle.GoldLight;
+        KitStyle.Caption(Text(Node(scene, "sub", effect, 0f, -60f, 600f, 60f), "FEVER: free balls for 30 s", 36f, Color.White), 36f);
         effect.AddComponent<SkeletonAnimation>();
         jackpotNode.SetActive(false);
 
         var banner = Node(scene, "fever_banner", root, Top, new Vector2(0f, -TopBarHeight - 12f), new Vector2(360f, 104f));
-        UiKit.Panel(banner, new Color(0.9f, 0.15f, 0.45f, 0.92f), corner: 40f);
+        UiKit.Panel(banner, KitStyle.FeverFill, corner: 40f);
         KitStyle.Title(Text(Node(scene, "title", banner, 0f, 18f, 400f, 70f), "FEVER!", 60f, KitStyle.GoldLight), 60f).Color = KitStyle.GoldLight;
-        KitStyle.Caption(Text(Node(scene, "countdown", banner, 0f, -34f, 400f, 40f), "Free balls: 30 s", 30f, White), 30f);
+        KitStyle.Caption(Text(Node(scene, "countdown", banner, 0f, -34f, 400f, 40f), "Free balls: 30 s", 30f, Color.White), 30f);
         banner.SetActive(false);
 
         var summary = Node(scene, "fever_summary", root, 0f, 120f, 600f, 120f);
-        UiKit.Panel(summary, new Color(0.12f, 0.05f, 0.22f, 0.94f), corner: 40f);
+        UiKit.Panel(summary, KitStyle.SummaryFill, corner: 40f);
         var summaryText = KitStyle.Amount(Text(Fill(scene, "text", summary, 12f), "", 40f, KitStyle.GoldLight), KitStyle.GoldLight, 40f);
         summaryText.Wrap = true;
         summary.SetActive(false);
@@ -55,7 +55,7 @@ public static partial class HudBuilder
         award.AddComponent<SkeletonAnimation>();
 
         var firstNode = Fill(scene, FirstLuckySpinNodeName, root);
-        Image(firstNode, new Color(0f, 0f, 0f, 0.6f));
+        Image(firstNode, KitStyle.Shade);
         var first = Node(scene, FirstLuckySpinName, firstNode, 0f, 0f, 580f, 520f);
         LuckySpinHud.DressFirstAward(scene, first);
         first.AddComponent<SkeletonAnimation>();
@@ -64,12 +64,12 @@ public static partial class HudBuilder
         for (int i = 0; i < ItemCount; i++)
         {
             var item = Node(scene, ItemName(i), root, (i - 2.5f) * 90f, 0f, 72f, 72f);
-            Image(item, Gold, raycast: false);
+            Image(item, KitStyle.HudGold, raycast: false);
             item.SetActive(false);
         }
         var newIcon = Node(scene, NewIconName, root, Bottom, new Vector2(-160f, 128f), new Vector2(60f, 34f));
-        Image(newIcon, new Color(1f, 0.2f, 0.2f), raycast: false);
-        Text(Fill(scene, "label", newIcon), "NEW", 22f, White);
+        Image(newIcon, KitStyle.BadgeRed, raycast: false);
+        Text(Fill(scene, "label", newIcon), "NEW", 22f, Color.White);
         newIcon.SetActive(false);
     }
 }

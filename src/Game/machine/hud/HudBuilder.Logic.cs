@@ -4,18 +4,17 @@ using Platform.UI;
 
 public static partial class HudBuilder
 {
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups)
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels)
     {
         QuitConfirm.Attach(root);
-        PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
-        PopManager.FindBelow(root, PopSettings.PopupName)!.AddComponent<PopSettings>();
+        root.FindDescendant(QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
+        root.FindDescendant(PopSettings.PopupName)!.AddComponent<PopSettings>();
         foreach (var view in popups)
         {
             var tips = view.Attach();
             UIPanelBase.SetEventListener(view.Close.Owner, () => { if (!tips.ifClose) tips.PlayOutAnim(); });
         }
-        foreach (var panel in new[] { GamePanel.MissionPanel, GamePanel.MissionPanel2, GamePanel.MoreDollarPanel, GamePanel.ShopPanel })
-            AddPanelLogic(root.FindChild(panel.ToString())!);
+        foreach (var panel in panels) panel.Attach();
 
         root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
         // The first-spin celebration shows over the open lucky spin.

@@ -24,7 +24,7 @@ public static partial class HudBuilder
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, TopBarHeight);
         rect.AnchoredPosition = Vector2.Zero;
-        Image(bar, BarColor);
+        Image(bar, KitStyle.TopBarFill);
         // A gold seam under the bar, so the HUD reads as a frame around the machine.
         var seam = scene.CreateObject("seam", bar);
         var seamRect = seam.AddComponent<UiRect>();
@@ -38,11 +38,11 @@ public static partial class HudBuilder
         Balance(scene, bar, LotteryBoxName, LotteryTextName, "lotteryBtn", LotteryTargetName, 310f, 234f, KitIcon.Ticket, "0");
 
         var help = Node(scene, "btn_help", bar, Right, new Vector2(-20f, 0f), new Vector2(80f, 80f));
-        var face = Image(help, Sky);
+        var face = Image(help, KitStyle.HudSky);
         face.Texture = KitArt.Get(scene.Host, KitArt.Disc);
         help.AddComponent<ButtonWidget>();
         help.AddComponent<KitButton>().Fill = KitStyle.Sky;
-        KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, White), 48f);
+        KitStyle.Caption(Text(Node(scene, "label", help, 0f, 3f, 70f, 70f), "?", 48f, Color.White), 48f);
 
         // The settings gear, between the tickets and the help button.
         var gear = Node(scene, SettingsButtonName, bar, Right, new Vector2(-106f, 0f), new Vector2(62f, 62f));
@@ -60,19 +60,19 @@ public static partial class HudBuilder
         // Pivot in the middle, so the box punches about its centre.
         var box = scene.CreateObject(name, bar);
         box.AddComponent<UiRect>().Place(Left, Centre, new Vector2(x + width / 2f, 0f), new Vector2(width, 72f));
-        UiKit.Panel(box, BoxColor, corner: 36f);
+        UiKit.Panel(box, KitStyle.BalanceBoxFill, corner: 36f);
 
         var icon = Node(scene, "img_icon", box, Left, new Vector2(-10f, 0f), new Vector2(84f, 84f));
-        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+        Image(icon, Color.White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
         var marker = Node(scene, markerName, icon, 0f, 0f, 64f, 64f);
-        Image(marker, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+        Image(marker, Color.White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
 
-        var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, White, TextAlign.MiddleRight);
-        KitStyle.Amount(amount, White, 40f);
+        var amount = Text(Node(scene, textName, box, Right, new Vector2(-18f, 0f), new Vector2(width - 96f, 66f)), start, 40f, Color.White, TextAlign.MiddleRight);
+        KitStyle.Amount(amount, Color.White, 40f);
         box.AddComponent<BalancePunch>().TextName = textName;
 
         var button = Fill(scene, buttonName, box);
-        Image(button, Transparent);
+        Image(button, KitStyle.ClearWhite);
         button.AddComponent<ButtonWidget>();
     }
 }

@@ -14,18 +14,6 @@ public static partial class HudBuilder
     public const string TipName = "Tip";
     public const string TipTextName = "message";
 
-    internal static readonly Color Ink = new(0.16f, 0.08f, 0.22f);
-    internal static readonly Color White = new(1f, 1f, 1f);
-    internal static readonly Color Gold = new(1f, 0.84f, 0.25f);
-    internal static readonly Color BarColor = new(0.29f, 0.13f, 0.5f, 0.96f);
-    internal static readonly Color BoxColor = new(0.1f, 0.03f, 0.2f, 0.92f);
-    internal static readonly Color DollarGreen = new(0.3f, 0.85f, 0.4f);
-    internal static readonly Color TicketPink = new(1f, 0.42f, 0.62f);
-    internal static readonly Color Orange = new(1f, 0.58f, 0.16f);
-    internal static readonly Color Sky = new(0.25f, 0.62f, 1f);
-    internal static readonly Color Violet = new(0.62f, 0.35f, 0.95f);
-    internal static readonly Color Transparent = new(1f, 1f, 1f, 0f);
-
     /// <summary>Creates the HUD in <paramref name="scene"/> and returns its canvas object.</summary>
     public static SceneObject Build(Scene scene)
     {
@@ -39,23 +27,23 @@ public static partial class HudBuilder
         LuckySpinHud.BuildEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
-        BuildPanels(scene, root);
+        var panels = BuildPanels(scene, root);
         var popups = BuildPopups(scene, root);
         QuitConfirm.Build(scene, root);
         PopSettings.Build(scene, root);
-        RegisterRewardTemplates(scene.Host);
-        AttachLogic(root, popups);
+        RewardTemplates.Register(scene.Host);
+        AttachLogic(root, popups, panels);
         return root;
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups);
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels);
 
     private static void BuildTip(Scene scene, SceneObject root)
     {
         var tip = Node(scene, TipName, root, 0f, 180f, 620f, 96f);
-        UiKit.Panel(tip, new Color(0.1f, 0.04f, 0.2f, 0.9f), corner: 40f);
-        KitStyle.Caption(Text(Fill(scene, TipTextName, tip, 12f), "", 32f, White), 32f);
+        UiKit.Panel(tip, KitStyle.TipFill, corner: 40f);
+        KitStyle.Caption(Text(Fill(scene, TipTextName, tip, 12f), "", 32f, Color.White), 32f);
         tip.SetActive(false);
     }
 

@@ -36,7 +36,7 @@ public sealed class QuitConfirm : Component
 
     protected override void OnStarted()
     {
-        var window = PopManager.FindBelow(Owner, PopupName);
+        var window = Owner.FindDescendant(PopupName);
         mPopup = window?.GetComponent<EffTipsAnim>();
         if (window == null) return;
         if (window.FindChild("btn_stay")?.GetComponent<ButtonWidget>() is { } stay) stay.Clicked += () => mPopup?.PlayOutAnim();

@@ -30,9 +30,9 @@ public sealed class SaveBanner : Component
         // Over the machine's sign, between the digit displays and the wheel: the balances, the
         // feature entries and the reels stay in sight.
         var banner = Node(scene, BannerName, root, Top, new Vector2(0f, -BannerTop), new Vector2(440f, 132f));
-        UiKit.Panel(banner, new Color(0.62f, 0.1f, 0.2f, 0.96f), corner: 30f);
+        UiKit.Panel(banner, KitStyle.WarningFill, corner: 30f);
         var rim = Fill(scene, "rim", banner, 5f);
-        UiKit.Panel(rim, new Color(0.8f, 0.2f, 0.28f, 0.9f), corner: 26f);
+        UiKit.Panel(rim, KitStyle.WarningRim, corner: 26f);
 
         var badge = Node(scene, "badge", banner, Left, new Vector2(16f, 0f), new Vector2(68f, 68f));
         UiKit.Panel(badge, KitStyle.Gold, corner: 34f);

@@ -26,7 +26,7 @@ public sealed partial class UIManager
 
     private GetAssetAnim CreateRewardPopup(int type)
     {
-        string path = type != 0 ? HudBuilder.AddLotteryTemplate : HudBuilder.AddDollarTemplate;
+        string path = type != 0 ? RewardTemplates.AddLotteryTemplate : RewardTemplates.AddDollarTemplate;
         var obj = Host.Resources.Instantiate(path, parent: Owner)
             ?? throw new InvalidOperationException($"reward popup template \"{path}\" is not registered");
         obj.LocalScale = Vector3.One;

@@ -29,8 +29,8 @@ public sealed partial class UIManager : Component
         // The HUD is built with all of these; a missing one stops the start with its name.
         var dollarBox = Owner.RequireChild(HudBuilder.TopBarName + "/" + HudBuilder.DollarBoxName);
         var lotteryBox = Owner.RequireChild(HudBuilder.TopBarName + "/" + HudBuilder.LotteryBoxName);
-        img_targetLottery = PopManager.FindBelow(lotteryBox, HudBuilder.LotteryTargetName) ?? lotteryBox.RequireChild(HudBuilder.LotteryTargetName);
-        img_targetDollar = PopManager.FindBelow(dollarBox, HudBuilder.DollarTargetName) ?? dollarBox.RequireChild(HudBuilder.DollarTargetName);
+        img_targetLottery = lotteryBox.FindDescendant(HudBuilder.LotteryTargetName) ?? lotteryBox.RequireChild(HudBuilder.LotteryTargetName);
+        img_targetDollar = dollarBox.FindDescendant(HudBuilder.DollarTargetName) ?? dollarBox.RequireChild(HudBuilder.DollarTargetName);
         img_targetLottery.SetActive(false);
         img_targetDollar.SetActive(false);
 
@@ -40,7 +40,7 @@ public sealed partial class UIManager : Component
         mTip = Owner.RequireChild(HudBuilder.TipName);
         mTipText = mTip.RequireChild(HudBuilder.TipTextName).Require<TextWidget>();
         var bottom = Owner.RequireChild(HudBuilder.BottomName);
-        mMissionButton = bottom.RequireChild(HudBuilder.LuckySpinButtonName);
+        mMissionButton = bottom.RequireChild(HudBuilder.MissionsButtonName);
         mEasySlotsButton = bottom.RequireChild(HudBuilder.EasySlotsButtonName);
         mDailyGiftButton = Owner.RequireChild(HudBuilder.DailyGiftButtonName);
         mDailyGiftHand = mDailyGiftButton.RequireChild(HudBuilder.DailyGiftHandName);

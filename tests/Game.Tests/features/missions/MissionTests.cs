@@ -199,7 +199,7 @@ public sealed class MissionTests : GameSceneTestBase
         Assert.True(Missions.CheckIsCompleteMission(false));
         Assert.True(HandShown);
 
-        TapOn(Host.Find(HudBuilder.LuckySpinButtonName)!);
+        TapOn(Host.Find(HudBuilder.MissionsButtonName)!);
         Host.RunFrames(30);
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(MissionManager.MissionMes[missionId], PanelText("Board/message"));

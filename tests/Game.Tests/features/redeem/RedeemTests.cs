@@ -13,7 +13,7 @@ namespace Game.Tests.Features.Redeem;
 public sealed class RedeemTests : GameSceneTestBase
 {
     private PopRedeem Redeem => (PopRedeem)Caromel.uiManager!.popManager!.popRedeem!;
-    private string RedeemText(string name) => PopManager.FindBelow(Redeem.Owner, name)!.GetComponent<TextWidget>()!.Text;
+    private string RedeemText(string name) => Redeem.Owner.FindDescendant(name)!.GetComponent<TextWidget>()!.Text;
     private bool Shown(string path) => Redeem.Owner.FindChild(path)!.ActiveSelf;
     private string TipText => Host.Find("Tip")!.GetComponentInChildren<TextWidget>()!.Text;
 

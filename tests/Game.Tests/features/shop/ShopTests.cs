@@ -41,12 +41,12 @@ public sealed class ShopTests : GameSceneTestBase
         Assert.Equal("[0]", Host.Prefs.GetString("allface"));
         Assert.Equal(0, FaceManager.CurrentFace);
         OpenShop();
-        Assert.Equal(15, Shop.Content!.Children.Count);
+        Assert.Equal(15, Shop.View.Root.FindChild("Content")!.Children.Count);
         Assert.True(Shop.IsLookShown(0, "unlock2"));
         Assert.True(Shop.IsLookShown(0, "select"));
         Assert.True(Shop.IsLookShown(3, "unlock"));
         Assert.Equal("using", Shop.CurrentLook);
-        Assert.Equal(UserManager.BuyBallCount.ToString(), Shop.BuyBall!.FindChild("Value")!.GetComponent<TextWidget>()!.Text);
+        Assert.Equal(UserManager.BuyBallCount.ToString(), Shop.View.PackValue.Text);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class ShopTests : GameSceneTestBase
         OpenShop();
         Press("Content/ball3");
         Assert.Equal("normal", Shop.CurrentLook);
-        Assert.Equal(UserManager.AvatarPrice.ToString(), Shop.Current!.FindChild("CostValue")!.GetComponent<TextWidget>()!.Text);
+        Assert.Equal(UserManager.AvatarPrice.ToString(), Shop.View.CostValue.Text);
         Assert.True(Shop.IsLookShown(3, "choose"));
         Assert.False(Shop.IsLookShown(0, "choose"));
         Press("Current/Buy/normal");

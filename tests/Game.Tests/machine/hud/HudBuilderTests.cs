@@ -92,8 +92,9 @@ public sealed class HudBuilderTests
         using var host = HeadlessHost.Create();
         var root = HudBuilder.Build(host.Scenes.Active);
 
-        foreach (var layout in HudBuilder.Panels)
-            foreach (var child in layout.Children)
-                Assert.True(root.FindChild(layout.Name + "/" + child) != null, $"{layout.Name} lacks {child}");
+        var binders = Game.Tests.Features.PanelViewTests.Binders;
+        Assert.Equal(binders.Keys.Order(), HudBuilder.Panels.Select(p => p.Name).Order());
+        foreach (var panel in HudBuilder.Panels)
+            Assert.Same(root.FindChild(panel.Name), binders[panel.Name](root.FindChild(panel.Name)!).Root);
     }
 }

@@ -2,13 +2,14 @@ using Platform.Core;
 using Platform.UI;
 using static HudWidgets;
 
-public static partial class HudBuilder
+/// <summary>The reward popup templates: a "+amount" text with its flying icon child "img_icon".</summary>
+public static class RewardTemplates
 {
     public const string AddDollarTemplate = "Prefab/addDollar";
     public const string AddLotteryTemplate = "Prefab/addLottery";
 
-    /// <summary>The reward popup templates: a "+amount" text with its flying icon child "img_icon".</summary>
-    private static void RegisterRewardTemplates(GameHost host)
+    /// <summary>Registers both templates with the host's resources, once.</summary>
+    internal static void Register(GameHost host)
     {
         if (!host.Resources.IsRegistered(AddDollarTemplate))
             host.Resources.RegisterTemplate(AddDollarTemplate, s => RewardPopup(s, "addDollar", KitStyle.DollarGreen, KitIcon.Dollar));
@@ -23,7 +24,7 @@ public static partial class HudBuilder
         KitStyle.Amount(Text(popup, "+0", 56f, color), color, 56f);
         var icon = scene.CreateObject("img_icon", popup);
         icon.AddComponent<UiRect>().SetSize(60f, 60f);
-        Image(icon, White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
+        Image(icon, Color.White, raycast: false).Texture = KitArt.Get(scene.Host, UiKit.IconPath(kind));
         icon.SetActive(false);
         popup.AddComponent<GetAssetAnim>();
         return popup;
