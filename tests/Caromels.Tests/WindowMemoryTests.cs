@@ -38,7 +38,7 @@ public sealed class WindowMemoryTests : IDisposable
         var placed = PlaceAfterRestart((memory, prefs) =>
         {
             memory.Keep(new WindowState(720, 1000, 300, 40, false));
-            prefs.SetString(WindowMemory.WidthKey, "wide");
+            prefs.SetString(PrefKeys.WindowWidth, "wide");
         });
         Assert.Equal(new WindowState(540, 960, 300, 40, false), placed);
     }

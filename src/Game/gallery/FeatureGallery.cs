@@ -11,17 +11,17 @@ public static class FeatureGallery
     /// <summary>A player with enough dollars to cash out, a ticket mission just complete and three skins.</summary>
     public static readonly IReadOnlyDictionary<string, object> Player = new Dictionary<string, object>
     {
-        ["firstIntoGame"] = 1,
-        ["NormalBallCount"] = 800,
-        ["DollarAmount"] = 12650,
-        ["LotteryAmount"] = 120000,
-        ["loginTimes"] = 3,
-        ["showGiftTimes"] = 1,
-        ["startMission"] = 1,
-        ["missionId"] = 2,
-        ["missionStartCoin"] = 100000,
-        ["allface"] = "[0,3,7]",
-        ["currentface"] = 3,
+        [PrefKeys.FirstIntoGame] = 1,
+        [PrefKeys.NormalBallCount] = 800,
+        [PrefKeys.DollarAmount] = 12650,
+        [PrefKeys.LotteryAmount] = 120000,
+        [PrefKeys.LoginTimes] = 3,
+        [PrefKeys.ShowGiftTimes] = 1,
+        [PrefKeys.StartMission] = 1,
+        [PrefKeys.MissionId] = 2,
+        [PrefKeys.MissionStartCoin] = 100000,
+        [PrefKeys.AllFace] = "[0,3,7]",
+        [PrefKeys.CurrentFace] = 3,
     };
 
     public static GallerySession Session => new("features", Play) { Seed = 8, Prefs = Player };
@@ -73,12 +73,12 @@ public static class FeatureGallery
         yield return new GalleryStep.Shot("feature_daily_gift_claim");
         ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
         // As on the day the balance first reached 10.00: the gift waits for midnight.
-        GamePrefs.SetInt("showGiftTimes", GameData.LoginTimes);
+        GamePrefs.SetInt(PrefKeys.ShowGiftTimes, GameData.LoginTimes);
         ui.ShowUIPanel(GamePanel.MoreDollarPanel);
         yield return Seconds(1f);
         yield return new GalleryStep.Shot("feature_daily_gift_countdown");
         ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
-        GamePrefs.SetInt("showGiftTimes", 1);
+        GamePrefs.SetInt(PrefKeys.ShowGiftTimes, 1);
 
         ui.ShowUIPanel(GamePanel.ShopPanel);
         var shop = ui.GetUIPanel<ShopPanel>(GamePanel.ShopPanel);

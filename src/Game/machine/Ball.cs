@@ -102,7 +102,7 @@ public sealed class Ball : BallBse
                 }
                 Caromel.jackpotEffect?.OncePlay();
                 GameData.FeverTimes += 1;
-                GamePrefs.SetInt("feverTimes", GameData.FeverTimes);
+                GamePrefs.SetInt(PrefKeys.FeverTimes, GameData.FeverTimes);
                 CheckMission(MissionType.Fevers);
                 Caromel.uiManager?.StartFever();
                 PlayHoleLight();
@@ -160,7 +160,7 @@ public sealed class Ball : BallBse
         Resolve("slot", colliderName.Length > 0 ? colliderName : "the slot hole");
         MachineStats.slot++;
         GameData.SlotsTimes += 1;
-        GamePrefs.SetInt("slotsTimes", GameData.SlotsTimes);
+        GamePrefs.SetInt(PrefKeys.SlotsTimes, GameData.SlotsTimes);
         CheckMission(MissionType.SlotHoles);
         var board = Caromel.symbolBoard;
         if (board == null) return;

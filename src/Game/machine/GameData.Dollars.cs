@@ -12,7 +12,7 @@ public static partial class GameData
             Caromel.spine_hand_redeem?.SetActive(true);
         if (DollarAmount >= 1000 && old < 1000)
         {
-            GamePrefs.SetInt("showGiftTimes", LoginTimes);
+            GamePrefs.SetInt(PrefKeys.ShowGiftTimes, LoginTimes);
             Caromel.uiManager?.InitMoreDollar();
             Caromel.spine_hand_dailyGift?.SetActive(true);
         }

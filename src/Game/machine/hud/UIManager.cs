@@ -111,7 +111,7 @@ public sealed partial class UIManager : Component
     public UIPanelBase? GetPanelBase(GamePanel panel) => GamePanelDic.TryGetValue(panel, out var found) ? found : null;
 
     /// <summary>Flips the stored "org" between 0 and 1; nothing reads it.</summary>
-    public void Checkout() => GamePrefs.SetInt("org", GamePrefs.GetInt("org") == 1 ? 0 : 1);
+    public void Checkout() => GamePrefs.SetInt(PrefKeys.Org, GamePrefs.GetInt(PrefKeys.Org) == 1 ? 0 : 1);
 
     /// <summary>The top-bar icons' world positions, read fresh so a resized window still lands on them.</summary>
     internal void RefreshTargets()
