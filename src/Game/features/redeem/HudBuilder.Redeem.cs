@@ -87,9 +87,9 @@ public static partial class HudBuilder
         return window;
     }
 
-    private const string HelpText =
+    private static readonly string HelpText =
         "Hold the left mouse button on the machine to drop balls, one ball each. A ball that lands in a hole wins the prize shown on it: " +
-        "dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a 30 second fever of free, fast balls.\n" +
+        string.Create(CultureInfo.InvariantCulture, $"dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a {UIManager.TotalFeverTime} second fever of free, fast balls.\n") +
         "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!\n" +
         KeysText;
 
@@ -123,7 +123,7 @@ public static partial class HudBuilder
         Image(glow, new Color(1f, 0.9f, 0.4f, 0.8f), raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
         UiKit.Icon(scene, "icon", panel, KitIcon.Dollar, new Vector2(0f, 230f), 190f);
         UiKit.AmountText(scene, "text_amount", panel, new Vector2(0f, 60f), new Vector2(400f, 90f), "", KitStyle.DollarGreen, 76f);
-        UiKit.BodyText(scene, "text_ready", panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $10.00. Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
+        UiKit.BodyText(scene, "text_ready", panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $" + UIManager.DollarText(UIManager.DailyGiftFromCents) + ". Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.BodyText(scene, "Message", panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "Your daily gift is on its way. Come back tomorrow to claim it!", 32f).Alignment = TextAlign.MiddleCenter;
         var left = UiKit.AmountText(scene, "TimeLeft", panel, new Vector2(0f, -150f), new Vector2(520f, 60f), "", KitStyle.GoldLight, 40f);
         _ = left;

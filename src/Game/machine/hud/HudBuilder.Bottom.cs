@@ -59,7 +59,7 @@ public static partial class HudBuilder
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.Texture = KitArt.Get(scene.Host, KitArt.Disc);
-        KitStyle.Amount(Text(Fill(scene, EasySlotTimeTextName, easyTime), "31", 40f, White), White, 40f);
+        KitStyle.Amount(Text(Fill(scene, EasySlotTimeTextName, easyTime), ConstData.EasySlotsTime.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, White), White, 40f);
         easyTime.SetActive(false);
     }
 

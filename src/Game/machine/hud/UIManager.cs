@@ -12,6 +12,8 @@ public sealed partial class UIManager : Component
 {
     /// <summary>Cents of the one-time daily gift; also widens the dollar-risk room once claimed.</summary>
     public const int DailyGiftValue = 2000;
+    /// <summary>The balance, in cents, from which the daily gift is offered.</summary>
+    public const int DailyGiftFromCents = 1000;
     public const int QueueOriginalCount = 20;
 
     public PopManager? popManager;
