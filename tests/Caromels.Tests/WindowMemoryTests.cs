@@ -16,12 +16,12 @@ public sealed class WindowMemoryTests : IDisposable
 
     private WindowState PlaceAfterRestart(Action<WindowMemory, Platform.Storage.Prefs> before)
     {
-        using (var run = new GameRun(new GameRunOptions { DataDirectory = mDir }))
+        using (var run = new GameRun(new GameRunOptions { Host = new() { DataDirectory = mDir } }))
         {
             before(new WindowMemory(run.Host.Prefs), run.Host.Prefs);
             run.Host.Shutdown();
         }
-        using var next = new GameRun(new GameRunOptions { DataDirectory = mDir });
+        using var next = new GameRun(new GameRunOptions { Host = new() { DataDirectory = mDir } });
         return new WindowMemory(next.Host.Prefs).Place(Monitors, 540, 960);
     }
 
