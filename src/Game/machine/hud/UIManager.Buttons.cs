@@ -52,7 +52,7 @@ public sealed partial class UIManager
     /// <summary>The one-time daily gift: unclaimed, at least 10.00 dollars, not organic.</summary>
     public void InitMoreDollar()
     {
-        bool show = GamePrefs.GetInt(PrefKeys.IsGetDailyGift) == 0 && GameData.DollarAmount >= UIManager.DailyGiftFromCents && !Caromel.OrgState;
+        bool show = GamePrefs.GetInt(PrefKeys.IsGetDailyGift) == 0 && GameData.DollarAmount >= DailyGiftFromCents && !Caromel.OrgState;
         mDailyGiftButton?.SetActive(show);
         var hand = Caromel.spine_hand_dailyGift ?? mDailyGiftHand;
         if (show && GameData.LoginTimes - GamePrefs.GetInt(PrefKeys.ShowGiftTimes) > 0) hand?.SetActive(true);
