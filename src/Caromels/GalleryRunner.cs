@@ -40,12 +40,15 @@ public static class GalleryRunner
         {
             using var run = new GameRun(new GameRunOptions
             {
-                DataDirectory = data.FullName,
-                Clock = new ManualClock(StartUtc, TimeZoneInfo.Utc),
-                // A request, if any, waits in real time like in every run of the game.
-                TimeoutClock = new SystemClock(),
-                Seed = session.Seed,
-                Headless = false,
+                Host = PlaySession.ForExecutable(new HostOptions
+                {
+                    DataDirectory = data.FullName,
+                    Clock = new ManualClock(StartUtc, TimeZoneInfo.Utc),
+                    // A request, if any, waits in real time like in every run of the game.
+                    TimeoutClock = new SystemClock(),
+                    Seed = session.Seed,
+                    Headless = false,
+                }),
             });
             var host = run.Host;
             session.SeedPrefs(host);

@@ -7,32 +7,19 @@ public static class HeadlessRunner
 {
     public static int Run(CommandLine line)
     {
-        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
-        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
-        var settings = GameSettings.Load(line);
-        CrashReport.Prepare(dataDirectory, settings);
-        settings.Apply();
-        var stats = new RunStats();
-        using var run = new GameRun(new GameRunOptions
+        using var session = PlaySession.Start(line, new HostOptions
         {
-            DataDirectory = dataDirectory,
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
             // Servers answer in real time, however fast the frames run.
             TimeoutClock = new SystemClock(),
-            Seed = line.Seed,
             Headless = true,
             DrawsFrames = false,
-            Profiler = stats,
-            BackgroundLog = true,
-            Frames = line.Frames,
-            Seconds = line.Seconds,
-        });
+        }, adsCloseThemselves: true, out int failure);
+        if (session == null) return failure;
+        var run = session.Run;
         var host = run.Host;
-        using var signals = new QuitOnSignal(host);
-        NetworkStart.Run(settings);
-        settings.ApplyTo(host);
-        settings.ApplyAds(host, autoClose: true);
+        var stats = session.Stats;
         run.LoadScenes();
 
         // While the loading scene waits for remote tables, frames follow real time as in a window
@@ -48,6 +35,6 @@ public static class HeadlessRunner
             stats.SampleBalls(host);
         }
         host.Shutdown();
-        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: false);
+        return session.Finish(window: false);
     }
 }

@@ -10,11 +10,6 @@ namespace Caromels;
 /// </summary>
 public sealed class WindowMemory
 {
-    public const string WidthKey = "windowWidth";
-    public const string HeightKey = "windowHeight";
-    public const string XKey = "windowX";
-    public const string YKey = "windowY";
-
     private readonly Prefs mPrefs;
     private WindowState? mWritten;
 
@@ -23,10 +18,10 @@ public sealed class WindowMemory
     /// <summary>What was stored, or null on a first start. The fullscreen flag is the player's setting of the same name.</summary>
     public WindowState? Stored()
     {
-        if (!mPrefs.HasKey(WidthKey) || !mPrefs.HasKey(HeightKey)) return null;
-        int? x = mPrefs.HasKey(XKey) && mPrefs.HasKey(YKey) ? mPrefs.GetInt(XKey) : null;
-        int? y = x == null ? null : mPrefs.GetInt(YKey);
-        return new WindowState(mPrefs.GetInt(WidthKey), mPrefs.GetInt(HeightKey), x, y, mPrefs.GetInt(PlayerSettings.FullscreenKey) == 1);
+        if (!mPrefs.HasKey(PrefKeys.WindowWidth) || !mPrefs.HasKey(PrefKeys.WindowHeight)) return null;
+        int? x = mPrefs.HasKey(PrefKeys.WindowX) && mPrefs.HasKey(PrefKeys.WindowY) ? mPrefs.GetInt(PrefKeys.WindowX) : null;
+        int? y = x == null ? null : mPrefs.GetInt(PrefKeys.WindowY);
+        return new WindowState(mPrefs.GetInt(PrefKeys.WindowWidth), mPrefs.GetInt(PrefKeys.WindowHeight), x, y, mPrefs.GetInt(PrefKeys.SettingFullscreen) == 1);
     }
 
     /// <summary>Where the window opens now, for <paramref name="monitors"/>.</summary>
@@ -38,14 +33,14 @@ public sealed class WindowMemory
     {
         if (state.Width <= 0 || state.Height <= 0 || mWritten == state) return;
         mWritten = state;
-        Set(WidthKey, state.Width);
-        Set(HeightKey, state.Height);
+        Set(PrefKeys.WindowWidth, state.Width);
+        Set(PrefKeys.WindowHeight, state.Height);
         if (state.X is int x && state.Y is int y)
         {
-            Set(XKey, x);
-            Set(YKey, y);
+            Set(PrefKeys.WindowX, x);
+            Set(PrefKeys.WindowY, y);
         }
-        Set(PlayerSettings.FullscreenKey, state.Fullscreen ? 1 : 0);
+        Set(PrefKeys.SettingFullscreen, state.Fullscreen ? 1 : 0);
     }
 
     private void Set(string key, int value)

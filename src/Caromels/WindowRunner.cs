@@ -9,29 +9,12 @@ public static class WindowRunner
 {
     public static int Run(CommandLine line)
     {
-        if (StartChecks.DataDirectoryProblem(line, out string dataDirectory) is { } dirProblem) return StartChecks.Fail(dirProblem);
-        if (line.Stats != null && StartChecks.StatsPathProblem(line.Stats) is { } statsProblem) return StartChecks.Fail(statsProblem);
-        if (line.Screenshot != null && StartChecks.ScreenshotPathProblem(line.Screenshot) is { } shotProblem) return StartChecks.Fail(shotProblem);
-        var settings = GameSettings.Load(line);
-        CrashReport.Prepare(dataDirectory, settings);
-        settings.Apply();
-        var stats = new RunStats();
-        using var run = new GameRun(new GameRunOptions
-        {
-            DataDirectory = dataDirectory,
-            Clock = new SystemClock(),
-            Seed = line.Seed,
-            Headless = false,
-            Profiler = stats,
-            BackgroundLog = true,
-            Frames = line.Frames,
-            Seconds = line.Seconds,
-        });
+        using var session = PlaySession.Start(line, new HostOptions { Clock = new SystemClock(), Headless = false },
+            adsCloseThemselves: line.AutoPlay, out int failure);
+        if (session == null) return failure;
+        var run = session.Run;
         var host = run.Host;
-        using var signals = new QuitOnSignal(host);
-        NetworkStart.Run(settings);
-        settings.ApplyTo(host);
-        settings.ApplyAds(host, autoClose: line.AutoPlay);
+        var stats = session.Stats;
         var memory = new WindowMemory(host.Prefs);
         DesktopWindow window;
         try { window = new DesktopWindow(host, AppVersion.Title, 540, 960, placement: monitors => memory.Place(monitors, 540, 960)); }
@@ -52,7 +35,7 @@ public static class WindowRunner
             host.Shutdown();
             if (window.ScreenshotError is { } shotError) return StartChecks.Fail(shotError);
         }
-        return line.Stats == null ? 0 : StartChecks.WriteStats(stats, line.Stats, host, window: true);
+        return session.Finish(window: true);
     }
 
     private static void Loop(GameRun run, DesktopWindow window, CommandLine line, RunStats stats, WindowMemory memory)

@@ -16,12 +16,12 @@ public sealed class WindowMemoryTests : IDisposable
 
     private WindowState PlaceAfterRestart(Action<WindowMemory, Platform.Storage.Prefs> before)
     {
-        using (var run = new GameRun(new GameRunOptions { DataDirectory = mDir }))
+        using (var run = new GameRun(new GameRunOptions { Host = new() { DataDirectory = mDir } }))
         {
             before(new WindowMemory(run.Host.Prefs), run.Host.Prefs);
             run.Host.Shutdown();
         }
-        using var next = new GameRun(new GameRunOptions { DataDirectory = mDir });
+        using var next = new GameRun(new GameRunOptions { Host = new() { DataDirectory = mDir } });
         return new WindowMemory(next.Host.Prefs).Place(Monitors, 540, 960);
     }
 
@@ -38,7 +38,7 @@ public sealed class WindowMemoryTests : IDisposable
         var placed = PlaceAfterRestart((memory, prefs) =>
         {
             memory.Keep(new WindowState(720, 1000, 300, 40, false));
-            prefs.SetString(WindowMemory.WidthKey, "wide");
+            prefs.SetString(PrefKeys.WindowWidth, "wide");
         });
         Assert.Equal(new WindowState(540, 960, 300, 40, false), placed);
     }

@@ -34,9 +34,13 @@ public static class DrawScenario
         // The game's own set-up (multi-threaded solver as in play), on a fixed clock and seed.
         using var run = new GameRun(new GameRunOptions
         {
-            Clock = new ManualClock(new DateTime(2026, 6, 1, 10, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc),
-            Seed = 5,
-            Headless = false,
+            Host = new HostOptions
+            {
+                Clock = new ManualClock(new DateTime(2026, 6, 1, 10, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc),
+                Seed = 5,
+                Headless = false,
+                BackgroundPrefsWrites = true,
+            },
             MultiThreadedPhysics = multi,
             BackgroundLog = true,
         });

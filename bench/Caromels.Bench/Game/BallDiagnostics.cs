@@ -85,7 +85,7 @@ internal sealed class BallDiagnostics : Component
     {
         if (!mOpen) return;
         mOpen = false;
-        string ending = mBall?.ending ?? "none";
+        string ending = mBall?.ending?.Text() ?? "none";
         if (!ByEnding.TryGetValue(ending, out var totals)) ByEnding[ending] = totals = new Totals();
         totals.Add(mNow);
     }

@@ -17,11 +17,15 @@ internal sealed class BenchGame : IDisposable
     {
         mRun = new GameRun(new GameRunOptions
         {
-            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
-            TimeoutClock = new SystemClock(),
-            Seed = seed,
-            DrawsFrames = false,
-            Profiler = mTimer,
+            Host = new HostOptions
+            {
+                Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+                TimeoutClock = new SystemClock(),
+                Seed = seed,
+                DrawsFrames = false,
+                Profiler = mTimer,
+                BackgroundPrefsWrites = true,
+            },
             MultiThreadedPhysics = multiThreaded,
             BackgroundLog = backgroundLog,
         });

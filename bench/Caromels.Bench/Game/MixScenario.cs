@@ -169,11 +169,15 @@ internal static class MixScenario
         var wall = Stopwatch.StartNew();
         using var run = new GameRun(new GameRunOptions
         {
-            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
-            TimeoutClock = new SystemClock(),
-            Seed = seed,
-            Headless = true,
-            DrawsFrames = false,
+            Host = new HostOptions
+            {
+                Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+                TimeoutClock = new SystemClock(),
+                Seed = seed,
+                Headless = true,
+                DrawsFrames = false,
+                BackgroundPrefsWrites = true,
+            },
             Seconds = seconds,
             BackgroundLog = true,
         });

@@ -37,11 +37,15 @@ internal static class PlayScenario
         var profiler = new StageTimer();
         using var run = new GameRun(new GameRunOptions
         {
-            Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
-            TimeoutClock = new SystemClock(),
-            Seed = seed,
-            DrawsFrames = false,
-            Profiler = profiler,
+            Host = new HostOptions
+            {
+                Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
+                TimeoutClock = new SystemClock(),
+                Seed = seed,
+                DrawsFrames = false,
+                Profiler = profiler,
+                BackgroundPrefsWrites = true,
+            },
             BackgroundLog = true,
             Seconds = seconds,
             MultiThreadedPhysics = threads != "single",

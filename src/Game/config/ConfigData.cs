@@ -95,7 +95,7 @@ public sealed class ConfigData
     /// <summary>Stored layout if there is one, else the configured lists; organic players see tickets only.</summary>
     private void ChooseWheelLayout()
     {
-        bool restored = GamePrefs.GetString("outRingTypeString").Length > 0 && GameSaveData.Instance.RedWheelData();
+        bool restored = GamePrefs.GetString(PrefKeys.OutRingTypeString).Length > 0 && GameSaveData.Instance.RedWheelData();
         if (!restored)
         {
             // Handed over by reference: later changes of single holes also change these lists.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tavrin;
 
 public sealed partial class GameSaveData
@@ -16,14 +15,14 @@ public sealed partial class GameSaveData
     public void RequestTotalDropBall()
     {
         GameData.dropNormalBallCount += 1;
-        GamePrefs.SetInt("dropNormalBallCount", GameData.dropNormalBallCount);
-        int value = GamePrefs.GetInt("dropNormalBallCount");
+        GamePrefs.SetInt(PrefKeys.DropNormalBallCount, GameData.dropNormalBallCount);
+        int value = GamePrefs.GetInt(PrefKeys.DropNormalBallCount);
         RequestGameData(EventConst.DropBallList, value, EventConst.DropBall);
     }
 
     /// <summary>Balance milestones, each once per installation (a stored marker per milestone).</summary>
     private static readonly string[] sDollarCollectKeys =
-        EventConst.DollarCollectList.Select(n => EventConst.DollarCollect + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+        EventConst.DollarCollectList.Select(PrefKeys.DollarCollect).ToArray();
 
     public void RequestDollarCollect()
     {
@@ -39,7 +38,7 @@ public sealed partial class GameSaveData
                 GamePrefs.SetInt(key, n);
             }
         }
-        if (GameData.DollarAmount > 9999 && GamePrefs.GetInt("startMission") == 0)
+        if (GameData.DollarAmount > 9999 && GamePrefs.GetInt(PrefKeys.StartMission) == 0)
             Caromel.spine_hand_redeem?.SetActive(true);
     }
 
@@ -48,7 +47,7 @@ public sealed partial class GameSaveData
     {
         foreach (int n in EventConst.EnergyUseList)
         {
-            string key = EventConst.EnergyUse + n;
+            string key = PrefKeys.EnergyUse(n);
             if (GameData.useTotalEnery >= n && GamePrefs.GetInt(key) == 0)
             {
                 TLogger.Debug("eventName:" + key);

@@ -14,14 +14,14 @@ public sealed partial class GameSaveData
 
     public void SaveOuterData()
     {
-        GamePrefs.SetStringDeferred("outRingTypeString", sOuterTypes);
-        GamePrefs.SetStringDeferred("outRingCountString", sOuterCounts);
+        GamePrefs.SetStringDeferred(PrefKeys.OutRingTypeString, sOuterTypes);
+        GamePrefs.SetStringDeferred(PrefKeys.OutRingCountString, sOuterCounts);
     }
 
     public void SaveInnerData()
     {
-        GamePrefs.SetStringDeferred("innerTypeString", sInnerTypes);
-        GamePrefs.SetStringDeferred("innerCountString", sInnerCounts);
+        GamePrefs.SetStringDeferred(PrefKeys.InnerTypeString, sInnerTypes);
+        GamePrefs.SetStringDeferred(PrefKeys.InnerCountString, sInnerCounts);
     }
 
     /// <summary>
@@ -32,10 +32,10 @@ public sealed partial class GameSaveData
     /// </summary>
     public bool RedWheelData()
     {
-        var outType = GamePrefs.GetString("outRingTypeString").Split(',');
-        var outCount = GamePrefs.GetString("outRingCountString").Split(',');
-        var inType = GamePrefs.GetString("innerTypeString").Split(',');
-        var inCount = GamePrefs.GetString("innerCountString").Split(',');
+        var outType = GamePrefs.GetString(PrefKeys.OutRingTypeString).Split(',');
+        var outCount = GamePrefs.GetString(PrefKeys.OutRingCountString).Split(',');
+        var inType = GamePrefs.GetString(PrefKeys.InnerTypeString).Split(',');
+        var inCount = GamePrefs.GetString(PrefKeys.InnerCountString).Split(',');
         int outer = ConfigData.OuterHoles, inner = ConfigData.InnerHoles;
         var newOutType = new int[outer];
         var newOutCount = new int[outer];
@@ -82,11 +82,11 @@ public sealed partial class GameSaveData
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     public void SaveLuckySpinData() =>
-        GamePrefs.SetString("luckySpinHaveItemString", Join(GameData.luckySpinHaveItem));
+        GamePrefs.SetString(PrefKeys.LuckySpinHaveItemString, Join(GameData.luckySpinHaveItem));
 
     public void ReadLuckySpinData()
     {
-        var text = GamePrefs.GetString("luckySpinHaveItemString");
+        var text = GamePrefs.GetString(PrefKeys.LuckySpinHaveItemString);
         if (text.Length == 0) return;
         var values = text.Split(',');
         var parsed = new int[values.Length];

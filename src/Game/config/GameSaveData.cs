@@ -20,9 +20,6 @@ public sealed partial class GameSaveData
     /// <summary>Time away is credited for at most this much, however long the player was gone.</summary>
     public const int MostTimeAwaySeconds = 24 * 3600;
 
-    /// <summary>The latest time any run of this save has seen, seconds since 1970 UTC (never moves back).</summary>
-    public const string LatestStampKey = "latestUTCTimeStamp";
-
     // A clock behind the latest time seen is said once per run, not every second.
     private bool mToldClockBack;
 
@@ -38,18 +35,18 @@ public sealed partial class GameSaveData
     {
         int now = TimeUtil.GetUTCTimeStamp();
         GameData.curUTCTimeStamp = now;
-        GamePrefs.SetInt("curUTCTimeStamp", now);
+        GamePrefs.SetInt(PrefKeys.CurUTCTimeStamp, now);
         int latest = LatestStamp();
         if (now >= latest)
         {
-            GamePrefs.SetInt(LatestStampKey, now);
+            GamePrefs.SetInt(PrefKeys.LatestUTCTimeStamp, now);
             mToldClockBack = false;
         }
         else TellClockBack(latest - now);
     }
 
     // Saves from before the latest stamp was kept: their last heartbeat is the latest time they saw.
-    private static int LatestStamp() => Math.Max(GamePrefs.GetInt(LatestStampKey), GamePrefs.GetInt("curUTCTimeStamp"));
+    private static int LatestStamp() => Math.Max(GamePrefs.GetInt(PrefKeys.LatestUTCTimeStamp), GamePrefs.GetInt(PrefKeys.CurUTCTimeStamp));
 
     private void TellClockBack(int seconds)
     {
@@ -68,19 +65,19 @@ public sealed partial class GameSaveData
         int today = int.Parse(TimeUtil.GetToday(), NumberStyles.None, CultureInfo.InvariantCulture);
         if (today <= GameData.lastLoginDate) return;
         GameData.AdTimeLeft = ConstData.TotalAdTimes;
-        GamePrefs.SetInt("adTimeLeft", ConstData.TotalAdTimes);
+        GamePrefs.SetInt(PrefKeys.AdTimeLeft, ConstData.TotalAdTimes);
         GameData.LoginTimes += 1;
-        GamePrefs.SetInt("loginTimes", GameData.LoginTimes);
+        GamePrefs.SetInt(PrefKeys.LoginTimes, GameData.LoginTimes);
         if (MissionManager.CurrentMissionType == MissionManager.LoginType) MissionManager.Instance.CheckIsCompleteMission(true);
         GameData.lastLoginDate = today;
-        GamePrefs.SetInt("lastLoginDate", today);
+        GamePrefs.SetInt(PrefKeys.LastLoginDate, today);
         GameData.curEnergy = 0;
-        GamePrefs.SetInt("curEnergy", 0);
+        GamePrefs.SetInt(PrefKeys.CurEnergy, 0);
         GameData.spinCDTime = 0;
         (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.NewDay();
         GameData.freeGiftRemaining = FreeGiftData.Instance.energyAdCount;
         // Stored with the reset: otherwise a restart later that day reads yesterday's count back.
-        GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
+        GamePrefs.SetInt(PrefKeys.FreeGiftRemaining, GameData.freeGiftRemaining);
         Caromel.uiManager?.NewDay();
     }
 
@@ -91,7 +88,7 @@ public sealed partial class GameSaveData
     /// </summary>
     public void CheckOffineState()
     {
-        int last = GamePrefs.GetInt("curUTCTimeStamp");
+        int last = GamePrefs.GetInt(PrefKeys.CurUTCTimeStamp);
         int now = TimeUtil.GetUTCTimeStamp();
         TLogger.Debug("curUTCTimeStamp:" + last);
         GameData.offlineAddBall = 0;
@@ -122,14 +119,14 @@ public sealed partial class GameSaveData
 
     public void SaveScoreData()
     {
-        GamePrefs.SetInt("DollarAmount", GameData.DollarAmount);
-        GamePrefs.SetInt("LotteryAmount", GameData.LotteryAmount);
+        GamePrefs.SetInt(PrefKeys.DollarAmount, GameData.DollarAmount);
+        GamePrefs.SetInt(PrefKeys.LotteryAmount, GameData.LotteryAmount);
     }
 
     public void ReadGameSoreData()
     {
-        GameData.DollarAmount = NotNegative("DollarAmount");
-        GameData.LotteryAmount = NotNegative("LotteryAmount");
+        GameData.DollarAmount = NotNegative(PrefKeys.DollarAmount);
+        GameData.LotteryAmount = NotNegative(PrefKeys.LotteryAmount);
     }
 
     // A balance below 0 can only come from a damaged or hand-edited file: it reads as 0, logged.
@@ -152,14 +149,14 @@ public sealed partial class GameSaveData
 
     public void SaveGameData()
     {
-        GamePrefs.SetInt("NormalBallCount", GameData.SurlusNormalBall);
-        GamePrefs.SetInt("dropTotalBall", GameData.dropTotalBall);
+        GamePrefs.SetInt(PrefKeys.NormalBallCount, GameData.SurlusNormalBall);
+        GamePrefs.SetInt(PrefKeys.DropTotalBall, GameData.dropTotalBall);
     }
 
     public void ReadGameData()
     {
-        BallCount = Within("NormalBallCount", ModelNumberController.MaxBallCount);
-        GameData.dropTotalBall = GamePrefs.GetInt("dropTotalBall");
+        BallCount = Within(PrefKeys.NormalBallCount, ModelNumberController.MaxBallCount);
+        GameData.dropTotalBall = GamePrefs.GetInt(PrefKeys.DropTotalBall);
     }
 
     // The ball count is written only through the ball display, which clamps and stores it.

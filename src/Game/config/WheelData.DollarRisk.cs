@@ -7,7 +7,7 @@ public sealed partial class WheelData
     public int GetDollarAward(int formulaCount)
     {
         int r = FirstTierAtOrAbove(dollarRiskBallCount, GameData.dropTotalBall);
-        int giftAllowance = GamePrefs.GetInt("isGetDailyGift") != 0 ? UIManager.DailyGiftValue : 0;
+        int giftAllowance = GamePrefs.GetInt(PrefKeys.IsGetDailyGift) != 0 ? UIManager.DailyGiftValue : 0;
         long room = (long)giftAllowance + dollarRiskLimit[r] - GameData.currDeskTotalDollar - GameData.DollarAmount;
         if (room <= 0) return 0;
         long p = formulaCount * room;

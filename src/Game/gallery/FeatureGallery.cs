@@ -11,17 +11,17 @@ public static class FeatureGallery
     /// <summary>A player with enough dollars to cash out, a ticket mission just complete and three skins.</summary>
     public static readonly IReadOnlyDictionary<string, object> Player = new Dictionary<string, object>
     {
-        ["firstIntoGame"] = 1,
-        ["NormalBallCount"] = 800,
-        ["DollarAmount"] = 12650,
-        ["LotteryAmount"] = 120000,
-        ["loginTimes"] = 3,
-        ["showGiftTimes"] = 1,
-        ["startMission"] = 1,
-        ["missionId"] = 2,
-        ["missionStartCoin"] = 100000,
-        ["allface"] = "[0,3,7]",
-        ["currentface"] = 3,
+        [PrefKeys.FirstIntoGame] = 1,
+        [PrefKeys.NormalBallCount] = 800,
+        [PrefKeys.DollarAmount] = 12650,
+        [PrefKeys.LotteryAmount] = 120000,
+        [PrefKeys.LoginTimes] = 3,
+        [PrefKeys.ShowGiftTimes] = 1,
+        [PrefKeys.StartMission] = 1,
+        [PrefKeys.MissionId] = 2,
+        [PrefKeys.MissionStartCoin] = 100000,
+        [PrefKeys.AllFace] = "[0,3,7]",
+        [PrefKeys.CurrentFace] = 3,
     };
 
     public static GallerySession Session => new("features", Play) { Seed = 8, Prefs = Player };

@@ -12,19 +12,19 @@ public static partial class GalleryScript
     /// <summary>A returning player well into the game: many balls, dollars and tickets.</summary>
     public static readonly IReadOnlyDictionary<string, object> Returning = new Dictionary<string, object>
     {
-        ["firstIntoGame"] = 1,
-        ["NormalBallCount"] = 1000,
-        ["DollarAmount"] = 1834,
-        ["LotteryAmount"] = 4321,
-        ["loginTimes"] = 3,
-        ["startMission"] = 1,
+        [PrefKeys.FirstIntoGame] = 1,
+        [PrefKeys.NormalBallCount] = 1000,
+        [PrefKeys.DollarAmount] = 1834,
+        [PrefKeys.LotteryAmount] = 4321,
+        [PrefKeys.LoginTimes] = 3,
+        [PrefKeys.StartMission] = 1,
     };
 
     public static IReadOnlyList<GallerySession> All { get; } = new[]
     {
         new GallerySession("first run", FirstRun) { Seed = 3 },
         new GallerySession("returning", Returning_) { Seed = 9, Prefs = Returning },
-        new GallerySession("out of balls", OutOfBalls) { Seed = 4, Prefs = With(Returning, "NormalBallCount", 0) },
+        new GallerySession("out of balls", OutOfBalls) { Seed = 4, Prefs = With(Returning, PrefKeys.NormalBallCount, 0) },
         new GallerySession("popups", PopupsAndPanels) { Seed = 5, Prefs = Returning },
         new GallerySession("landscape", Landscape) { Seed = 6, Prefs = Returning, Width = 1280, Height = 720 },
         new GallerySession("small", p => MidPlay(p, "small_360x640")) { Seed = 6, Prefs = Returning, Width = 360, Height = 640 },
@@ -33,7 +33,7 @@ public static partial class GalleryScript
         new GallerySession("lucky spin", LuckySpinStates) { Seed = 8, Prefs = Returning },
         new GallerySession("slot reels", SlotReels) { Seed = 11, Prefs = Returning },
         new GallerySession("style kit", StyleKit),
-        new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, "NormalBallCount", 0) },
+        new GallerySession("ads", Ads) { Seed = 8, Prefs = With(Returning, PrefKeys.NormalBallCount, 0) },
         new GallerySession("video ad", VideoAd) { Seed = 8, Prefs = Returning, NeedsVideoClip = true },
         CabinetSession,
         FeatureGallery.Session,

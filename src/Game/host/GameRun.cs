@@ -1,31 +1,15 @@
 using Platform.Core;
 using Tavrin;
 
-/// <summary>How a run of the game is made: where it keeps its files, its clocks and seed, and when it stops.</summary>
+/// <summary>How a run of the game is made: its host (files, clocks, seed, window), its physics and log threads, and when it stops.</summary>
 public sealed class GameRunOptions
 {
-    /// <summary>Where progress and logs live; null: a temporary directory, deleted when the run is disposed.</summary>
-    public string? DataDirectory { get; init; }
-
-    /// <summary>Where the packaged assets (settings file) are; null: beside the executable.</summary>
-    public string? AssetsDirectory { get; init; }
-
-    /// <summary>The game's clock; a manual one follows the frames.</summary>
-    public IClock Clock { get; init; } = new ManualClock();
-
-    /// <summary>The clock web time-outs are judged on; null: the game's clock.</summary>
-    public IClock? TimeoutClock { get; init; }
-
-    public int Seed { get; init; } = 1;
-    public bool Headless { get; init; } = true;
-
     /// <summary>
-    /// Whether anything draws the frames (<see cref="HostOptions.DrawsFrames"/>): off for the headless
-    /// runner and the benchmarks, which skip picture-only work; on for the window and the tests.
+    /// The host the run makes, with its defaults (a temporary data directory, a manual clock that
+    /// follows the frames, seed 1, headless, drawn, the progress file written on its frame). The
+    /// application id is always the game's.
     /// </summary>
-    public bool DrawsFrames { get; init; } = true;
-
-    public IFrameProfiler? Profiler { get; init; }
+    public HostOptions Host { get; init; } = new();
 
     /// <summary>
     /// Lets the physics solver use worker threads (the default) for steps heavy enough to pay for
@@ -35,24 +19,11 @@ public sealed class GameRunOptions
     public bool MultiThreadedPhysics { get; init; } = true;
 
     /// <summary>
-    /// Writes the progress file on a writer thread (the default), so a frame that saves does not wait
-    /// for the disk (<see cref="HostOptions.BackgroundPrefsWrites"/>); tests that read the file
-    /// between frames turn it off.
-    /// </summary>
-    public bool BackgroundPrefsWrites { get; init; } = true;
-
-    /// <summary>
     /// The log's lines and the analytics file's written by threads of their own, so no frame waits
     /// on the console or the disk (the game's runners and the benchmarks); off, each line is
     /// written before its call returns.
     /// </summary>
     public bool BackgroundLog { get; init; }
-
-    /// <summary>Rethrow failures of hooks (tests) instead of logging them and playing on.</summary>
-    public bool ThrowHookExceptions { get; init; }
-
-    /// <summary>Deletes the data directory when the run is disposed (always for a temporary one).</summary>
-    public bool DeleteDataDirectoryOnDispose { get; init; }
 
     /// <summary>Stop after this many frames; null: no limit.</summary>
     public long? Frames { get; init; }
@@ -77,21 +48,7 @@ public sealed class GameRun : IDisposable
     public GameRun(GameRunOptions options)
     {
         mOptions = options;
-        Host = new GameHost(new HostOptions
-        {
-            DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "caromels-runs", Guid.NewGuid().ToString("N")),
-            AssetsDirectory = options.AssetsDirectory,
-            Clock = options.Clock,
-            TimeoutClock = options.TimeoutClock,
-            Seed = options.Seed,
-            Headless = options.Headless,
-            DrawsFrames = options.DrawsFrames,
-            Profiler = options.Profiler,
-            ThrowHookExceptions = options.ThrowHookExceptions,
-            DeleteDataDirectoryOnDispose = options.DeleteDataDirectoryOnDispose || options.DataDirectory == null,
-            BackgroundPrefsWrites = options.BackgroundPrefsWrites,
-            ApplicationId = ConstData.ApplicationId,
-        });
+        Host = new GameHost(options.Host with { ApplicationId = ConstData.ApplicationId });
         Host.Physics.MultiThreaded = options.MultiThreadedPhysics;
         // The framework's statics (logger, timers, queues) reach the platform through this one binding.
         TavrinHost.Bind(Host);

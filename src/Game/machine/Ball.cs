@@ -30,8 +30,8 @@ public sealed class Ball : BallBse
     /// <summary>Which launch this is (for the log); a pooled ball gets a new one each time.</summary>
     public int launchId;
 
-    /// <summary>Where this launch ended ("outer", "inner", "slot", "fever", "plane"), or null while it is in play.</summary>
-    public string? ending;
+    /// <summary>Where this launch ended, or null while it is in play.</summary>
+    public BallEnding? ending;
 
     // A pending self-removal: the light goes at the first time, the ball at the second (NaN: none).
     private double mLightOffAt = double.NaN, mRemoveAt = double.NaN;
@@ -54,10 +54,10 @@ public sealed class Ball : BallBse
     public override void ReturnInstance()
     {
         // A ball that touched the floor and then fell into the catch zone ended there.
-        if (ending == null || ending == "plane")
+        if (ending is null or BallEnding.Plane)
         {
-            if (ending == "plane") MachineStats.plane--;
-            ending = "ground";
+            if (ending == BallEnding.Plane) MachineStats.plane--;
+            ending = BallEnding.Ground;
             MachineStats.ground++;
         }
         CancelRemoval();
@@ -93,7 +93,7 @@ public sealed class Ball : BallBse
                 DestoryMySelf();
                 break;
             case MachineBuilder.FeverBottomTag:
-                Resolve("fever", MachineBuilder.BigHoleName);
+                Resolve(BallEnding.Fever, MachineBuilder.BigHoleName);
                 MachineStats.fever++;
                 if (Caromel.IsFeverMode)
                 {
@@ -102,21 +102,21 @@ public sealed class Ball : BallBse
                 }
                 Caromel.jackpotEffect?.OncePlay();
                 GameData.FeverTimes += 1;
-                GamePrefs.SetInt("feverTimes", GameData.FeverTimes);
+                GamePrefs.SetInt(PrefKeys.FeverTimes, GameData.FeverTimes);
                 CheckMission(MissionType.Fevers);
                 Caromel.uiManager?.StartFever();
                 PlayHoleLight();
                 DestoryMySelf();
                 break;
             case MachineBuilder.FloorTag:
-                ending = "plane";
+                ending = BallEnding.Plane;
                 MachineStats.plane++;
                 DestoryMySelf();
                 break;
         }
     }
 
-    private void Resolve(string kind, string where)
+    private void Resolve(BallEnding kind, string where)
     {
         ending = kind;
         // A line per ball, so it is formatted in a buffer rather than built as a string.
@@ -143,7 +143,7 @@ public sealed class Ball : BallBse
         int outer = outerColliderNameList.IndexOf(colliderName);
         if (outer >= 0)
         {
-            Resolve("outer", colliderName);
+            Resolve(BallEnding.Outer, colliderName);
             MachineStats.outer++;
             GetAward(GameData.outRingType[outer], GameData.outRingCount[outer], outer, 0);
             return;
@@ -151,16 +151,16 @@ public sealed class Ball : BallBse
         int inner = interColliderNameList.IndexOf(colliderName);
         if (inner >= 0)
         {
-            Resolve("inner", colliderName);
+            Resolve(BallEnding.Inner, colliderName);
             MachineStats.inner++;
             GetAward(GameData.inRingType[inner], GameData.inRIngCount[inner], inner, 1);
             return;
         }
         // The slot hole, or a ball that left no named zone.
-        Resolve("slot", colliderName.Length > 0 ? colliderName : "the slot hole");
+        Resolve(BallEnding.Slot, colliderName.Length > 0 ? colliderName : "the slot hole");
         MachineStats.slot++;
         GameData.SlotsTimes += 1;
-        GamePrefs.SetInt("slotsTimes", GameData.SlotsTimes);
+        GamePrefs.SetInt(PrefKeys.SlotsTimes, GameData.SlotsTimes);
         CheckMission(MissionType.SlotHoles);
         var board = Caromel.symbolBoard;
         if (board == null) return;

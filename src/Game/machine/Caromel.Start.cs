@@ -15,20 +15,20 @@ public sealed partial class Caromel
     public void Init()
     {
         StatisticSpeaker.Report("into_game_successed", "", "success", Array.Empty<ExtraParameters>());
-        GameData.lastLoginDate = GamePrefs.GetInt("lastLoginDate");
+        GameData.lastLoginDate = GamePrefs.GetInt(PrefKeys.LastLoginDate);
         // A day counter: the heartbeat's daily check adds the new day. Adding the launch as well would
         // count a new day twice (1, 3, 5 ...) and let login missions and the dollar gift come early.
-        GameData.LoginTimes = GamePrefs.GetInt("loginTimes");
-        GameData.AdPlayTimes = GamePrefs.GetInt("adPlayTimes");
-        GameData.FeverTimes = GamePrefs.GetInt("feverTimes");
-        GameData.SlotsTimes = GamePrefs.GetInt("slotsTimes");
+        GameData.LoginTimes = GamePrefs.GetInt(PrefKeys.LoginTimes);
+        GameData.AdPlayTimes = GamePrefs.GetInt(PrefKeys.AdPlayTimes);
+        GameData.FeverTimes = GamePrefs.GetInt(PrefKeys.FeverTimes);
+        GameData.SlotsTimes = GamePrefs.GetInt(PrefKeys.SlotsTimes);
         LoadData();
-        GameData.luckySpinCount = GamePrefs.GetInt("luckySpinCount");
+        GameData.luckySpinCount = GamePrefs.GetInt(PrefKeys.LuckySpinCount);
 
-        if (GamePrefs.GetInt("firstIntoGame") == 1)
+        if (GamePrefs.GetInt(PrefKeys.FirstIntoGame) == 1)
         {
             FaceManager.GetFaceData();
-            GameData.AdTimeLeft = GamePrefs.GetInt("adTimeLeft");
+            GameData.AdTimeLeft = GamePrefs.GetInt(PrefKeys.AdTimeLeft);
             GameSaveData.Instance.ReadGameData();
             MissionManager.Instance.GetLocalMissionData();
         }
@@ -38,8 +38,8 @@ public sealed partial class Caromel
             GameData.firstIntoGame = 1;
             GameData.LoginTimes = 0;
             FaceManager.ResetFace();
-            GamePrefs.SetInt("loginTimes", 0);
-            GamePrefs.SetInt("firstIntoGame", 1);
+            GamePrefs.SetInt(PrefKeys.LoginTimes, 0);
+            GamePrefs.SetInt(PrefKeys.FirstIntoGame, 1);
             MissionManager.Instance.GetNewMissionData();
         }
 
@@ -49,7 +49,7 @@ public sealed partial class Caromel
         var firstButton = firstAward?.GetComponent<ButtonWidget>();
         if (firstButton != null)
             firstButton.Clicked += () => { if (!GameData.ifClickScene) spineFirstLuckySpinNode?.SetActive(false); };
-        GameData.curEnergy = GamePrefs.GetInt("curEnergy");
+        GameData.curEnergy = GamePrefs.GetInt(PrefKeys.CurEnergy);
         GameSaveData.Instance.CheckOffineState();
         InvokeRepeating(SaveData, 0f, HeartbeatSeconds);
         StartRoutine(StartGameMusic());

@@ -137,7 +137,7 @@ public sealed partial class Caromel : Component
     /// <summary>A period that was running when the last run ended goes on with what was left of it.</summary>
     public static void ResumeEasySlots(PopManager pops)
     {
-        int left = GamePrefs.GetInt(PopManager.EasySlotsLeftKey);
+        int left = GamePrefs.GetInt(PrefKeys.EasySlotsLeft);
         if (left <= 0) return;
         bighole?.DoLocalMove(new Vector3(0f, -0.322f, 0f), 0.5f);
         pops.GameUIDownTime(left);

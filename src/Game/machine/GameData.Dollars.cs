@@ -10,9 +10,9 @@ public static partial class GameData
         DollarAmount += value;
         if (DollarAmount >= 1 && DollarAmount == value)
             Caromel.spine_hand_redeem?.SetActive(true);
-        if (DollarAmount >= 1000 && old < 1000)
+        if (DollarAmount >= UIManager.DailyGiftFromCents && old < UIManager.DailyGiftFromCents)
         {
-            GamePrefs.SetInt("showGiftTimes", LoginTimes);
+            GamePrefs.SetInt(PrefKeys.ShowGiftTimes, LoginTimes);
             Caromel.uiManager?.InitMoreDollar();
             Caromel.spine_hand_dailyGift?.SetActive(true);
         }

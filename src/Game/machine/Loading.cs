@@ -56,7 +56,7 @@ public sealed class Loading : Component
         AsyncLoading();
         TextLoadingAnimation();
         InvokeRepeating(TextLoadingAnimation, DotsGap, DotsGap);
-        GameData.dropNormalBallCount = GamePrefs.GetInt("dropNormalBallCount");
+        GameData.dropNormalBallCount = GamePrefs.GetInt(PrefKeys.DropNormalBallCount);
         StatisticSpeaker.Report("game_start", "", "success", Array.Empty<ExtraParameters>());
     }
 
@@ -69,7 +69,7 @@ public sealed class Loading : Component
         ConfigData = Owner.GetComponent<ConfigDownload>();
         SlotData = Owner.GetComponent<SlotsDownload>();
         FreeGiftData = Owner.GetComponent<FreeGiftDownload>();
-        if (GamePrefs.GetInt("firstIntoGame") != 1) GamePrefs.SetInt("freeGiftChooseItemId", GameData.freeGiftType);
+        if (GamePrefs.GetInt(PrefKeys.FirstIntoGame) != 1) GamePrefs.SetInt(PrefKeys.FreeGiftChooseItemId, GameData.freeGiftType);
         FreeGiftSaveData.ReadFreeGiftData();
     }
 

@@ -23,10 +23,10 @@ public sealed class ModelNumberController : Component
             int count = Math.Clamp(value, 0, MaxBallCount);
             ballNum?.SetCurrentNumber(count);
             GameData.SurlusNormalBall = count;
-            GamePrefs.SetInt("SurlusNormalBall", count);
+            GamePrefs.SetInt(PrefKeys.SurlusNormalBall, count);
             // The restore reads "NormalBallCount": balls credited outside a launch (time away, a
             // reward) must survive a quit before the next launch, so both keys follow every change.
-            GamePrefs.SetInt("NormalBallCount", count);
+            GamePrefs.SetInt(PrefKeys.NormalBallCount, count);
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class ModelNumberController : Component
             int count = Math.Clamp(value, 0, MaxJackpot);
             jackpotNum?.SetCurrentNumber(count);
             GameData.JackpotAward = count;
-            GamePrefs.SetInt("JackpotAward", count);
+            GamePrefs.SetInt(PrefKeys.JackpotAward, count);
         }
     }
 

@@ -2,12 +2,6 @@ public sealed partial class SymbolBoard
 {
     public const float SlotHoleDelay = 1.5f;
 
-    /// <summary>The preference that keeps the spins owed (turning, about to start or queued) across a quit.</summary>
-    public const string OwedKey = "slotsOwed";
-
-    /// <summary>The outcome (table entry + 1) of the spin turning when the run ended, 0 for none: it is spun again as drawn.</summary>
-    public const string TurningKey = "slotsTurning";
-
     private bool mStartPending;
     private int mOwedDuringWait;
     private int mStoredOwed, mStoredTurning;
@@ -28,14 +22,14 @@ public sealed partial class SymbolBoard
         if (owed != mStoredOwed)
         {
             mStoredOwed = owed;
-            GamePrefs.SetInt(OwedKey, owed);
+            GamePrefs.SetInt(PrefKeys.SlotsOwed, owed);
         }
         // The turning spin's outcome is drawn already: kept, so a quit before its stop does not draw it anew.
         int turning = slotsStart ? SlotsManager.SlotsResultIndex + 1 : mReplayIndex + 1;
         if (turning != mStoredTurning)
         {
             mStoredTurning = turning;
-            GamePrefs.SetInt(TurningKey, turning);
+            GamePrefs.SetInt(PrefKeys.SlotsTurning, turning);
         }
     }
 
@@ -51,9 +45,9 @@ public sealed partial class SymbolBoard
     /// <summary>At the start of a run: the spins owed when the last one ended start again, one after another.</summary>
     public void ResumeOwedSpins()
     {
-        int owed = GamePrefs.GetInt(OwedKey);
+        int owed = GamePrefs.GetInt(PrefKeys.SlotsOwed);
         mStoredOwed = owed;
-        mStoredTurning = GamePrefs.GetInt(TurningKey);
+        mStoredTurning = GamePrefs.GetInt(PrefKeys.SlotsTurning);
         if (owed <= 0 || IsBusy) return;
         mReplayIndex = mStoredTurning - 1;
         // A hand-edited file must not start an endless queue.

@@ -28,6 +28,7 @@ public sealed partial class GameHost : IDisposable
     private double mPhysicsAccumulator;
     private bool mListsDirty;
     private bool mShutDown;
+    private readonly bool mTemporaryData;
     private bool mPaused;
 
     public GameHost(HostOptions options)
@@ -36,7 +37,8 @@ public sealed partial class GameHost : IDisposable
         Clock = options.Clock;
         TimeoutClock = options.TimeoutClock ?? options.Clock;
         mClockFollowsFrames = options.ClockFollowsFrames ?? options.Clock is ManualClock;
-        DataDirectory = Path.GetFullPath(options.DataDirectory);
+        mTemporaryData = options.DataDirectory == null;
+        DataDirectory = Path.GetFullPath(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "caromels-hosts", Guid.NewGuid().ToString("N")));
         Storage.PrivateFiles.CreateDirectory(DataDirectory);
         AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Time = new Time();
@@ -265,7 +267,7 @@ public sealed partial class GameHost : IDisposable
     public void Dispose()
     {
         Shutdown();
-        if (mOptions.DeleteDataDirectoryOnDispose)
+        if (mOptions.DeleteDataDirectoryOnDispose || mTemporaryData)
         {
             try { Directory.Delete(DataDirectory, recursive: true); }
             catch (IOException) { }

@@ -6,8 +6,6 @@ public static class HeadlessHost
     public static GameHost Create(int seed = 1, ManualClock? clock = null, string? dataDirectory = null, bool throwHookExceptions = true,
         string? assetsDirectory = null)
     {
-        bool temporary = dataDirectory == null;
-        dataDirectory ??= Path.Combine(Path.GetTempPath(), "headless-hosts", Guid.NewGuid().ToString("N"));
         return new GameHost(new HostOptions
         {
             DataDirectory = dataDirectory,
@@ -16,7 +14,6 @@ public static class HeadlessHost
             Seed = seed,
             Headless = true,
             ThrowHookExceptions = throwHookExceptions,
-            DeleteDataDirectoryOnDispose = temporary,
         });
     }
 }

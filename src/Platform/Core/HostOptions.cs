@@ -1,10 +1,13 @@
 namespace Platform.Core;
 
-/// <summary>How a host is made: its clock, seed, data directory and failure policy.</summary>
-public sealed class HostOptions
+/// <summary>How a host is made: its clock, seed, data directory and failure policy. Each setting has its one default here.</summary>
+public sealed record HostOptions
 {
-    /// <summary>Where progress, logs and records live. Created if missing.</summary>
-    public required string DataDirectory { get; init; }
+    /// <summary>
+    /// Where progress, logs and records live. Created if missing; null: a new temporary directory,
+    /// deleted when the host is disposed.
+    /// </summary>
+    public string? DataDirectory { get; init; }
 
     /// <summary>The packaged, read-only assets shipped with the application; "assets" beside the executable when unset.</summary>
     public string? AssetsDirectory { get; init; }
@@ -18,7 +21,8 @@ public sealed class HostOptions
     /// </summary>
     public IClock? TimeoutClock { get; init; }
 
-    public int Seed { get; init; }
+    /// <summary>Seeds every random source; 1 unless told otherwise, as the game's command line does.</summary>
+    public int Seed { get; init; } = 1;
 
     /// <summary>No window and no sound; frames are stepped by the caller.</summary>
     public bool Headless { get; init; } = true;

@@ -22,12 +22,15 @@ public abstract class GameTestBase : IDisposable
 
     private GameRun NewRun(string? dataDirectory) => new(new GameRunOptions
     {
-        DataDirectory = dataDirectory, AssetsDirectory = AssetsDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+        Host = new HostOptions
+        {
+            DataDirectory = dataDirectory, AssetsDirectory = AssetsDirectory, Clock = Clock, Seed = 7, ThrowHookExceptions = true, DeleteDataDirectoryOnDispose = true,
+            BackgroundPrefsWrites = BackgroundPrefsWrites,
+            DrawsFrames = DrawsFrames,
+            TimeoutClock = TimeoutClock,
+        },
         // Many games run side by side in the test run; one solver thread each keeps them independent.
         MultiThreadedPhysics = false,
-        BackgroundPrefsWrites = BackgroundPrefsWrites,
-        DrawsFrames = DrawsFrames,
-        TimeoutClock = TimeoutClock,
     });
 
     /// <summary>The progress file written by the writer thread, as the executable does, from the next <see cref="Restart"/> on.</summary>

@@ -70,7 +70,7 @@ public sealed class HoleRuleTests : GameSceneTestBase
         Assert.Equal(fresh.Owner.LocalRotation, again.LocalRotation);
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
-        Assert.Equal(("", "", (string?)null), (ball.colliderTag, ball.colliderName, ball.ending));
+        Assert.Equal(("", "", (BallEnding?)null), (ball.colliderTag, ball.colliderName, ball.ending));
         Assert.Same(fresh.Owner.GetComponent<Platform.Rendering.MeshRenderer>()!.Material,
             again.GetComponent<Platform.Rendering.MeshRenderer>()!.Material);
 

@@ -71,7 +71,7 @@ public sealed class OnePayoutTests : GameSceneTestBase
         int tickets = GameData.LotteryAmount;
         var ball = PoolBall(zone.Position + new Vector3(0f, 0.12f, 0f));
         Host.RunFor(1.5);
-        Assert.Equal("outer", ball.ending);
+        Assert.Equal(BallEnding.Outer, ball.ending);
         Assert.Equal(tickets + 777, GameData.LotteryAmount);
         Assert.Equal(1, MachineStats.outer);
     }

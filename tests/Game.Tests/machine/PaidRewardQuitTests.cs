@@ -57,7 +57,7 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         Watch((ADPop)Pops.popSlotAgain!);
         Assert.True(board.slotsStart);
         Assert.Equal(1, GameData.slotTime);
-        Assert.Equal(2, Host.Prefs.GetInt(SymbolBoard.OwedKey));
+        Assert.Equal(2, Host.Prefs.GetInt(PrefKeys.SlotsOwed));
 
         QuitAndStart();
         board = Caromel.symbolBoard!;
@@ -69,7 +69,7 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         Host.RunUntil(() => SlotStats.slot_spins == spins + 2 && !board.IsBusy, 60 * 20);
         Host.RunFor(5f);
         Assert.Equal(spins + 2, SlotStats.slot_spins);
-        Assert.Equal(0, Host.Prefs.GetInt(SymbolBoard.OwedKey));
+        Assert.Equal(0, Host.Prefs.GetInt(PrefKeys.SlotsOwed));
 
         // Paid once: the next start owes nothing.
         QuitAndStart();
@@ -103,7 +103,7 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         Assert.False(Caromel.easySlotTime.ActiveSelf);
         Host.RunFor(0.6f);
         Assert.Equal(-0.1f, Caromel.bighole.LocalPosition.Y, 3);
-        Assert.Equal(0, Host.Prefs.GetInt(PopManager.EasySlotsLeftKey));
+        Assert.Equal(0, Host.Prefs.GetInt(PrefKeys.EasySlotsLeft));
         QuitAndStart();
         Host.RunFor(1f);
         Assert.False(Caromel.easySlotTime!.ActiveSelf);

@@ -142,10 +142,10 @@ public abstract class ADPop : EffTipsAnim
     private static void CountPlayedVideo()
     {
         GameData.AdPlayTimes += 1;
-        GamePrefs.SetInt("adPlayTimes", GameData.AdPlayTimes);
+        GamePrefs.SetInt(PrefKeys.AdPlayTimes, GameData.AdPlayTimes);
         if (MissionManager.CurrentMissionType == MissionManager.AdType) MissionManager.Instance.CheckIsCompleteMission(true);
         GameData.AdTimeLeft = Math.Max(0, GameData.AdTimeLeft - 1);
-        GamePrefs.SetInt("adTimeLeft", GameData.AdTimeLeft);
+        GamePrefs.SetInt(PrefKeys.AdTimeLeft, GameData.AdTimeLeft);
     }
 
     public void OpenPanel() => Report(videoType + EventConst.Open);

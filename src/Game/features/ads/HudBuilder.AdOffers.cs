@@ -13,7 +13,7 @@ public static partial class HudBuilder
         ["pop_addBall"] = new(KitIcon.Ball, "", KitStyle.Sky, "text_addBall", "Add balls"),
         ["pop_GetLottery"] = new(KitIcon.Ticket, "", KitStyle.TicketYellow, "text_addLottery", "Watch a video for more tickets"),
         ["pop_slotAgain"] = new(KitIcon.None, "7", KitStyle.Gold, "text_slotAgain", "Watch a video for one more spin of the reels"),
-        ["pop_easySlots"] = new(KitIcon.Star, "", KitStyle.Gold, "text_easySlots", "The jackpot hole opens wide for 31 seconds"),
+        ["pop_easySlots"] = new(KitIcon.Star, "", KitStyle.Gold, "text_easySlots", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The jackpot hole opens wide for {ConstData.EasySlotsTime} seconds")),
         ["pop_moreEnergy"] = new(KitIcon.None, "L", KitStyle.DollarGreen, "text_moreEnergy", "Collect gasoline"),
     };
 
@@ -52,7 +52,7 @@ public static partial class HudBuilder
         show.SetActive(false);
 
         var buy = HudWidgets.Node(scene, "ios_buy", window, 0f, -275f, 560f, 70f);
-        foreach (var (name, x, caption) in new[] { ("btn_buyLottery", -140f, "5000 T"), ("btn_buyDollar", 140f, "$ 10.00") })
+        foreach (var (name, x, caption) in new[] { ("btn_buyLottery", -140f, ConstData.BuyConsumeLottery.ToString(System.Globalization.CultureInfo.InvariantCulture) + " T"), ("btn_buyDollar", 140f, "$ " + UIManager.DollarText(ConstData.BuyConsumeDollar)) })
         {
             var group = HudWidgets.Node(scene, name, buy, x, 0f, 260f, 70f);
             UiKit.SecondaryButton(scene, HudWidgets.Fill(scene, "btn_buy", group), "");

@@ -34,7 +34,7 @@ public sealed class SDKManager
         {
             GameData.deviceId = IsUsableAdvertisingId(id, tracking) ? id : host.Device.UniqueId;
             var tags = new Dictionary<string, string> { ["deviceId"] = GameData.deviceId };
-            if (GamePrefs.GetInt("firstRedeemClick") != 1) tags["lotteryActivity"] = "no";
+            if (GamePrefs.GetInt(PrefKeys.FirstRedeemClick) != 1) tags["lotteryActivity"] = "no";
             SendTags(tags);
         });
     }

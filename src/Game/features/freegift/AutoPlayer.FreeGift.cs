@@ -49,7 +49,7 @@ public static partial class AutoPlayer
 
     private static bool HasFreeGiftWork(Memory memory)
     {
-        if (GamePrefs.GetInt("freeGiftChooseItemId", -1) == -1) return true;
+        if (GamePrefs.GetInt(PrefKeys.FreeGiftChooseItemId, -1) == -1) return true;
         if (GameData.collectSuccess == 0) return GameData.freeGiftBoostNum > 0;
         return !memory.freeGiftClaimed && ClaimBody.Address() != null;
     }

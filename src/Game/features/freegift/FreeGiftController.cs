@@ -40,8 +40,8 @@ public sealed class FreeGiftController : Component
     {
         Caromel.spine_hand_freeGift?.SetActive(false);
         Owner.FindChild("spine_hand_freeGift")?.SetActive(false);
-        if (GamePrefs.GetInt("freeGiftChooseItemId", -1) == -1) popFreeGiftChoose?.Open();
-        else if (GamePrefs.GetInt("collectSuccess") != 0) popCollectSuccess?.Open();
+        if (GamePrefs.GetInt(PrefKeys.FreeGiftChooseItemId, -1) == -1) popFreeGiftChoose?.Open();
+        else if (GamePrefs.GetInt(PrefKeys.CollectSuccess) != 0) popCollectSuccess?.Open();
         else
         {
             popFreeGiftAD?.Open();

@@ -40,12 +40,12 @@ public sealed class FreeGiftData
     {
         var table = Loading.FreeGiftData ?? throw new InvalidOperationException("the gift table is not loaded");
         ReadTable(table.Cells);
-        if (GamePrefs.GetInt("firstIntoGame") != 1)
+        if (GamePrefs.GetInt(PrefKeys.FirstIntoGame) != 1)
         {
             GameData.freeGiftBoostNum = startEnergy;
             GameData.freeGiftRemaining = energyAdCount;
-            GamePrefs.SetInt("freeGiftBoostNum", startEnergy);
-            GamePrefs.SetInt("freeGiftRemaining", energyAdCount);
+            GamePrefs.SetInt(PrefKeys.FreeGiftBoostNum, startEnergy);
+            GamePrefs.SetInt(PrefKeys.FreeGiftRemaining, energyAdCount);
         }
     }
 

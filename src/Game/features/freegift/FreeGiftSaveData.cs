@@ -6,42 +6,42 @@ public static class FreeGiftSaveData
 {
     public static void SavaFreeGiftData()
     {
-        GamePrefs.SetInt("freeGiftChooseItemId", GameData.freeGiftType);
-        GamePrefs.SetInt("freeGiftTotalType", GameData.freeGiftTotalType);
-        GamePrefs.SetInt("freeGiftLevel", GameData.freeGiftLevel);
-        GamePrefs.SetInt("freeGiftCurProess", GameData.freeGiftCurProess);
-        GamePrefs.SetInt("freeGiftBoostNum", GameData.freeGiftBoostNum);
-        GamePrefs.SetInt("freeGiftRemaining", GameData.freeGiftRemaining);
-        GamePrefs.SetInt("collectSuccess", GameData.collectSuccess);
-        GamePrefs.SetInt("useTotalEnery", GameData.useTotalEnery);
+        GamePrefs.SetInt(PrefKeys.FreeGiftChooseItemId, GameData.freeGiftType);
+        GamePrefs.SetInt(PrefKeys.FreeGiftTotalType, GameData.freeGiftTotalType);
+        GamePrefs.SetInt(PrefKeys.FreeGiftLevel, GameData.freeGiftLevel);
+        GamePrefs.SetInt(PrefKeys.FreeGiftCurProess, GameData.freeGiftCurProess);
+        GamePrefs.SetInt(PrefKeys.FreeGiftBoostNum, GameData.freeGiftBoostNum);
+        GamePrefs.SetInt(PrefKeys.FreeGiftRemaining, GameData.freeGiftRemaining);
+        GamePrefs.SetInt(PrefKeys.CollectSuccess, GameData.collectSuccess);
+        GamePrefs.SetInt(PrefKeys.UseTotalEnery, GameData.useTotalEnery);
     }
 
     public static void ReadFreeGiftData()
     {
         // An install that never stored a choice has none, not gift 0.
-        GameData.freeGiftType = GamePrefs.GetInt("freeGiftChooseItemId", GameData.freeGiftType);
-        GameData.freeGiftTotalType = GamePrefs.GetInt("freeGiftTotalType");
-        GameData.freeGiftLevel = GamePrefs.GetInt("freeGiftLevel");
-        GameData.freeGiftCurProess = GamePrefs.GetInt("freeGiftCurProess");
-        GameData.freeGiftBoostNum = GamePrefs.GetInt("freeGiftBoostNum");
-        GameData.freeGiftRemaining = GamePrefs.GetInt("freeGiftRemaining");
-        GameData.collectSuccess = GamePrefs.GetInt("collectSuccess");
-        GameData.useTotalEnery = GamePrefs.GetInt("useTotalEnery");
-        GameData.roundId = GamePrefs.GetString("roundId");
+        GameData.freeGiftType = GamePrefs.GetInt(PrefKeys.FreeGiftChooseItemId, GameData.freeGiftType);
+        GameData.freeGiftTotalType = GamePrefs.GetInt(PrefKeys.FreeGiftTotalType);
+        GameData.freeGiftLevel = GamePrefs.GetInt(PrefKeys.FreeGiftLevel);
+        GameData.freeGiftCurProess = GamePrefs.GetInt(PrefKeys.FreeGiftCurProess);
+        GameData.freeGiftBoostNum = GamePrefs.GetInt(PrefKeys.FreeGiftBoostNum);
+        GameData.freeGiftRemaining = GamePrefs.GetInt(PrefKeys.FreeGiftRemaining);
+        GameData.collectSuccess = GamePrefs.GetInt(PrefKeys.CollectSuccess);
+        GameData.useTotalEnery = GamePrefs.GetInt(PrefKeys.UseTotalEnery);
+        GameData.roundId = GamePrefs.GetString(PrefKeys.RoundId);
         ReadFreePlayerData();
     }
 
     public static void SavaFreePlayerData()
     {
-        GamePrefs.SetString("playerAdress", GameData.playerAdress);
-        GamePrefs.SetString("playerConsignee", GameData.playerConsignee);
-        GamePrefs.SetString("playerPostalCode", GameData.playerPostalCode);
+        GamePrefs.SetString(PrefKeys.PlayerAdress, GameData.playerAdress);
+        GamePrefs.SetString(PrefKeys.PlayerConsignee, GameData.playerConsignee);
+        GamePrefs.SetString(PrefKeys.PlayerPostalCode, GameData.playerPostalCode);
     }
 
     public static void ReadFreePlayerData()
     {
-        GameData.playerAdress = GamePrefs.GetString("playerAdress");
-        GameData.playerConsignee = GamePrefs.GetString("playerConsignee");
-        GameData.playerPostalCode = GamePrefs.GetString("playerPostalCode");
+        GameData.playerAdress = GamePrefs.GetString(PrefKeys.PlayerAdress);
+        GameData.playerConsignee = GamePrefs.GetString(PrefKeys.PlayerConsignee);
+        GameData.playerPostalCode = GamePrefs.GetString(PrefKeys.PlayerPostalCode);
     }
 }

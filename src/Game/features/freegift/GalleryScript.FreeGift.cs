@@ -7,10 +7,10 @@ public static partial class GalleryScript
     // A property: static fields of the other part may not be set yet when the session list is built.
     private static IReadOnlyDictionary<string, object> FreeGiftPrefs => new Dictionary<string, object>(Returning)
     {
-        ["DollarAmount"] = 2345,
-        ["freeGiftChooseItemId"] = -1,
-        ["freeGiftBoostNum"] = 150,
-        ["freeGiftRemaining"] = 6,
+        [PrefKeys.DollarAmount] = 2345,
+        [PrefKeys.FreeGiftChooseItemId] = -1,
+        [PrefKeys.FreeGiftBoostNum] = 150,
+        [PrefKeys.FreeGiftRemaining] = 6,
     };
 
     /// <summary>The free gift's popups are pictured in the states a player sees them in, not empty.</summary>

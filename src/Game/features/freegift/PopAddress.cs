@@ -73,7 +73,7 @@ public sealed class PopAddress : EffTipsAnim
         var feature = FreeGiftController.Of(this);
         // Opened over the track: back to it (its climb opens the claim when it gets there).
         if (feature?.popFreeGiftAD is { ifClose: false }) { }
-        else if (GamePrefs.GetInt("collectSuccess") != 0) feature?.popCollectSuccess?.Open();
+        else if (GamePrefs.GetInt(PrefKeys.CollectSuccess) != 0) feature?.popCollectSuccess?.Open();
         else feature?.popFreeGiftAD?.Open();
         FreeGiftReports.Report(EventConst.GiftUI + "address_click");
         FreeGiftSaveData.SavaFreePlayerData();

@@ -60,7 +60,7 @@ public sealed class PopFreeGiftChoose : EffTipsAnim
     {
         base.PlayOutAnim();
         // Closed without confirming: the selection was only a look.
-        if (!mConfirmed) GameData.freeGiftType = GamePrefs.GetInt("freeGiftChooseItemId", -1);
+        if (!mConfirmed) GameData.freeGiftType = GamePrefs.GetInt(PrefKeys.FreeGiftChooseItemId, -1);
     }
 
     public void Select(int gift)

@@ -27,10 +27,10 @@ public sealed class FirstAward : Component
     /// </summary>
     public static void Give()
     {
-        if (GamePrefs.GetInt("firstShowAwardIphone") != 0) return;
+        if (GamePrefs.GetInt(PrefKeys.FirstShowAwardIphone) != 0) return;
         GameData.luckySpinHaveItem[0] = LuckySpin.FirstAwardChips;
         GameSaveData.Instance.SaveLuckySpinData();
-        GamePrefs.SetInt("firstShowAwardIphone", 1);
+        GamePrefs.SetInt(PrefKeys.FirstShowAwardIphone, 1);
         GameSaveData.Instance.RequestGameData(EventConst.SwitchCountList, LuckySpin.FirstAwardChips, EventConst.SwitchCount);
     }
 
@@ -38,7 +38,7 @@ public sealed class FirstAward : Component
     public void Play()
     {
         Resolve();
-        if (GamePrefs.GetInt("firstShowAwardIphone") == 0)
+        if (GamePrefs.GetInt(PrefKeys.FirstShowAwardIphone) == 0)
         {
             Give();
             (Caromel.uiManager?.popManager?.luckDraw as LuckySpin)?.UpdateSingleData(0);

@@ -129,7 +129,7 @@ public sealed class LuckySpin : ADPop
         indexRotation = 0;
         spinSteps = 0;
         var r = drawChip();
-        mFirstAwardSpin = GamePrefs.GetInt("firstShowAwardIphone") == 0;
+        mFirstAwardSpin = GamePrefs.GetInt(PrefKeys.FirstShowAwardIphone) == 0;
         if (mFirstAwardSpin) r = new List<int> { 0, FirstAwardChips };
         targetIndex = r[0] is >= 0 and < Positions ? r[0] : NoChipPosition;
         // The first award too is the player's from the draw on, and given once: stored with the
@@ -141,10 +141,10 @@ public sealed class LuckySpin : ADPop
 
         GameData.curEnergy += 1;
         GameData.luckySpinCount += 1;
-        GamePrefs.SetInt("luckySpinCount", GameData.luckySpinCount);
+        GamePrefs.SetInt(PrefKeys.LuckySpinCount, GameData.luckySpinCount);
         GameSaveData.Instance.RequestLuckySpinCount();
         GameData.spinCDTime = ConfigData.Instance.wheelCd;
-        GamePrefs.SetInt("curEnergy", GameData.curEnergy);
+        GamePrefs.SetInt(PrefKeys.CurEnergy, GameData.curEnergy);
 
         mLoop?.Cancel();
         mLoop = InvokeRepeating(startLoop, delayTime, StepSeconds);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform.Core;
 using Platform.UI;
@@ -29,7 +30,7 @@ public static class LuckySpinHud
         UiKit.Icon(scene, "icon", first, KitIcon.Star, new Vector2(0f, 95f), 150f);
         UiKit.TitleText(scene, "title", first, new Vector2(0f, -40f), new Vector2(520f, 70f), "Lucky first spin!", 46f);
         var body = UiKit.BodyText(scene, "text", first, new Vector2(0f, -120f), new Vector2(500f, 90f),
-            "You won 20 Nintendo Switch chips", 32f);
+            string.Create(CultureInfo.InvariantCulture, $"You won {LuckySpin.FirstAwardChips} Nintendo Switch chips"), 32f);
         body.Alignment = TextAlign.MiddleCenter;
         var tap = KitStyle.Caption(Node(scene, "tap", first, 0f, -200f, 400f, 44f).AddComponent<TextWidget>(), 26f);
         tap.Text = "Tap to continue";

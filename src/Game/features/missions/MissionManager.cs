@@ -29,11 +29,6 @@ public sealed class MissionManager
     public static int MissionStartSlotsTimes { get => sState.MissionStartSlotsTimes; set => sState.MissionStartSlotsTimes = value; }
     public static bool IsGetConfig { get => sState.IsGetConfig; set => sState.IsGetConfig = value; }
 
-    // The running mission as it started, stored with its progress: a table that arrives late, or a
-    // changed table at a later start, applies from the next mission and never to the one under way.
-    public const string RunningTypeKey = "missionRunType", RunningCountKey = "missionRunCount",
-        RunningTextKey = "missionRunDis", RunningCompletionKey = "missionRunCompletion";
-
     public readonly string configPath_Mission = "data/mission";
 
     // Everything a game changes lives in one object, so the reset is one assignment and a new
@@ -154,14 +149,14 @@ public sealed class MissionManager
     {
         IsStartMission = 0;
         CurrentMissionId = 0;
-        GamePrefs.SetInt("startMission", 0);
-        GamePrefs.SetInt("missionId", 0);
+        GamePrefs.SetInt(PrefKeys.StartMission, 0);
+        GamePrefs.SetInt(PrefKeys.MissionId, 0);
     }
 
     /// <summary>Later runs: the running mission and its start snapshots from the preferences.</summary>
     public void GetLocalMissionData()
     {
-        IsStartMission = GamePrefs.GetInt("startMission");
+        IsStartMission = GamePrefs.GetInt(PrefKeys.StartMission);
         if (IsStartMission != 1) return;
         if (Missions == 0)
         {
@@ -170,21 +165,21 @@ public sealed class MissionManager
             IsStartMission = 0;
             return;
         }
-        int saved = GamePrefs.GetInt("missionId");
+        int saved = GamePrefs.GetInt(PrefKeys.MissionId);
         CurrentMissionId = Math.Clamp(saved, 0, Missions - 1);
         if (CurrentMissionId != saved)
         {
             // A shorter table after an update: carry on with its last mission.
             TLogger.Warning("saved mission " + Num(saved) + " is beyond the " + Num(Missions) + " missions; mission " + Num(CurrentMissionId) + " runs");
-            GamePrefs.SetInt("missionId", CurrentMissionId);
+            GamePrefs.SetInt(PrefKeys.MissionId, CurrentMissionId);
         }
         if (!RestoreRunning()) LoadCurrent();
-        MissionStartDropTimes = GamePrefs.GetInt("missionStartDrop");
-        MissionStartLoginTimes = GamePrefs.GetInt("missionStartLogin");
-        MissionStartLotteryValue = GamePrefs.GetInt("missionStartCoin");
-        MissionStartADTimes = GamePrefs.GetInt("missionStartAD");
-        MissionStartFeverTimes = GamePrefs.GetInt("missionStartFever");
-        MissionStartSlotsTimes = GamePrefs.GetInt("missionStartSlots");
+        MissionStartDropTimes = GamePrefs.GetInt(PrefKeys.MissionStartDrop);
+        MissionStartLoginTimes = GamePrefs.GetInt(PrefKeys.MissionStartLogin);
+        MissionStartLotteryValue = GamePrefs.GetInt(PrefKeys.MissionStartCoin);
+        MissionStartADTimes = GamePrefs.GetInt(PrefKeys.MissionStartAD);
+        MissionStartFeverTimes = GamePrefs.GetInt(PrefKeys.MissionStartFever);
+        MissionStartSlotsTimes = GamePrefs.GetInt(PrefKeys.MissionStartSlots);
         TLogger.Debug("mission " + Num(CurrentMissionId) + " restored: type " + Num(CurrentMissionType) + ", " + Num(GetCurrentMissionProgress()) + " of " + Num(CurrentMissionCount));
         // A mission completed in an earlier run (or, for logins, while the game was closed) shows its hand again.
         CheckIsCompleteMission(true);
@@ -198,9 +193,9 @@ public sealed class MissionManager
             return;
         }
         IsStartMission = 1;
-        GamePrefs.SetInt("startMission", 1);
+        GamePrefs.SetInt(PrefKeys.StartMission, 1);
         CurrentMissionId = 0;
-        GamePrefs.SetInt("missionId", 0);
+        GamePrefs.SetInt(PrefKeys.MissionId, 0);
         LoadCurrent();
         CheckMissionValue();
         Caromel.uiManager?.InitMissionBtn();
@@ -212,7 +207,7 @@ public sealed class MissionManager
         if (Missions == 0) return;
         CurrentMissionId += 1;
         if (CurrentMissionId >= Missions) CurrentMissionId = Missions - 1;
-        GamePrefs.SetInt("missionId", CurrentMissionId);
+        GamePrefs.SetInt(PrefKeys.MissionId, CurrentMissionId);
         LoadCurrent();
         CheckMissionValue();
     }
@@ -222,12 +217,12 @@ public sealed class MissionManager
     {
         switch (CurrentMissionType)
         {
-            case DropType: MissionStartDropTimes = Snapshot("missionStartDrop", GameData.dropTotalBall); break;
-            case LoginType: MissionStartLoginTimes = Snapshot("missionStartLogin", GameData.LoginTimes); break;
-            case LotteryType: MissionStartLotteryValue = Snapshot("missionStartCoin", GameData.LotteryAmount); break;
-            case AdType: MissionStartADTimes = Snapshot("missionStartAD", GameData.AdPlayTimes); break;
-            case FeverType: MissionStartFeverTimes = Snapshot("missionStartFever", GameData.FeverTimes); break;
-            case SlotsType: MissionStartSlotsTimes = Snapshot("missionStartSlots", GameData.SlotsTimes); break;
+            case DropType: MissionStartDropTimes = Snapshot(PrefKeys.MissionStartDrop, GameData.dropTotalBall); break;
+            case LoginType: MissionStartLoginTimes = Snapshot(PrefKeys.MissionStartLogin, GameData.LoginTimes); break;
+            case LotteryType: MissionStartLotteryValue = Snapshot(PrefKeys.MissionStartCoin, GameData.LotteryAmount); break;
+            case AdType: MissionStartADTimes = Snapshot(PrefKeys.MissionStartAD, GameData.AdPlayTimes); break;
+            case FeverType: MissionStartFeverTimes = Snapshot(PrefKeys.MissionStartFever, GameData.FeverTimes); break;
+            case SlotsType: MissionStartSlotsTimes = Snapshot(PrefKeys.MissionStartSlots, GameData.SlotsTimes); break;
             default: return;
         }
         sState.CompleteLogged = false;
@@ -276,10 +271,12 @@ public sealed class MissionManager
         CurrentMissionCount = MissionCount[id];
         sState.CurrentMissionText = id < MissionMes.Count ? MissionMes[id] : "";
         sState.CurrentMissionCompletion = id < MissionCompletion.Count ? MissionCompletion[id] : 0;
-        GamePrefs.SetInt(RunningTypeKey, CurrentMissionType);
-        GamePrefs.SetInt(RunningCountKey, CurrentMissionCount);
-        GamePrefs.SetString(RunningTextKey, sState.CurrentMissionText);
-        GamePrefs.SetInt(RunningCompletionKey, sState.CurrentMissionCompletion);
+        // Stored with its progress: a table that arrives late, or a changed table at a later start,
+        // applies from the next mission and never to the one under way.
+        GamePrefs.SetInt(PrefKeys.MissionRunType, CurrentMissionType);
+        GamePrefs.SetInt(PrefKeys.MissionRunCount, CurrentMissionCount);
+        GamePrefs.SetString(PrefKeys.MissionRunDis, sState.CurrentMissionText);
+        GamePrefs.SetInt(PrefKeys.MissionRunCompletion, sState.CurrentMissionCompletion);
     }
 
     /// <summary>
@@ -288,13 +285,13 @@ public sealed class MissionManager
     /// </summary>
     private static bool RestoreRunning()
     {
-        int type = GamePrefs.GetInt(RunningTypeKey);
-        int count = GamePrefs.GetInt(RunningCountKey);
+        int type = GamePrefs.GetInt(PrefKeys.MissionRunType);
+        int count = GamePrefs.GetInt(PrefKeys.MissionRunCount);
         if (!IsKnownType(type) || count <= 0) return false;
         CurrentMissionType = type;
         CurrentMissionCount = count;
-        sState.CurrentMissionText = GamePrefs.GetString(RunningTextKey);
-        sState.CurrentMissionCompletion = GamePrefs.GetInt(RunningCompletionKey);
+        sState.CurrentMissionText = GamePrefs.GetString(PrefKeys.MissionRunDis);
+        sState.CurrentMissionCompletion = GamePrefs.GetInt(PrefKeys.MissionRunCompletion);
         return true;
     }
 

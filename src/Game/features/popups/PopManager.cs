@@ -76,9 +76,6 @@ public sealed class PopManager : Component
     /// <summary>The prize tips of the lucky spin for prize <paramref name="index"/>.</summary>
     public void ShowPopLuckySpinTips(int index) => (popLuckySpinTips as PopLuckySpinTips)?.ShowTips(index);
 
-    /// <summary>The preference that keeps what is left of a running easy-slots period (the count the badge shows).</summary>
-    public const string EasySlotsLeftKey = "easySlotsLeft";
-
     public void GameUIDownTime() => GameUIDownTime(ConstData.EasySlotsTime);
 
     /// <summary>
@@ -103,9 +100,9 @@ public sealed class PopManager : Component
         if (mEasyRing != null) mEasyRing.FillAmount = easySlotsCount / (float)ConstData.EasySlotsTime;
         // Counted on the game clock, which stands still under an ad and while the game is closed: a
         // restart carries on from here.
-        GamePrefs.SetInt(EasySlotsLeftKey, Math.Max(0, easySlotsCount + 1));
+        GamePrefs.SetInt(PrefKeys.EasySlotsLeft, Math.Max(0, easySlotsCount + 1));
         if (easySlotsCount >= 0) return;
-        GamePrefs.SetInt(EasySlotsLeftKey, 0);
+        GamePrefs.SetInt(PrefKeys.EasySlotsLeft, 0);
         mEasySlotTime?.SetActive(false);
         easySlotsCount = 0;
         mEasyTick?.Cancel();

@@ -11,12 +11,12 @@ public static class DailyGiftGallery
         yield return new GalleryStep.Shot("feature_daily_gift_claim");
         ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
         // As on the day the balance first reached 10.00: the gift waits for midnight.
-        int shownOn = GamePrefs.GetInt("showGiftTimes");
-        GamePrefs.SetInt("showGiftTimes", GameData.LoginTimes);
+        int shownOn = GamePrefs.GetInt(PrefKeys.ShowGiftTimes);
+        GamePrefs.SetInt(PrefKeys.ShowGiftTimes, GameData.LoginTimes);
         ui.ShowUIPanel(GamePanel.MoreDollarPanel);
         yield return FeatureGallery.Seconds(1f);
         yield return new GalleryStep.Shot("feature_daily_gift_countdown");
         ui.GetPanelBase(GamePanel.MoreDollarPanel)?.Hide();
-        GamePrefs.SetInt("showGiftTimes", shownOn);
+        GamePrefs.SetInt(PrefKeys.ShowGiftTimes, shownOn);
     }
 }

@@ -87,9 +87,9 @@ public static partial class HudBuilder
         return window;
     }
 
-    private const string HelpText =
+    private static readonly string HelpText =
         "Hold the left mouse button on the machine to drop balls, one ball each. A ball that lands in a hole wins the prize shown on it: " +
-        "dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a 30 second fever of free, fast balls.\n" +
+        string.Create(CultureInfo.InvariantCulture, $"dollars or tickets. The slot hole spins the three reels for a prize; the big centre hole starts a {UIManager.TotalFeverTime} second fever of free, fast balls.\n") +
         "Missions, the daily gift and the free gift open as your dollars grow. Collect enough to cash out!\n" +
         KeysText;
 

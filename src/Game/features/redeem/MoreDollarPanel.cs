@@ -38,7 +38,7 @@ public sealed class MoreDollarPanel : UIPanelBase
 
     /// <summary>Not yet claimed, and at least one login day after the balance reached 10.00.</summary>
     public static bool IsClaimable =>
-        GamePrefs.GetInt("isGetDailyGift") != 1 && GameData.LoginTimes - GamePrefs.GetInt("showGiftTimes") > 0;
+        GamePrefs.GetInt(PrefKeys.IsGetDailyGift) != 1 && GameData.LoginTimes - GamePrefs.GetInt(PrefKeys.ShowGiftTimes) > 0;
 
     public void Fill()
     {
@@ -73,7 +73,7 @@ public sealed class MoreDollarPanel : UIPanelBase
         // Once per install, whatever presses arrive before the panel closes.
         if (!IsClaimable) return;
         GameData.AddDollarValue(UIManager.DailyGiftValue);
-        GamePrefs.SetInt("isGetDailyGift", 1);
+        GamePrefs.SetInt(PrefKeys.IsGetDailyGift, 1);
         mView.Claim.Interactable = false;
         Caromel.uiManager?.InitMoreDollar();
         Caromel.uiManager?.PlayAddScoreAnim(0, UIManager.DailyGiftValue);

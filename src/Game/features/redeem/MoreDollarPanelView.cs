@@ -41,7 +41,7 @@ public sealed class MoreDollarPanelView : PanelView
         Image(glow, KitStyle.GiftGlow, raycast: false).Texture = KitArt.Get(scene.Host, KitArt.Glow);
         UiKit.Icon(scene, "icon", panel, KitIcon.Dollar, new Vector2(0f, 230f), 190f);
         UiKit.AmountText(scene, AmountName, panel, new Vector2(0f, 60f), new Vector2(400f, 90f), "", KitStyle.DollarGreen, 76f);
-        UiKit.BodyText(scene, ReadyName, panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $10.00. Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
+        UiKit.BodyText(scene, ReadyName, panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $" + UIManager.DollarText(UIManager.DailyGiftFromCents) + ". Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.BodyText(scene, MessageName, panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "Your daily gift is on its way. Come back tomorrow to claim it!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.AmountText(scene, TimeLeftName, panel, new Vector2(0f, -150f), new Vector2(520f, 60f), "", KitStyle.GoldLight, 40f);
         var claim = Node(scene, "Claim", panel, 0f, -300f, UiKit.MainButtonSize.X, UiKit.MainButtonSize.Y);

@@ -8,39 +8,34 @@ using System.Globalization;
 /// </summary>
 public static class PlayerSettings
 {
-    public const string MusicVolumeKey = "settingMusicVolume";
-    public const string SoundVolumeKey = "settingSoundVolume";
-    public const string FullscreenKey = "settingFullscreen";
-    public const string ReduceMotionKey = "settingReduceMotion";
-
     public const int DefaultVolume = 100;
 
     /// <summary>Music volume, 0 to 100.</summary>
     public static int MusicVolume
     {
-        get => Read(MusicVolumeKey, 0, 100, DefaultVolume);
-        set => Write(MusicVolumeKey, Math.Clamp(value, 0, 100));
+        get => Read(PrefKeys.SettingMusicVolume, 0, 100, DefaultVolume);
+        set => Write(PrefKeys.SettingMusicVolume, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>Sound effects volume, 0 to 100.</summary>
     public static int SoundVolume
     {
-        get => Read(SoundVolumeKey, 0, 100, DefaultVolume);
-        set => Write(SoundVolumeKey, Math.Clamp(value, 0, 100));
+        get => Read(PrefKeys.SettingSoundVolume, 0, 100, DefaultVolume);
+        set => Write(PrefKeys.SettingSoundVolume, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>The window fills the monitor; the window applies it, and stores it when F11 changes it.</summary>
     public static bool Fullscreen
     {
-        get => Read(FullscreenKey, 0, 1, 0) == 1;
-        set => Write(FullscreenKey, value ? 1 : 0);
+        get => Read(PrefKeys.SettingFullscreen, 0, 1, 0) == 1;
+        set => Write(PrefKeys.SettingFullscreen, value ? 1 : 0);
     }
 
     /// <summary>Fewer shakes, sparks and flashes.</summary>
     public static bool ReduceMotion
     {
-        get => Read(ReduceMotionKey, 0, 1, 0) == 1;
-        set => Write(ReduceMotionKey, value ? 1 : 0);
+        get => Read(PrefKeys.SettingReduceMotion, 0, 1, 0) == 1;
+        set => Write(PrefKeys.SettingReduceMotion, value ? 1 : 0);
     }
 
     /// <summary>

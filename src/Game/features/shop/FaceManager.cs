@@ -44,7 +44,7 @@ public sealed class FaceManager
     /// </summary>
     public static void GetFaceData()
     {
-        string text = GamePrefs.GetString("allface");
+        string text = GamePrefs.GetString(PrefKeys.AllFace);
         var owned = Parse(text);
         if (owned == null)
         {
@@ -55,14 +55,14 @@ public sealed class FaceManager
         foreach (int face in owned)
             if (CheckFaceIsExist(face) && !clean.Contains(face)) clean.Add(face);
         AllFace = clean;
-        if (owned.Count != clean.Count || owned.Except(clean).Any()) GamePrefs.SetString("allface", ToJson(clean));
+        if (owned.Count != clean.Count || owned.Except(clean).Any()) GamePrefs.SetString(PrefKeys.AllFace, ToJson(clean));
 
-        int current = GamePrefs.GetInt("currentface");
+        int current = GamePrefs.GetInt(PrefKeys.CurrentFace);
         if (!clean.Contains(current))
         {
             TLogger.Warning("worn ball skin " + current.ToString(CultureInfo.InvariantCulture) + " is not owned; the plain ball is worn");
             current = 0;
-            GamePrefs.SetInt("currentface", 0);
+            GamePrefs.SetInt(PrefKeys.CurrentFace, 0);
         }
         CurrentFace = current;
     }
@@ -75,13 +75,13 @@ public sealed class FaceManager
     {
         if (!CheckFaceIsExist(index) || CheckIsHaveFace(index)) return;
         AllFace.Add(index);
-        GamePrefs.SetString("allface", ToJson(AllFace));
+        GamePrefs.SetString(PrefKeys.AllFace, ToJson(AllFace));
     }
 
     public static void SetCurrentFace(int index)
     {
         CurrentFace = index;
-        GamePrefs.SetInt("currentface", index);
+        GamePrefs.SetInt(PrefKeys.CurrentFace, index);
         IsChangeFace = true;
     }
 
@@ -108,7 +108,7 @@ public sealed class FaceManager
 
     private static void Store()
     {
-        GamePrefs.SetString("allface", ToJson(AllFace));
-        GamePrefs.SetInt("currentface", CurrentFace);
+        GamePrefs.SetString(PrefKeys.AllFace, ToJson(AllFace));
+        GamePrefs.SetInt(PrefKeys.CurrentFace, CurrentFace);
     }
 }

@@ -67,7 +67,7 @@ public static partial class HudBuilder
         var back = Image(Fill(scene, "back", easyTime, 12f), KitStyle.VioletDark, raycast: false);
         back.Texture = KitArt.Get(scene.Host, KitArt.Disc);
         var count = Node(scene, EasySlotTimeTextName, easyTime, Centre, new Vector2(0f, 8f), new Vector2(100f, 60f));
-        KitStyle.Amount(Text(count, "31", 48f, Color.White), Color.White, 48f);
+        KitStyle.Amount(Text(count, ConstData.EasySlotsTime.ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Color.White), Color.White, 48f);
         var unit = Node(scene, EasySlotUnitName, easyTime, Centre, new Vector2(0f, -28f), new Vector2(100f, 26f));
         KitStyle.Caption(unit.AddComponent<TextWidget>(), 20f).Text = "SEC";
         var label = Node(scene, EasySlotLabelName, easyTime, Bottom, new Vector2(0f, -14f), new Vector2(170f, 40f));

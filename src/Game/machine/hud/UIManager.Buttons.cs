@@ -47,15 +47,15 @@ public sealed partial class UIManager
     public void InitLuckySpinBtn() => Owner.FindChild(LuckySpinHud.EntryName)?.SetActive(!Caromel.OrgState);
 
     public void InitMissionBtn() =>
-        mMissionButton?.SetActive(GamePrefs.GetInt("startMission") == 1 && !Caromel.OrgState);
+        mMissionButton?.SetActive(GamePrefs.GetInt(PrefKeys.StartMission) == 1 && !Caromel.OrgState);
 
     /// <summary>The one-time daily gift: unclaimed, at least 10.00 dollars, not organic.</summary>
     public void InitMoreDollar()
     {
-        bool show = GamePrefs.GetInt("isGetDailyGift") == 0 && GameData.DollarAmount >= 1000 && !Caromel.OrgState;
+        bool show = GamePrefs.GetInt(PrefKeys.IsGetDailyGift) == 0 && GameData.DollarAmount >= DailyGiftFromCents && !Caromel.OrgState;
         mDailyGiftButton?.SetActive(show);
         var hand = Caromel.spine_hand_dailyGift ?? mDailyGiftHand;
-        if (show && GameData.LoginTimes - GamePrefs.GetInt("showGiftTimes") > 0) hand?.SetActive(true);
+        if (show && GameData.LoginTimes - GamePrefs.GetInt(PrefKeys.ShowGiftTimes) > 0) hand?.SetActive(true);
     }
 
     public void InitFreeGiftBtn()

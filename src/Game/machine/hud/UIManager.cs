@@ -12,6 +12,8 @@ public sealed partial class UIManager : Component
 {
     /// <summary>Cents of the one-time daily gift; also widens the dollar-risk room once claimed.</summary>
     public const int DailyGiftValue = 2000;
+    /// <summary>The balance, in cents, from which the daily gift is offered.</summary>
+    public const int DailyGiftFromCents = 1000;
     public const int QueueOriginalCount = 20;
 
     public PopManager? popManager;
@@ -111,7 +113,7 @@ public sealed partial class UIManager : Component
     public UIPanelBase? GetPanelBase(GamePanel panel) => GamePanelDic.TryGetValue(panel, out var found) ? found : null;
 
     /// <summary>Flips the stored "org" between 0 and 1; nothing reads it.</summary>
-    public void Checkout() => GamePrefs.SetInt("org", GamePrefs.GetInt("org") == 1 ? 0 : 1);
+    public void Checkout() => GamePrefs.SetInt(PrefKeys.Org, GamePrefs.GetInt(PrefKeys.Org) == 1 ? 0 : 1);
 
     /// <summary>The top-bar icons' world positions, read fresh so a resized window still lands on them.</summary>
     internal void RefreshTargets()

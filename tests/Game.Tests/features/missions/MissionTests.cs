@@ -162,9 +162,9 @@ public sealed class MissionTests : GameSceneTestBase
         // The running mission's completion, stored when it started.
         StartReturning(missionId: 2, more: p =>
         {
-            p.SetInt(MissionManager.RunningTypeKey, MissionManager.LotteryType);
-            p.SetInt(MissionManager.RunningCountKey, 20000);
-            p.SetInt(MissionManager.RunningCompletionKey, completion);
+            p.SetInt(PrefKeys.MissionRunType, MissionManager.LotteryType);
+            p.SetInt(PrefKeys.MissionRunCount, 20000);
+            p.SetInt(PrefKeys.MissionRunCompletion, completion);
         });
         Caromel.uiManager!.ShowUIPanel(GamePanel.MissionPanel);
         Assert.Equal(text, PanelText("Progress/Mes"));

@@ -101,35 +101,35 @@ public sealed class SettingsTests : GameSceneTestBase
     }
 
     [Theory]
-    [InlineData(PlayerSettings.MusicVolumeKey, "250")]
-    [InlineData(PlayerSettings.MusicVolumeKey, "-1")]
-    [InlineData(PlayerSettings.MusicVolumeKey, "loud")]
-    [InlineData(PlayerSettings.SoundVolumeKey, "101")]
-    [InlineData(PlayerSettings.ReduceMotionKey, "7")]
-    [InlineData(PlayerSettings.FullscreenKey, "yes")]
+    [InlineData(PrefKeys.SettingMusicVolume, "250")]
+    [InlineData(PrefKeys.SettingMusicVolume, "-1")]
+    [InlineData(PrefKeys.SettingMusicVolume, "loud")]
+    [InlineData(PrefKeys.SettingSoundVolume, "101")]
+    [InlineData(PrefKeys.SettingReduceMotion, "7")]
+    [InlineData(PrefKeys.SettingFullscreen, "yes")]
     public void A_damaged_value_reads_as_its_default_and_the_others_stay(string key, string value)
     {
         StartGame(p =>
         {
-            p.SetInt(PlayerSettings.MusicVolumeKey, 30);
-            p.SetInt(PlayerSettings.SoundVolumeKey, 70);
-            p.SetInt(PlayerSettings.ReduceMotionKey, 1);
-            p.SetInt(PlayerSettings.FullscreenKey, 1);
+            p.SetInt(PrefKeys.SettingMusicVolume, 30);
+            p.SetInt(PrefKeys.SettingSoundVolume, 70);
+            p.SetInt(PrefKeys.SettingReduceMotion, 1);
+            p.SetInt(PrefKeys.SettingFullscreen, 1);
             if (int.TryParse(value, out int number)) p.SetInt(key, number);
             else p.SetString(key, value);
         });
         OpenFromGear();
         var expected = new Dictionary<string, object>
         {
-            [PlayerSettings.MusicVolumeKey] = 30, [PlayerSettings.SoundVolumeKey] = 70,
-            [PlayerSettings.ReduceMotionKey] = "On", [PlayerSettings.FullscreenKey] = "On",
+            [PrefKeys.SettingMusicVolume] = 30, [PrefKeys.SettingSoundVolume] = 70,
+            [PrefKeys.SettingReduceMotion] = "On", [PrefKeys.SettingFullscreen] = "On",
         };
-        expected[key] = key is PlayerSettings.MusicVolumeKey or PlayerSettings.SoundVolumeKey ? 100 : "Off";
-        Assert.Equal(expected[PlayerSettings.MusicVolumeKey], Slider("slider_music").Value);
-        Assert.Equal(expected[PlayerSettings.SoundVolumeKey], Slider("slider_sound").Value);
-        Assert.Equal(expected[PlayerSettings.ReduceMotionKey], Caption("btn_reduceMotion"));
-        Assert.Equal(expected[PlayerSettings.FullscreenKey], Caption("btn_fullscreen"));
-        Assert.Equal((int)expected[PlayerSettings.MusicVolumeKey] / 100f, VolumeOf("bgMusic"), 3);
+        expected[key] = key is PrefKeys.SettingMusicVolume or PrefKeys.SettingSoundVolume ? 100 : "Off";
+        Assert.Equal(expected[PrefKeys.SettingMusicVolume], Slider("slider_music").Value);
+        Assert.Equal(expected[PrefKeys.SettingSoundVolume], Slider("slider_sound").Value);
+        Assert.Equal(expected[PrefKeys.SettingReduceMotion], Caption("btn_reduceMotion"));
+        Assert.Equal(expected[PrefKeys.SettingFullscreen], Caption("btn_fullscreen"));
+        Assert.Equal((int)expected[PrefKeys.SettingMusicVolume] / 100f, VolumeOf("bgMusic"), 3);
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public sealed class SettingsTests : GameSceneTestBase
     [InlineData(true)]
     public void Reduce_motion_stills_the_payline_blink_and_the_lamp_strobe(bool reduce)
     {
-        StartGame(p => p.SetInt(PlayerSettings.ReduceMotionKey, reduce ? 1 : 0));
+        StartGame(p => p.SetInt(PrefKeys.SettingReduceMotion, reduce ? 1 : 0));
         var scene = Host.Scenes.Active;
         var line = scene.Find("payline")!;
         var lamps = scene.Find("marquee_lamps")!.GetComponent<MarqueeLamps>()!;

@@ -82,7 +82,7 @@ public sealed class HttpManager
         if (GameData.roundId.Length == 0)
         {
             GameData.roundId = RandomTool.RandomGUID();
-            GamePrefs.SetString("roundId", GameData.roundId);
+            GamePrefs.SetString(PrefKeys.RoundId, GameData.roundId);
         }
         var address = ClaimBody.Address();
         return new ClaimBody(TavrinSDK.GetAppsflyerId() ?? "", GameData.roundId, ConstData.FreeGiftItem[gift],
@@ -104,7 +104,7 @@ public sealed class HttpManager
             return ClaimResult.Refused;
         }
         GameData.roundId = "";
-        GamePrefs.SetString("roundId", "");
+        GamePrefs.SetString(PrefKeys.RoundId, "");
         GameData.freeGiftTotalType = 1;
         GameData.freeGiftType = -1;
         GameData.freeGiftLevel = 0;
