@@ -12,28 +12,26 @@ public static partial class HudBuilder
     /// <summary>Every popup of the HUD, in build order.</summary>
     internal static readonly PopupEntry[] Popups =
     {
-        Layout(new("pop_redeem", "Cash Out", new[] { "text_reem_targetDollar", "text_reem_cashOutDollar", "text_reem_targetLottery",
-            "text_reem_cashOutLottery", "btn_cash_dollar/normal", "btn_cash_dollar/gray", "btn_cash_lottery/normal", "btn_cash_lottery/gray",
-            "btn_dollar", "btn_lottery", "text_balanceDollar", "text_balanceLottery", "text_missDollar", "text_missLottery" })),
-        Layout(new("pop_help", "How to Play", new[] { "Scroll View/Viewport/Content/text_help", "music_open", "music_close", "btn_contactUs" })),
-        Layout(new("pop_score", "Rate Us", Numbered("btn_stardark", 5, "/star").Concat(new[] { "InputField/Text", "btn_submit" }).ToArray())),
-        Layout(new("pop_addBall", "More Balls", new[] { "text_addBall" })),
-        Layout(new("pop_slotAgain", "Spin Again?", new[] { "text_slotAgain" })),
-        Layout(new("pop_GetLottery", "More Tickets", new[] { "text_addLottery" })),
+        new(RedeemView.Name, RedeemView.Build),
+        new(HelpView.Name, HelpView.Build),
+        new(ScoreView.Name, ScoreView.Build),
+        new(AddBallView.Name, AddBallView.Build),
+        new(SlotAgainView.Name, SlotAgainView.Build),
+        new(AddLotteryView.Name, AddLotteryView.Build),
         Layout(new("luckDraw", "Lucky Spin", Numbered("LuckDrawItemNode/LuckDrawItem", 8, "/bg_choose")
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/progressBar"))
             .Concat(Numbered("LuckDrawCollectNode/LuckDrawCollectItem", 6, "/text_number"))
             .Concat(Numbered("flyAnim", 8, "")).Concat(Numbered("flyTargetEnd", 8, ""))
             .Concat(new[] { "remain/text_remain", "nextIn/text_nextIn", "noSpinTime", "adBtn/Show/button", "adBtn/Loading" }).ToArray())),
         new(LuckySpinTipsView.Name, LuckySpinTipsView.Build),
-        Layout(new("pop_easySlots", "Easy Slots", new[] { "text_easySlots" })),
+        new(EasySlotsView.Name, EasySlotsView.Build),
         Layout(new("pop_freeGiftChoose", "Choose a Gift", Numbered("gift", 8, "").Concat(Numbered("text_itemTips", 4, ""))
             .Concat(new[] { "img_chooseBox", "btn_confirm", "btn_grayConfirm" }).ToArray())),
         Layout(new("pop_freeGiftAD", "Free Gift", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_phaseName",
             "progress/progressBar", "progress/freeGiftCar", "progress/text_num/text_curProess", "progress/text_num/text_targetProess",
             "btn_boost/text_boostNum", "text_remaining", "btn_boost", "btn_collectEnergy", "btn_collectGrayEnergy",
             "btn_changeAddress", "btn_contactUs", "spine_freeGiftChooseText" }).ToArray())),
-        Layout(new("pop_moreEnergy", "More Energy", new[] { "text_moreEnergy" })),
+        new(MoreEnergyView.Name, MoreEnergyView.Build),
         Layout(new("pop_freeGiftAddress", "Shipping Address", new[] { "gameObjectInput/consignee/InputField",
             "gameObjectInput/address/InputField", "gameObjectInput/postalCode/InputField", "btn_confirm", "btn_grayConfirm" })),
         Layout(new("pop_freeGiftCollectSuccess", "Congratulations!", Numbered("freeGiftItem", 8, "").Concat(new[] { "text_itemName", "text_itemTips",
@@ -46,15 +44,24 @@ public static partial class HudBuilder
     private static PopupEntry Layout(PopupLayout layout) =>
         new(layout.Name, (scene, root) => new LayoutPopupView(BuildPopup(scene, root, layout)), layout.Children);
 
+    /// <summary>The component of a popup still built from its layout.</summary>
+    internal static EffTipsAnim AddPopupLogic(SceneObject popup) => popup.Name switch
+    {
+        "pop_freeGiftChoose" => popup.AddComponent<PopFreeGiftChoose>(),
+        "pop_freeGiftAD" => popup.AddComponent<PopFreeGiftAD>(),
+        "pop_freeGiftAddress" => popup.AddComponent<PopAddress>(),
+        "pop_freeGiftCollectSuccess" => popup.AddComponent<PopCollectSuccess>(),
+        "luckDraw" => popup.AddComponent<LuckySpin>(),
+        _ => popup.AddComponent<EffTipsAnim>(),
+    };
+
     private static List<PopupView> BuildPopups(Scene scene, SceneObject root) =>
         Popups.Select(entry => entry.Build(scene, root)).ToList();
 
     /// <summary>A kit popup (dim layer, framed window, title, close, no-thanks) with the feature's named children.</summary>
     private static SceneObject BuildPopup(Scene scene, SceneObject root, PopupLayout layout)
     {
-        if (AdOffers.TryGetValue(layout.Name, out var offer)) return BuildAdOffer(scene, root, layout, offer);
         if (FreeGiftPopups.TryGetValue(layout.Name, out var build)) return build(scene, root, layout);
-        if (BuildFeaturePopup(scene, root, layout) is { } feature) return feature;
         if (layout.Name == "luckDraw") return BuildLuckySpin(scene, root, layout);
         var window = UiKit.Popup(scene, root, layout.Name, layout.Title, new Vector2(620f, 760f));
         AddChildren(scene, window, layout.Children, new Vector2(34f, -120f));

@@ -4,11 +4,10 @@ using Platform.UI;
 
 public static partial class HudBuilder
 {
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups)
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, QuitConfirmView quit, SettingsView settings)
     {
-        QuitConfirm.Attach(root);
-        PopManager.FindBelow(root, QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
-        PopManager.FindBelow(root, PopSettings.PopupName)!.AddComponent<PopSettings>();
+        QuitConfirm.Attach(root, quit);
+        settings.Attach();
         foreach (var view in popups)
         {
             var tips = view.Attach();

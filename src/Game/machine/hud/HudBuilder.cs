@@ -41,15 +41,15 @@ public static partial class HudBuilder
         BuildTip(scene, root);
         BuildPanels(scene, root);
         var popups = BuildPopups(scene, root);
-        QuitConfirm.Build(scene, root);
-        PopSettings.Build(scene, root);
+        var quit = QuitConfirmView.Build(scene, root);
+        var settings = SettingsView.Build(scene, root);
         RegisterRewardTemplates(scene.Host);
-        AttachLogic(root, popups);
+        AttachLogic(root, popups, quit, settings);
         return root;
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups);
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, QuitConfirmView quit, SettingsView settings);
 
     private static void BuildTip(Scene scene, SceneObject root)
     {

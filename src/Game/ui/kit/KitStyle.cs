@@ -26,6 +26,18 @@ public static class KitStyle
     /// <summary>Behind an open popup: dark enough that the machine recedes.</summary>
     public static readonly Color Dim = new(0.04f, 0.0f, 0.08f, 0.72f);
 
+    /// <summary>A price the player cannot pay yet.</summary>
+    public static readonly Color CannotPay = new(0.85f, 0.2f, 0.2f);
+
+    /// <summary>A tinted section inside a popup's body (a balance box, the scrolled rules).</summary>
+    public static readonly Color SectionFill = new(0.93f, 0.88f, 1f);
+
+    /// <summary>A rating star not given.</summary>
+    public static readonly Color StarUnlit = new(0.45f, 0.4f, 0.5f);
+
+    /// <summary>The hint an empty text field shows.</summary>
+    public static readonly Color Placeholder = new(0.5f, 0.45f, 0.55f);
+
     /// <summary>A popup or panel heading: bold, white with a dark rim and a drop shadow.</summary>
     public static TextWidget Title(TextWidget text, float size = 48f)
     {

@@ -1,17 +1,18 @@
 using System.Globalization;
-using Platform.UI;
 
 /// <summary>The more-energy offer of the free gift: a video adds the configured energy.</summary>
 public sealed class PopMoreEnery : ADPop
 {
-    public TextWidget? text_addEnergyNum;
+    private readonly MoreEnergyView mView;
+
+    public PopMoreEnery(MoreEnergyView view) : base(view) => mView = view;
+
+    public new MoreEnergyView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         videoType = EventConst.MoreEnergy;
-        text_addEnergyNum = Owner.FindChild("text_addEnergyNum")?.GetComponent<TextWidget>()
-            ?? Owner.FindChild("text_moreEnergy")?.GetComponent<TextWidget>();
     }
 
     /// <summary>Energy per video, from the gift table.</summary>
@@ -20,9 +21,8 @@ public sealed class PopMoreEnery : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        if (text_addEnergyNum != null)
-            text_addEnergyNum.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
-        AdOfferFace.SetAmount(Owner, AdRecover, "L");
+        mView.Line.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
+        mView.SetAmount(AdRecover, "L");
     }
 
     public override void ClickNoThanksCallback() => FullVideoCall();
