@@ -131,16 +131,16 @@ public sealed partial class Caromel : Component
     {
         bool start = type == "start";
         bighole?.DoLocalMove(start ? new Vector3(0f, -0.322f, 0f) : new Vector3(0f, -0.1f, 0f), 0.5f);
-        if (start) uiManager?.popManager?.EasySlots?.Start();
+        if (start) uiManager?.popManager?.GameUIDownTime();
     }
 
     /// <summary>A period that was running when the last run ended goes on with what was left of it.</summary>
     public static void ResumeEasySlots(PopManager pops)
     {
-        int left = GamePrefs.GetInt(EasySlotsCountdown.EasySlotsLeftKey);
+        int left = GamePrefs.GetInt(PopManager.EasySlotsLeftKey);
         if (left <= 0) return;
         bighole?.DoLocalMove(new Vector3(0f, -0.322f, 0f), 0.5f);
-        pops.EasySlots?.Start(left);
+        pops.GameUIDownTime(left);
     }
 
     public static void SetOrgData() { }

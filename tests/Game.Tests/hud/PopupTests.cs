@@ -157,7 +157,7 @@ public sealed class PopupTests : HudTestBase
 
         Host.RunFor(1f);
         Assert.False(HudChild("easySlotTime").ActiveSelf);
-        Assert.False(Pops.EasySlots!.Running);
+        Assert.False(Pops.EasySlotsRunning);
         Host.RunFor(0.5f);
         Assert.Equal(-0.1f, Caromel.bighole!.LocalPosition.Y, 4);
     }

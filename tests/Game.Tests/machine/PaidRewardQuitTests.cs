@@ -110,7 +110,7 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
         Assert.False(Caromel.easySlotTime.ActiveSelf);
         Host.RunFor(0.6f);
         Assert.Equal(-0.1f, Caromel.bighole.LocalPosition.Y, 3);
-        Assert.Equal(0, Host.Prefs.GetInt(EasySlotsCountdown.EasySlotsLeftKey));
+        Assert.Equal(0, Host.Prefs.GetInt(PopManager.EasySlotsLeftKey));
         QuitAndStart();
         Host.RunFor(1f);
         Assert.False(Caromel.easySlotTime!.ActiveSelf);

@@ -62,18 +62,18 @@ public sealed class SlotOfferTests : GameSceneTestBase
         Start();
         Caromel.EasySlotPlay("start");
         Host.RunFor(10.2f);
-        Assert.Equal(20, Pops.EasySlots!.Count);
+        Assert.Equal(20, Pops.easySlotsCount);
 
         Caromel.EasySlotPlay("start");
-        Assert.Equal(30, Pops.EasySlots!.Count);
+        Assert.Equal(30, Pops.easySlotsCount);
         Host.RunFor(5.2f);
-        Assert.Equal(25, Pops.EasySlots!.Count);
+        Assert.Equal(25, Pops.easySlotsCount);
         Host.RunFor(25f);
         Assert.True(Caromel.easySlotTime!.ActiveSelf);
-        Assert.Equal(0, Pops.EasySlots!.Count);
+        Assert.Equal(0, Pops.easySlotsCount);
         Host.RunFor(1f);
         Assert.False(Caromel.easySlotTime.ActiveSelf);
-        Assert.False(Pops.EasySlots!.Running);
+        Assert.False(Pops.EasySlotsRunning);
     }
 
     [Fact]
@@ -86,10 +86,10 @@ public sealed class SlotOfferTests : GameSceneTestBase
         Host.RunFor(20f);
         Caromel.EasySlotPlay("start");
         Host.RunFor(25.1f);
-        Assert.True(Pops.EasySlots!.Running);
+        Assert.True(Pops.EasySlotsRunning);
         Assert.False(Caromel.spine_hand_easySlot.ActiveSelf);
         Host.RunFor(45f);
-        Assert.False(Pops.EasySlots!.Running);
+        Assert.False(Pops.EasySlotsRunning);
         Assert.True(Caromel.spine_hand_easySlot.ActiveSelf);
     }
 }

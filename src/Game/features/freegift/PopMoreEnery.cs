@@ -1,11 +1,17 @@
 using System.Globalization;
+using Platform.UI;
 
 /// <summary>The more-energy offer of the free gift: a video adds the configured energy.</summary>
 public sealed class PopMoreEnery : ADPop
 {
+    public readonly TextWidget text_addEnergyNum;
     private readonly MoreEnergyView mView;
 
-    public PopMoreEnery(MoreEnergyView view) : base(view) => mView = view;
+    public PopMoreEnery(MoreEnergyView view) : base(view)
+    {
+        mView = view;
+        text_addEnergyNum = view.Line;
+    }
 
     public new MoreEnergyView View => mView;
 
@@ -21,7 +27,7 @@ public sealed class PopMoreEnery : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        mView.Line.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
+        text_addEnergyNum.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
         mView.SetAmount(AdRecover, "L");
     }
 

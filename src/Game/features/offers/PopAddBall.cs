@@ -1,11 +1,17 @@
 using System.Globalization;
+using Platform.UI;
 
 /// <summary>The extra-balls offer: a video adds the configured number of balls.</summary>
 public sealed class PopAddBall : ADPop
 {
+    public readonly TextWidget text_addBall;
     private readonly AddBallView mView;
 
-    public PopAddBall(AddBallView view) : base(view) => mView = view;
+    public PopAddBall(AddBallView view) : base(view)
+    {
+        mView = view;
+        text_addBall = view.Line;
+    }
 
     public new AddBallView View => mView;
 
@@ -20,7 +26,7 @@ public sealed class PopAddBall : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        mView.Line.Text = "Add " + Count.ToString(CultureInfo.InvariantCulture) + " balls";
+        text_addBall.Text = "Add " + Count.ToString(CultureInfo.InvariantCulture) + " balls";
         mView.SetAmount(Count);
     }
 

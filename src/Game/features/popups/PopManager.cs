@@ -10,9 +10,7 @@ public sealed class PopManager : Component
     public EffTipsAnim? luckDraw, popLuckySpinTips, popEasySlot;
     public PopSettings? popSettings;
     private bool mResolved;
-
-    /// <summary>The easy-slots period's countdown on its badge.</summary>
-    public EasySlotsCountdown? EasySlots { get; private set; }
+    private EasySlotsCountdown? mEasySlots;
 
     protected override void OnCreated() => Resolve();
 
@@ -37,7 +35,7 @@ public sealed class PopManager : Component
         popLuckySpinTips = Pop("pop_LuckySpinTips");
         popEasySlot = Pop(EasySlotsView.Name);
         popSettings = Pop(SettingsView.Name) as PopSettings;
-        EasySlots = new EasySlotsCountdown(this, FindBelow(Owner, HudBuilder.EasySlotTimeName));
+        mEasySlots = new EasySlotsCountdown(this, FindBelow(Owner, HudBuilder.EasySlotTimeName));
     }
 
     public void ShowRedeem()
@@ -67,6 +65,23 @@ public sealed class PopManager : Component
 
     /// <summary>The prize tips of the lucky spin for prize <paramref name="index"/>.</summary>
     public void ShowPopLuckySpinTips(int index) => (popLuckySpinTips as PopLuckySpinTips)?.ShowTips(index);
+
+    /// <summary>The preference that keeps what is left of a running easy-slots period.</summary>
+    public const string EasySlotsLeftKey = EasySlotsCountdown.EasySlotsLeftKey;
+
+    /// <summary>What the easy-slots badge shows.</summary>
+    public int easySlotsCount => mEasySlots?.Count ?? 0;
+
+    public bool EasySlotsRunning => mEasySlots?.Running ?? false;
+
+    /// <summary>Starts a new easy-slots period's countdown from 31.</summary>
+    public void GameUIDownTime() => mEasySlots?.Start();
+
+    /// <summary>Starts the countdown from <paramref name="count"/> (a period resumed after a restart).</summary>
+    public void GameUIDownTime(int count) => mEasySlots?.Start(count);
+
+    /// <summary>One tick of the countdown.</summary>
+    public void EasySlots() => mEasySlots?.Tick();
 
     private EffTipsAnim? Pop(string name) => FindBelow(Owner, name)?.GetComponent<EffTipsAnim>();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.UI;
 
 /// <summary>
 /// The cash-out popup: each balance with its cash-out target, its cash value and what is still
@@ -8,9 +9,20 @@ using Platform.Core;
 /// </summary>
 public sealed class PopRedeem : EffTipsAnim
 {
+    public readonly TextWidget text_reem_targetLottery, text_reem_targetDollar, text_reem_cashOutLottery, text_reem_cashOutDollar;
+    public readonly SceneObject btn_cash_dollar, btn_cash_lottery;
     private readonly RedeemView mView;
 
-    public PopRedeem(RedeemView view) : base(view) => mView = view;
+    public PopRedeem(RedeemView view) : base(view)
+    {
+        mView = view;
+        text_reem_targetLottery = view.LotterySection.Target;
+        text_reem_targetDollar = view.DollarSection.Target;
+        text_reem_cashOutLottery = view.LotterySection.CashOut;
+        text_reem_cashOutDollar = view.DollarSection.CashOut;
+        btn_cash_dollar = view.DollarSection.Cash;
+        btn_cash_lottery = view.LotterySection.Cash;
+    }
 
     public new RedeemView View => mView;
 
@@ -44,11 +56,11 @@ public sealed class PopRedeem : EffTipsAnim
     {
         var cash = ConfigData.Instance.cashCount;
         RedeemView.Section dollar = mView.DollarSection, lottery = mView.LotterySection;
-        lottery.Target.Text = Num(LotteryTarget);
+        text_reem_targetLottery.Text = Num(LotteryTarget);
         // The target keeps its cents: 2050 reads 20.50.
-        dollar.Target.Text = UIManager.DollarText(DollarTarget);
-        lottery.CashOut.Text = "$" + Num(Config(cash, 1));
-        dollar.CashOut.Text = "$" + Num(Config(cash, 0));
+        text_reem_targetDollar.Text = UIManager.DollarText(DollarTarget);
+        text_reem_cashOutLottery.Text = "$" + Num(Config(cash, 1));
+        text_reem_cashOutDollar.Text = "$" + Num(Config(cash, 0));
         dollar.Balance.Text = "$" + UIManager.DollarText(GameData.DollarAmount);
         lottery.Balance.Text = Num(GameData.LotteryAmount);
         dollar.Missing.Text = DollarMissing();
