@@ -190,22 +190,8 @@ public static partial class GalleryScript
             Caromel.uiManager.GetPanelBase(panel)?.Hide();
             yield return Seconds(0.3f);
         }
-        // Esc with nothing open asks before quitting.
-        host.Ui.HandleBack();
-        yield return Seconds(1f);
-        yield return new GalleryStep.Shot("popup_" + QuitConfirm.PopupName);
-        host.Ui.HandleBack();
-        yield return Seconds(0.5f);
-        // The settings as a player leaves them: music turned down, sound off, motion reduced.
-        var settings = Caromel.uiManager!.popManager!.popSettings!;
-        settings.PlayInAnim();
-        settings.SetMusicVolume(60);
-        settings.SetSoundVolume(0);
-        settings.SetReduceMotion(true);
-        yield return Seconds(1f);
-        yield return new GalleryStep.Shot("popup_" + PopSettings.PopupName);
-        settings.PlayOutAnim();
-        yield return Seconds(0.5f);
+        foreach (var step in QuitQuestion(host)) yield return step;
+        foreach (var step in SettingsAsLeft()) yield return step;
     }
 
     private static IEnumerable<GalleryStep> MidPlay(GameHost host, string shot)

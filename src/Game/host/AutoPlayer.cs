@@ -8,15 +8,12 @@ using Platform.Core;
 /// the HUD; watches the video a reward offer proposes, and closes other popups and panels that
 /// cover the machine. An offer without a video is given a few seconds, then declined. A mission
 /// that is complete is submitted through the missions panel, as a player would. It plays the free
-/// gift too (features/freegift/AutoPlayer.FreeGift.cs).
+/// gift too (features/freegift/AutoPlayer.FreeGift.cs) and answers the video offers (features/ads/AutoPlayer.Offers.cs).
 /// </summary>
 public static partial class AutoPlayer
 {
     /// <summary>Where it presses, as a fraction of the screen (x, y from the top).</summary>
     public static readonly Vector2 PressAt = new(0.5f, 0.56f);
-
-    /// <summary>Real seconds it waits on an offer whose video is not ready.</summary>
-    public const double OfferPatience = 3.0;
 
     private sealed class Memory
     {
@@ -58,26 +55,5 @@ public static partial class AutoPlayer
             else if (popup is { ifClose: false } && !AnswersItself(popup)) popup.PlayOutAnim();
             if (obj.GetComponent<UIPanelBase>() is { } panel) panel.Hide();
         }
-    }
-
-    private static void AnswerOffer(ADPop offer, Memory memory, double now)
-    {
-        if (!offer.mCanClick) return;
-        if (offer.IsVideoOffered)
-        {
-            memory.waitingSince.Remove(offer);
-            offer.AdClick();
-            return;
-        }
-        if (!memory.waitingSince.TryGetValue(offer, out double since))
-        {
-            memory.waitingSince[offer] = now;
-            return;
-        }
-        if (now - since < OfferPatience || offer.ifFadeInOver) return;
-        // Like a player: a press on the waiting button (which says why), then no thanks.
-        offer.loadingGo?.GetComponent<Platform.UI.ButtonWidget>()?.Click();
-        offer.PressNoThanks();
-        memory.waitingSince.Remove(offer);
     }
 }

@@ -21,41 +21,66 @@ public abstract class ADPop : EffTipsAnim
     public TextWidget? textChanagelottery, textChanageDollar;
 
     private DelayedCall? mCheckRepeat;
+    private readonly AdOfferView? mOffer;
 
+    /// <summary>A popup whose watch button is found by name (one still built from its layout).</summary>
     protected ADPop() { }
 
-    /// <summary>An offer built by its view.</summary>
+    /// <summary>An offer built by its view: the watch faces and the currency buy come from it.</summary>
+    protected ADPop(AdOfferView view) : base(view) => mOffer = view;
+
+    /// <summary>A popup built by a view of its own that finds the watch button by name (the lucky spin).</summary>
     protected ADPop(PopupView view) : base(view) { }
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        showGo = Owner.FindChild("adBtn/Show");
-        loadingGo = Owner.FindChild("adBtn/Loading");
-        var button = Owner.FindChild("adBtn/Show/button")?.GetComponent<ButtonWidget>();
-        if (button != null) button.Clicked += AdClick;
-        var waiting = loadingGo?.GetComponent<ButtonWidget>();
-        if (waiting != null) waiting.Clicked += WaitingClick;
-
-        ios_buy = Owner.FindChild("ios_buy");
-        textChanagelottery = Owner.FindChild("ios_buy/btn_buyLottery/text_buyCoin")?.GetComponent<TextWidget>();
-        textChanageDollar = Owner.FindChild("ios_buy/btn_buyDollar/text_buyCoin")?.GetComponent<TextWidget>();
+        if (mOffer != null) BindOffer(mOffer);
+        else FindAdButton();
         ios_buy?.SetActive(false);
         if (GameData.ifNatural) WireCurrencyBuy();
     }
 
+    private void BindOffer(AdOfferView view)
+    {
+        showGo = view.Show;
+        loadingGo = view.Loading;
+        view.ShowButton.Clicked += AdClick;
+        view.LoadingButton.Clicked += WaitingClick;
+        ios_buy = view.Buy;
+        textChanagelottery = view.BuyLotteryPrice;
+        textChanageDollar = view.BuyDollarPrice;
+        mBuyLottery = view.BuyLottery;
+        mBuyDollar = view.BuyDollar;
+    }
+
+    private void FindAdButton()
+    {
+        showGo = Owner.FindChild(AdOfferView.ShowPath);
+        loadingGo = Owner.FindChild(AdOfferView.LoadingPath);
+        var button = Owner.FindChild(AdOfferView.ShowButtonPath)?.GetComponent<ButtonWidget>();
+        if (button != null) button.Clicked += AdClick;
+        var waiting = loadingGo?.GetComponent<ButtonWidget>();
+        if (waiting != null) waiting.Clicked += WaitingClick;
+        ios_buy = Owner.FindChild(AdOfferView.BuyName);
+        textChanagelottery = Owner.FindChild(AdOfferView.BuyLotteryPricePath)?.GetComponent<TextWidget>();
+        textChanageDollar = Owner.FindChild(AdOfferView.BuyDollarPricePath)?.GetComponent<TextWidget>();
+        mBuyLottery = Owner.FindChild(AdOfferView.BuyLotteryPath)?.GetComponent<ButtonWidget>();
+        mBuyDollar = Owner.FindChild(AdOfferView.BuyDollarPath)?.GetComponent<ButtonWidget>();
+    }
+
+    private ButtonWidget? mBuyLottery, mBuyDollar;
+
     private void WireCurrencyBuy()
     {
         ios_buy?.SetActive(true);
-        var lottery = Owner.FindChild("ios_buy/btn_buyLottery/btn_buy")?.GetComponent<ButtonWidget>();
-        if (lottery != null) lottery.Clicked += () =>
+        if (mBuyLottery is { } lottery) lottery.Clicked += () =>
         {
             if (GameData.LotteryAmount < ConstData.BuyConsumeLottery) return;
             GameData.LotteryAmount -= ConstData.BuyConsumeLottery;
             BuySuccess();
         };
-        var dollar = Owner.FindChild("ios_buy/btn_buyDollar/btn_buy")?.GetComponent<ButtonWidget>();
-        if (dollar != null) dollar.Clicked += () =>
+        if (mBuyDollar is { } dollar) dollar.Clicked += () =>
         {
             if (GameData.DollarAmount < ConstData.BuyConsumeDollar) return;
             TLogger.Debug("GameData.DollarAmount:" + GameData.DollarAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -158,12 +183,10 @@ public abstract class ADPop : EffTipsAnim
     public void CheckBuyState()
     {
         if (textChanagelottery != null)
-            textChanagelottery.Color = GameData.LotteryAmount >= ConstData.BuyConsumeLottery ? KitStyle.HudInk : CannotPay;
+            textChanagelottery.Color = GameData.LotteryAmount >= ConstData.BuyConsumeLottery ? KitStyle.HudInk : KitStyle.CannotPay;
         if (textChanageDollar != null)
-            textChanageDollar.Color = GameData.DollarAmount >= ConstData.BuyConsumeDollar ? KitStyle.HudInk : CannotPay;
+            textChanageDollar.Color = GameData.DollarAmount >= ConstData.BuyConsumeDollar ? KitStyle.HudInk : KitStyle.CannotPay;
     }
-
-    private static readonly Color CannotPay = new(0.85f, 0.2f, 0.2f);
 
     // The loading face says why nothing happens, so a player without a video is never left guessing.
     private void WaitingClick()

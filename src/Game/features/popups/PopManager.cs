@@ -1,24 +1,16 @@
-using System.Globalization;
 using Platform.Core;
-using Platform.Routines;
-using Platform.UI;
 
 /// <summary>
 /// The popups of the main screen, found by name under the HUD when the manager starts, and the
-/// easy-slots countdown (31 s: the badge reads 30 … 0, then the period ends).
+/// easy-slots countdown, whose ticks run on this component's clock.
 /// </summary>
 public sealed class PopManager : Component
 {
     public EffTipsAnim? popRedeem, popHelp, popScore, popAddBall, popSlotAgain, popAddLottery;
     public EffTipsAnim? luckDraw, popLuckySpinTips, popEasySlot;
     public PopSettings? popSettings;
-    public int easySlotsCount;
-
-    private SceneObject? mEasySlotTime;
-    private TextWidget? mEasyText;
-    private ImageWidget? mEasyRing;
-    private DelayedCall? mEasyTick;
     private bool mResolved;
+    private EasySlotsCountdown? mEasySlots;
 
     protected override void OnCreated() => Resolve();
 
@@ -33,19 +25,17 @@ public sealed class PopManager : Component
     {
         if (mResolved) return;
         mResolved = true;
-        popRedeem = Pop("pop_redeem");
-        popHelp = Pop("pop_help");
-        popScore = Pop("pop_score");
-        popAddBall = Pop("pop_addBall");
-        popSlotAgain = Pop("pop_slotAgain");
-        popAddLottery = Pop("pop_GetLottery");
+        popRedeem = Pop(RedeemView.Name);
+        popHelp = Pop(HelpView.Name);
+        popScore = Pop(ScoreView.Name);
+        popAddBall = Pop(AddBallView.Name);
+        popSlotAgain = Pop(SlotAgainView.Name);
+        popAddLottery = Pop(AddLotteryView.Name);
         luckDraw = Pop(LuckySpinView.Name);
         popLuckySpinTips = Pop(LuckySpinTipsView.Name);
-        popEasySlot = Pop("pop_easySlots");
-        popSettings = Pop(PopSettings.PopupName) as PopSettings;
-        mEasySlotTime = Owner.FindDescendant("easySlotTime");
-        mEasyText = mEasySlotTime?.FindChild("text_easyTime")?.GetComponent<TextWidget>();
-        mEasyRing = mEasySlotTime?.GetComponent<ImageWidget>();
+        popEasySlot = Pop(EasySlotsView.Name);
+        popSettings = Pop(SettingsView.Name) as PopSettings;
+        mEasySlots = new EasySlotsCountdown(this, Owner.FindDescendant(HudBuilder.EasySlotTimeName));
     }
 
     public void ShowRedeem()
@@ -76,46 +66,19 @@ public sealed class PopManager : Component
     /// <summary>The prize tips of the lucky spin for prize <paramref name="index"/>.</summary>
     public void ShowPopLuckySpinTips(int index) => (popLuckySpinTips as PopLuckySpinTips)?.ShowTips(index);
 
-    public void GameUIDownTime() => GameUIDownTime(ConstData.EasySlotsTime);
+    /// <summary>What the easy-slots badge shows.</summary>
+    public int easySlotsCount => mEasySlots?.Count ?? 0;
 
-    /// <summary>
-    /// Starts the countdown from <paramref name="count"/> (the first tick comes at once and shows one
-    /// less): a new period from 31, a period resumed after a restart from what it last showed plus one.
-    /// </summary>
-    public void GameUIDownTime(int count)
-    {
-        easySlotsCount = Math.Clamp(count, 0, ConstData.EasySlotsTime);
-        if (mEasyRing != null) mEasyRing.FillAmount = easySlotsCount / (float)ConstData.EasySlotsTime;
-        mEasySlotTime?.SetActive(true);
-        ShowCount();
-        mEasyTick?.Cancel();
-        EasySlots();
-        if (easySlotsCount >= 0) mEasyTick = InvokeRepeating(EasySlots, 1f, 1f);
-    }
+    public bool EasySlotsRunning => mEasySlots?.Running ?? false;
 
-    public void EasySlots()
-    {
-        easySlotsCount -= 1;
-        ShowCount();
-        if (mEasyRing != null) mEasyRing.FillAmount = easySlotsCount / (float)ConstData.EasySlotsTime;
-        // Counted on the game clock, which stands still under an ad and while the game is closed: a
-        // restart carries on from here.
-        GamePrefs.SetInt(PrefKeys.EasySlotsLeft, Math.Max(0, easySlotsCount + 1));
-        if (easySlotsCount >= 0) return;
-        GamePrefs.SetInt(PrefKeys.EasySlotsLeft, 0);
-        mEasySlotTime?.SetActive(false);
-        easySlotsCount = 0;
-        mEasyTick?.Cancel();
-        mEasyTick = null;
-        Caromel.EasySlotPlay("end");
-    }
+    /// <summary>Starts a new easy-slots period's countdown from 31.</summary>
+    public void GameUIDownTime() => mEasySlots?.Start();
 
-    public bool EasySlotsRunning => mEasyTick != null;
+    /// <summary>Starts the countdown from <paramref name="count"/> (a period resumed after a restart).</summary>
+    public void GameUIDownTime(int count) => mEasySlots?.Start(count);
 
-    private void ShowCount()
-    {
-        if (mEasyText != null) mEasyText.Text = easySlotsCount.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>One tick of the countdown.</summary>
+    public void EasySlots() => mEasySlots?.Tick();
 
     private EffTipsAnim? Pop(string name) => Owner.FindDescendant(name)?.GetComponent<EffTipsAnim>();
 }

@@ -33,19 +33,5 @@ public class PopupView : FeatureView
     public virtual EffTipsAnim Attach() => Root.AddComponent(new EffTipsAnim(this));
 }
 
-/// <summary>
-/// One popup of the HUD: its object name and how its view is built. <paramref name="Children"/>
-/// lists the child paths of a popup still built from a layout (a view checks its own).
-/// </summary>
-internal sealed record PopupEntry(string Name, Func<Scene, SceneObject, PopupView> Build, string[] Children)
-{
-    public PopupEntry(string name, Func<Scene, SceneObject, PopupView> build) : this(name, build, Array.Empty<string>()) { }
-}
-
-/// <summary>A popup still built from its layout; its behaviour finds its children by name.</summary>
-internal sealed class LayoutPopupView : PopupView
-{
-    public LayoutPopupView(SceneObject window) : base(window) { }
-
-    public override EffTipsAnim Attach() => HudBuilder.AddPopupLogic(Root);
-}
+/// <summary>One popup of the HUD: its object name and how its view is built.</summary>
+internal sealed record PopupEntry(string Name, Func<Scene, SceneObject, PopupView> Build);

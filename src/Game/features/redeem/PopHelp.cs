@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.UI;
 
 /// <summary>
 /// The help popup: how the game is played (scrolled back to the top at each opening), the sound
@@ -11,23 +10,23 @@ public sealed class PopHelp : EffTipsAnim
     public const float ScrollDelay = 0.3f;
 
     public SceneObject? musicOpen, musicClose;
-    private SceneObject? mScroll, mContent;
+    private readonly HelpView mView;
+
+    public PopHelp(HelpView view) : base(view) => mView = view;
+
+    public new HelpView View => mView;
 
     /// <summary>The support address the contact button asked the browser to open (what tests read).</summary>
     public string? LastSupportPage { get; private set; }
 
     public override void GetADbtnGameObejct()
     {
-        musicOpen = Owner.FindChild("music_open");
-        musicClose = Owner.FindChild("music_close");
-        mScroll = Owner.FindChild("Scroll View");
-        mContent = Owner.FindChild("Scroll View/Viewport/Content");
-        if (musicOpen != null) UIPanelBase.SetEventListener(musicOpen, () => SwitchSound(false));
-        if (musicClose != null) UIPanelBase.SetEventListener(musicClose, () => SwitchSound(true));
-        var contact = Owner.FindChild("btn_contactUs");
-        if (contact != null) UIPanelBase.SetEventListener(contact, OpenSupport);
-        var settings = Owner.FindChild("btn_settings");
-        if (settings != null) UIPanelBase.SetEventListener(settings, () => Caromel.uiManager?.popManager?.ShowSettings());
+        musicOpen = mView.MusicOpen.Owner;
+        musicClose = mView.MusicClose.Owner;
+        mView.MusicOpen.Clicked += () => SwitchSound(false);
+        mView.MusicClose.Clicked += () => SwitchSound(true);
+        mView.ContactUs.Clicked += OpenSupport;
+        mView.Settings.Clicked += () => Caromel.uiManager?.popManager?.ShowSettings();
         ShowSwitch(on: true);
     }
 
@@ -39,9 +38,8 @@ public sealed class PopHelp : EffTipsAnim
 
     private void ShowRules()
     {
-        mScroll?.SetActive(true);
-        var rect = mContent?.GetComponent<UiRect>();
-        if (rect != null) rect.AnchoredPosition = Vector2.Zero;
+        mView.Scroll.SetActive(true);
+        mView.Content.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>Sound off pauses every channel and mutes new sounds; on resumes them.</summary>

@@ -9,37 +9,35 @@ using Platform.UI;
 /// </summary>
 public sealed class PopRedeem : EffTipsAnim
 {
-    public TextWidget? text_reem_targetLottery, text_reem_targetDollar, text_reem_cashOutLottery, text_reem_cashOutDollar;
-    public SceneObject? btn_cash_dollar, btn_cash_lottery;
+    public readonly TextWidget text_reem_targetLottery, text_reem_targetDollar, text_reem_cashOutLottery, text_reem_cashOutDollar;
+    public readonly SceneObject btn_cash_dollar, btn_cash_lottery;
+    private readonly RedeemView mView;
 
-    private TextWidget? mBalanceDollar, mBalanceLottery, mMissDollar, mMissLottery;
-    private bool mFound;
+    public PopRedeem(RedeemView view) : base(view)
+    {
+        mView = view;
+        text_reem_targetLottery = view.LotterySection.Target;
+        text_reem_targetDollar = view.DollarSection.Target;
+        text_reem_cashOutLottery = view.LotterySection.CashOut;
+        text_reem_cashOutDollar = view.DollarSection.CashOut;
+        btn_cash_dollar = view.DollarSection.Cash;
+        btn_cash_lottery = view.LotterySection.Cash;
+    }
+
+    public new RedeemView View => mView;
 
     /// <summary>The last address the ticket cash-out asked the browser to open (what tests read).</summary>
     public string? LastPage { get; private set; }
 
-    public override void GetADbtnGameObejct() => Find();
-
-    private void Find()
+    public override void GetADbtnGameObejct()
     {
-        if (mFound) return;
-        mFound = true;
-        text_reem_targetLottery = TextOf("text_reem_targetLottery");
-        text_reem_targetDollar = TextOf("text_reem_targetDollar");
-        text_reem_cashOutLottery = TextOf("text_reem_cashOutLottery");
-        text_reem_cashOutDollar = TextOf("text_reem_cashOutDollar");
-        mBalanceDollar = TextOf("text_balanceDollar");
-        mBalanceLottery = TextOf("text_balanceLottery");
-        mMissDollar = TextOf("text_missDollar");
-        mMissLottery = TextOf("text_missLottery");
-        btn_cash_dollar = Owner.FindChild("btn_cash_dollar");
-        btn_cash_lottery = Owner.FindChild("btn_cash_lottery");
-        Listen("btn_cash_dollar/normal", CashDollar);
-        Listen("btn_cash_dollar/gray", () => Tip(DollarMissing()));
-        Listen("btn_cash_lottery/normal", CashLottery);
-        Listen("btn_cash_lottery/gray", () => Tip(LotteryMissing()));
-        Listen("btn_dollar", () => Tip(DollarMissing()));
-        Listen("btn_lottery", () => Tip(LotteryMissing()));
+        RedeemView.Section dollar = mView.DollarSection, lottery = mView.LotterySection;
+        dollar.Normal.Clicked += CashDollar;
+        dollar.Gray.Clicked += () => Tip(DollarMissing());
+        lottery.Normal.Clicked += CashLottery;
+        lottery.Gray.Clicked += () => Tip(LotteryMissing());
+        dollar.Box.Clicked += () => Tip(DollarMissing());
+        lottery.Box.Clicked += () => Tip(LotteryMissing());
     }
 
     public override void PlayInAnim()
@@ -56,19 +54,19 @@ public sealed class PopRedeem : EffTipsAnim
     /// <summary>Fills the texts and the two buttons' looks from the balances.</summary>
     public void Data()
     {
-        Find();
         var cash = ConfigData.Instance.cashCount;
-        Set(text_reem_targetLottery, Num(LotteryTarget));
+        RedeemView.Section dollar = mView.DollarSection, lottery = mView.LotterySection;
+        text_reem_targetLottery.Text = Num(LotteryTarget);
         // The target keeps its cents: 2050 reads 20.50.
-        Set(text_reem_targetDollar, UIManager.DollarText(DollarTarget));
-        Set(text_reem_cashOutLottery, "$" + Num(Config(cash, 1)));
-        Set(text_reem_cashOutDollar, "$" + Num(Config(cash, 0)));
-        Set(mBalanceDollar, "$" + UIManager.DollarText(GameData.DollarAmount));
-        Set(mBalanceLottery, Num(GameData.LotteryAmount));
-        Set(mMissDollar, DollarMissing());
-        Set(mMissLottery, LotteryMissing());
-        Looks(btn_cash_lottery, GameData.LotteryAmount >= LotteryTarget);
-        Looks(btn_cash_dollar, GameData.DollarAmount >= DollarTarget);
+        text_reem_targetDollar.Text = UIManager.DollarText(DollarTarget);
+        text_reem_cashOutLottery.Text = "$" + Num(Config(cash, 1));
+        text_reem_cashOutDollar.Text = "$" + Num(Config(cash, 0));
+        dollar.Balance.Text = "$" + UIManager.DollarText(GameData.DollarAmount);
+        lottery.Balance.Text = Num(GameData.LotteryAmount);
+        dollar.Missing.Text = DollarMissing();
+        lottery.Missing.Text = LotteryMissing();
+        Looks(lottery, GameData.LotteryAmount >= LotteryTarget);
+        Looks(dollar, GameData.DollarAmount >= DollarTarget);
     }
 
     /// <summary>The page payload of this popup (Base64 of the balances' JSON).</summary>
@@ -104,23 +102,10 @@ public sealed class PopRedeem : EffTipsAnim
 
     private void Tip(string text) => Caromel.uiManager?.ShowGameTip(text);
 
-    private static void Looks(SceneObject? button, bool ready)
+    private static void Looks(RedeemView.Section section, bool ready)
     {
-        button?.FindChild("normal")?.SetActive(ready);
-        button?.FindChild("gray")?.SetActive(!ready);
-    }
-
-    private TextWidget? TextOf(string name) => Owner.FindDescendant(name)?.GetComponent<TextWidget>();
-
-    private void Listen(string path, Action action)
-    {
-        var obj = Owner.FindChild(path);
-        if (obj != null) UIPanelBase.SetEventListener(obj, action);
-    }
-
-    private static void Set(TextWidget? text, string value)
-    {
-        if (text != null) text.Text = value;
+        section.Normal.Owner.SetActive(ready);
+        section.Gray.Owner.SetActive(!ready);
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

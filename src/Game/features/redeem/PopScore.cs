@@ -12,28 +12,27 @@ public sealed class PopScore : EffTipsAnim
     public readonly List<SceneObject> stardarkList = new();
     public int score;
     public TextWidget? inputFieldText;
+    private readonly ScoreView mView;
+
+    public PopScore(ScoreView view) : base(view) => mView = view;
+
+    public new ScoreView View => mView;
 
     /// <summary>The store address the five-star tap asked the browser to open (what tests read).</summary>
     public string? LastStorePage { get; private set; }
 
     public override void GetADbtnGameObejct()
     {
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < ScoreView.StarCount; i++)
         {
-            string n = i.ToString(CultureInfo.InvariantCulture);
-            var star = Owner.FindChild("btn_stardark" + n + "/star");
-            if (star != null)
-            {
-                star.SetActive(false);
-                stardarkList.Add(star);
-            }
-            var button = Owner.FindChild("btn_stardark" + n);
+            var star = mView.Lit[i];
+            star.SetActive(false);
+            stardarkList.Add(star);
             int index = i;
-            if (button != null) UIPanelBase.SetEventListener(button, () => ClickStar(index));
+            mView.Stars[i].Clicked += () => ClickStar(index);
         }
-        var submit = Owner.FindChild("btn_submit");
-        if (submit != null) UIPanelBase.SetEventListener(submit, Submit);
-        inputFieldText = Owner.FindChild("InputField/Text")?.GetComponent<TextWidget>();
+        mView.Submit.Clicked += Submit;
+        inputFieldText = mView.FieldText;
     }
 
     public override void PlayInAnim()
@@ -58,7 +57,7 @@ public sealed class PopScore : EffTipsAnim
         PlayOutAnim();
         if (score < 5)
         {
-            string comment = Owner.FindChild("InputField")?.GetComponent<InputField>()?.Text ?? inputFieldText?.Text ?? "";
+            string comment = mView.Field.Text;
             // The score and whether a comment was typed; the words stay the player's.
             TLogger.Debug("rating " + score.ToString(CultureInfo.InvariantCulture) + ", comment " + (comment.Trim().Length > 0 ? "typed" : "empty"));
         }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Platform.Core;
 using Platform.UI;
-using static HudWidgets;
 
 /// <summary>
 /// The settings popup "pop_settings", opened from the help popup and the gear on the HUD: music and
@@ -11,52 +9,20 @@ using static HudWidgets;
 /// </summary>
 public sealed class PopSettings : EffTipsAnim
 {
-    public const string PopupName = "pop_settings";
+    public const string PopupName = SettingsView.Name;
 
-    private KitSlider? mMusic, mSound;
-    private SceneObject? mFullscreen, mReduceMotion;
+    private readonly SettingsView mView;
 
-    /// <summary>The popup under the HUD; its logic is this component, added with the HUD's logic.</summary>
-    public static SceneObject Build(Scene scene, SceneObject hud)
-    {
-        var window = UiKit.Popup(scene, hud, PopupName, "Settings", new Vector2(620f, 660f));
-        Label(scene, window, "label_music", 200f, "Music");
-        KitSlider.Build(scene, "slider_music", window, new Vector2(-40f, 145f), 380f, KitStyle.Violet);
-        Label(scene, window, "label_sound", 70f, "Sound");
-        KitSlider.Build(scene, "slider_sound", window, new Vector2(-40f, 15f), 380f, KitStyle.Sky);
-        Label(scene, window, "label_fullscreen", -85f, "Fullscreen");
-        Switch(scene, window, "btn_fullscreen", -85f);
-        Label(scene, window, "label_reduceMotion", -185f, "Reduce motion");
-        Switch(scene, window, "btn_reduceMotion", -185f);
-        var hint = UiKit.BodyText(scene, "text_reduceMotion", window, new Vector2(-65f, -238f), new Vector2(390f, 40f), "Fewer shakes, sparks and flashes", 24f);
-        hint.Alignment = TextAlign.MiddleLeft;
-        hint.Wrap = false;
-        // The close button says it; a "No, thanks" has nothing to decline here.
-        window.FindChild("noThanks")?.SetActive(false);
-        return window;
-    }
+    public PopSettings(SettingsView view) : base(view) => mView = view;
 
-    private static void Label(Scene scene, SceneObject window, string name, float y, string text)
-    {
-        var label = UiKit.BodyText(scene, name, window, new Vector2(-65f, y), new Vector2(390f, 56f), text, 34f);
-        label.Bold = true;
-        label.Wrap = false;
-        label.Alignment = TextAlign.MiddleLeft;
-    }
-
-    private static void Switch(Scene scene, SceneObject window, string name, float y) =>
-        UiKit.RaisedButton(scene, Node(scene, name, window, 175f, y, 170f, 80f), KitStyle.DisabledFill, "Off");
+    public new SettingsView View => mView;
 
     public override void GetADbtnGameObejct()
     {
-        mMusic = Owner.FindChild("slider_music")?.GetComponent<KitSlider>();
-        mSound = Owner.FindChild("slider_sound")?.GetComponent<KitSlider>();
-        mFullscreen = Owner.FindChild("btn_fullscreen");
-        mReduceMotion = Owner.FindChild("btn_reduceMotion");
-        if (mMusic != null) mMusic.ValueChanged += SetMusicVolume;
-        if (mSound != null) mSound.ValueChanged += SetSoundVolume;
-        if (mFullscreen != null) UIPanelBase.SetEventListener(mFullscreen, () => SetFullscreen(!PlayerSettings.Fullscreen));
-        if (mReduceMotion != null) UIPanelBase.SetEventListener(mReduceMotion, () => SetReduceMotion(!PlayerSettings.ReduceMotion));
+        mView.Music.ValueChanged += SetMusicVolume;
+        mView.Sound.ValueChanged += SetSoundVolume;
+        mView.Fullscreen.Button.Clicked += () => SetFullscreen(!PlayerSettings.Fullscreen);
+        mView.ReduceMotion.Button.Clicked += () => SetReduceMotion(!PlayerSettings.ReduceMotion);
     }
 
     public override void PlayInAnim()
@@ -68,45 +34,44 @@ public sealed class PopSettings : EffTipsAnim
     /// <summary>Shows the stored settings.</summary>
     public void Refresh()
     {
-        if (mMusic != null) mMusic.Value = PlayerSettings.MusicVolume;
-        if (mSound != null) mSound.Value = PlayerSettings.SoundVolume;
-        ShowSwitch(mFullscreen, PlayerSettings.Fullscreen);
-        ShowSwitch(mReduceMotion, PlayerSettings.ReduceMotion);
+        mView.Music.Value = PlayerSettings.MusicVolume;
+        mView.Sound.Value = PlayerSettings.SoundVolume;
+        ShowSwitch(mView.Fullscreen, PlayerSettings.Fullscreen);
+        ShowSwitch(mView.ReduceMotion, PlayerSettings.ReduceMotion);
     }
 
     public void SetMusicVolume(int value)
     {
         PlayerSettings.MusicVolume = value;
         AudioManager.Instance?.SetVolumes(PlayerSettings.MusicVolume, PlayerSettings.SoundVolume);
-        if (mMusic != null) mMusic.Value = PlayerSettings.MusicVolume;
+        mView.Music.Value = PlayerSettings.MusicVolume;
     }
 
     public void SetSoundVolume(int value)
     {
         PlayerSettings.SoundVolume = value;
         AudioManager.Instance?.SetVolumes(PlayerSettings.MusicVolume, PlayerSettings.SoundVolume);
-        if (mSound != null) mSound.Value = PlayerSettings.SoundVolume;
+        mView.Sound.Value = PlayerSettings.SoundVolume;
     }
 
     public void SetFullscreen(bool on)
     {
         PlayerSettings.Fullscreen = on;
         Host.Screen.FullscreenRequest = on;
-        ShowSwitch(mFullscreen, on);
+        ShowSwitch(mView.Fullscreen, on);
     }
 
     public void SetReduceMotion(bool on)
     {
         PlayerSettings.ReduceMotion = on;
-        ShowSwitch(mReduceMotion, on);
+        ShowSwitch(mView.ReduceMotion, on);
     }
 
-    private static void ShowSwitch(SceneObject? button, bool on)
+    private static void ShowSwitch(SettingsView.Switch button, bool on)
     {
-        if (button == null) return;
         var fill = on ? KitStyle.MainFill : KitStyle.DisabledFill;
-        if (button.GetComponent<KitButton>() is { } look) look.Fill = fill;
-        if (button.GetComponent<ImageWidget>() is { } face) face.Color = fill;
-        if (button.FindChild("label")?.GetComponent<TextWidget>() is { } caption) caption.Text = on ? "On" : "Off";
+        button.Look.Fill = fill;
+        button.Face.Color = fill;
+        button.Caption.Text = on ? "On" : "Off";
     }
 }

@@ -4,11 +4,10 @@ using Platform.UI;
 
 public static partial class HudBuilder
 {
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels)
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels, QuitConfirmView quit, SettingsView settings)
     {
-        QuitConfirm.Attach(root);
-        root.FindDescendant(QuitConfirm.PopupName)!.AddComponent<EffTipsAnim>();
-        root.FindDescendant(PopSettings.PopupName)!.AddComponent<PopSettings>();
+        QuitConfirm.Attach(root, quit);
+        settings.Attach();
         foreach (var view in popups)
         {
             var tips = view.Attach();

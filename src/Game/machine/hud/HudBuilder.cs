@@ -29,15 +29,15 @@ public static partial class HudBuilder
         BuildTip(scene, root);
         var panels = BuildPanels(scene, root);
         var popups = BuildPopups(scene, root);
-        QuitConfirm.Build(scene, root);
-        PopSettings.Build(scene, root);
+        var quit = QuitConfirmView.Build(scene, root);
+        var settings = SettingsView.Build(scene, root);
         RewardTemplates.Register(scene.Host);
-        AttachLogic(root, popups, panels);
+        AttachLogic(root, popups, panels, quit, settings);
         return root;
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
-    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels);
+    static partial void AttachLogic(SceneObject root, List<PopupView> popups, List<PanelView> panels, QuitConfirmView quit, SettingsView settings);
 
     private static void BuildTip(Scene scene, SceneObject root)
     {

@@ -69,6 +69,15 @@ public static partial class KitStyle
     public static readonly Color WarningFill = new(0.62f, 0.1f, 0.2f, 0.96f);
     public static readonly Color WarningRim = new(0.8f, 0.2f, 0.28f, 0.9f);
 
+    /// <summary>A price the player cannot pay yet.</summary>
+    public static readonly Color CannotPay = new(0.85f, 0.2f, 0.2f);
+
+    /// <summary>A rating star not given.</summary>
+    public static readonly Color StarUnlit = new(0.45f, 0.4f, 0.5f);
+
+    /// <summary>The hint an empty text field shows.</summary>
+    public static readonly Color Placeholder = new(0.5f, 0.45f, 0.55f);
+
     /// <summary>A popup or panel heading: bold, white with a dark rim and a drop shadow.</summary>
     public static TextWidget Title(TextWidget text, float size = 48f)
     {

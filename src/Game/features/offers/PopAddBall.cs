@@ -4,13 +4,21 @@ using Platform.UI;
 /// <summary>The extra-balls offer: a video adds the configured number of balls.</summary>
 public sealed class PopAddBall : ADPop
 {
-    public TextWidget? text_addBall;
+    public readonly TextWidget text_addBall;
+    private readonly AddBallView mView;
+
+    public PopAddBall(AddBallView view) : base(view)
+    {
+        mView = view;
+        text_addBall = view.Line;
+    }
+
+    public new AddBallView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         videoType = EventConst.RecoverBall;
-        text_addBall = Owner.FindChild("text_addBall")?.GetComponent<TextWidget>();
     }
 
     private static int Count => ConfigData.Instance.recoverBallCount;
@@ -18,8 +26,8 @@ public sealed class PopAddBall : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        if (text_addBall != null) text_addBall.Text = "Add " + Count.ToString(CultureInfo.InvariantCulture) + " balls";
-        AdOfferFace.SetAmount(Owner, Count);
+        text_addBall.Text = "Add " + Count.ToString(CultureInfo.InvariantCulture) + " balls";
+        mView.SetAmount(Count);
     }
 
     public override void PlayVideoReceivedReward()

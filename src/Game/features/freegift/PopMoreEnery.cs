@@ -4,14 +4,21 @@ using Platform.UI;
 /// <summary>The more-energy offer of the free gift: a video adds the configured energy.</summary>
 public sealed class PopMoreEnery : ADPop
 {
-    public TextWidget? text_addEnergyNum;
+    public readonly TextWidget text_addEnergyNum;
+    private readonly MoreEnergyView mView;
+
+    public PopMoreEnery(MoreEnergyView view) : base(view)
+    {
+        mView = view;
+        text_addEnergyNum = view.Line;
+    }
+
+    public new MoreEnergyView View => mView;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         videoType = EventConst.MoreEnergy;
-        text_addEnergyNum = Owner.FindChild("text_addEnergyNum")?.GetComponent<TextWidget>()
-            ?? Owner.FindChild("text_moreEnergy")?.GetComponent<TextWidget>();
     }
 
     /// <summary>Energy per video, from the gift table.</summary>
@@ -20,9 +27,8 @@ public sealed class PopMoreEnery : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        if (text_addEnergyNum != null)
-            text_addEnergyNum.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
-        AdOfferFace.SetAmount(Owner, AdRecover, "L");
+        text_addEnergyNum.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0}L gasoline", AdRecover);
+        mView.SetAmount(AdRecover, "L");
     }
 
     public override void ClickNoThanksCallback() => FullVideoCall();

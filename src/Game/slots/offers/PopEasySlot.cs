@@ -6,6 +6,11 @@ public sealed class PopEasySlot : ADPop
     public const float HandGuideSeconds = 45f;
 
     private DelayedCall? mHandTimer;
+    private readonly EasySlotsView mView;
+
+    public PopEasySlot(EasySlotsView view) : base(view) => mView = view;
+
+    public new EasySlotsView View => mView;
 
     protected override void OnCreated()
     {
@@ -19,7 +24,7 @@ public sealed class PopEasySlot : ADPop
         Caromel.spine_hand_easySlot?.SetActive(false);
         mHandTimer?.Cancel();
         mHandTimer = Invoke(ShowEasyHand, HandGuideSeconds);
-        AdOfferFace.SetAmount(Owner, ConstData.EasySlotsTime, "s");
+        mView.SetAmount(ConstData.EasySlotsTime, "s");
     }
 
     /// <summary>The hand guide shows again only while no easy-slots period runs; then it waits again.</summary>

@@ -1,6 +1,12 @@
 /// <summary>The slot-again offer after a losing spin: a video pays one more spin, now or queued.</summary>
 public sealed class PopSlotAgain : ADPop
 {
+    private readonly SlotAgainView mView;
+
+    public PopSlotAgain(SlotAgainView view) : base(view) => mView = view;
+
+    public new SlotAgainView View => mView;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -11,7 +17,7 @@ public sealed class PopSlotAgain : ADPop
     {
         base.PlayInAnim();
         GameData.slotAgain = false;
-        AdOfferFace.SetAmount(Owner, 1);
+        mView.SetAmount(1);
     }
 
     public override void ClickNoThanksCallback() => FullVideoCall();

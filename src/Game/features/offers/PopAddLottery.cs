@@ -1,6 +1,12 @@
 /// <summary>The extra-tickets offer: a video adds the configured tickets.</summary>
 public sealed class PopAddLottery : ADPop
 {
+    private readonly AddLotteryView mView;
+
+    public PopAddLottery(AddLotteryView view) : base(view) => mView = view;
+
+    public new AddLotteryView View => mView;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -10,9 +16,8 @@ public sealed class PopAddLottery : ADPop
     public override void PlayInAnim()
     {
         base.PlayInAnim();
-        AdOfferFace.SetAmount(Owner, UserManager.AddTicket);
-        var text = Owner.FindChild("text_addLottery")?.GetComponent<Platform.UI.TextWidget>();
-        if (text != null) text.Text = "Watch a video for " + UserManager.AddTicket.ToString(System.Globalization.CultureInfo.InvariantCulture) + " tickets";
+        mView.SetAmount(UserManager.AddTicket);
+        mView.Line.Text = "Watch a video for " + UserManager.AddTicket.ToString(System.Globalization.CultureInfo.InvariantCulture) + " tickets";
     }
 
     public override void PlayVideoReceivedReward()
