@@ -12,6 +12,7 @@ public sealed class PopSettings : EffTipsAnim
     public const string PopupName = SettingsView.Name;
 
     private readonly SettingsView mView;
+    private bool mShownFullscreen;
 
     public PopSettings(SettingsView view) : base(view) => mView = view;
 
@@ -25,6 +26,12 @@ public sealed class PopSettings : EffTipsAnim
         mView.ReduceMotion.Button.Clicked += () => SetReduceMotion(!PlayerSettings.ReduceMotion);
     }
 
+    // F11 toggles fullscreen behind an open popup; the switch follows what is stored.
+    protected override void OnFrame()
+    {
+        if (!ifClose && mShownFullscreen != PlayerSettings.Fullscreen) ShowFullscreen(PlayerSettings.Fullscreen);
+    }
+
     public override void PlayInAnim()
     {
         Refresh();
@@ -36,7 +43,7 @@ public sealed class PopSettings : EffTipsAnim
     {
         mView.Music.Value = PlayerSettings.MusicVolume;
         mView.Sound.Value = PlayerSettings.SoundVolume;
-        ShowSwitch(mView.Fullscreen, PlayerSettings.Fullscreen);
+        ShowFullscreen(PlayerSettings.Fullscreen);
         ShowSwitch(mView.ReduceMotion, PlayerSettings.ReduceMotion);
     }
 
@@ -58,13 +65,19 @@ public sealed class PopSettings : EffTipsAnim
     {
         PlayerSettings.Fullscreen = on;
         Host.Screen.FullscreenRequest = on;
-        ShowSwitch(mView.Fullscreen, on);
+        ShowFullscreen(on);
     }
 
     public void SetReduceMotion(bool on)
     {
         PlayerSettings.ReduceMotion = on;
         ShowSwitch(mView.ReduceMotion, on);
+    }
+
+    private void ShowFullscreen(bool on)
+    {
+        mShownFullscreen = on;
+        ShowSwitch(mView.Fullscreen, on);
     }
 
     private static void ShowSwitch(SettingsView.Switch button, bool on)

@@ -86,6 +86,21 @@ public sealed class SettingsTests : GameSceneTestBase
     }
 
     [Fact]
+    public void The_fullscreen_switch_follows_a_toggle_made_while_it_is_open()
+    {
+        StartGame();
+        OpenFromGear();
+        Assert.Equal("Off", Caption("btn_fullscreen"));
+        // F11 behind the open popup: the window stores the new state as it applies it.
+        PlayerSettings.Fullscreen = true;
+        Host.RunFrames(1);
+        Assert.Equal("On", Caption("btn_fullscreen"));
+        PlayerSettings.Fullscreen = false;
+        Host.RunFrames(1);
+        Assert.Equal("Off", Caption("btn_fullscreen"));
+    }
+
+    [Fact]
     public void The_help_popup_opens_the_settings()
     {
         StartGame();
