@@ -10,7 +10,7 @@ using Tavrin.Kit;
 /// gray loading face "adBtn/Loading", and the hidden currency-buy group "ios_buy". Each offer's view
 /// names its popup, its look and its line.
 /// </summary>
-public abstract class AdOfferView : PopupView
+public abstract class AdOfferView : PopupView, IAdButtonView
 {
     public const string OfferName = "offer";
     public const string AmountPath = "offer/text_amount";
@@ -47,6 +47,7 @@ public abstract class AdOfferView : PopupView
     public TextWidget Amount { get; }
     /// <summary>The line of what the video gives.</summary>
     public TextWidget Line { get; }
+    PopupView IAdButtonView.Popup => this;
     public SceneObject Show { get; }
     public ButtonWidget ShowButton { get; }
     public SceneObject Loading { get; }
