@@ -14,7 +14,7 @@ public sealed class HudColumn : Component
 
     private static readonly string[] Spanning = { "topbar", "bottom" };
     private static readonly string[] LeftSide = { "btn_dailyGift", "spine_hand_redeem", LuckySpinHud.EntryName };
-    private static readonly string[] RightSide = { "uiFreeGift", "spine_hand_freeGift", HudBuilder.EasySlotTimeName };
+    private static readonly string[] RightSide = { HudBuilder.FreeGiftButtonName, HudBuilder.FreeGiftHandName, HudBuilder.EasySlotTimeName };
 
     private float mFittedFor = -1f;
 
