@@ -31,8 +31,8 @@ public static class CabinetArt
         var p = new PixelPainter(CrownWidth, CrownHeight);
         p.Fill(CrownShape, KitStyle.Outline);
         p.Fill(q => CrownShape(q) + 3f, q => Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, q.Y / CrownHeight));
-        p.Fill(q => CrownShape(q) + 8f, new Color(0.45f, 0.2f, 0.05f));
-        p.Fill(q => CrownShape(q) + 10f, q => Color.Lerp(new Color(0.7f, 0.08f, 0.3f), new Color(0.34f, 0.03f, 0.16f), q.Y / CrownHeight));
+        p.Fill(q => CrownShape(q) + 8f, KitStyle.Cabinet.RimShade);
+        p.Fill(q => CrownShape(q) + 10f, q => Color.Lerp(KitStyle.Cabinet.CrownTop, KitStyle.Cabinet.CrownBottom, q.Y / CrownHeight));
         // Rays from the dome's centre, every other one lighter.
         p.Fill(q =>
         {
@@ -41,8 +41,8 @@ public static class CabinetArt
             float a = MathF.Atan2(d.Y, d.X);
             bool lit = ((int)MathF.Floor((a + MathF.PI) / (MathF.PI / 12f)) & 1) == 0;
             return lit && d.Y < 0f ? inside : 1f;
-        }, new Color(1f, 0.55f, 0.65f, 0.22f));
-        p.Glow(q => Sdf.Circle(q, new Vector2(128f, 34f), 10f), new Color(1f, 0.9f, 0.5f, 0.7f), 18f);
+        }, KitStyle.Cabinet.CrownRay);
+        p.Glow(q => Sdf.Circle(q, new Vector2(128f, 34f), 10f), KitStyle.Cabinet.CrownStarGlow, 18f);
         p.Fill(q => Sdf.Star(q, new Vector2(128f, 36f), 17f, 7.5f), KitStyle.Outline);
         p.Fill(q => Sdf.Star(q, new Vector2(128f, 36f), 14f, 6f), q => Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, (q.Y - 22f) / 28f));
         return p.ToTexture("Cabinet/crown");
@@ -54,9 +54,9 @@ public static class CabinetArt
         var rgba = new byte[SideWidth * SideHeight * 4];
         var glows = new (Vector2 At, float Radius, Color Tint)[]
         {
-            (new(150f, 90f), 46f, new Color(1f, 0.45f, 0.75f)), (new(110f, 470f), 56f, new Color(1f, 0.8f, 0.35f)),
-            (new(300f, 230f), 70f, new Color(0.6f, 0.4f, 1f)), (new(420f, 470f), 60f, new Color(1f, 0.45f, 0.75f)),
-            (new(470f, 90f), 50f, new Color(1f, 0.8f, 0.35f)),
+            (new(150f, 90f), 46f, KitStyle.Cabinet.SidePink), (new(110f, 470f), 56f, KitStyle.Cabinet.SideAmber),
+            (new(300f, 230f), 70f, KitStyle.Cabinet.SideLilac), (new(420f, 470f), 60f, KitStyle.Cabinet.SidePink),
+            (new(470f, 90f), 50f, KitStyle.Cabinet.SideAmber),
         };
         var sparkles = new Vector2[] { new(210f, 60f), new(260f, 430f), new(360f, 130f), new(330f, 360f), new(450f, 290f), new(90f, 40f), new(230f, 520f) };
         for (int y = 0; y < SideHeight; y++)
@@ -97,7 +97,7 @@ public static class CabinetArt
         {
             var d = Vector2.Abs(q - s);
             float arm = MathF.Min(d.X * 4f + d.Y, d.Y * 4f + d.X);
-            if (arm < 14f) c = Color.Lerp(c, new Color(1f, 0.9f, 0.6f), 1f - arm / 14f);
+            if (arm < 14f) c = Color.Lerp(c, KitStyle.Cabinet.Sparkle, 1f - arm / 14f);
         }
 
         // The framed poster: gold frame, magenta field with rays, a big star and two balls.
@@ -106,10 +106,10 @@ public static class CabinetArt
         {
             if (frame > -3f) return KitStyle.Outline;
             if (frame > -9f) return Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, Math.Clamp((q.Y - 126f) / 300f, 0f, 1f));
-            if (frame > -11f) return new Color(0.45f, 0.2f, 0.05f);
+            if (frame > -11f) return KitStyle.Cabinet.RimShade;
             var d = q - sPosterCentre;
             float ray = ((int)MathF.Floor((MathF.Atan2(d.Y, d.X) + MathF.PI) / (MathF.PI / 10f)) & 1) == 0 ? 1f : 0.82f;
-            var field = Color.Lerp(new Color(0.78f, 0.12f, 0.42f), new Color(0.38f, 0.05f, 0.3f), Math.Clamp(d.Length() / 130f, 0f, 1f)) * new Color(ray, ray, ray);
+            var field = Color.Lerp(KitStyle.Cabinet.PosterCentre, KitStyle.Cabinet.PosterEdge, Math.Clamp(d.Length() / 130f, 0f, 1f)) * new Color(ray, ray, ray);
             float star = Sdf.Star(q, sPosterCentre - new Vector2(0f, 20f), 40f, 17f);
             if (star < -3f) return Color.Lerp(KitStyle.GoldLight, KitStyle.GoldDark, Math.Clamp((q.Y - 216f) / 70f, 0f, 1f));
             if (star < 0f) return KitStyle.Outline;
@@ -119,11 +119,11 @@ public static class CabinetArt
                 if (r < 16f)
                 {
                     float light = 1f - Vector2.Distance(q, ball - new Vector2(5f, 6f)) / 22f;
-                    return Color.Lerp(new Color(0.55f, 0.55f, 0.65f), Color.White, Math.Clamp(light * 1.4f, 0f, 1f));
+                    return Color.Lerp(KitStyle.Cabinet.PosterBall, Color.White, Math.Clamp(light * 1.4f, 0f, 1f));
                 }
             }
             float glow = 1f - Vector2.Distance(q, sPosterCentre - new Vector2(0f, 20f)) / 70f;
-            return glow > 0f ? Color.Lerp(field, new Color(1f, 0.75f, 0.5f), 0.5f * glow * glow) : field;
+            return glow > 0f ? Color.Lerp(field, KitStyle.Cabinet.PosterGlow, 0.5f * glow * glow) : field;
         }
 
         // The lamp pillar beside the machine: a rounded gold column with bulbs up its length.
@@ -133,8 +133,8 @@ public static class CabinetArt
             float round = 0.55f + 0.45f * MathF.Sin(across * MathF.PI);
             var gold = new Color(0.95f * round, 0.62f * round, 0.15f * round);
             float bulb = Vector2.Distance(q, new Vector2((PillarFrom + PillarTo) / 2f, MathF.Floor(q.Y / 24f) * 24f + 12f));
-            if (bulb < 7f) return Color.Lerp(new Color(1f, 0.98f, 0.8f), new Color(1f, 0.8f, 0.35f), bulb / 7f);
-            if (bulb < 10f) return Color.Lerp(new Color(1f, 0.85f, 0.4f), gold, (bulb - 7f) / 3f);
+            if (bulb < 7f) return Color.Lerp(KitStyle.Cabinet.BulbCentre, KitStyle.Cabinet.BulbEdge, bulb / 7f);
+            if (bulb < 10f) return Color.Lerp(KitStyle.Cabinet.BulbRing, gold, (bulb - 7f) / 3f);
             return gold;
         }
         if ((q.X >= PillarFrom - 3f && q.X < PillarFrom) || (q.X >= PillarTo && q.X < PillarTo + 3f)) return KitStyle.Outline;

@@ -41,7 +41,7 @@ public static class CabinetBuilder
             var pillar = host.CreateObject(x < 0 ? "pillar_left" : "pillar_right", machine);
             pillar.LocalPosition = new Vector3(x, 1.2f, 1.25f);
             pillar.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(0.12f, 2.4f, 0.12f)),
-                new Material("pillar", new Color(0.95f, 0.62f, 0.15f)) { Shininess = 0.7f, Emission = new Color(0.15f, 0.07f, 0f) }));
+                new Material("pillar", KitStyle.Cabinet.Pillar) { Shininess = 0.7f, Emission = KitStyle.Cabinet.PillarGlow }));
         }
     }
 
@@ -56,12 +56,12 @@ public static class CabinetBuilder
         var sign = host.CreateObject("marquee", machine);
         sign.LocalPosition = MarqueePosition;
         sign.AddComponent(new MeshRenderer(Mesh.Box(new Vector3(1.22f, 0.25f, 0.02f)),
-            new Material("marquee frame", new Color(0.85f, 0.5f, 0.1f)) { Shininess = 0.8f, Emission = new Color(0.2f, 0.1f, 0f) }));
+            new Material("marquee frame", KitStyle.Cabinet.MarqueeFrame) { Shininess = 0.8f, Emission = KitStyle.Cabinet.MarqueeFrameGlow }));
         var face = host.CreateObject("marquee_face", sign);
         face.LocalPosition = new Vector3(0f, 0f, -0.012f);
         face.AddComponent(new MeshRenderer(SignMesh.Create(1.16f, 0.2f), new Material("marquee face", Color.White)
         {
-            Texture = Texture.FromText("marquee", 512, 88, new TextFace("CAROMELS", new Color(1f, 0.92f, 0.45f), new Color(0.42f, 0.03f, 0.18f), 78f)),
+            Texture = Texture.FromText("marquee", 512, 88, new TextFace("CAROMELS", KitStyle.Cabinet.MarqueeInk, KitStyle.Cabinet.MarqueeFace, 78f)),
             Unlit = true,
         }));
 
@@ -69,7 +69,7 @@ public static class CabinetBuilder
         var lamps = host.CreateObject("marquee_lamps", machine);
         lamps.LocalPosition = CrownPosition + new Vector3(0f, 0f, -0.03f);
         var lampMesh = Mesh.Sphere(0.026f, 5, 8);
-        var lampLook = new Material("lamp", new Color(1f, 0.85f, 0.4f)) { Shininess = 0.9f };
+        var lampLook = new Material("lamp", KitStyle.Cabinet.Lamp) { Shininess = 0.9f };
         var path = CrownRim();
         for (int i = 0; i < LampCount; i++)
         {
@@ -123,8 +123,8 @@ public static class CabinetBuilder
     private static void BuildLauncher(SceneObject machine)
     {
         var host = machine.Host;
-        var gold = new Material("launcher gold", new Color(0.95f, 0.68f, 0.2f)) { Shininess = 0.85f, Emission = new Color(0.12f, 0.06f, 0f) };
-        var dark = new Material("launcher collar", new Color(0.62f, 0.36f, 0.08f)) { Shininess = 0.8f };
+        var gold = new Material("launcher gold", KitStyle.Cabinet.LauncherGold) { Shininess = 0.85f, Emission = KitStyle.Cabinet.LauncherGoldGlow };
+        var dark = new Material("launcher collar", KitStyle.Cabinet.LauncherCollar) { Shininess = 0.8f };
         var launcher = host.CreateObject(LauncherName, machine);
         var mouth = BallController.LaunchPoint + new Vector3(0f, 0.05f, 0f);
         var root = CrownPosition + new Vector3(0f, -CrownHeight / 2f + 0.04f, -0.06f);
@@ -204,7 +204,7 @@ public static class CabinetBuilder
         float fade = 1f - 0.35f * y / 128f;
         var c = new Color(0.42f * stripe * fade, 0.18f * stripe * fade, 0.58f * stripe * fade);
         int sx = x % 32 - 16, sy = y % 32 - 16;
-        if (Math.Abs(sx) + Math.Abs(sy) < 3 && ((x / 32 + y / 32) % 2 == 0)) c = new Color(1f, 0.85f, 0.5f);
+        if (Math.Abs(sx) + Math.Abs(sy) < 3 && ((x / 32 + y / 32) % 2 == 0)) c = KitStyle.Cabinet.BackboardStar;
         return c;
     });
 }
@@ -216,9 +216,9 @@ public static class CabinetBuilder
 public sealed class MarqueeLamps : Component
 {
     // Three shared looks, swapped per lamp: a handful of draw calls however many lamps there are.
-    private readonly Material mOff = new("lamp off", new Color(0.35f, 0.22f, 0.08f)) { Shininess = 0.9f };
-    private readonly Material mOn = new("lamp on", new Color(1f, 0.85f, 0.4f)) { Emission = new Color(1f, 0.8f, 0.35f), Shininess = 0.9f };
-    private readonly Material mFever = new("lamp fever", new Color(1f, 0.4f, 0.75f)) { Emission = new Color(1f, 0.35f, 0.7f), Shininess = 0.9f };
+    private readonly Material mOff = new("lamp off", KitStyle.Cabinet.LampOff) { Shininess = 0.9f };
+    private readonly Material mOn = new("lamp on", KitStyle.Cabinet.Lamp) { Emission = KitStyle.Cabinet.LampOnGlow, Shininess = 0.9f };
+    private readonly Material mFever = new("lamp fever", KitStyle.Cabinet.LampFever) { Emission = KitStyle.Cabinet.LampFeverGlow, Shininess = 0.9f };
 
     private readonly List<MeshRenderer> mLamps = new();
     private float mPhase;

@@ -9,12 +9,12 @@ using Platform.Rendering;
 public sealed class EasySlotsGlow : Component
 {
     /// <summary>The easy-slots colour: the countdown's ring and the lit hole.</summary>
-    public static readonly Color Tint = new(0.3f, 1f, 0.85f);
+    public static readonly Color Tint = KitStyle.Machine.EasySlotsTint;
 
     public const string HaloName = "easy_halo";
 
-    private readonly Material mWallLit = new("big hole wall lit", new Color(0.15f, 0.85f, 0.65f)) { Emission = new Color(0.08f, 0.5f, 0.38f) };
-    private readonly Material mBottomLit = new("fever bottom lit", new Color(0.25f, 1f, 0.75f)) { Emission = new Color(0.12f, 0.6f, 0.45f) };
+    private readonly Material mWallLit = new("big hole wall lit", KitStyle.Machine.EasySlotsWall) { Emission = KitStyle.Machine.EasySlotsWallGlow };
+    private readonly Material mBottomLit = new("fever bottom lit", KitStyle.Machine.EasySlotsBottom) { Emission = KitStyle.Machine.EasySlotsBottomGlow };
     private MeshRenderer? mWalls, mBottom;
     private Material? mWallRest, mBottomRest;
     private SceneObject? mHalo;

@@ -11,7 +11,7 @@ public sealed class Launcher : Component
     public const float KickSeconds = 0.22f;
     public const float KickLength = 0.05f;
 
-    private readonly Material mFlash = new("launcher lip lit", new Color(1f, 0.95f, 0.6f)) { Emission = new Color(1f, 0.85f, 0.4f), Shininess = 0.9f };
+    private readonly Material mFlash = new("launcher lip lit", KitStyle.Cabinet.LauncherLipLit) { Emission = KitStyle.Cabinet.LauncherLipGlow, Shininess = 0.9f };
     private SceneObject? mHead;
     private MeshRenderer? mLip, mLamp;
     private Material? mLipRest, mLampRest;

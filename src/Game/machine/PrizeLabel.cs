@@ -183,7 +183,7 @@ public sealed class PrizeLabel : Component
 /// </summary>
 public static class PrizeLabelArt
 {
-    public static readonly Color Fill = new(0.1f, 0.04f, 0.16f);
+    public static readonly Color Fill = KitStyle.Labels.Fill;
     public const string FillPath = "Number/label_fill";
 
     // Drawn at this many pixels per tile height: sharp at the largest window.
@@ -193,10 +193,10 @@ public static class PrizeLabelArt
     {
         if (resources.IsRegistered(FillPath)) return;
         resources.Register(FillPath, () => new Material(FillPath, Fill) { Unlit = true });
-        Colour(resources, "Number/green2_", new Color(0.3f, 1f, 0.45f), dollar: true);
-        Colour(resources, "Number/yellow2_", new Color(1f, 0.86f, 0.2f), dollar: false);
-        Colour(resources, "Number/green_", new Color(0.35f, 1f, 0.5f), dollar: true);
-        Colour(resources, "Number/blue_", new Color(0.4f, 0.75f, 1f), dollar: false);
+        Colour(resources, "Number/green2_", KitStyle.Labels.DollarBright, dollar: true);
+        Colour(resources, "Number/yellow2_", KitStyle.Labels.TicketBright, dollar: false);
+        Colour(resources, "Number/green_", KitStyle.Labels.Dollar, dollar: true);
+        Colour(resources, "Number/blue_", KitStyle.Labels.Ticket, dollar: false);
     }
 
     /// <summary>The label materials of one colour, as the wheel draws a hole with them.</summary>
@@ -248,14 +248,14 @@ public static class PrizeLabelArt
             float notch = MathF.Min(Sdf.Circle(q, new Vector2(c.X - w * 0.46f, c.Y), h * 0.09f - grow), Sdf.Circle(q, new Vector2(c.X + w * 0.46f, c.Y), h * 0.09f - grow));
             return MathF.Max(box, -notch);
         }
-        p.Fill(q => Body(q, 2.5f), new Color(0.55f, 0.3f, 0.02f));
-        p.Fill(q => Body(q, 0f), q => Color.Lerp(new Color(1f, 0.92f, 0.4f), new Color(1f, 0.62f, 0.1f), (q.Y - c.Y + h * 0.27f) / (h * 0.54f)));
+        p.Fill(q => Body(q, 2.5f), KitStyle.Labels.TicketRim);
+        p.Fill(q => Body(q, 0f), q => Color.Lerp(KitStyle.Labels.TicketTop, KitStyle.Labels.TicketBottom, (q.Y - c.Y + h * 0.27f) / (h * 0.54f)));
         for (int i = 0; i < 4; i++)
         {
             float y = c.Y - h * 0.19f + i * h * 0.125f;
-            p.Fill(q => Sdf.Capsule(q, new Vector2(c.X + w * 0.24f, y), new Vector2(c.X + w * 0.24f, y + h * 0.05f), 2f), new Color(0.6f, 0.35f, 0.05f, 0.85f));
+            p.Fill(q => Sdf.Capsule(q, new Vector2(c.X + w * 0.24f, y), new Vector2(c.X + w * 0.24f, y + h * 0.05f), 2f), KitStyle.Labels.TicketPerforation);
         }
-        p.Fill(q => Sdf.Star(q, new Vector2(c.X - w * 0.1f, c.Y + 1f), h * 0.2f, h * 0.085f), new Color(0.85f, 0.2f, 0.15f));
+        p.Fill(q => Sdf.Star(q, new Vector2(c.X - w * 0.1f, c.Y + 1f), h * 0.2f, h * 0.085f), KitStyle.Labels.TicketStar);
         var texture = p.ToTexture(name);
         texture.Mipmapped = true;
         return texture;

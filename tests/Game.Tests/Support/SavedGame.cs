@@ -14,40 +14,40 @@ public sealed class SavedGame
     private SavedGame() { }
 
     /// <summary>A player who has played before: the start reads the saved progress instead of handing out the starting balls.</summary>
-    public static SavedGame Returning() => new SavedGame().Int("firstIntoGame", 1);
+    public static SavedGame Returning() => new SavedGame().Int(PrefKeys.FirstIntoGame, 1);
 
-    public SavedGame Balls(int count) => Int("NormalBallCount", count);
+    public SavedGame Balls(int count) => Int(PrefKeys.NormalBallCount, count);
 
     /// <summary>The dollar balance in cents (1834 shows as 18.34).</summary>
-    public SavedGame DollarCents(int cents) => Int("DollarAmount", cents);
+    public SavedGame DollarCents(int cents) => Int(PrefKeys.DollarAmount, cents);
 
-    public SavedGame Tickets(int count) => Int("LotteryAmount", count);
+    public SavedGame Tickets(int count) => Int(PrefKeys.LotteryAmount, count);
 
     /// <summary>Balls launched over the whole game so far.</summary>
-    public SavedGame BallsDropped(int count) => Int("dropTotalBall", count);
+    public SavedGame BallsDropped(int count) => Int(PrefKeys.DropTotalBall, count);
 
     /// <summary>Days the player has logged in on, today's included when <see cref="LastLogin"/> is today.</summary>
-    public SavedGame LoginDays(int days) => Int("loginTimes", days);
+    public SavedGame LoginDays(int days) => Int(PrefKeys.LoginTimes, days);
 
     /// <summary>The local day of the last start, as the game stores it (20260310).</summary>
-    public SavedGame LastLogin(int yyyyMMdd) => Int("lastLoginDate", yyyyMMdd);
+    public SavedGame LastLogin(int yyyyMMdd) => Int(PrefKeys.LastLoginDate, yyyyMMdd);
 
     /// <summary>Reward videos the player may still watch today.</summary>
-    public SavedGame AdsLeft(int count) => Int("adTimeLeft", count);
+    public SavedGame AdsLeft(int count) => Int(PrefKeys.AdTimeLeft, count);
 
     /// <summary>Lucky spins already taken today.</summary>
-    public SavedGame LuckySpinsToday(int count) => Int("curEnergy", count);
+    public SavedGame LuckySpinsToday(int count) => Int(PrefKeys.CurEnergy, count);
 
     /// <summary>When the progress was last saved, in Unix seconds.</summary>
-    public SavedGame SavedAt(int unixSeconds) => Int("curUTCTimeStamp", unixSeconds);
+    public SavedGame SavedAt(int unixSeconds) => Int(PrefKeys.CurUTCTimeStamp, unixSeconds);
 
-    public SavedGame MissionStarted(bool started) => Int("startMission", started ? 1 : 0);
+    public SavedGame MissionStarted(bool started) => Int(PrefKeys.StartMission, started ? 1 : 0);
 
     /// <summary>The mission the chain stands at.</summary>
-    public SavedGame Mission(int id) => Int("missionId", id);
+    public SavedGame Mission(int id) => Int(PrefKeys.MissionId, id);
 
     /// <summary>The free gift the player chose (-1 for none yet).</summary>
-    public SavedGame FreeGift(int id) => Int("freeGiftChooseItemId", id);
+    public SavedGame FreeGift(int id) => Int(PrefKeys.FreeGiftChooseItemId, id);
 
     /// <summary>Any other saved number, under the key the game reads.</summary>
     public SavedGame Int(string key, int value)

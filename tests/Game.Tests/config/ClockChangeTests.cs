@@ -24,7 +24,7 @@ public sealed class ClockChangeTests : GameSceneTestBase
     /// <summary>A returning player who used the day up: 5 spins, every ad and energy video, on their 3rd day.</summary>
     private void StartUsedUp(int balls = 1000, int awaySeconds = 0) => StartGame(SavedGame.Returning()
         .Balls(balls).LoginDays(3).LastLogin(Today).AdsLeft(0).LuckySpinsToday(5)
-        .FreeGift(0).Int("freeGiftRemaining", 0).Int("freeGiftBoostNum", 0)
+        .FreeGift(0).Int(PrefKeys.FreeGiftRemaining, 0).Int(PrefKeys.FreeGiftBoostNum, 0)
         .SavedAt(Now - awaySeconds));
 
     /// <summary>Quits, moves the clock by <paramref name="days"/>, starts again and plays a few seconds.</summary>

@@ -33,7 +33,7 @@ public class DollarRiskTests : GameTestBase
         var wheel = OneRiskTier(10000);
         GameData.DollarAmount = 9000;
         GameData.currDeskTotalDollar = 500;
-        GamePrefs.SetInt("isGetDailyGift", 1);
+        GamePrefs.SetInt(PrefKeys.IsGetDailyGift, 1);
         Assert.Equal((500 + UIManager.DailyGiftValue) / 10, wheel.GetDollarAward(10));
     }
 

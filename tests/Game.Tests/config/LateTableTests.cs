@@ -62,7 +62,7 @@ public sealed class LateTableTests : GameSceneTestBase
     }
 
     private void StartDropping20Of100() => StartOnline(SavedGame.Returning().Balls(500).MissionStarted(true).Mission(0)
-        .BallsDropped(520).Int("missionStartDrop", 500));
+        .BallsDropped(520).Int(PrefKeys.MissionStartDrop, 500));
 
     /// <summary>What the missions panel says: the task, the progress and the target.</summary>
     private (string Task, string Progress, string Target) Shown()

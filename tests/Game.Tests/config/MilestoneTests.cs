@@ -88,7 +88,7 @@ public class MilestoneTests : GameTestBase
     {
         Caromel.spine_hand_redeem = Host.CreateObject("spine_hand_redeem");
         Caromel.spine_hand_redeem.SetActive(false);
-        GamePrefs.SetInt("startMission", startMission);
+        GamePrefs.SetInt(PrefKeys.StartMission, startMission);
         GameData.DollarAmount = balance;
         GameSaveData.Instance.RequestDollarCollect();
         Assert.Equal(shown, Caromel.spine_hand_redeem.ActiveSelf);

@@ -8,7 +8,7 @@ public class TimeAwayTests : GameTestBase
     private void LeftAgo(double seconds)
     {
         int now = (int)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        GamePrefs.SetInt("curUTCTimeStamp", now - (int)seconds);
+        GamePrefs.SetInt(PrefKeys.CurUTCTimeStamp, now - (int)seconds);
     }
 
     [Theory]

@@ -47,10 +47,10 @@ public class WheelLayoutTests : GameTestBase
     [Fact]
     public void A_layout_saved_before_prizes_were_capped_restores_them_at_what_the_digits_show()
     {
-        GamePrefs.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("0", 18)));
-        GamePrefs.SetString("outRingCountString", "1200," + string.Join(",", Enumerable.Repeat("25", 17)));
-        GamePrefs.SetString("innerTypeString", "1,1,1,1,1,1,0");
-        GamePrefs.SetString("innerCountString", "5000,2,3,4,5,6,7");
+        GamePrefs.SetString(PrefKeys.OutRingTypeString, string.Join(",", Enumerable.Repeat("0", 18)));
+        GamePrefs.SetString(PrefKeys.OutRingCountString, "1200," + string.Join(",", Enumerable.Repeat("25", 17)));
+        GamePrefs.SetString(PrefKeys.InnerTypeString, "1,1,1,1,1,1,0");
+        GamePrefs.SetString(PrefKeys.InnerCountString, "5000,2,3,4,5,6,7");
         GameSaveData.Instance.RedWheelData();
 
         Assert.Equal(WheelController.MaxShown, GameData.outRingCount[0]);
@@ -61,10 +61,10 @@ public class WheelLayoutTests : GameTestBase
     [Fact]
     public void A_layout_saved_with_sixteen_outer_holes_gains_two_hundred_ticket_holes()
     {
-        GamePrefs.SetString("outRingTypeString", string.Join(",", Enumerable.Repeat("0", 16)));
-        GamePrefs.SetString("outRingCountString", string.Join(",", Enumerable.Repeat("25", 16)));
-        GamePrefs.SetString("innerTypeString", "1,1,1,1,1,1,0");
-        GamePrefs.SetString("innerCountString", "1,2,3,4,5,6,7");
+        GamePrefs.SetString(PrefKeys.OutRingTypeString, string.Join(",", Enumerable.Repeat("0", 16)));
+        GamePrefs.SetString(PrefKeys.OutRingCountString, string.Join(",", Enumerable.Repeat("25", 16)));
+        GamePrefs.SetString(PrefKeys.InnerTypeString, "1,1,1,1,1,1,0");
+        GamePrefs.SetString(PrefKeys.InnerCountString, "1,2,3,4,5,6,7");
         GameSaveData.Instance.RedWheelData();
 
         Assert.Equal(Enumerable.Repeat(0, 16).Concat(new[] { 1, 1 }), GameData.outRingType);
@@ -93,10 +93,10 @@ public class WheelLayoutTests : GameTestBase
     [InlineData("0,1,7,1,0,1,0,1,0,1,0,1,0,1,0,1,0,1", "1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1")] // no such prize type
     public void A_damaged_stored_layout_falls_back_to_the_configured_rings(string types, string counts)
     {
-        GamePrefs.SetString("outRingTypeString", types);
-        GamePrefs.SetString("outRingCountString", counts);
-        GamePrefs.SetString("innerTypeString", "1,1,1,1,1,1,1");
-        GamePrefs.SetString("innerCountString", "9,9,9,9,9,9,9");
+        GamePrefs.SetString(PrefKeys.OutRingTypeString, types);
+        GamePrefs.SetString(PrefKeys.OutRingCountString, counts);
+        GamePrefs.SetString(PrefKeys.InnerTypeString, "1,1,1,1,1,1,1");
+        GamePrefs.SetString(PrefKeys.InnerCountString, "9,9,9,9,9,9,9");
         LoadShippedTables();
         ConfigData.Instance.LoadingResourceConfig();
         Assert.Same(ConfigData.Instance.outRingCount, GameData.outRingCount);
@@ -106,13 +106,13 @@ public class WheelLayoutTests : GameTestBase
     [Fact]
     public void Damaged_or_overlong_lucky_spin_chips_never_overrun_the_six_slots()
     {
-        GamePrefs.SetString("luckySpinHaveItemString", "1,2,3,4,5,6,7,8");
+        GamePrefs.SetString(PrefKeys.LuckySpinHaveItemString, "1,2,3,4,5,6,7,8");
         GameSaveData.Instance.ReadLuckySpinData();
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, GameData.luckySpinHaveItem);
 
         GameState.ResetAll();
         Bind(Host);
-        GamePrefs.SetString("luckySpinHaveItemString", "1,two,3");
+        GamePrefs.SetString(PrefKeys.LuckySpinHaveItemString, "1,two,3");
         GameSaveData.Instance.ReadLuckySpinData();
         Assert.All(GameData.luckySpinHaveItem, v => Assert.Equal(0, v));
     }

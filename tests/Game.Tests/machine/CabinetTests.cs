@@ -11,8 +11,8 @@ public sealed class CabinetTests : GameSceneTestBase
 {
     private void Start() => StartGame(p =>
     {
-        p.SetInt("firstIntoGame", 1);
-        p.SetInt("NormalBallCount", 100);
+        p.SetInt(PrefKeys.FirstIntoGame, 1);
+        p.SetInt(PrefKeys.NormalBallCount, 100);
     });
 
     private Platform.Core.SceneObject Find(string name) => Host.Scenes.Active.Find(name) ?? throw new InvalidOperationException(name);

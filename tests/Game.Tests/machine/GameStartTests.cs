@@ -23,10 +23,10 @@ public sealed class GameStartTests : GameSceneTestBase
     {
         string today = Host.Clock.LocalNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
         StartGame(SavedGame.Returning().Balls(1000).BallsDropped(42).LoginDays(3).LastLogin(int.Parse(today))
-            .Text("outRingTypeString", string.Join(",", Enumerable.Repeat("1", 18)))
-            .Text("outRingCountString", string.Join(",", Enumerable.Range(1, 18)))
-            .Text("innerTypeString", string.Join(",", Enumerable.Repeat("0", 7)))
-            .Text("innerCountString", string.Join(",", Enumerable.Repeat("5", 7))));
+            .Text(PrefKeys.OutRingTypeString, string.Join(",", Enumerable.Repeat("1", 18)))
+            .Text(PrefKeys.OutRingCountString, string.Join(",", Enumerable.Range(1, 18)))
+            .Text(PrefKeys.InnerTypeString, string.Join(",", Enumerable.Repeat("0", 7)))
+            .Text(PrefKeys.InnerCountString, string.Join(",", Enumerable.Repeat("5", 7))));
         Assert.Equal(1000, GameData.SurlusNormalBall);
         Assert.Equal(42, GameData.dropTotalBall);
         // Same day: a second launch is not a second day.

@@ -114,8 +114,8 @@ public sealed class PaidRewardQuitTests : GameSceneTestBase
     {
         Start(p =>
         {
-            p.SetInt("firstShowAwardIphone", 0);
-            p.SetString("luckySpinHaveItemString", "0,0,0,0,0,0");
+            p.SetInt(PrefKeys.FirstShowAwardIphone, 0);
+            p.SetString(PrefKeys.LuckySpinHaveItemString, "0,0,0,0,0,0");
         });
         TapOn(Caromel.uiManager!.Owner.FindChild(LuckySpinHud.EntryName)!);
         Watch(Spin);

@@ -30,7 +30,7 @@ public class PlayFidelityTests : GameSceneTestBase
     {
         StartFresh();
         if (!formula) MachinePhysics.UseBoxWheel(Host);
-        StartGame(p => { p.SetInt("firstIntoGame", 1); p.SetInt("NormalBallCount", 1000); });
+        StartGame(p => { p.SetInt(PrefKeys.FirstIntoGame, 1); p.SetInt(PrefKeys.NormalBallCount, 1000); });
         var random = new Random(seed);
         for (int frame = 0; frame < kBalls * kFramesApart + 60 * 6; frame++)
         {

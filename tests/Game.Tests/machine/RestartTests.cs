@@ -13,7 +13,7 @@ public sealed class RestartTests : GameSceneTestBase
     [Fact]
     public void Balls_credited_for_time_away_survive_a_quit_before_the_next_launch()
     {
-        StartGame(SavedGame.Returning().Balls(5).Int("SurlusNormalBall", 5).SavedAt(Now - 20 * 60));
+        StartGame(SavedGame.Returning().Balls(5).Int(PrefKeys.SurlusNormalBall, 5).SavedAt(Now - 20 * 60));
         Assert.Equal("9", Caromel.modelNumberManager!.ballNum!.ShownDigits().TrimStart('0'));
 
         Restart();
@@ -103,7 +103,7 @@ public sealed class RestartTests : GameSceneTestBase
                 else p.SetString(key, (string)value);
             }
             // Left a moment ago: no time-away credit is due.
-            p.SetInt("curUTCTimeStamp", Now);
+            p.SetInt(PrefKeys.CurUTCTimeStamp, Now);
         });
         Host.RunFor(3);
 

@@ -21,52 +21,34 @@ public abstract class ADPop : EffTipsAnim
     public TextWidget? textChanagelottery, textChanageDollar;
 
     private DelayedCall? mCheckRepeat;
+    private readonly IAdButtonView mAdButton;
     private readonly AdOfferView? mOffer;
 
-    /// <summary>A popup whose watch button is found by name (one still built from its layout).</summary>
-    protected ADPop() { }
-
     /// <summary>An offer built by its view: the watch faces and the currency buy come from it.</summary>
-    protected ADPop(AdOfferView view) : base(view) => mOffer = view;
+    protected ADPop(AdOfferView view) : this((IAdButtonView)view) => mOffer = view;
 
-    /// <summary>A popup built by a view of its own that finds the watch button by name (the lucky spin).</summary>
-    protected ADPop(PopupView view) : base(view) { }
+    /// <summary>A popup whose view has a watch button but no currency buy (the lucky spin).</summary>
+    protected ADPop(IAdButtonView view) : base(view.Popup) => mAdButton = view;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (mOffer != null) BindOffer(mOffer);
-        else FindAdButton();
+        showGo = mAdButton.Show;
+        loadingGo = mAdButton.Loading;
+        mAdButton.ShowButton.Clicked += AdClick;
+        mAdButton.LoadingButton.Clicked += WaitingClick;
+        if (mOffer != null) BindCurrencyBuy(mOffer);
         ios_buy?.SetActive(false);
         if (GameData.ifNatural) WireCurrencyBuy();
     }
 
-    private void BindOffer(AdOfferView view)
+    private void BindCurrencyBuy(AdOfferView view)
     {
-        showGo = view.Show;
-        loadingGo = view.Loading;
-        view.ShowButton.Clicked += AdClick;
-        view.LoadingButton.Clicked += WaitingClick;
         ios_buy = view.Buy;
         textChanagelottery = view.BuyLotteryPrice;
         textChanageDollar = view.BuyDollarPrice;
         mBuyLottery = view.BuyLottery;
         mBuyDollar = view.BuyDollar;
-    }
-
-    private void FindAdButton()
-    {
-        showGo = Owner.FindChild(AdOfferView.ShowPath);
-        loadingGo = Owner.FindChild(AdOfferView.LoadingPath);
-        var button = Owner.FindChild(AdOfferView.ShowButtonPath)?.GetComponent<ButtonWidget>();
-        if (button != null) button.Clicked += AdClick;
-        var waiting = loadingGo?.GetComponent<ButtonWidget>();
-        if (waiting != null) waiting.Clicked += WaitingClick;
-        ios_buy = Owner.FindChild(AdOfferView.BuyName);
-        textChanagelottery = Owner.FindChild(AdOfferView.BuyLotteryPricePath)?.GetComponent<TextWidget>();
-        textChanageDollar = Owner.FindChild(AdOfferView.BuyDollarPricePath)?.GetComponent<TextWidget>();
-        mBuyLottery = Owner.FindChild(AdOfferView.BuyLotteryPath)?.GetComponent<ButtonWidget>();
-        mBuyDollar = Owner.FindChild(AdOfferView.BuyDollarPath)?.GetComponent<ButtonWidget>();
     }
 
     private ButtonWidget? mBuyLottery, mBuyDollar;

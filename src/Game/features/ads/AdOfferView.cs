@@ -10,18 +10,27 @@ using Tavrin.Kit;
 /// gray loading face "adBtn/Loading", and the hidden currency-buy group "ios_buy". Each offer's view
 /// names its popup, its look and its line.
 /// </summary>
-public abstract class AdOfferView : PopupView
+public abstract class AdOfferView : PopupView, IAdButtonView
 {
     public const string OfferName = "offer";
-    public const string AmountPath = "offer/text_amount";
-    public const string ShowPath = "adBtn/Show";
-    public const string ShowButtonPath = "adBtn/Show/button";
-    public const string LoadingPath = "adBtn/Loading";
+    public const string AmountName = "text_amount";
+    public const string AdButtonName = "adBtn";
+    public const string ShowName = "Show";
+    public const string ShowButtonName = "button";
+    public const string LoadingName = "Loading";
     public const string BuyName = "ios_buy";
-    public const string BuyLotteryPath = "ios_buy/btn_buyLottery/btn_buy";
-    public const string BuyLotteryPricePath = "ios_buy/btn_buyLottery/text_buyCoin";
-    public const string BuyDollarPath = "ios_buy/btn_buyDollar/btn_buy";
-    public const string BuyDollarPricePath = "ios_buy/btn_buyDollar/text_buyCoin";
+    public const string BuyLotteryName = "btn_buyLottery";
+    public const string BuyDollarName = "btn_buyDollar";
+    public const string BuyButtonName = "btn_buy";
+    public const string BuyPriceName = "text_buyCoin";
+    public const string AmountPath = OfferName + "/" + AmountName;
+    public const string ShowPath = AdButtonName + "/" + ShowName;
+    public const string ShowButtonPath = ShowPath + "/" + ShowButtonName;
+    public const string LoadingPath = AdButtonName + "/" + LoadingName;
+    public const string BuyLotteryPath = BuyName + "/" + BuyLotteryName + "/" + BuyButtonName;
+    public const string BuyLotteryPricePath = BuyName + "/" + BuyLotteryName + "/" + BuyPriceName;
+    public const string BuyDollarPath = BuyName + "/" + BuyDollarName + "/" + BuyButtonName;
+    public const string BuyDollarPricePath = BuyName + "/" + BuyDollarName + "/" + BuyPriceName;
 
     public static readonly Vector2 Size = new(620f, 700f);
 
@@ -47,6 +56,7 @@ public abstract class AdOfferView : PopupView
     public TextWidget Amount { get; }
     /// <summary>The line of what the video gives.</summary>
     public TextWidget Line { get; }
+    PopupView IAdButtonView.Popup => this;
     public SceneObject Show { get; }
     public ButtonWidget ShowButton { get; }
     public SceneObject Loading { get; }
@@ -73,14 +83,14 @@ public abstract class AdOfferView : PopupView
             UiKit.Panel(disc, look.Tone, corner: 75f);
             UiKit.TitleText(scene, "glyph", disc, Vector2.Zero, new Vector2(150f, 150f), look.Glyph, 96f);
         }
-        UiKit.AmountText(scene, "text_amount", offer, new Vector2(0f, 70f), new Vector2(560f, 86f), "", look.Tone, 72f);
+        UiKit.AmountText(scene, AmountName, offer, new Vector2(0f, 70f), new Vector2(560f, 86f), "", look.Tone, 72f);
 
         UiKit.BodyText(scene, lineName, window, new Vector2(0f, -25f), new Vector2(540f, 96f), gives, 32f).Alignment = TextAlign.MiddleCenter;
 
-        var adBtn = HudWidgets.Node(scene, "adBtn", window, 0f, -165f, UiKit.MainButtonSize.X, UiKit.MainButtonSize.Y);
-        var show = HudWidgets.Fill(scene, "Show", adBtn);
-        UiKit.VideoButton(scene, HudWidgets.Fill(scene, "button", show), "Watch video");
-        var loading = HudWidgets.Fill(scene, "Loading", adBtn);
+        var adBtn = HudWidgets.Node(scene, AdButtonName, window, 0f, -165f, UiKit.MainButtonSize.X, UiKit.MainButtonSize.Y);
+        var show = HudWidgets.Fill(scene, ShowName, adBtn);
+        UiKit.VideoButton(scene, HudWidgets.Fill(scene, ShowButtonName, show), "Watch video");
+        var loading = HudWidgets.Fill(scene, LoadingName, adBtn);
         UiKit.RaisedButton(scene, loading, KitStyle.DisabledFill, "  Loading video");
         var spinner = HudWidgets.Node(scene, "spinner", loading, HudWidgets.Left, new Vector2(28f, 4f), new Vector2(44f, 44f));
         spinner.AddComponent<ImageWidget>().Texture = KitArt.Get(scene.Host, KitArt.Star);
@@ -89,11 +99,11 @@ public abstract class AdOfferView : PopupView
         show.SetActive(false);
 
         var buy = HudWidgets.Node(scene, BuyName, window, 0f, -275f, 560f, 70f);
-        foreach (var (group, x, caption) in new[] { ("btn_buyLottery", -140f, ConstData.BuyConsumeLottery.ToString(System.Globalization.CultureInfo.InvariantCulture) + " T"), ("btn_buyDollar", 140f, "$ " + UIManager.DollarText(ConstData.BuyConsumeDollar)) })
+        foreach (var (group, x, caption) in new[] { (BuyLotteryName, -140f, ConstData.BuyConsumeLottery.ToString(System.Globalization.CultureInfo.InvariantCulture) + " T"), (BuyDollarName, 140f, "$ " + UIManager.DollarText(ConstData.BuyConsumeDollar)) })
         {
             var node = HudWidgets.Node(scene, group, buy, x, 0f, 260f, 70f);
-            UiKit.SecondaryButton(scene, HudWidgets.Fill(scene, "btn_buy", node), "");
-            UiKit.BodyText(scene, "text_buyCoin", node, Vector2.Zero, new Vector2(240f, 60f), caption).Alignment = TextAlign.MiddleCenter;
+            UiKit.SecondaryButton(scene, HudWidgets.Fill(scene, BuyButtonName, node), "");
+            UiKit.BodyText(scene, BuyPriceName, node, Vector2.Zero, new Vector2(240f, 60f), caption).Alignment = TextAlign.MiddleCenter;
         }
         buy.SetActive(false);
         return window;

@@ -27,11 +27,11 @@ public sealed class FreeGiftController : Component
         mResolved = true;
         popFreeGiftChoose = Pop<PopFreeGiftChoose>(FreeGiftChooseView.Name);
         popFreeGiftAD = Pop<PopFreeGiftAD>(FreeGiftTrackView.Name);
-        popMoreEnery = Pop<PopMoreEnery>("pop_moreEnergy");
+        popMoreEnery = Pop<PopMoreEnery>(MoreEnergyView.Name);
         popAddress = Pop<PopAddress>(FreeGiftAddressView.Name);
         popCollectSuccess = Pop<PopCollectSuccess>(FreeGiftClaimView.Name);
-        uiFreeGift = Owner.FindChild("uiFreeGift");
-        var button = uiFreeGift?.FindChild("btn_freeGift")?.GetComponent<ButtonWidget>();
+        uiFreeGift = Owner.FindChild(HudBuilder.FreeGiftButtonName);
+        var button = uiFreeGift?.FindChild(HudBuilder.FreeGiftEntryName)?.GetComponent<ButtonWidget>();
         if (button != null) button.Clicked += OpenFreeGift;
     }
 
@@ -39,7 +39,7 @@ public sealed class FreeGiftController : Component
     public void OpenFreeGift()
     {
         Caromel.spine_hand_freeGift?.SetActive(false);
-        Owner.FindChild("spine_hand_freeGift")?.SetActive(false);
+        Owner.FindChild(HudBuilder.FreeGiftHandName)?.SetActive(false);
         if (GamePrefs.GetInt(PrefKeys.FreeGiftChooseItemId, -1) == -1) popFreeGiftChoose?.Open();
         else if (GamePrefs.GetInt(PrefKeys.CollectSuccess) != 0) popCollectSuccess?.Open();
         else

@@ -29,7 +29,7 @@ public static partial class GalleryScript
         var hud = host.Scenes.Active.Find(HudBuilder.CanvasName)!;
         yield return new GalleryStep.Shot("free_gift_entry");
 
-        hud.FindChild("uiFreeGift/btn_freeGift")?.GetComponent<ButtonWidget>()?.Click();
+        hud.FindChild(HudBuilder.FreeGiftEntryPath)?.GetComponent<ButtonWidget>()?.Click();
         yield return Seconds(1f);
         var feature = Caromel.uiManager!.freeGiftManager!;
         feature.popFreeGiftChoose!.Select(1);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
+using static KitStyle.Gifts;
 
 /// <summary>
 /// Pictures of the eight free gifts and the track's little car, painted in code on first use
@@ -29,30 +30,6 @@ public static class GiftArt
         return host.Resources.Load<Texture>(path) ?? throw new InvalidOperationException($"no gift picture '{path}'");
     }
 
-    // The pictures' own paints, by what they paint; where one is a kit colour, it is the kit's.
-    private static readonly Color Rim = new(0.2f, 0.08f, 0.25f);
-    private static readonly Color HandbagStrap = new(0.55f, 0.25f, 0.12f);
-    private static readonly Color HandbagBody = new(0.95f, 0.35f, 0.55f);
-    private static readonly Color HandbagFlap = new(0.75f, 0.2f, 0.4f);
-    private static readonly Color LeatherStrap = new(0.45f, 0.28f, 0.16f);
-    private static readonly Color WatchDial = new(1f, 0.98f, 0.92f);
-    private static readonly Color SportStrap = new(0.2f, 0.6f, 0.95f);
-    private static readonly Color SportDial = new(0.12f, 0.12f, 0.18f);
-    private static readonly Color Graphite = new(0.3f, 0.3f, 0.38f);
-    private static readonly Color EarCup = KitStyle.CloseFill;
-    private static readonly Color EarPad = new(0.6f, 0.12f, 0.18f);
-    private static readonly Color Charcoal = new(0.15f, 0.15f, 0.2f);
-    private static readonly Color Lens = new(0.1f, 0.1f, 0.16f);
-    private static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
-    private static readonly Color DroneArm = new(0.35f, 0.35f, 0.42f);
-    private static readonly Color Rotor = new(0.75f, 0.9f, 1f, 0.9f);
-    private static readonly Color Silver = new(0.85f, 0.85f, 0.9f);
-    private static readonly Color PerfumeGlass = new(0.75f, 0.45f, 0.95f, 0.95f);
-    private static readonly Color Label = KitStyle.Cream;
-    private static readonly Color GlassShine = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color Key = new(0.92f, 0.92f, 0.98f);
-    private static readonly Color CarWindow = new(0.7f, 0.9f, 1f);
-    private static readonly Color Hubcap = new(0.8f, 0.8f, 0.85f);
     private static Vector2 V(float x, float y) => new(x, y);
 
     // Each shape is painted twice: a dark rim 3 px larger, then the colour, so gifts read on any card.
@@ -146,9 +123,9 @@ public static class GiftArt
             for (int col = 0; col < 6; col++)
             {
                 var c = V(24f + col * 16f, 54f + row * 14f);
-                p.Fill(q => Sdf.RoundBox(q, c, V(6f, 5f), 2f), Key);
+                p.Fill(q => Sdf.RoundBox(q, c, V(6f, 5f), 2f), KeyCap);
             }
-        p.Fill(q => Sdf.RoundBox(q, V(64f, 92f), V(30f, 5f), 2f), Key);
+        p.Fill(q => Sdf.RoundBox(q, V(64f, 92f), V(30f, 5f), 2f), KeyCap);
         return p.ToTexture(Gift(7));
     }
 

@@ -10,7 +10,7 @@ using static HudWidgets;
 /// collections under it (bar, count, a press opens the tips), a fly icon and its end per position,
 /// the spins left, the watch button and its "noSpinTime" cover with the cooldown seconds.
 /// </summary>
-public sealed class LuckySpinView : PopupView
+public sealed class LuckySpinView : PopupView, IAdButtonView
 {
     public const string Name = "luckDraw";
     public const string Title = "Lucky Spin";
@@ -77,6 +77,7 @@ public sealed class LuckySpinView : PopupView
         AdShow = Require(AdShowPath);
         AdWatch = Require<ButtonWidget>(AdWatchPath);
         AdLoading = Require(AdLoadingPath);
+        AdWaiting = Require<ButtonWidget>(AdLoadingPath);
     }
 
     internal static LuckySpinView Bind(SceneObject window) => new(window);
@@ -95,6 +96,13 @@ public sealed class LuckySpinView : PopupView
     public SceneObject AdShow { get; }
     public ButtonWidget AdWatch { get; }
     public SceneObject AdLoading { get; }
+    public ButtonWidget AdWaiting { get; }
+
+    PopupView IAdButtonView.Popup => this;
+    SceneObject IAdButtonView.Show => AdShow;
+    ButtonWidget IAdButtonView.ShowButton => AdWatch;
+    SceneObject IAdButtonView.Loading => AdLoading;
+    ButtonWidget IAdButtonView.LoadingButton => AdWaiting;
 
     public override EffTipsAnim Attach() => Root.AddComponent(new LuckySpin(this));
 

@@ -278,7 +278,7 @@ public sealed class FocusNavigator : Component
     private static bool Usable(Component control) => control switch
     {
         // A no-thanks that cannot be pressed yet cannot be focused either.
-        ButtonWidget { Owner.Name: "noThanks" } b when b.Owner.Parent?.GetComponent<EffTipsAnim>() is { ifFadeInOver: true } => false,
+        ButtonWidget { Owner.Name: PopupView.NoThanksName } b when b.Owner.Parent?.GetComponent<EffTipsAnim>() is { ifFadeInOver: true } => false,
         ButtonWidget b => b.IsActiveAndEnabled && b.IsInteractable,
         InputField f => f.IsActiveAndEnabled && f.IsInteractable,
         KitSlider s => s.IsActiveAndEnabled,

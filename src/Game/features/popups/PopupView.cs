@@ -9,8 +9,8 @@ using Platform.UI;
 /// </summary>
 public class PopupView : FeatureView
 {
-    public const string CloseName = "btn_close";
-    public const string NoThanksName = "noThanks";
+    public const string CloseName = UiKit.PopupCloseName;
+    public const string NoThanksName = UiKit.PopupNoThanksName;
 
     public PopupView(SceneObject window) : base(window)
     {

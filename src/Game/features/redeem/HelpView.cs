@@ -9,8 +9,11 @@ public sealed class HelpView : PopupView
     public const string Name = "pop_help";
     public const string Title = "How to Play";
     public const string ScrollName = "Scroll View";
-    public const string ContentPath = "Scroll View/Viewport/Content";
-    public const string RulesPath = "Scroll View/Viewport/Content/text_help";
+    public const string ViewportName = "Viewport";
+    public const string ContentName = "Content";
+    public const string RulesName = "text_help";
+    public const string ContentPath = ScrollName + "/" + ViewportName + "/" + ContentName;
+    public const string RulesPath = ContentPath + "/" + RulesName;
     public const string MusicOpenName = "music_open";
     public const string MusicCloseName = "music_close";
     public const string ContactUsName = "btn_contactUs";
@@ -53,9 +56,9 @@ public sealed class HelpView : PopupView
         var window = Window(scene, hud, Name, Title, new Vector2(620f, 860f));
         var scroll = Node(scene, ScrollName, window, 0f, 105f, 560f, 450f);
         UiKit.Panel(scroll, KitStyle.SectionFill, corner: 26f);
-        var viewport = Fill(scene, "Viewport", scroll, 16f);
-        var content = Fill(scene, "Content", viewport);
-        var rules = KitStyle.Body(Fill(scene, "text_help", content).AddComponent<TextWidget>(), 25f);
+        var viewport = Fill(scene, ViewportName, scroll, 16f);
+        var content = Fill(scene, ContentName, viewport);
+        var rules = KitStyle.Body(Fill(scene, RulesName, content).AddComponent<TextWidget>(), 25f);
         rules.Text = HelpText;
         scroll.SetActive(false);
         foreach (var (name, caption, fill) in new[] { (MusicOpenName, "Sound: ON", KitStyle.MainFill), (MusicCloseName, "Sound: OFF", KitStyle.DisabledFill) })

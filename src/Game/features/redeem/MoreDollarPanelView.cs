@@ -12,8 +12,11 @@ public sealed class MoreDollarPanelView : PanelView
     public const string ReadyName = "text_ready";
     public const string MessageName = "Message";
     public const string TimeLeftName = "TimeLeft";
-    public const string ClaimPath = "Claim/normal";
-    public const string ClaimGrayPath = "Claim/gray";
+    public const string ClaimName = "Claim";
+    public const string NormalName = "normal";
+    public const string GrayName = "gray";
+    public const string ClaimPath = ClaimName + "/" + NormalName;
+    public const string ClaimGrayPath = ClaimName + "/" + GrayName;
 
     private MoreDollarPanelView(SceneObject panel) : base(panel)
     {
@@ -44,9 +47,9 @@ public sealed class MoreDollarPanelView : PanelView
         UiKit.BodyText(scene, ReadyName, panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "A one-time gift for reaching $" + UIManager.DollarText(UIManager.DailyGiftFromCents) + ". Claim it now!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.BodyText(scene, MessageName, panel, new Vector2(0f, -60f), new Vector2(560f, 100f), "Your daily gift is on its way. Come back tomorrow to claim it!", 32f).Alignment = TextAlign.MiddleCenter;
         UiKit.AmountText(scene, TimeLeftName, panel, new Vector2(0f, -150f), new Vector2(520f, 60f), "", KitStyle.GoldLight, 40f);
-        var claim = Node(scene, "Claim", panel, 0f, -300f, UiKit.MainButtonSize.X, UiKit.MainButtonSize.Y);
-        UiKit.MainButton(scene, Fill(scene, "normal", claim), "Claim", KitIcon.Dollar);
-        var gray = Fill(scene, "gray", claim);
+        var claim = Node(scene, ClaimName, panel, 0f, -300f, UiKit.MainButtonSize.X, UiKit.MainButtonSize.Y);
+        UiKit.MainButton(scene, Fill(scene, NormalName, claim), "Claim", KitIcon.Dollar);
+        var gray = Fill(scene, GrayName, claim);
         UiKit.RaisedButton(scene, gray, KitStyle.DisabledFill, "Claim");
         gray.GetComponent<ButtonWidget>()!.Interactable = false;
         Finish(scene, panel);

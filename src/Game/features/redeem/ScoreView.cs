@@ -12,7 +12,8 @@ public sealed class ScoreView : PopupView
     public const int StarCount = 5;
     public const string LitName = "star";
     public const string FieldName = "InputField";
-    public const string FieldTextPath = "InputField/Text";
+    public const string FieldTextName = "Text";
+    public const string FieldTextPath = FieldName + "/" + FieldTextName;
     public const string SubmitName = "btn_submit";
 
     /// <summary>Star button <paramref name="star"/>: "btn_stardark0" to "btn_stardark4".</summary>
@@ -53,7 +54,7 @@ public sealed class ScoreView : PopupView
         }
         var fieldObj = Node(scene, FieldName, window, 0f, -70f, 520f, 110f);
         UiKit.Panel(fieldObj, Color.White, corner: 20f, raycast: true);
-        var textObj = Fill(scene, "Text", fieldObj, 14f);
+        var textObj = Fill(scene, FieldTextName, fieldObj, 14f);
         var text = KitStyle.Body(textObj.AddComponent<TextWidget>(), 28f);
         var placeholderObj = Fill(scene, "Placeholder", fieldObj, 14f);
         var placeholder = KitStyle.Body(placeholderObj.AddComponent<TextWidget>(), 28f);

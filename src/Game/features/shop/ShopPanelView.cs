@@ -14,15 +14,21 @@ public sealed class ShopPanelView : PanelView
     public const string Name = "ShopPanel";
     public const string Title = "Ball Shop";
     public const string CurrentName = "Current";
-    public const string FacePath = "Current/Face";
-    public const string SkinNamePath = "Current/SkinName";
-    public const string CostPath = "Current/Cost";
-    public const string CostValuePath = "Current/CostValue";
+    public const string FaceName = "Face";
+    public const string SkinNameName = "SkinName";
+    public const string CostName = "Cost";
+    public const string CostValueName = "CostValue";
+    public const string BuyName = "Buy";
+    public const string ValueName = "Value";
+    public const string FacePath = CurrentName + "/" + FaceName;
+    public const string SkinNamePath = CurrentName + "/" + SkinNameName;
+    public const string CostPath = CurrentName + "/" + CostName;
+    public const string CostValuePath = CurrentName + "/" + CostValueName;
     public const string ContentName = "Content";
     public const string BuyBallName = "BuyBall";
-    public const string PackValuePath = "BuyBall/Value";
-    public const string PackCostValuePath = "BuyBall/CostValue";
-    public const string PackBuyPath = "BuyBall/Buy/normal";
+    public const string PackValuePath = BuyBallName + "/" + ValueName;
+    public const string PackCostValuePath = BuyBallName + "/" + CostValueName;
+    public const string PackBuyPath = BuyBallName + "/" + BuyName + "/" + Normal;
 
     /// <summary>The looks of the current skin's button, under "Current/Buy".</summary>
     public const string Normal = "normal", Gray = "gray", Use = "use", Using = "using";
@@ -35,7 +41,7 @@ public sealed class ShopPanelView : PanelView
     /// <summary>Skin <paramref name="index"/>'s cell in the grid: "ball0" to "ball14".</summary>
     public static string SkinPath(int index) => ContentName + "/ball" + index.ToString(CultureInfo.InvariantCulture);
 
-    public static string BuyLookPath(string look) => CurrentName + "/Buy/" + look;
+    public static string BuyLookPath(string look) => CurrentName + "/" + BuyName + "/" + look;
 
     private ShopPanelView(SceneObject panel) : base(panel)
     {
@@ -103,13 +109,13 @@ public sealed class ShopPanelView : PanelView
         var panel = Open(scene, hud, Name, Title);
         var current = Node(scene, CurrentName, panel, 0f, 250f, 600f, 220f);
         UiKit.Panel(current, KitStyle.SectionFill, corner: 28f);
-        var face = Node(scene, "Face", current, -190f, 0f, 170f, 170f);
+        var face = Node(scene, FaceName, current, -190f, 0f, 170f, 170f);
         face.AddComponent<ImageWidget>().RaycastTarget = false;
-        UiKit.TitleText(scene, "SkinName", current, new Vector2(100f, 62f), new Vector2(320f, 60f), "", 40f);
-        var cost = Node(scene, "Cost", current, 100f, 8f, 320f, 50f);
+        UiKit.TitleText(scene, SkinNameName, current, new Vector2(100f, 62f), new Vector2(320f, 60f), "", 40f);
+        var cost = Node(scene, CostName, current, 100f, 8f, 320f, 50f);
         UiKit.Icon(scene, "icon", cost, KitIcon.Ticket, new Vector2(-100f, 0f), 44f);
-        UiKit.AmountText(scene, "CostValue", current, new Vector2(120f, 8f), new Vector2(240f, 50f), "", KitStyle.TicketYellow, 36f);
-        var buy = Node(scene, "Buy", current, 100f, -60f, 300f, 84f);
+        UiKit.AmountText(scene, CostValueName, current, new Vector2(120f, 8f), new Vector2(240f, 50f), "", KitStyle.TicketYellow, 36f);
+        var buy = Node(scene, BuyName, current, 100f, -60f, 300f, 84f);
         UiKit.MainButton(scene, Fill(scene, Normal, buy), "Buy", KitIcon.Ticket);
         var gray = Fill(scene, Gray, buy);
         UiKit.RaisedButton(scene, gray, KitStyle.DisabledFill, "Buy");
@@ -148,10 +154,10 @@ public sealed class ShopPanelView : PanelView
         UiKit.Panel(pack, KitStyle.SectionFill, corner: 28f);
         UiKit.Icon(scene, "icon", pack, KitIcon.Ball, new Vector2(-240f, 0f), 90f);
         UiKit.BodyText(scene, "title", pack, new Vector2(-90f, 34f), new Vector2(200f, 44f), "Ball pack", 30f).Alignment = TextAlign.MiddleLeft;
-        UiKit.AmountText(scene, "Value", pack, new Vector2(-120f, -20f), new Vector2(140f, 56f), "", KitStyle.Sky, 44f);
+        UiKit.AmountText(scene, ValueName, pack, new Vector2(-120f, -20f), new Vector2(140f, 56f), "", KitStyle.Sky, 44f);
         UiKit.Icon(scene, "costIcon", pack, KitIcon.Ticket, new Vector2(-45f, -20f), 40f);
-        UiKit.AmountText(scene, "CostValue", pack, new Vector2(30f, -20f), new Vector2(110f, 50f), "", KitStyle.TicketYellow, 30f);
-        var packBuy = Node(scene, "Buy", pack, 195f, 0f, 170f, 90f);
+        UiKit.AmountText(scene, CostValueName, pack, new Vector2(30f, -20f), new Vector2(110f, 50f), "", KitStyle.TicketYellow, 30f);
+        var packBuy = Node(scene, BuyName, pack, 195f, 0f, 170f, 90f);
         UiKit.MainButton(scene, Fill(scene, Normal, packBuy), "Buy");
         Finish(scene, panel);
         return new ShopPanelView(panel);

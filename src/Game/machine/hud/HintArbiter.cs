@@ -10,7 +10,7 @@ public sealed class HintArbiter : Component
 {
     public static readonly string[] Priority =
     {
-        "SpineHand", "spine_hand_dailyGift", "spine_hand_freeGift", "spine_hand_luckyDraw", "spine_hand_easySlot", "spine_hand_redeem",
+        HudBuilder.HandName, HudBuilder.DailyGiftHandName, HudBuilder.FreeGiftHandName, HudBuilder.LuckyDrawHandName, HudBuilder.EasySlotHandName, HudBuilder.RedeemHandName,
     };
 
     private readonly List<(SceneObject Hand, CanvasGroup Group)> mHands = new();

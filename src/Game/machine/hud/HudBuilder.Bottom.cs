@@ -14,6 +14,8 @@ public static partial class HudBuilder
     public const string DailyGiftHandName = "spine_hand_dailyGift";
     public const string FreeGiftHandName = "spine_hand_freeGift";
     public const string FreeGiftButtonName = "uiFreeGift";
+    public const string FreeGiftEntryName = "btn_freeGift";
+    public const string FreeGiftEntryPath = FreeGiftButtonName + "/" + FreeGiftEntryName;
     public const string EasySlotsButtonName = "btn_easySlots";
     public const string EasySlotTimeName = "easySlotTime";
     public const string EasySlotTimeTextName = "text_easyTime";
@@ -52,7 +54,7 @@ public static partial class HudBuilder
         daily.SetActive(false);
 
         var freeGift = Node(scene, FreeGiftButtonName, root, TopRight, new Vector2(-20f, -TopBarHeight - 24f), new Vector2(128f, 128f));
-        var freeGiftButton = Fill(scene, "btn_freeGift", freeGift);
+        var freeGiftButton = Fill(scene, FreeGiftEntryName, freeGift);
         GiftEntry(scene, freeGiftButton, KitStyle.TicketPink, KitIcon.Star, "Free Gift");
         freeGift.SetActive(false);
         Hand(scene, FreeGiftHandName, root, TopRight, new Vector2(-150f, -TopBarHeight - 50f));

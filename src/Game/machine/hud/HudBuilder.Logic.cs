@@ -15,13 +15,13 @@ public static partial class HudBuilder
         }
         foreach (var panel in panels) panel.Attach();
 
-        root.FindChild("spine_jackpotNode/spine_jackpotEffect")!.AddComponent<JackpotEffect>();
+        root.FindChild(JackpotNodeName + "/" + JackpotEffectName)!.AddComponent<JackpotEffect>();
         // The first-spin celebration shows over the open lucky spin.
-        var firstNode = root.FindChild("spine_firstLuckySpinNode")!;
+        var firstNode = root.FindChild(FirstLuckySpinNodeName)!;
         firstNode.SetAsLastSibling();
         // A tip answers what the player just did, often inside a popup: it is drawn over everything.
         root.FindChild(TipName)!.SetAsLastSibling();
-        firstNode.FindChild("spine_firstLuckySpin")!.AddComponent<FirstAward>();
+        firstNode.FindChild(FirstLuckySpinName)!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
         root.AddComponent<HudColumn>();

@@ -12,9 +12,9 @@ public sealed class HudColumn : Component
     /// <summary>Widest the HUD gets, in canvas units: about the machine's width with the entries beside it.</summary>
     public const float MaxWidth = 1180f;
 
-    private static readonly string[] Spanning = { "topbar", "bottom" };
-    private static readonly string[] LeftSide = { "btn_dailyGift", "spine_hand_redeem", LuckySpinHud.EntryName };
-    private static readonly string[] RightSide = { "uiFreeGift", "spine_hand_freeGift", HudBuilder.EasySlotTimeName };
+    private static readonly string[] Spanning = { HudBuilder.TopBarName, HudBuilder.BottomName };
+    private static readonly string[] LeftSide = { HudBuilder.DailyGiftButtonName, HudBuilder.RedeemHandName, LuckySpinHud.EntryName };
+    private static readonly string[] RightSide = { HudBuilder.FreeGiftButtonName, HudBuilder.FreeGiftHandName, HudBuilder.EasySlotTimeName };
 
     private float mFittedFor = -1f;
 

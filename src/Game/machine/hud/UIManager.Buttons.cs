@@ -23,7 +23,7 @@ public sealed partial class UIManager
             else popManager?.ShowAddBall();
         });
         Bind("bottom/btn_easySlots", () => { if (!Caromel.IsFeverMode) popManager?.ShowEasySlots(); });
-        Bind("btn_dailyGift", () => ShowUIPanel(GamePanel.MoreDollarPanel));
+        Bind(HudBuilder.DailyGiftButtonName, () => ShowUIPanel(GamePanel.MoreDollarPanel));
         Bind(LuckySpinHud.EntryName, () => popManager?.ShowLuckDraw());
     }
 

@@ -30,6 +30,12 @@ public static partial class KitStyle
         public static readonly Color HoleBottom = new(0.08f, 0.03f, 0.12f);
         public static readonly Color SlotPiece = new(1f, 0.3f, 0.55f);
         public static readonly Color SlotPieceGlow = new(0.3f, 0.05f, 0.12f);
+        /// <summary>The easy-slots colour (the countdown's ring), and the centre hole lit while it runs.</summary>
+        public static readonly Color EasySlotsTint = new(0.3f, 1f, 0.85f);
+        public static readonly Color EasySlotsWall = new(0.15f, 0.85f, 0.65f);
+        public static readonly Color EasySlotsWallGlow = new(0.08f, 0.5f, 0.38f);
+        public static readonly Color EasySlotsBottom = new(0.25f, 1f, 0.75f);
+        public static readonly Color EasySlotsBottomGlow = new(0.12f, 0.6f, 0.45f);
     }
 
     /// <summary>The scenes' own looks: the backgrounds, the loading screen and the game's shared materials and digits.</summary>

@@ -48,6 +48,9 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A popup's close button and its no-thanks line.</summary>
+    public const string PopupCloseName = "btn_close", PopupNoThanksName = "noThanks";
+
     /// <summary>
     /// A popup: dim layer, framed window, title ribbon, close button and no-thanks text. Returns the
     /// window; it starts closed (scale 0, transparent) for <see cref="EffTipsAnim"/> to open.
@@ -70,11 +73,11 @@ public static class UiKit
         var heading = HudWidgets.Fill(scene, "text", ribbon, 8f);
         KitStyle.Title(heading.AddComponent<TextWidget>(), 46f).Text = title;
 
-        var close = HudWidgets.Node(scene, "btn_close", window, HudWidgets.TopRight, new Vector2(18f, 18f), CloseButtonSize);
+        var close = HudWidgets.Node(scene, PopupCloseName, window, HudWidgets.TopRight, new Vector2(18f, 18f), CloseButtonSize);
         CloseButton(scene, close);
 
         // Inside the frame's foot: the popup base fades it in as dark text, which reads on the cream.
-        var noThanks = HudWidgets.Node(scene, "noThanks", window, HudWidgets.Bottom, new Vector2(0f, 26f), new Vector2(300f, 50f));
+        var noThanks = HudWidgets.Node(scene, PopupNoThanksName, window, HudWidgets.Bottom, new Vector2(0f, 26f), new Vector2(300f, 50f));
         var label = noThanks.AddComponent<TextWidget>();
         label.Text = "No, thanks";
         label.FontSize = 28f;

@@ -99,8 +99,8 @@ public sealed class AdGatingTests : GameSceneTestBase
         // The chain is at its second mission, "Watch 3 videos", started at 0 videos.
         Start(balls: 0, showFailure: how == "failed to show" ? 1 : 0, more: p =>
         {
-            p.SetInt("startMission", 1);
-            p.SetInt("missionId", 1);
+            p.SetInt(PrefKeys.StartMission, 1);
+            p.SetInt(PrefKeys.MissionId, 1);
         });
         Assert.Equal("Watch 3 videos", MissionManager.CurrentMessage);
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);

@@ -25,9 +25,9 @@ public sealed class FreeGiftClaimTests : FreeGiftTestBase
     {
         StartAt(gift: 2, level: 3, poured: 810, complete: 1, more: p =>
         {
-            p.SetString("playerConsignee", name);
-            p.SetString("playerAdress", address);
-            p.SetString("playerPostalCode", postcode);
+            p.SetString(PrefKeys.PlayerConsignee, name);
+            p.SetString(PrefKeys.PlayerAdress, address);
+            p.SetString(PrefKeys.PlayerPostalCode, postcode);
         });
         ConstData.SaveUserInfoUrl = mServer.BaseUrl + ClaimPath;
     }

@@ -95,7 +95,7 @@ public sealed class FreeGiftFormTests : FreeGiftTestBase
         string opens, int level, int held, string away)
     {
         // No ad chances today, so no slot-again offer opens over the machine meanwhile.
-        StartAt(gift: 1, level: level, held: held, more: p => p.SetInt("adTimeLeft", 0));
+        StartAt(gift: 1, level: level, held: held, more: p => p.SetInt(PrefKeys.AdTimeLeft, 0));
         EffTipsAnim popup = opens == "form" ? Form : Claim;
         OpenTrackAndPour();
         TapIn(Track, "btn_close");

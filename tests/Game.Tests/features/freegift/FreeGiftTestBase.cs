@@ -23,12 +23,12 @@ public abstract class FreeGiftTestBase : GameSceneTestBase
         FreeGiftReports.listener = GiftReports.Add;
         int today = int.Parse(Host.Clock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         StartGame(SavedGame.Returning().Balls(100).DollarCents(2000).LastLogin(today).FreeGift(gift)
-            .Int("freeGiftTotalType", totalType)
-            .Int("freeGiftLevel", level)
-            .Int("freeGiftCurProess", poured)
-            .Int("freeGiftBoostNum", held)
-            .Int("freeGiftRemaining", remaining)
-            .Int("collectSuccess", complete)
+            .Int(PrefKeys.FreeGiftTotalType, totalType)
+            .Int(PrefKeys.FreeGiftLevel, level)
+            .Int(PrefKeys.FreeGiftCurProess, poured)
+            .Int(PrefKeys.FreeGiftBoostNum, held)
+            .Int(PrefKeys.FreeGiftRemaining, remaining)
+            .Int(PrefKeys.CollectSuccess, complete)
             .Then(more));
     }
 

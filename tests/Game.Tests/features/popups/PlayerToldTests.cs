@@ -36,8 +36,8 @@ public sealed class PlayerToldTests : GameSceneTestBase
     {
         StartReturning(p =>
         {
-            p.SetInt("freeGiftChooseItemId", where == "gift choice" ? -1 : 1);
-            p.SetInt("freeGiftRemaining", 0);
+            p.SetInt(PrefKeys.FreeGiftChooseItemId, where == "gift choice" ? -1 : 1);
+            p.SetInt(PrefKeys.FreeGiftRemaining, 0);
         });
         TapOn(Hud.FindChild("uiFreeGift/btn_freeGift")!);
         Host.RunFor(1f);
@@ -70,9 +70,9 @@ public sealed class PlayerToldTests : GameSceneTestBase
         Host.Screen.Height = height;
         StartReturning(p =>
         {
-            p.SetInt("NormalBallCount", balls);
-            p.SetInt("adTimeLeft", adsLeft);
-            p.SetInt("DollarAmount", 0);
+            p.SetInt(PrefKeys.NormalBallCount, balls);
+            p.SetInt(PrefKeys.AdTimeLeft, adsLeft);
+            p.SetInt(PrefKeys.DollarAmount, 0);
         });
         Host.RunFor(6.5f);
         var hand = Caromel.SpineHand!;
@@ -137,7 +137,7 @@ public sealed class PlayerToldTests : GameSceneTestBase
     [InlineData(GamePanel.ShopPanel)]
     public void Esc_on_a_panel_closes_the_panel_and_a_popup_over_it_first(GamePanel which)
     {
-        StartReturning(p => p.SetInt("startMission", 1));
+        StartReturning(p => p.SetInt(PrefKeys.StartMission, 1));
         var ui = Caromel.uiManager!;
         var quit = Hud.GetComponent<QuitConfirm>()!;
         var panel = ui.GetPanelBase(which)!;

@@ -27,7 +27,7 @@ public sealed class DailyGiftTests : GameSceneTestBase
     public void The_gift_waits_out_the_day_the_balance_reached_ten_dollars_then_pays_once_for_good()
     {
         // The balance reached 10.00 today (login day 3), so not today.
-        StartGame(SavedGame.Returning().Balls(50).DollarCents(1200).LoginDays(3).LastLogin(Today).Int("showGiftTimes", 3));
+        StartGame(SavedGame.Returning().Balls(50).DollarCents(1200).LoginDays(3).LastLogin(Today).Int(PrefKeys.ShowGiftTimes, 3));
         var button = Host.Find("btn_dailyGift")!;
         Assert.True(button.ActiveSelf, $"dollars {GameData.DollarAmount} org {Caromel.OrgState} got {Host.Prefs.GetInt("isGetDailyGift")}");
         button.GetComponent<ButtonWidget>()!.Click();

@@ -14,8 +14,8 @@ public sealed class ShopTests : GameSceneTestBase
     private void Start(int tickets, string? allFace = null, int? current = null, int balls = 100) => StartGame(p =>
     {
         SavedGame.Returning().Balls(balls).Tickets(tickets).WriteTo(p);
-        if (allFace != null) p.SetString("allface", allFace);
-        if (current != null) p.SetInt("currentface", current.Value);
+        if (allFace != null) p.SetString(PrefKeys.AllFace, allFace);
+        if (current != null) p.SetInt(PrefKeys.CurrentFace, current.Value);
     });
 
     private void OpenShop()

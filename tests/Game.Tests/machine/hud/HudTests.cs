@@ -34,8 +34,8 @@ public sealed class HudTests : HudTestBase
     {
         Caromel.OrgState = organic;
         GameData.DollarAmount = dollars;
-        Host.Prefs.SetInt("startMission", startMission);
-        Host.Prefs.SetInt("isGetDailyGift", claimed);
+        Host.Prefs.SetInt(PrefKeys.StartMission, startMission);
+        Host.Prefs.SetInt(PrefKeys.IsGetDailyGift, claimed);
 
         Hud.InitPanelButton();
 

@@ -49,11 +49,11 @@ public sealed class MidnightTests : GameSceneTestBase
         Host.Ads = new SimulatedAdNetwork(Host, new AdNetworkSettings { AutoClose = true });
         StartGame(SavedGame.Returning().Balls(100).LastLogin(20260310)
             // The balance reached 10.00 on today's login day: the daily gift comes tomorrow.
-            .DollarCents(2000).LoginDays(3).Int("showGiftTimes", 3)
+            .DollarCents(2000).LoginDays(3).Int(PrefKeys.ShowGiftTimes, 3)
             // Today's energy videos and ad chances are spent.
-            .FreeGift(1).Int("freeGiftRemaining", 0).AdsLeft(0)
+            .FreeGift(1).Int(PrefKeys.FreeGiftRemaining, 0).AdsLeft(0)
             // The chain is at "Log in on 2 more days", started today.
-            .MissionStarted(true).Mission(5).Int("missionStartLogin", 3));
+            .MissionStarted(true).Mission(5).Int(PrefKeys.MissionStartLogin, 3));
         Host.RunUntil(TavrinAd.HasVideo, 60 * 10);
         string button = open switch
         {
