@@ -115,8 +115,8 @@ public sealed class GameRun : IDisposable
         }
         string count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!AnswersPending) TLogger.Debug("every answer delivered after " + count + " frames");
-        else TLogger.Warning("ended without the answers still on their way, after " + count + " frames" +
-            (clock.RealSeconds >= bound ? " (the wait's bound passed)" : " (quit)"));
+        else TLogger.Warning("gave up on the answers still on their way after " + count + " frames" +
+            (clock.RealSeconds >= bound ? " (the wait's bound passed)" : " (a quit was asked for)"));
         return frames;
     }
 
