@@ -2,17 +2,30 @@ using Platform.Core;
 
 namespace Caromels;
 
+/// <summary>
+/// Where a headless run meets real time: the clock that web time-outs and the wait for answers at
+/// the end go by, and what passes between the frames of that wait. The executable uses the
+/// machine's monotonic clock and lets a frame's time pass; a test may give a manual clock and step.
+/// </summary>
+public sealed record HeadlessRealTime(IClock Clock, Action<GameHost> BetweenWaitFrames)
+{
+    public static HeadlessRealTime Machine() =>
+        new(new SystemClock(), _ => Thread.Sleep(TimeSpan.FromSeconds(GameHost.DefaultStep)));
+}
+
 /// <summary>Plays without a window: frames at 1/60 s as fast as the CPU allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line) => Run(line, HeadlessRealTime.Machine());
+
+    public static int Run(CommandLine line, HeadlessRealTime real)
     {
         using var session = PlaySession.Start(line, new HostOptions
         {
             // Reproducible runs that are still dated today.
             Clock = new ManualClock(new SystemClock().UtcNow, TimeZoneInfo.Local),
             // Servers answer in real time, however fast the frames run.
-            TimeoutClock = new SystemClock(),
+            TimeoutClock = real.Clock,
             Headless = true,
             DrawsFrames = false,
         }, adsCloseThemselves: true, out int failure);
@@ -34,6 +47,9 @@ public static class HeadlessRunner
             host.Frame(GameHost.DefaultStep);
             stats.SampleBalls(host);
         }
+        // An answer still on its way (a claim the server accepts) is waited for, as real time passes.
+        stats.EndPlay(host);
+        run.AwaitAnswers(() => real.BetweenWaitFrames(host));
         host.Shutdown();
         return session.Finish(window: false);
     }

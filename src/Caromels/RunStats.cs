@@ -18,8 +18,14 @@ public sealed class RunStats : IFrameProfiler
     private readonly TimingSpread mFrameBytes = new();
     private long mAllocatedAtFrame = -1;
 
+    // Taken when the play ends: the frames of a wait for answers after it are counted apart.
+    private sealed record PlayEnd(long Frames, double GameSeconds, double WallSeconds, Hits HoleHits);
+    private PlayEnd? mPlayEnd;
+    private long mWaitFrames;
+
     public void Begin(FrameStage stage)
     {
+        if (mPlayEnd != null) return;
         if (stage == FrameStage.Frame)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -32,6 +38,11 @@ public sealed class RunStats : IFrameProfiler
 
     public void End(FrameStage stage)
     {
+        if (mPlayEnd != null)
+        {
+            if (stage == FrameStage.Frame) mWaitFrames++;
+            return;
+        }
         if (stage == FrameStage.Frame)
         {
             mFrameMs.Add(Stopwatch.GetElapsedTime(mFrameStart).TotalMilliseconds);
@@ -56,9 +67,24 @@ public sealed class RunStats : IFrameProfiler
         };
     }
 
+    /// <summary>
+    /// The play is over: what the stats say of it (frames, game and wall time, timings, hole hits) is
+    /// taken now, and frames stepped later, while the run waits for answers, only counted.
+    /// </summary>
+    public void EndPlay(GameHost host) => mPlayEnd ??= new PlayEnd(host.Time.FrameCount, host.Time.GameTime, mWall.Elapsed.TotalSeconds, HoleHits());
+
+    private static Hits HoleHits() => new()
+    {
+        Outer = MachineStats.outer, Inner = MachineStats.inner, Slot = MachineStats.slot,
+        Fever = MachineStats.fever, Plane = MachineStats.plane, Ground = MachineStats.ground,
+    };
+
     public void BeginDraw() => mDrawStart = Stopwatch.GetTimestamp();
 
-    public void EndDraw() => mDrawMs.Add(Stopwatch.GetElapsedTime(mDrawStart).TotalMilliseconds);
+    public void EndDraw()
+    {
+        if (mPlayEnd == null) mDrawMs.Add(Stopwatch.GetElapsedTime(mDrawStart).TotalMilliseconds);
+    }
 
     public int Frames => (int)mFrameMs.Count;
 
@@ -77,20 +103,18 @@ public sealed class RunStats : IFrameProfiler
 
     public Summary Summarise(GameHost host, bool window) => new()
     {
-        Frames = host.Time.FrameCount,
-        GameSeconds = Math.Round(host.Time.GameTime, 3),
-        WallSeconds = Math.Round(mWall.Elapsed.TotalSeconds, 3),
+        Frames = (int)(mPlayEnd?.Frames ?? host.Time.FrameCount),
+        GameSeconds = Math.Round(mPlayEnd?.GameSeconds ?? host.Time.GameTime, 3),
+        WallSeconds = Math.Round(mPlayEnd?.WallSeconds ?? mWall.Elapsed.TotalSeconds, 3),
+        WaitFrames = mWaitFrames,
+        WaitSeconds = mPlayEnd == null ? 0 : Math.Round(mWall.Elapsed.TotalSeconds - mPlayEnd.WallSeconds, 3),
         FrameMs = Spread.Of(mFrameMs),
         FrameBytes = Spread.Of(mFrameBytes, decimals: 0),
         DrawMs = window ? Spread.Of(mDrawMs) : null,
         PhysicsMs = Spread.Of(mPhysicsMs),
         BallsAliveMax = BallsAliveMax,
         BallsLaunched = Caromel.ballController?.Launched ?? 0,
-        HoleHits = new Hits
-        {
-            Outer = MachineStats.outer, Inner = MachineStats.inner, Slot = MachineStats.slot,
-            Fever = MachineStats.fever, Plane = MachineStats.plane, Ground = MachineStats.ground,
-        },
+        HoleHits = mPlayEnd?.HoleHits ?? HoleHits(),
         SlotSpins = SlotStats.slot_spins,
         SlotWins = SlotStats.slot_wins,
         Fevers = Caromel.uiManager?.FeversStarted ?? 0,
@@ -131,6 +155,8 @@ public sealed class RunStats : IFrameProfiler
         [JsonPropertyName("frames")] public int Frames { get; init; }
         [JsonPropertyName("game_seconds")] public double GameSeconds { get; init; }
         [JsonPropertyName("wall_seconds")] public double WallSeconds { get; init; }
+        [JsonPropertyName("wait_frames")] public long WaitFrames { get; init; }
+        [JsonPropertyName("wait_seconds")] public double WaitSeconds { get; init; }
         [JsonPropertyName("frame_ms")] public Spread? FrameMs { get; init; }
         [JsonPropertyName("frame_bytes")] public Spread? FrameBytes { get; init; }
         [JsonPropertyName("draw_ms")] public Spread? DrawMs { get; init; }

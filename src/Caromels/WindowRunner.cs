@@ -32,6 +32,10 @@ public static class WindowRunner
             run.LoadScenes();
             Loop(run, window, line, stats, memory);
             memory.Keep(window.State);
+            // A quit or a closed window with a claim on its way waits for the answer, the game standing
+            // still and the window drawn, but takes no more input.
+            stats.EndPlay(host);
+            run.AwaitAnswers(() => Thread.Sleep(TimeSpan.FromSeconds(GameHost.DefaultStep)), window.Render);
             host.Shutdown();
             if (window.ScreenshotError is { } shotError) return StartChecks.Fail(shotError);
         }

@@ -34,6 +34,13 @@ public sealed partial class NetMgr : IManager
 
     public int priority => 2;
 
+    /// <summary>
+    /// Requests whose callback has not run yet: queued, on the wire, waiting for a retry or for their
+    /// answer's delivery. Reading it does not start the queue.
+    /// </summary>
+    public static int PendingCount => sInstance == null ? 0 :
+        sInstance.mWaitList.Count + sInstance.mRequestList.Count + sInstance.mCompleteList.Count + sInstance.mFailList.Count;
+
     // ---- queuing ----
 
     /// <summary>Queues a request whose response text goes to <paramref name="pCallback"/>.</summary>

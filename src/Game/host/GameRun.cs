@@ -74,6 +74,52 @@ public sealed class GameRun : IDisposable
         (mOptions.Frames is { } frames && Host.Time.FrameCount >= frames) ||
         (mOptions.Seconds is { } seconds && Host.Time.GameTime + 1e-9 >= seconds);
 
+    /// <summary>Real seconds (on the clock web time-outs go by) an ended run waits at most for answers still on their way.</summary>
+    public const double AnswerWaitSeconds = 5;
+
+    /// <summary>The pause that holds the game still while an ended run waits for answers.</summary>
+    public const string AnswerWaitPauseReason = "answers";
+
+    /// <summary>
+    /// Whether any request still owes the game its answer: one of the platform's started and not yet
+    /// delivered, or one of the framework's queue whose callback has not run.
+    /// </summary>
+    public bool AnswersPending => Host.Web.PendingCount > 0 || NetMgr.PendingCount > 0;
+
+    /// <summary>
+    /// The end of a run that is <see cref="Done"/> (or whose window was closed). With requests in
+    /// flight, a claim the server accepts must still be recorded: the game stands still (a pause of
+    /// its own, so no physics, game-time routines, timers or tweens, and the runner feeds no input)
+    /// while frames keep stepping real-time work, the web completions and the framework's queue
+    /// among them, until every answer has been delivered, <see cref="AnswerWaitSeconds"/> of real
+    /// time have passed, or a quit is asked for during the wait. <paramref name="betweenFrames"/> runs
+    /// before each of those frames (the runner lets a frame's real time pass there),
+    /// <paramref name="afterFrame"/> after it (the window draws). Returns the frames stepped.
+    /// </summary>
+    public int AwaitAnswers(Action betweenFrames, Action? afterFrame = null)
+    {
+        if (!AnswersPending) return 0;
+        Host.SetApplicationPaused(true, AnswerWaitPauseReason);
+        bool quitBefore = Host.QuitRequested;
+        var clock = Host.TimeoutClock;
+        double bound = clock.RealSeconds + AnswerWaitSeconds;
+        TLogger.Debug("run over with answers on their way: waiting for them up to " +
+            AnswerWaitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        int frames = 0;
+        while (AnswersPending && clock.RealSeconds < bound && (quitBefore || !Host.QuitRequested))
+        {
+            betweenFrames();
+            Host.Frame(GameHost.DefaultStep);
+            afterFrame?.Invoke();
+            frames++;
+        }
+        string count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!AnswersPending) TLogger.Debug("every answer delivered after " + count + " frames");
+        else TLogger.Warning("gave up on the answers still on their way after " + count + " frames" +
+            (clock.RealSeconds >= bound ? " (the wait's bound passed)" : " (a quit was asked for)"));
+        return frames;
+    }
+
     public void Dispose()
     {
         if (mDisposed) return;
