@@ -148,6 +148,13 @@ public sealed class Resources
     /// <summary>Registered objects and templates made so far (each factory runs once).</summary>
     public int Made { get; private set; }
 
+    /// <summary>Adds every registered object made so far that is a <typeparamref name="T"/>.</summary>
+    public void CollectMade<T>(List<T> into) where T : class
+    {
+        foreach (var entry in mEntries.Values)
+            if (entry.Made && entry.Get() is T made) into.Add(made);
+    }
+
     /// <summary>Registered objects and templates not made yet (failed preparations not counted).</summary>
     public int Unprepared
     {
