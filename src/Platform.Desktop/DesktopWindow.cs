@@ -162,6 +162,9 @@ public sealed class DesktopWindow : IDisposable
     /// while the caller updates the next frame instead of holding up the main thread. A screenshot
     /// asked for is taken of this frame before it is handed over.
     /// </summary>
+    /// <summary>Meshes and textures of a held scene uploaded per frame while it waits.</summary>
+    public const int PreparedPerFrame = 2;
+
     public void Render()
     {
         mHost.Audio.Update();
@@ -169,6 +172,8 @@ public sealed class DesktopWindow : IDisposable
         // The present polled the window's events: a caller that draws without polling input (the
         // gallery, a benchmark) still lays the frame out for the window's real size.
         UpdateScreenSize();
+        // A few of a held scene's uploads each frame, so the frame it activates in only draws.
+        mScene.PrepareAhead(mHost, PreparedPerFrame);
         Raylib.BeginDrawing();
         var cam = mHost.Rendering.MainCamera;
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());

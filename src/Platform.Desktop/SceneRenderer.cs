@@ -53,6 +53,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public GpuResources Gpu => mGpu;
 
+    private Scene? mAheadScene;
+    private readonly List<(Platform.Rendering.Mesh? Mesh, Platform.Rendering.Material? Material)> mAhead = new();
+    private readonly List<Platform.Rendering.Material> mMadeMaterials = new();
+    private int mAheadNext, mTemplatesSeen = -1, mMadeSeen = -1;
+
+    /// <summary>
+    /// Uploads up to <paramref name="count"/> of the meshes and textures of a scene that is built
+    /// but not active yet, of the templates its objects are copied from and of the materials made
+    /// for it (a reel's symbols, a label's digits, put on when it starts), so its first frame draws
+    /// instead of uploading.
+    /// </summary>
+    public void PrepareAhead(GameHost host, int count)
+    {
+        var held = host.Scenes.Held;
+        if (held == null) return;
+        if (held != mAheadScene)
+        {
+            mAheadScene = held;
+            mAhead.Clear();
+            mAheadNext = 0;
+            mTemplatesSeen = mMadeSeen = -1;
+            Collect(held);
+        }
+        // Templates and materials are made while the held scene waits: looked at again once the rest is up.
+        var resources = host.Resources;
+        if (mAheadNext == mAhead.Count && resources.TemplateScene.Roots.Count != mTemplatesSeen)
+        {
+            mTemplatesSeen = resources.TemplateScene.Roots.Count;
+            Collect(resources.TemplateScene);
+        }
+        if (mAheadNext == mAhead.Count && resources.Made != mMadeSeen)
+        {
+            mMadeSeen = resources.Made;
+            mMadeMaterials.Clear();
+            resources.CollectMade(mMadeMaterials);
+            foreach (var material in mMadeMaterials) mAhead.Add((null, material));
+        }
+        for (int n = 0; n < count && mAheadNext < mAhead.Count; n++)
+        {
+            var (mesh, material) = mAhead[mAheadNext++];
+            if (mesh != null) mGpu.Mesh(mesh);
+            if (material != null) mGpu.Material(material);
+        }
+    }
+
+    private void Collect(Scene scene)
+    {
+        foreach (var obj in scene.AllObjects())
+        {
+            var renderer = obj.GetComponent<MeshRenderer>();
+            if (renderer != null) mAhead.Add((renderer.Mesh, renderer.Material));
+        }
+    }
+
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int LastDrawCalls { get; private set; }
 

@@ -30,6 +30,9 @@ public sealed class Loading : Component
     public SceneLoad? operation;
     private bool mHandingOver;
 
+    /// <summary>The game scene's assets, made behind the bar so its first frame is an ordinary one.</summary>
+    public readonly GameSceneWarmup warmup = new();
+
     // Everything a game changes lives in one object, so the reset is one assignment and a new
     // field cannot be forgotten by it.
     private sealed class State
@@ -47,6 +50,7 @@ public sealed class Loading : Component
 
     protected override void OnStarted()
     {
+        warmup.Begin();
         TavrinApplication.InitAsync(null);
         SDKManager.Init();
         LoadingGameData();
@@ -83,7 +87,11 @@ public sealed class Loading : Component
 
     protected override void OnFrame()
     {
+        // The held scene's builder registers the assets; they are made from the frame after it.
+        if (operation is { Progress: >= 0.9f }) warmup.Step(Host);
         if (curProgressValue > WaitValue && !CheckIsGetConfig()) return;
+        // The bar is full only once the game scene's assets are made too.
+        if (curProgressValue >= progressValue - 2 && !warmup.Done) return;
         if (curProgressValue < progressValue) curProgressValue += Host.Random.Range(1, 3);
         float fill = curProgressValue / (float)progressValue;
         if (progressBar != null) progressBar.FillAmount = fill;

@@ -33,7 +33,7 @@ public sealed class Resources
     {
         CheckPath(path);
         ArgumentNullException.ThrowIfNull(factory);
-        mEntries[path] = new Entry(() => factory());
+        mEntries[path] = new Entry(this, () => factory());
     }
 
     public bool IsRegistered(string path) => ResourcePath.IsValid(path) && (mEntries.ContainsKey(path) || mTemplates.ContainsKey(path));
@@ -99,6 +99,7 @@ public sealed class Resources
         if (entry.Built is { IsDestroyed: false } built) return built;
         var scene = TemplateScene;
         var root = entry.Build(scene);
+        Made++;
         if (root.Scene != scene || root.Parent != null)
             throw new InvalidOperationException($"the template '{path}' must be a root object of the template scene");
         entry.Built = root;
@@ -110,6 +111,60 @@ public sealed class Resources
     {
         var template = LoadTemplate(path);
         return template == null ? null : mHost.Instantiate(template, position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Makes one registered object or template that has not been made yet, so a caller can spread
+    /// the making over frames ahead of the first load. False once every one is made (or failed:
+    /// a failing factory is logged and left to its first load, as without preparing).
+    /// </summary>
+    public bool PrepareNext()
+    {
+        foreach (var (path, entry) in mEntries)
+        {
+            if (entry.Made || entry.PrepareFailed) continue;
+            try { entry.Get(); }
+            catch (Exception e)
+            {
+                entry.PrepareFailed = true;
+                mHost.Log.Warn($"resources: could not prepare '{path}': {e.Message}");
+            }
+            return true;
+        }
+        foreach (var (path, template) in mTemplates)
+        {
+            if (template.Built is { IsDestroyed: false } || template.PrepareFailed) continue;
+            try { LoadTemplate(path); }
+            catch (Exception e)
+            {
+                template.PrepareFailed = true;
+                mHost.Log.Warn($"resources: could not prepare the template '{path}': {e.Message}");
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Registered objects and templates made so far (each factory runs once).</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Adds every registered object made so far that is a <typeparamref name="T"/>.</summary>
+    public void CollectMade<T>(List<T> into) where T : class
+    {
+        foreach (var entry in mEntries.Values)
+            if (entry.Made && entry.Get() is T made) into.Add(made);
+    }
+
+    /// <summary>Registered objects and templates not made yet (failed preparations not counted).</summary>
+    public int Unprepared
+    {
+        get
+        {
+            int count = 0;
+            foreach (var entry in mEntries.Values) if (!entry.Made && !entry.PrepareFailed) count++;
+            foreach (var template in mTemplates.Values) if (template.Built is not { IsDestroyed: false } && !template.PrepareFailed) count++;
+            return count;
+        }
     }
 
     private byte[]? ReadShipped(string path)
@@ -150,13 +205,23 @@ public sealed class Resources
         private object? mValue;
         private bool mMade;
 
-        public Entry(Func<object> factory) => mFactory = factory;
+        private readonly Resources mOwner;
+
+        public Entry(Resources owner, Func<object> factory)
+        {
+            mOwner = owner;
+            mFactory = factory;
+        }
+
+        public bool Made => mMade;
+        public bool PrepareFailed { get; set; }
 
         public object? Get()
         {
             if (!mMade)
             {
                 mValue = mFactory();
+                mOwner.Made++;
                 mMade = true;
             }
             return mValue;
@@ -168,5 +233,6 @@ public sealed class Resources
         public TemplateEntry(Func<Scene, SceneObject> build) => Build = build;
         public Func<Scene, SceneObject> Build { get; }
         public SceneObject? Built { get; set; }
+        public bool PrepareFailed { get; set; }
     }
 }

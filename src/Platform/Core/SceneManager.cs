@@ -21,6 +21,20 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>
+    /// The last scene a background load has built and holds back from activation, or null: what a
+    /// renderer can get ready (upload) while the current scene still shows.
+    /// </summary>
+    public Scene? Held
+    {
+        get
+        {
+            for (int i = mLoads.Count - 1; i >= 0; i--)
+                if (mLoads[i].Built is { } built) return built;
+            return null;
+        }
+    }
+
     public void Register(SceneBuilder builder) => mBuilders[builder.Name] = builder;
 
     public void Register(string name, Action<Scene> build) => Register(new DelegateSceneBuilder(name, build));

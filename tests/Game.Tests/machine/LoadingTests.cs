@@ -28,6 +28,29 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
+    public void The_game_scene_activates_with_its_pictures_sounds_and_templates_already_made()
+    {
+        Run.LoadScenes();
+        int madeBefore = 0, clipsBefore = 0, unprepared = -1;
+        for (int i = 0; i < 3000 && Host.Scenes.Active.Name != ConstData.GameName; i++)
+        {
+            madeBefore = Host.Resources.Made;
+            clipsBefore = Host.Audio.Clips.Count;
+            unprepared = Host.Resources.Unprepared;
+            Host.Frame(GameHost.DefaultStep);
+        }
+        Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
+        // The frame before activation had everything made, the music among it...
+        Assert.Equal(0, unprepared);
+        Assert.True(madeBefore > 20, $"only {madeBefore} assets were made behind the bar");
+        foreach (var name in ConstData.audioResource) Assert.NotNull(Host.Audio.FindClip(name));
+        // ...and the activation frame made nothing new: the reels, digits and balls used what was ready.
+        Assert.Equal(madeBefore, Host.Resources.Made);
+        Assert.Equal(clipsBefore, Host.Audio.Clips.Count);
+        Assert.NotNull(Host.Find(BallController.BallsRootName));
+    }
+
+    [Fact]
     public void The_dots_cycle_every_0_3_s()
     {
         Run.LoadScenes();

@@ -126,4 +126,34 @@ public class ResourcesTests
         Assert.Null(resources.LoadTemplate("Prefab/none"));
         Assert.Null(resources.LoadTemplate("../Prefab/ball"));
     }
+
+    [Fact]
+    public void Preparing_makes_each_factory_and_template_once_ahead_and_passes_over_one_that_fails()
+    {
+        using var root = new TempDir();
+        var (host, resources) = Make(root);
+        int made = 0, built = 0;
+        resources.Register("Material/a", () => { made++; return "a"; });
+        resources.Register<string>("Material/broken", () => throw new InvalidOperationException("no paint"));
+        resources.Register("Material/b", () => { made++; return "b"; });
+        resources.RegisterTemplate("Prefab/ball", s => { built++; return s.CreateObject("ball"); });
+        Assert.Equal("a", resources.Load<string>("Material/a"));
+        Assert.Equal(3, resources.Unprepared);
+
+        int steps = 0;
+        while (resources.PrepareNext()) Assert.True(++steps <= 3, "preparing never ended");
+        Assert.Equal(3, steps);
+        Assert.Equal(0, resources.Unprepared);
+        Assert.Equal((2, 1, 3), (made, built, resources.Made));
+
+        // Loads after it get what was made; the failing one still fails where it is loaded.
+        Assert.Equal("b", resources.Load<string>("Material/b"));
+        Assert.Same(resources.LoadTemplate("Prefab/ball"), resources.LoadTemplate("Prefab/ball"));
+        Assert.Throws<InvalidOperationException>(() => resources.Load<string>("Material/broken"));
+        Assert.Equal((2, 1), (made, built));
+        var strings = new List<string>();
+        resources.CollectMade(strings);
+        Assert.Equal(new[] { "a", "b" }, strings.Order());
+        host.Dispose();
+    }
 }

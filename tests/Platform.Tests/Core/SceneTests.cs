@@ -29,10 +29,12 @@ public class SceneTests
         Assert.NotNull(gameRec);
         Assert.Empty(gameRec!.Log); // built, but no hooks while held
         Assert.Same(loadingScene, host.Scenes.Active);
+        Assert.Equal("Caromels", host.Scenes.Held?.Name);
 
         load.AllowActivation = true;
         host.Frame(1f / 60f);
         Assert.True(load.IsDone);
+        Assert.Null(host.Scenes.Held);
         Assert.Equal("Caromels", host.Scenes.Active.Name);
         Assert.True(loader.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
