@@ -54,7 +54,7 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             foreach (var (x, y) in Corners(png))
                 Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
         }
-        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips" or "offer_no_video")
+        else if (name.StartsWith("popup_", StringComparison.Ordinal) || name.StartsWith("panel_", StringComparison.Ordinal) || name is "style_kit_popup" or "out_of_balls" or "lucky_spin_first_award" or "lucky_spin_tips" or "lucky_spin_complete" or "offer_no_video")
         {
             // A cream window (or the light boxes laid on it) in the middle, and the dim layer darkens even the far corners.
             int cream = Count(png, png.Width / 3, png.Height * 2 / 5, png.Width * 2 / 3, png.Height * 3 / 5, p => IsCream(p) || IsLightPanel(p));
@@ -182,6 +182,53 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         Assert.True(tallest >= 12 && tall >= 20, $"the labels' glyphs are too small to read at a glance: tallest stroke {tallest} px, {tall} strokes of 9 px or more");
         int stars = Count(png, x0, y0, x1, y1, p => p.R > 170 && p.G < 90 && p.B < 80);
         Assert.True(stars > 15, $"no ticket marks on the ticket labels ({stars} red pixels)");
+    }
+
+    [SkippableFact]
+    public void The_lucky_spin_prizes_are_drawn_pictures_not_flat_discs()
+    {
+        // At 540 x 960 the window's centre is the screen's, 0.75 px a canvas unit.
+        static (int, int) At(float x, float y) => ((int)MathF.Round(270f + x * 0.75f), (int)MathF.Round(480f - y * 0.75f));
+        var stopped = Load("lucky_spin_stopped");
+        // The prize positions (3 and 7 carry the two-colour "try again" arrow).
+        foreach (int j in new[] { 0, 1, 2, 4, 5, 6 })
+        {
+            float angle = MathF.PI / 2f - j * MathF.PI / 4f;
+            var (x, y) = At(158f * MathF.Cos(angle), 175f + 158f * MathF.Sin(angle) + 12f);
+            DrawnPicture(stopped, x, y, 20, $"wheel position {j}");
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            var (x, y) = At((i % 3 - 1) * 212f - 58f, -345f + (i < 3 ? 78f : -78f) + 26f);
+            DrawnPicture(stopped, x, y, 20, $"collection {i}");
+        }
+        var (tx, ty) = At(0f, 135f);
+        DrawnPicture(Load("lucky_spin_tips"), tx, ty, 40, "the tips' prize");
+
+        // The full first collection: its card's gold tab over the top edge, and the tab under the tips' picture.
+        var (cx, cy) = At(-212f, -267f + 72f);
+        int cardTab = Count(stopped, cx - 50, cy - 8, cx + 50, cy + 8, IsGold);
+        Assert.True(cardTab > 40, $"no complete tab on the full collection's card ({cardTab} gold pixels)");
+        var (kx, ky) = At(0f, 40f);
+        int tipsTab = Count(Load("lucky_spin_complete"), kx - 60, ky - 10, kx + 60, ky + 10, IsGold);
+        Assert.True(tipsTab > 60, $"no complete tab in the full collection's tips ({tipsTab} gold pixels)");
+    }
+
+    // A drawn object shows five or more colour families in a small square; a flat disc with a word shows two or three.
+    private static void DrawnPicture(PngImage png, int cx, int cy, int r, string what)
+    {
+        var families = new Dictionary<(int, int, int), int>();
+        int samples = 0;
+        for (int y = cy - r; y < cy + r; y += 3)
+            for (int x = cx - r; x < cx + r; x += 3)
+            {
+                var p = png[x, y];
+                var key = (p.R / 64, p.G / 64, p.B / 64);
+                families[key] = families.GetValueOrDefault(key) + 1;
+                samples++;
+            }
+        int many = families.Values.Count(n => n * 25 >= samples);
+        Assert.True(many >= 4, $"{what} at ({cx}, {cy}) is not a drawn picture: {many} colour families");
     }
 
     [SkippableFact]

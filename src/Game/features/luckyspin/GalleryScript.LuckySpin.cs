@@ -6,10 +6,10 @@ public static partial class GalleryScript
     private static readonly string[] LuckySpinShots =
     {
         "lucky_spin_open", "lucky_spin_turning", "lucky_spin_first_award", "lucky_spin_cooldown",
-        "lucky_spin_chip_flight", "lucky_spin_stopped", "lucky_spin_tips",
+        "lucky_spin_chip_flight", "lucky_spin_stopped", "lucky_spin_tips", "lucky_spin_complete",
     };
 
-    /// <summary>The lucky spin from the HUD entry: a first spin with its award, the cooldown, a second spin and its chip.</summary>
+    /// <summary>The lucky spin from the HUD entry: a first spin with its award, the cooldown, a second spin and its chip, a full collection's tips.</summary>
     private static IEnumerable<GalleryStep> LuckySpinStates(GameHost host)
     {
         foreach (var step in StartGame(host)) yield return step;
@@ -46,5 +46,13 @@ public static partial class GalleryScript
         spin.View.CollectButtons[1].Click();
         yield return Seconds(2.8f);
         yield return new GalleryStep.Shot("lucky_spin_tips");
+
+        // The first prize's collection is full since the first award: its card's press says what now.
+        var tips = (PopLuckySpinTips)Caromel.uiManager!.popManager!.popLuckySpinTips!;
+        tips.View.Ok.Click();
+        yield return Seconds(1f);
+        spin.View.CollectButtons[0].Click();
+        yield return Seconds(2.8f);
+        yield return new GalleryStep.Shot("lucky_spin_complete");
     }
 }

@@ -281,10 +281,23 @@ public sealed class LuckySpin : ADPop
     private void ShowCollection(int i, int held)
     {
         int needed = GameData.luckySpinItemTotal[i];
-        if (progressBarImage[i] is { } bar) bar.FillAmount = needed <= 0 ? 1f : Math.Clamp(held / (float)needed, 0f, 1f);
+        bool complete = IsComplete(held, needed);
+        if (progressBarImage[i] is { } bar)
+        {
+            bar.FillAmount = needed <= 0 ? 1f : Math.Clamp(held / (float)needed, 0f, 1f);
+            bar.Color = complete ? KitStyle.Gold : KitStyle.DollarGreen;
+        }
+        mView.Completes[i].SetActive(complete);
         if (textNumber[i] is { } text)
             text.Text = held.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A collection is complete once it holds every chip it needs (one that needs none is never "complete").</summary>
+    public static bool IsComplete(int held, int needed) => needed > 0 && held >= needed;
+
+    /// <summary>Whether prize <paramref name="prize"/>'s collection holds every chip it needs.</summary>
+    public static bool IsComplete(int prize) =>
+        prize >= 0 && prize < Prizes && IsComplete(GameData.luckySpinHaveItem[prize], GameData.luckySpinItemTotal[prize]);
 
     public void UpdateLuckDrawCollectItemData()
     {

@@ -27,7 +27,10 @@ public static class LuckySpinHud
         var glowImage = glow.AddComponent<ImageWidget>();
         glowImage.Texture = KitArt.Get(scene.Host, KitArt.Glow);
         glowImage.RaycastTarget = false;
-        UiKit.Icon(scene, "icon", first, KitIcon.Star, new Vector2(0f, 95f), 150f);
+        // The prize the award fills, as its collection shows it.
+        var chip = Node(scene, "icon", first, 0f, 95f, 170f, 170f).AddComponent<ImageWidget>();
+        chip.Texture = LuckySpinArt.Chip(0);
+        chip.RaycastTarget = false;
         UiKit.TitleText(scene, "title", first, new Vector2(0f, -40f), new Vector2(520f, 70f), "Lucky first spin!", 46f);
         var body = UiKit.BodyText(scene, "text", first, new Vector2(0f, -120f), new Vector2(500f, 90f),
             string.Create(CultureInfo.InvariantCulture, $"You won {LuckySpin.FirstAwardChips} Nintendo Switch chips"), 32f);

@@ -4,7 +4,10 @@ using Platform.Core;
 using Platform.UI;
 using static HudWidgets;
 
-/// <summary>The prize tips popup "pop_LuckySpinTips": one picture per prize, its name, its chips and OK.</summary>
+/// <summary>
+/// The prize tips popup "pop_LuckySpinTips": one picture per prize, its name, its chips and OK; for
+/// a full collection a "complete" tab and, when there is a support page, the way to claim.
+/// </summary>
 public sealed class LuckySpinTipsView : PopupView
 {
     public const string Name = "pop_LuckySpinTips";
@@ -12,6 +15,8 @@ public sealed class LuckySpinTipsView : PopupView
     public const string ItemName = "text_itemName";
     public const string ItemTipsName = "text_itemTips";
     public const string OkName = "btn_ok";
+    public const string ContactUsName = "btn_contactUs";
+    public const string CompleteName = "complete";
 
     /// <summary>The picture of prize <paramref name="prize"/>: "item0" to "item5".</summary>
     public static string ItemPath(int prize) => "item" + prize.ToString(CultureInfo.InvariantCulture);
@@ -22,6 +27,8 @@ public sealed class LuckySpinTipsView : PopupView
         PrizeName = Require<TextWidget>(ItemName);
         PrizeTips = Require<TextWidget>(ItemTipsName);
         Ok = Require<ButtonWidget>(OkName);
+        ContactUs = Require<ButtonWidget>(ContactUsName);
+        Complete = Require(CompleteName);
     }
 
     internal static LuckySpinTipsView Bind(SceneObject window) => new(window);
@@ -30,6 +37,9 @@ public sealed class LuckySpinTipsView : PopupView
     public TextWidget PrizeName { get; }
     public TextWidget PrizeTips { get; }
     public ButtonWidget Ok { get; }
+    /// <summary>Shown instead of OK for a full collection when the game has a support page to claim through.</summary>
+    public ButtonWidget ContactUs { get; }
+    public SceneObject Complete { get; }
 
     public static LuckySpinTipsView Build(Scene scene, SceneObject hud)
     {
@@ -38,20 +48,25 @@ public sealed class LuckySpinTipsView : PopupView
         window.FindChild(NoThanksName)!.SetActive(false);
         for (int i = 0; i < PopLuckySpinTips.PrizeNames.Length; i++)
         {
-            var item = Node(scene, ItemPath(i), window, 0f, 135f, 210f, 210f);
-            UiKit.Panel(item, KitStyle.Gold, corner: 105f);
-            var face = Fill(scene, "face", item, 12f);
-            UiKit.Panel(face, KitStyle.Prizes[i], corner: 93f);
-            var text = KitStyle.Caption(Fill(scene, "label", face, 14f).AddComponent<TextWidget>(), 34f);
-            text.Text = LuckySpinView.PrizeShortNames[i];
-            text.Wrap = true;
+            var item = Node(scene, ItemPath(i), window, 0f, 135f, 220f, 220f);
+            var picture = item.AddComponent<ImageWidget>();
+            picture.Texture = LuckySpinArt.Chip(i);
+            picture.RaycastTarget = false;
             item.SetActive(false);
         }
+        // Over the picture's lower edge while the shown collection is full.
+        var done = Node(scene, CompleteName, window, 0f, 40f, 200f, 40f);
+        UiKit.Panel(done, KitStyle.Gold, corner: 20f);
+        var doneText = KitStyle.Caption(Fill(scene, "label", done, 2f).AddComponent<TextWidget>(), 26f);
+        doneText.Text = LuckySpinView.CompleteText;
+        doneText.Wrap = false;
+        done.SetActive(false);
         var name = UiKit.TitleText(scene, ItemName, window, new Vector2(0f, -20f), new Vector2(540f, 90f), "", 34f);
         name.Wrap = true;
         var tips = UiKit.BodyText(scene, ItemTipsName, window, new Vector2(0f, -125f), new Vector2(520f, 90f), "", 30f);
         tips.Alignment = TextAlign.MiddleCenter;
         UiKit.MainButton(scene, Node(scene, OkName, window, 0f, -235f, 260f, 96f), "OK");
+        UiKit.MainButton(scene, Node(scene, ContactUsName, window, 0f, -235f, 320f, 96f), "Contact us").Owner.SetActive(false);
         return new LuckySpinTipsView(window);
     }
 

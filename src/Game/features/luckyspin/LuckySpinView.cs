@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.UI;
 using Tavrin.Kit;
 using static HudWidgets;
 
 /// <summary>
-/// The lucky spin "luckDraw": eight wheel positions round a hub with their highlights, the six prize
-/// collections under it (bar, count, a press opens the tips), a fly icon and its end per position,
-/// the spins left, the watch button and its "noSpinTime" cover with the cooldown seconds.
+/// The lucky spin "luckDraw": the painted wheel with eight positions (each its prize's picture, name
+/// and highlight ring) round a hub, the six prize collections under it (picture, bar, count, a tab
+/// once full; a press opens the tips), a fly chip and its end per position, the spins left, the
+/// watch button and its "noSpinTime" cover with the cooldown seconds.
 /// </summary>
 public sealed class LuckySpinView : PopupView, IAdButtonView
 {
@@ -32,6 +34,8 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
     public const string NumberName = "text_number";
     public const string FlyIconHead = "flyAnim";
     public const string FlyEndHead = "flyTargetEnd";
+    public const string CompleteName = "complete";
+    public const string CompleteText = "COMPLETE!";
     public const string AdButtonName = "adBtn";
     public const string AdShowName = "Show";
     public const string AdWatchName = "button";
@@ -45,8 +49,11 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
 
     internal static readonly Vector2 Size = new(680f, 1060f);
     internal static readonly Vector2 WheelCentre = new(0f, 175f);
-    internal const float WheelRadius = 165f;
-    internal const float WheelItemSize = 108f;
+    internal const float WheelRadius = 158f;
+    internal const float WheelItemSize = 104f;
+    /// <summary>The wheel's width, rim to rim.</summary>
+    internal const float WheelSpan = 466f;
+    internal const float CardIconSize = 66f;
 
     /// <summary>Wheel position <paramref name="position"/>: "LuckDrawItemNode/LuckDrawItem0" to 7.</summary>
     public static string WheelItemPath(int position) => WheelNodeName + "/" + WheelItemHead + N(position);
@@ -56,6 +63,8 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
     public static string CollectItemPath(int prize) => CollectNodeName + "/" + CollectItemHead + N(prize);
     public static string ProgressBarPath(int prize) => CollectItemPath(prize) + "/" + ProgressBarName;
     public static string NumberPath(int prize) => CollectItemPath(prize) + "/" + NumberName;
+    /// <summary>The tab a full collection shows.</summary>
+    public static string CompletePath(int prize) => CollectItemPath(prize) + "/" + CompleteName;
     /// <summary>The chip that flies from position <paramref name="position"/>: "flyAnim0" to 7.</summary>
     public static string FlyIconPath(int position) => FlyIconHead + N(position);
     /// <summary>Where that chip lands: "flyTargetEnd0" to 7.</summary>
@@ -74,6 +83,7 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
         CollectButtons = Prizes(i => Require<ButtonWidget>(CollectItemPath(i)));
         ProgressBars = Prizes(i => Require<ImageWidget>(ProgressBarPath(i)));
         Numbers = Prizes(i => Require<TextWidget>(NumberPath(i)));
+        Completes = Prizes(i => Require(CompletePath(i)));
         AdShow = Require(AdShowPath);
         AdWatch = Require<ButtonWidget>(AdWatchPath);
         AdLoading = Require(AdLoadingPath);
@@ -93,6 +103,7 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
     public IReadOnlyList<ButtonWidget> CollectButtons { get; }
     public IReadOnlyList<ImageWidget> ProgressBars { get; }
     public IReadOnlyList<TextWidget> Numbers { get; }
+    public IReadOnlyList<SceneObject> Completes { get; }
     public SceneObject AdShow { get; }
     public ButtonWidget AdWatch { get; }
     public SceneObject AdLoading { get; }
@@ -135,33 +146,30 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
         return new LuckySpinView(window);
     }
 
+    // The wheel, its tokens and its hub are one painted picture; each position adds its prize's
+    // picture and name, and the highlight ring that lies over it while the run passes.
     private static void BuildWheel(Scene scene, SceneObject window)
     {
-        float span = 2f * (WheelRadius + WheelItemSize / 2f + 14f);
-        var node = Node(scene, WheelNodeName, window, WheelCentre.X, WheelCentre.Y, span, span);
-        UiKit.Panel(node, KitStyle.VioletDark, corner: span / 2f);
-        var rim = Fill(scene, "rim", node, 10f);
-        UiKit.Panel(rim, KitStyle.Violet, corner: span / 2f - 10f);
+        var node = Node(scene, WheelNodeName, window, WheelCentre.X, WheelCentre.Y, WheelSpan, WheelSpan);
+        Picture(node, LuckySpinArt.Wheel);
 
         for (int j = 0; j < LuckySpin.Positions; j++)
         {
             var offset = WheelItemPosition(j) - WheelCentre;
             var item = Node(scene, WheelItemHead + N(j), node, offset.X, offset.Y, WheelItemSize, WheelItemSize);
-            var glow = Fill(scene, HighlightName, item, -14f);
-            UiKit.Panel(glow, KitStyle.GoldLight, corner: WheelItemSize / 2f + 14f);
-            glow.SetActive(false);
-            var face = Fill(scene, "face", item);
             int prize = LuckySpin.PrizeOfPosition(j);
-            UiKit.Panel(face, prize >= 0 ? KitStyle.Prizes[prize] : KitStyle.NoPrize, corner: WheelItemSize / 2f);
-            var text = KitStyle.Caption(Fill(scene, "label", face, 8f).AddComponent<TextWidget>(), 22f);
+            Picture(Node(scene, "icon", item, 0f, 12f, 64f, 64f), LuckySpinArt.Icon(prize));
+            var text = KitStyle.Caption(Node(scene, "label", item, 0f, -31f, WheelItemSize - 10f, 28f).AddComponent<TextWidget>(), 20f);
             text.Text = prize >= 0 ? PrizeShortNames[prize] : "Try again";
-            // Two words take two lines; a single long word shrinks to one line instead of breaking.
-            text.Wrap = text.Text.Contains(' ');
-            if (!text.Wrap) UiKit.FitText(text, WheelItemSize - 16f);
+            text.Wrap = false;
+            UiKit.FitText(text, WheelItemSize - 18f);
+            // Last, so the ring lies over the token and its picture.
+            var glow = Fill(scene, HighlightName, item, -24f);
+            Picture(glow, LuckySpinArt.Highlight);
+            glow.SetActive(false);
         }
 
         var hub = Node(scene, "hub", node, 0f, 0f, 150f, 150f);
-        UiKit.Panel(hub, KitStyle.Gold, corner: 75f);
         UiKit.Icon(scene, "icon", hub, KitIcon.Star, new Vector2(0f, 18f), 70f);
         UiKit.TitleText(scene, "text", hub, new Vector2(0f, -38f), new Vector2(140f, 40f), "LUCKY", 30f);
     }
@@ -175,22 +183,32 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
             var item = Node(scene, CollectItemHead + N(i), node, at.X, at.Y, 200f, 148f);
             UiKit.Panel(item, KitStyle.CollectionCard, corner: 20f, raycast: true);
             item.AddComponent<ButtonWidget>();
-            var badge = Node(scene, "icon", item, 0f, 36f, 180f, 52f);
-            UiKit.Panel(badge, KitStyle.Prizes[i], corner: 26f);
-            var name = KitStyle.Caption(Fill(scene, "text", badge, 4f).AddComponent<TextWidget>(), 24f);
-            name.Text = PrizeShortNames[i];
-            name.Wrap = false;
+            Picture(Node(scene, "icon", item, -58f, 26f, CardIconSize, CardIconSize), LuckySpinArt.Chip(i));
+            var name = UiKit.BodyText(scene, "text", item, new Vector2(32f, 26f), new Vector2(118f, 70f), PrizeShortNames[i], 24f);
+            name.Alignment = TextAlign.MiddleCenter;
+            name.Bold = true;
+            name.Color = Color.Lerp(KitStyle.Prizes[i], Color.Black, 0.4f);
+            name.Wrap = PrizeShortNames[i].Contains(' ');
+            if (!name.Wrap) UiKit.FitText(name, 108f);
 
-            var back = Node(scene, "barBack", item, 0f, -18f, 176f, 26f);
+            var back = Node(scene, "barBack", item, 0f, -22f, 176f, 26f);
             UiKit.Panel(back, KitStyle.VioletDark, corner: 13f);
-            var bar = Node(scene, ProgressBarName, item, 0f, -18f, 170f, 20f);
+            var bar = Node(scene, ProgressBarName, item, 0f, -22f, 170f, 20f);
             var fill = Image(bar, KitStyle.DollarGreen, raycast: false);
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
-            var number = UiKit.BodyText(scene, NumberName, item, new Vector2(0f, -52f), new Vector2(190f, 36f), "0/0", 26f);
+            var number = UiKit.BodyText(scene, NumberName, item, new Vector2(0f, -54f), new Vector2(190f, 34f), "0/0", 26f);
             number.Alignment = TextAlign.MiddleCenter;
             number.Wrap = false;
             number.Bold = true;
+
+            // A full collection's tab over the card's top edge: what the press now leads to.
+            var done = Node(scene, CompleteName, item, 0f, 72f, 168f, 34f);
+            UiKit.Panel(done, KitStyle.Gold, corner: 17f);
+            var doneText = KitStyle.Caption(Fill(scene, "label", done, 2f).AddComponent<TextWidget>(), 22f);
+            doneText.Text = CompleteText;
+            doneText.Wrap = false;
+            done.SetActive(false);
         }
     }
 
@@ -199,17 +217,23 @@ public sealed class LuckySpinView : PopupView, IAdButtonView
         for (int j = 0; j < LuckySpin.Positions; j++)
         {
             int prize = LuckySpin.PrizeOfPosition(j);
-            var end = prize >= 0 ? CollectItemPosition(prize) + new Vector2(0f, 36f) : WheelCentre;
+            var end = prize >= 0 ? CollectItemPosition(prize) + new Vector2(-58f, 26f) : WheelCentre;
             Node(scene, FlyEndPath(j), window, end.X, end.Y, 10f, 10f);
             var start = WheelItemPosition(j);
-            var chip = Node(scene, FlyIconPath(j), window, start.X, start.Y, 84f, 84f);
-            UiKit.Panel(chip, KitStyle.Gold, corner: 42f);
-            var inner = Fill(scene, "face", chip, 8f);
-            UiKit.Panel(inner, prize >= 0 ? KitStyle.Prizes[prize] : KitStyle.NoPrize, corner: 34f);
-            var text = KitStyle.Caption(Fill(scene, "label", inner, 2f).AddComponent<TextWidget>(), 26f);
+            var chip = Node(scene, FlyIconPath(j), window, start.X, start.Y, 96f, 96f);
+            Picture(chip, LuckySpinArt.Chip(prize));
+            var text = KitStyle.Caption(Node(scene, "label", chip, 30f, -30f, 60f, 40f).AddComponent<TextWidget>(), 30f);
             text.Text = "+1";
             chip.SetActive(false);
         }
+    }
+
+    private static ImageWidget Picture(SceneObject obj, Texture texture)
+    {
+        var image = obj.AddComponent<ImageWidget>();
+        image.Texture = texture;
+        image.RaycastTarget = false;
+        return image;
     }
 
     // The watch button, and over it the cover that says why no spin is allowed now.

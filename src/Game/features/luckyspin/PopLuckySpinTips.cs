@@ -1,6 +1,9 @@
 using System.Globalization;
 
-/// <summary>Explains one lucky-spin prize: its picture, its name and how many chips win it.</summary>
+/// <summary>
+/// Explains one lucky-spin prize: its picture, its name and how many chips win it; a full collection
+/// says so and how to claim it (through the support page when the game has one).
+/// </summary>
 public sealed class PopLuckySpinTips : EffTipsAnim
 {
     /// <summary>The prize names, in prize order.</summary>
@@ -26,6 +29,7 @@ public sealed class PopLuckySpinTips : EffTipsAnim
     {
         base.OnCreated();
         mView.Ok.Clicked += () => { if (!ifClose) PlayOutAnim(); };
+        mView.ContactUs.Clicked += () => { if (!ifClose) global::ContactUs.Open(); };
     }
 
     public void ShowTips(int index)
@@ -34,6 +38,20 @@ public sealed class PopLuckySpinTips : EffTipsAnim
         PlayInAnim();
         for (int i = 0; i < mView.Items.Length; i++) mView.Items[i].SetActive(i == index);
         mView.PrizeName.Text = tips[index];
-        mView.PrizeTips.Text = "Collected " + GameData.luckySpinItemTotal[index].ToString(CultureInfo.InvariantCulture) + " chips to win the real rewards !";
+        string needed = GameData.luckySpinItemTotal[index].ToString(CultureInfo.InvariantCulture);
+        bool complete = LuckySpin.IsComplete(index);
+        bool claim = complete && HasSupportPage;
+        mView.Complete.SetActive(complete);
+        mView.Ok.Owner.SetActive(!claim);
+        mView.ContactUs.Owner.SetActive(claim);
+        mView.PrizeTips.Text = !complete ? "Collected " + needed + " chips to win the real rewards !"
+            : "All " + needed + " chips collected! " + (claim ? ClaimTip : KeepSpinningTip);
     }
+
+    public const string ClaimTip = "Contact us to claim your prize.";
+    public const string KeepSpinningTip = "Keep spinning to fill your other prizes!";
+
+    // Only a web address opens in the browser; without one the claim button would lead nowhere.
+    private static bool HasSupportPage =>
+        Uri.TryCreate(ConstData.FacebookUrl, UriKind.Absolute, out var page) && (page.Scheme == Uri.UriSchemeHttps || page.Scheme == Uri.UriSchemeHttp);
 }

@@ -281,6 +281,50 @@ public sealed class LuckySpinTests : GameSceneTestBase
         Assert.Equal(new[] { false, false, false, false, true, false }, tips.View.Items.Select(i => i.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("https://example.org/support")]
+    [InlineData("")]
+    public void The_chip_that_fills_a_collection_marks_it_complete_and_its_tips_say_what_next(string supportPage)
+    {
+        ConstData.FacebookUrl = supportPage;
+        Start(chipsOfTv: 29);
+        int needed = GameData.luckySpinItemTotal[1];
+        Assert.Equal(30, needed);
+        Spin.PlayInAnim();
+        Assert.False(Spin.View.Completes[1].ActiveSelf);
+
+        Draw(1);
+        Spin.PlayVideoReceivedReward();
+        RunUntilStopped();
+        Host.RunFor(LuckySpin.FlightWait + LuckySpin.FlightHold + 0.2f);
+        Assert.Equal("30/30", Text(LuckySpinView.NumberPath(1)));
+        Assert.True(Spin.View.Completes[1].ActiveInHierarchy);
+        Assert.Equal(KitStyle.Gold, Spin.progressBarImage[1].Color);
+        Assert.Equal(new[] { false, true, false, false, false, false }, Spin.View.Completes.Select(c => c.ActiveSelf));
+
+        Spin.View.CollectButtons[1].Click();
+        var tips = (PopLuckySpinTips)Caromel.uiManager!.popManager!.popLuckySpinTips!;
+        Assert.True(tips.View.Complete.ActiveSelf);
+        bool claim = supportPage.Length > 0;
+        Assert.Equal("All 30 chips collected! " + (claim ? PopLuckySpinTips.ClaimTip : PopLuckySpinTips.KeepSpinningTip), tips.View.PrizeTips.Text);
+        // One way on, never a button that leads nowhere: the claim where there is a page to claim through, else OK.
+        Assert.Equal(claim, tips.View.ContactUs.Owner.ActiveSelf);
+        Assert.Equal(!claim, tips.View.Ok.Owner.ActiveSelf);
+        if (claim)
+        {
+            tips.View.ContactUs.Click();
+            Assert.Equal(supportPage, Host.Device.LastOpenedUrl);
+        }
+
+        // A collection still filling says how many chips win it, as before.
+        tips.PlayOutAnim();
+        Host.RunFor(1f);
+        Spin.View.CollectButtons[2].Click();
+        Assert.False(tips.View.Complete.ActiveSelf);
+        Assert.True(tips.View.Ok.Owner.ActiveSelf);
+        Assert.False(tips.View.ContactUs.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void The_hud_entry_opens_the_lucky_spin_for_players_who_see_prizes()
     {
