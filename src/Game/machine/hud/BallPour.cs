@@ -35,8 +35,6 @@ public sealed class BallPour : Component
     /// <summary>The number the counter shows now (the real count outside a pour).</summary>
     public int Shown => mPouring ? mShown : GameData.SurlusNormalBall;
 
-    protected override void OnStarted() => mStarted = true;
-
     /// <summary>
     /// A new ball count from <paramref name="before"/> to <paramref name="count"/>: true when the
     /// pour shows it, false when the counter should show it at once.
@@ -137,6 +135,8 @@ public sealed class BallPour : Component
 
     protected override void OnFrame()
     {
+        // From the first frame on: the counts the scene's start restores are shown as they are.
+        mStarted = true;
         if (mPunch > 0f) Punch(Host.Time.DeltaTime);
         if (!mPouring) return;
         if (Caromel.IsFeverMode)
