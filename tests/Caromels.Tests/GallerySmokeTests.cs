@@ -76,11 +76,34 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
             int green = Count(png, png.Width / 3, png.Height * 17 / 20, png.Width * 2 / 3, png.Height * 19 / 20, p => p.G > 140 && p.G > p.R + 60 && p.G > p.B + 30);
             Assert.True(green > Area(png.Width / 3, png.Height / 10) / 3, $"{name}: no link button ({green} green pixels)");
         }
+        else if (name == "mission_celebration")
+        {
+            // The card over the panel's task: cream round the red stamp, confetti of several colours flying, the panel's dim layer at the corners.
+            int cream = Count(png, png.Width / 4, png.Height / 4, png.Width * 3 / 4, png.Height * 3 / 5, IsCream);
+            Assert.True(cream > Area(png.Width / 2, png.Height * 7 / 20) / 4, $"{name}: no celebration card ({cream} cream pixels)");
+            int stamp = Count(png, png.Width / 4, png.Height / 4, png.Width * 3 / 4, png.Height * 3 / 5, IsStampRed);
+            Assert.True(stamp > 150, $"{name}: no red stamp on the card ({stamp} pixels)");
+            int hues = ConfettiHues.Count(hue => Count(png, 0, 0, png.Width, png.Height * 3 / 4, hue) > 3);
+            Assert.True(hues >= 4, $"{name}: the confetti shows only {hues} of its colours");
+            foreach (var (x, y) in Corners(png))
+                Assert.True(Brightness(png[x, y]) < 110, $"{name}: corner ({x}, {y}) is not dimmed: {png[x, y]}");
+        }
         else if (name != "style_kit")
         {
             // The machine: a busy middle (wheel, holes, labels), and a HUD band across the top.
             Assert.True(Colours(png, png.Width / 5, png.Height * 2 / 5, png.Width * 4 / 5, png.Height * 3 / 4) > 60, $"{name}: the machine area is flat");
             Assert.True(Colours(png, 0, 0, png.Width, png.Height / 12) > 12, $"{name}: no HUD along the top");
+        }
+        if (name == "fever_start")
+        {
+            // The fever's band runs across the whole width: its magenta at both edges of the window, its gold title in the middle.
+            foreach (var (from, to) in new[] { (0, 15), (png.Width - 15, png.Width) })
+            {
+                int band = Count(png, from, png.Height * 37 / 100, to, png.Height * 56 / 100, IsBandMagenta);
+                Assert.True(band > 40, $"{name}: the fever band does not reach the edge at x {from} ({band} pixels)");
+            }
+            int title = Count(png, png.Width / 4, png.Height * 37 / 100, png.Width * 3 / 4, png.Height * 52 / 100, p => p.R > 230 && p.G > 200 && p.B < 170);
+            Assert.True(title > 150, $"{name}: no gold FEVER! title on the band ({title} pixels)");
         }
         if (name.StartsWith("slot_reels_", StringComparison.Ordinal)) SlotWindowReads(png, name);
         CabinetChecks(name, png);
@@ -155,6 +178,20 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
     // The strip's warm cream seen through the glass (not the white-hot trims or the sign's pale text).
     private static bool IsStripPaper((byte R, byte G, byte B) p) =>
         p.R > 205 && p.G > 190 && p.B > 160 && p.R - p.G is >= 5 and <= 25 && p.R - p.B is >= 20 and <= 50;
+
+    private static bool IsStampRed((byte R, byte G, byte B) p) => p.R > 180 && p.G < 70 && p.B < 90;
+
+    private static bool IsBandMagenta((byte R, byte G, byte B) p) => p.R > 90 && p.G < 50 && p.B > 55 && p.R > p.B;
+
+    // The confetti's pink, cyan, yellow, green and violet.
+    private static readonly Func<(byte R, byte G, byte B), bool>[] ConfettiHues =
+    {
+        p => p.R > 220 && p.G is > 50 and < 110 && p.B is > 110 and < 170,
+        p => p.R < 100 && p.G > 170 && p.B > 220,
+        p => p.R > 230 && p.G > 190 && p.B < 80,
+        p => p.R is > 80 and < 130 && p.G > 200 && p.B < 120,
+        p => p.R is > 140 and < 190 && p.G is > 80 and < 120 && p.B > 230,
+    };
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 140 && p.B < 120 && p.R - p.B > 110;
 

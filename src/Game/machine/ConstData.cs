@@ -4,7 +4,7 @@
 /// </summary>
 public static class ConstData
 {
-    public static readonly string[] audioResource = { "bgMusic", "destroy", "shot", "fever", "coin" };
+    public static readonly string[] audioResource = { "bgMusic", "destroy", "shot", "fever", "coin", "feverStart" };
 
     public const string GameName = "Caromels";
     /// <summary>The host's application id: the device id is derived under it, so it never changes.</summary>

@@ -21,8 +21,10 @@ public sealed class ModelNumberController : Component
         set
         {
             int count = Math.Clamp(value, 0, MaxBallCount);
-            ballNum?.SetCurrentNumber(count);
+            int before = GameData.SurlusNormalBall;
             GameData.SurlusNormalBall = count;
+            // Balls credited pour into the counter; the kept count changes at once.
+            if (Pour?.Follow(before, count) != true) ballNum?.SetCurrentNumber(count);
             GamePrefs.SetInt(PrefKeys.SurlusNormalBall, count);
             // The restore reads "NormalBallCount": balls credited outside a launch (time away, a
             // reward) must survive a quit before the next launch, so both keys follow every change.
@@ -41,6 +43,11 @@ public sealed class ModelNumberController : Component
             GamePrefs.SetInt(PrefKeys.JackpotAward, count);
         }
     }
+
+    private BallPour? mPour;
+
+    // The HUD's, once there is one (tests may run the displays without a HUD).
+    private BallPour? Pour => mPour is { Owner.IsDestroyed: false } ? mPour : mPour = Host.Find(HudBuilder.CanvasName)?.GetComponent<BallPour>();
 
     private ModelNumberBase? Find(string name)
     {

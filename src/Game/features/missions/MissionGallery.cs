@@ -1,7 +1,7 @@
-/// <summary>The gallery's pictures of the missions: one complete, then submitted, then the hand on the missions button.</summary>
+/// <summary>The gallery's pictures of the missions: one complete, its submit's moment, then submitted, then the hand on the missions button.</summary>
 public static class MissionGallery
 {
-    public static readonly string[] ShotNames = { "feature_mission_complete", "feature_mission_submitted", "feature_hud_mission_hand" };
+    public static readonly string[] ShotNames = { "feature_mission_complete", "mission_celebration", "feature_mission_submitted", "feature_hud_mission_hand" };
 
     /// <summary>From a running game whose ticket mission is just complete.</summary>
     internal static IEnumerable<GalleryStep> States(UIManager ui)
@@ -12,7 +12,10 @@ public static class MissionGallery
         yield return FeatureGallery.Seconds(1f);
         yield return new GalleryStep.Shot("feature_mission_complete");
         ui.GetUIPanel<MissionPanel>(GamePanel.MissionPanel)?.View.Submit.Click();
-        yield return FeatureGallery.Seconds(0.3f);
+        // The stamp has landed and the confetti is in the air.
+        yield return FeatureGallery.Seconds(0.45f);
+        yield return new GalleryStep.Shot("mission_celebration");
+        yield return FeatureGallery.Seconds(MissionCelebration.Seconds);
         yield return new GalleryStep.Shot("feature_mission_submitted");
         ui.GetPanelBase(GamePanel.MissionPanel)?.Hide();
         // A mission complete again: the hand points at the missions button.

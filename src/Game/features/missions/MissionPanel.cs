@@ -55,9 +55,25 @@ public sealed class MissionPanel : UIPanelBase
     public void DoSubmit()
     {
         if (!MissionManager.Instance.CheckIsCompleteMission(false)) return;
+        string task = MissionManager.CurrentMessage;
+        int before = MissionManager.CurrentCompletion;
         MissionManager.Instance.DoNextMission();
         // The hand pointed at a mission that is now submitted.
         Caromel.spine_hand_luckyDraw?.SetActive(false);
         InitPanel();
+        mView.Celebration.Play(task, PaidText(before, MissionManager.CurrentCompletion));
+    }
+
+    /// <summary>
+    /// What a submit paid: a mission pays no balance, it moves the chain's completion toward
+    /// cash-out ("+15% toward cash-out"); the last mission, repeating, leaves it where it stands.
+    /// </summary>
+    public static string PaidText(int before, int after) =>
+        after > before ? "+" + PercentText(after - before) + " toward cash-out" : PercentText(after) + " toward cash-out";
+
+    public override void Hide()
+    {
+        mView.Celebration.Stop();
+        base.Hide();
     }
 }

@@ -23,6 +23,9 @@ public sealed class MissionPanelView : PanelView
     public const string ProgressTextPath = "Progress/Mes";
     public const string SubmitPath = "Submit/normal";
     public const string SubmitGrayPath = "Submit/gray";
+    public const string CelebrationName = "Celebration";
+    public const string StampWord = "COMPLETE";
+    public const int ConfettiPieces = MissionCelebration.FullConfetti;
 
     private MissionPanelView(SceneObject panel) : base(panel)
     {
@@ -36,6 +39,13 @@ public sealed class MissionPanelView : PanelView
         ProgressText = Require<TextWidget>(ProgressTextPath);
         Submit = Require<ButtonWidget>(SubmitPath);
         SubmitGray = Require(SubmitGrayPath);
+        CelebrationTask = Require<TextWidget>(CelebrationName + "/task");
+        Stamp = Require(CelebrationName + "/stamp");
+        StampImage = Require<ImageWidget>(CelebrationName + "/stamp/seal");
+        Confetti = Require(CelebrationName + "/confetti");
+        Paid = Require<TextWidget>(CelebrationName + "/paid");
+        Celebration = Require(CelebrationName).GetComponent<MissionCelebration>() ?? Require(CelebrationName).AddComponent<MissionCelebration>();
+        Celebration.Bind(this);
     }
 
     internal static MissionPanelView Bind(SceneObject panel) => new(panel);
@@ -50,6 +60,15 @@ public sealed class MissionPanelView : PanelView
     public TextWidget ProgressText { get; }
     public ButtonWidget Submit { get; }
     public SceneObject SubmitGray { get; }
+
+    /// <summary>The moment of a submit, over the task and the progress.</summary>
+    public MissionCelebration Celebration { get; }
+    public TextWidget CelebrationTask { get; }
+    public SceneObject Stamp { get; }
+    public ImageWidget StampImage { get; }
+    public SceneObject Confetti { get; }
+    /// <summary>What the submitted mission paid toward cash-out.</summary>
+    public TextWidget Paid { get; }
 
     public static MissionPanelView Build(Scene scene, SceneObject hud)
     {
@@ -79,8 +98,36 @@ public sealed class MissionPanelView : PanelView
         var gray = Fill(scene, "gray", submit);
         UiKit.RaisedButton(scene, gray, KitStyle.DisabledFill, "Not yet");
         gray.GetComponent<ButtonWidget>()!.Interactable = false;
+        BuildCelebration(scene, panel);
         Finish(scene, panel);
         return new MissionPanelView(panel);
+    }
+
+    // Over the board and the progress, under the close button; it starts hidden.
+    private static void BuildCelebration(Scene scene, SceneObject panel)
+    {
+        var card = Node(scene, CelebrationName, panel, 0f, 60f, 600f, 600f);
+        UiKit.Panel(card, KitStyle.Celebrations.CardFill, corner: 28f);
+        var task = UiKit.BodyText(scene, "task", card, new Vector2(0f, 215f), new Vector2(540f, 110f), "", 36f);
+        task.Alignment = TextAlign.MiddleCenter;
+        task.Bold = true;
+        var stamp = Node(scene, "stamp", card, 0f, 20f, 300f, 300f);
+        stamp.LocalEulerAngles = new Vector3(0f, 0f, 12f);
+        var seal = Image(Fill(scene, "seal", stamp), Color.White, raycast: false);
+        seal.Texture = CelebrationArt.Get(scene.Host, CelebrationArt.Stamp);
+        KitStyle.Title(Text(Node(scene, "word", stamp, 0f, 0f, 290f, 70f), StampWord, 50f, Color.White), 50f).OutlineColor = KitStyle.Celebrations.StampRedDark;
+        var confetti = Node(scene, "confetti", card, 0f, 20f, 10f, 10f);
+        var box = KitArt.Get(scene.Host, KitArt.Box);
+        var colours = KitStyle.Celebrations.Confetti;
+        for (int i = 0; i < ConfettiPieces; i++)
+        {
+            var piece = Node(scene, "piece", confetti, 0f, 0f, i % 3 == 0 ? 22f : 14f, i % 3 == 0 ? 12f : 24f);
+            var image = Image(piece, colours[i % colours.Length], raycast: false);
+            image.Texture = box;
+            piece.SetActive(false);
+        }
+        var paid = UiKit.AmountText(scene, "paid", card, new Vector2(0f, -215f), new Vector2(580f, 80f), "", KitStyle.DollarGreen, 48f);
+        paid.Alignment = TextAlign.MiddleCenter;
     }
 
     public override UIPanelBase Attach() => Root.AddComponent(new MissionPanel(this));

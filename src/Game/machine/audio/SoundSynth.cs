@@ -2,8 +2,8 @@ using Platform.Audio;
 using Platform.Core;
 
 /// <summary>
-/// The game's five sounds, synthesised into PCM at start-up so that nothing is downloaded:
-/// the music loop and the fever track (<see cref="MusicSynth"/>), a thud, a pop and a coin chime.
+/// The game's sounds, synthesised into PCM at start-up so that nothing is downloaded:
+/// the music loop and the fever track (<see cref="MusicSynth"/>), a thud, a pop, a coin chime and the fever's opening sting.
 /// </summary>
 public static class SoundSynth
 {
@@ -17,6 +17,26 @@ public static class SoundSynth
         Add(host, "shot", Pop);
         Add(host, "fever", _ => MusicSynth.FeverLoop);
         Add(host, "coin", Chime);
+        Add(host, "feverStart", Sting);
+    }
+
+    /// <summary>The fever's opening: a quick rising arpeggio over a swelling shimmer, ending on a bright chord.</summary>
+    public static AudioClip Sting(string name)
+    {
+        var samples = new float[(int)(1.3f * SampleRate)];
+        float[] climb = { 523.25f, 659.25f, 783.99f, 1046.5f };
+        for (int i = 0; i < climb.Length; i++) AddTone(samples, i * 0.07f, 0.25f, climb[i], 0.28f, harmonics: true);
+        foreach (var f in new[] { 1046.5f, 1318.5f, 1568f }) AddTone(samples, 0.3f, 1.0f, f, 0.2f, harmonics: true);
+        uint noise = 0x6A09E667u;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+            // A cymbal-like shimmer that swells into the chord and rings off.
+            float swell = t < 0.3f ? t / 0.3f : MathF.Exp(-(t - 0.3f) * 3.5f);
+            samples[i] += (noise / (float)uint.MaxValue * 2f - 1f) * swell * 0.12f;
+        }
+        return AudioClip.FromFloats(name, SampleRate, samples);
     }
 
     private static void Add(GameHost host, string name, Func<string, AudioClip> make)

@@ -31,16 +31,17 @@ public static partial class HudBuilder
         Hand(scene, EasySlotHandName, root, Bottom, new Vector2(300f, 140f));
         Hand(scene, RedeemHandName, root, TopLeft, new Vector2(200f, -TopBarHeight - 10f));
 
+        FeverShow.BuildMoment(scene, root);
+        // The jackpot's word sits on the fever's band, which says what the fever gives.
         var jackpotNode = Fill(scene, JackpotNodeName, root);
-        var effect = Node(scene, JackpotEffectName, jackpotNode, 0f, 120f, 640f, 220f);
-        UiKit.Panel(effect, KitStyle.JackpotFill, corner: 60f);
-        KitStyle.Title(Text(Node(scene, "label", effect, 0f, 30f, 600f, 100f), "JACKPOT!", 84f, KitStyle.HudGold), 84f).Color = KitStyle.GoldLight;
-        KitStyle.Caption(Text(Node(scene, "sub", effect, 0f, -60f, 600f, 60f), string.Create(CultureInfo.InvariantCulture, $"FEVER: free balls for {UIManager.TotalFeverTime} s"), 36f, Color.White), 36f);
+        var effect = Node(scene, JackpotEffectName, jackpotNode, 0f, FeverShow.BandY + 110f, 640f, 80f);
+        KitStyle.Title(Text(Node(scene, "label", effect, 0f, 0f, 640f, 80f), "JACKPOT!", 62f, Color.White), 62f);
         effect.AddComponent<SkeletonAnimation>();
         jackpotNode.SetActive(false);
 
         var banner = Node(scene, "fever_banner", root, Top, new Vector2(0f, -TopBarHeight - 12f), new Vector2(360f, 104f));
-        UiKit.Panel(banner, KitStyle.FeverFill, corner: 40f);
+        UiKit.Panel(banner, KitStyle.Celebrations.BandTrim, corner: 40f);
+        UiKit.Panel(Fill(scene, "face", banner, 5f), KitStyle.Celebrations.BannerFill, corner: 36f);
         KitStyle.Title(Text(Node(scene, "title", banner, 0f, 18f, 400f, 70f), "FEVER!", 60f, KitStyle.GoldLight), 60f).Color = KitStyle.GoldLight;
         KitStyle.Caption(Text(Node(scene, "countdown", banner, 0f, -34f, 400f, 40f), string.Create(CultureInfo.InvariantCulture, $"Free balls: {UIManager.TotalFeverTime} s"), 30f, Color.White), 30f);
         banner.SetActive(false);

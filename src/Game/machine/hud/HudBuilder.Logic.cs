@@ -24,6 +24,7 @@ public static partial class HudBuilder
         firstNode.FindChild(FirstLuckySpinName)!.AddComponent<FirstAward>();
         root.AddComponent<UIManager>();
         root.AddComponent<FeverShow>();
+        root.AddComponent<BallPour>();
         root.AddComponent<HudColumn>();
         root.AddComponent<HudLayering>();
         root.AddComponent<HintArbiter>();

@@ -20,7 +20,11 @@ public sealed class ModelNumberBase : Component
     public void SetCurrentNumber(int count)
     {
         Collect();
-        var text = count.ToString(CultureInfo.InvariantCulture).Reverse().ToArray();
+        // Units first, written into a span: the counter changes with every launch.
+        Span<char> text = stackalloc char[16];
+        if (!count.TryFormat(text, out int length, default, CultureInfo.InvariantCulture)) return;
+        text = text[..length];
+        text.Reverse();
         if (allChildGameObject.Count < text.Length)
         {
             TLogger.Error(TooLongError);

@@ -107,6 +107,7 @@ public sealed class AudioTests : HudTestBase
     [InlineData("shot", 0.05, 5.0)]
     [InlineData("fever", 10.0, 60.0)]
     [InlineData("coin", 0.05, 5.0)]
+    [InlineData("feverStart", 0.5, 3.0)]
     public void Every_sound_is_synthesized_audible_pcm(string name, double shortest, double longest)
     {
         var clip = Clip(name);

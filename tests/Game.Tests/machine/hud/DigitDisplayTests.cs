@@ -15,6 +15,8 @@ public sealed class DigitDisplayTests : HudTestBase
     public void Ball_count_is_clamped_and_shown_units_first(int count, string shown)
     {
         Caromel.modelNumberManager!.NormalBallCount = count;
+        // Balls credited mid-play pour into the counter: the digits are read once they are in.
+        Host.RunFor(2f);
 
         Assert.Equal(shown, BallDigits);
         int expected = Math.Clamp(count, 0, 9999);

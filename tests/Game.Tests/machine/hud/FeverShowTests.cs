@@ -9,6 +9,30 @@ namespace Game.Tests.Machine.Hud;
 public sealed class FeverShowTests : HudTestBase
 {
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fever_opens_with_a_full_width_band_its_sting_and_a_flash_unless_motion_is_reduced(bool reduced)
+    {
+        PlayerSettings.ReduceMotion = reduced;
+        var moment = HudChild(FeverShow.MomentName);
+        var banner = HudChild("fever_banner");
+        Hud.StartFever();
+        Host.RunFor(0.1f);
+
+        Assert.True(moment.ActiveInHierarchy);
+        Assert.True(Audio.CheckIsPlaying(FeverShow.StingSound));
+        Assert.False(banner.ActiveSelf);
+        // Edge to edge of the canvas, whatever the window's shape.
+        var canvas = Hud.Owner.GetComponent<Canvas>()!;
+        Assert.Equal(canvas.Size.X, moment.FindChild("band")!.GetComponent<UiRect>()!.LocalRect.Width, 1f);
+        Assert.Equal(!reduced, moment.FindChild("flash")!.ActiveSelf);
+
+        Host.RunFor(FeverShow.MomentSeconds);
+        Assert.False(moment.ActiveSelf);
+        Assert.True(banner.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(130, 450, "Fever paid $ 1.30 and 450 tickets!")]
     [InlineData(5, 0, "Fever paid $ 0.05!")]
     [InlineData(0, 20, "Fever paid 20 tickets!")]
