@@ -55,8 +55,6 @@ public static partial class KitStyle
     public static readonly Color BalanceBoxFill = new(0.1f, 0.03f, 0.2f, 0.92f);
     public static readonly Color TipFill = new(0.1f, 0.04f, 0.2f, 0.9f);
     public static readonly Color SummaryFill = new(0.12f, 0.05f, 0.22f, 0.94f);
-    public static readonly Color JackpotFill = new(0.95f, 0.2f, 0.45f, 0.92f);
-    public static readonly Color FeverFill = new(0.9f, 0.15f, 0.45f, 0.92f);
     public static readonly Color BadgeRed = new(1f, 0.2f, 0.2f);
 
     /// <summary>Behind the first-spin award: a plain dark shade.</summary>
