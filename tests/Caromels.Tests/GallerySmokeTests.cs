@@ -84,6 +84,31 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         }
         if (name.StartsWith("slot_reels_", StringComparison.Ordinal)) SlotWindowReads(png, name);
         CabinetChecks(name, png);
+        if (name is "reward_at_hole" or "coin_burst") RewardChecks(name, png);
+    }
+
+    // A won amount's and its coins' green (the dollar icon's too), brighter than the wheel's rings.
+    private static bool IsRewardGreen((byte R, byte G, byte B) p) => p.G > 170 && p.R < 150 && p.B < 160 && p.G > p.R + 70;
+
+    /// <summary>The gallery pays the hole at the wheel's top, just under the displays, 1.50 dollars (540 x 960).</summary>
+    private void RewardChecks(string name, PngImage png)
+    {
+        if (name == "reward_at_hole")
+        {
+            // The amount rose from that hole: between the displays and the wheel, round the middle.
+            int amount = Count(png, 100, 334, 440, 436, IsRewardGreen);
+            Assert.True(amount > 250, $"{name}: no amount above the paying hole ({amount} green pixels)");
+            // And stopped under the counters: none of its green on the displays' band beside their digits.
+            int onDisplays = Count(png, 228, 262, 430, 318, IsRewardGreen);
+            Assert.True(onDisplays < 15, $"{name}: the amount is over the displays ({onDisplays} green pixels)");
+        }
+        else
+        {
+            // The coins reach the dollar box: round its icon there is much more green than a moment before.
+            var before = PngImage.Load(mRun.Picture("reward_at_hole"));
+            int now = Count(png, 0, 0, 220, 130, IsRewardGreen), then = Count(before, 0, 0, 220, 130, IsRewardGreen);
+            Assert.True(now > then + 150, $"{name}: no coins at the dollar box ({now} green pixels round it, {then} before)");
+        }
     }
 
     private static bool IsCabinetGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 130 && p.B < 110;
