@@ -51,8 +51,10 @@ public sealed class UDiamondFlyAnim : Component
         float radius = iRadius * Scale();
         for (int i = 0; i < mIcons.Length; i++)
         {
-            // Spread round the circle with a little wobble, so the coins fan out rather than clump.
-            float angle = (i + mRandom.Range(-0.3f, 0.3f)) * MathF.Tau / mIcons.Length;
+            // Fanned out aside and below with a little wobble, so they spill from the point rather
+            // than clump, and leave the room to its right and above free (where a won amount reads).
+            float share = mIcons.Length > 1 ? (i + mRandom.Range(-0.3f, 0.3f)) / (mIcons.Length - 1) : 0.5f;
+            float angle = MathF.PI * (0.85f + 1.05f * share);
             float reach = radius * mRandom.Range(0.45f, 1f);
             mScatter[i] = from + new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
             mScatterSeconds[i] = mRandom.Range(ScatterMin, ScatterMax);
