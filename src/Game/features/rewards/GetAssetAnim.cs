@@ -50,8 +50,15 @@ public sealed class GetAssetAnim : Component
         imgIcon ??= Owner.FindChild("img_icon");
         var manager = hud ?? Caromel.uiManager;
         var fx = Fx(manager);
-        var text = fx?.AmountString(type, awardCount) ?? AmountText(type, awardCount);
-        if (coinText != null) coinText.Text = text;
+        Span<char> chars = stackalloc char[24];
+        var text = FormatAmount(chars, type, awardCount);
+        // Drawn, the text is a string that is made once per amount and kept; headless, no string at all.
+        string? shown = Host.DrawsFrames ? fx?.AmountString(type, awardCount) ?? AmountText(type, awardCount) : null;
+        if (coinText != null)
+        {
+            if (shown != null) coinText.Text = shown;
+            else coinText.SetText(text);
+        }
 
         var screen = Host.Screen;
         float r = Host.Random.Range(-0.3f, 0.3f);
@@ -63,7 +70,7 @@ public sealed class GetAssetAnim : Component
 
         // The icon, then the amount, side by side and centred on the point. The popup's own middle
         // is the text's: the text starts at its rectangle's left edge, right after the icon.
-        float textWidth = Host.Ui.TextMeasurer.Measure(text, FontSize, bold: true);
+        float textWidth = shown != null ? Host.Ui.TextMeasurer.Measure(shown, FontSize, bold: true) : text.Length * FontSize * 0.55f;
         float group = IconSize + IconGap + textWidth;
         float width = group * s, height = IconSize * s;
         float iconX = -textWidth / 2f - IconGap - IconSize / 2f;
@@ -100,7 +107,14 @@ public sealed class GetAssetAnim : Component
         fx?.Burst(type, new Vector3(at.X + (textShift + iconX) * s, at.Y, 0f), new Vector3(target.X, target.Y, 0f), text);
     }
 
-    private static RewardFx? Fx(UIManager? manager) => manager?.Owner.FindChild(RewardFx.ObjectName)?.GetComponent<RewardFx>();
+    // Found once per popup: a path lookup splits its path.
+    private RewardFx? mFx;
+
+    private RewardFx? Fx(UIManager? manager)
+    {
+        if (mFx == null || mFx.IsDestroyed) mFx = manager?.Owner.FindChild(RewardFx.ObjectName)?.GetComponent<RewardFx>();
+        return mFx;
+    }
 
     // The bold face's digits are a little over half an em wide.
     private static float EstimateWidth(int characters) => characters * FontSize * 0.6f;

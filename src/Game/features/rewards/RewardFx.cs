@@ -65,7 +65,7 @@ public sealed class RewardFx : Component
 
     // The amounts the wheel pays are few: each text is made once and kept, so a new fly-in makes
     // no garbage when it is drawn.
-    private readonly Dictionary<long, string> mAmounts = new();
+    private readonly Dictionary<long, string> mAmounts = new(1024);
 
     /// <summary>"+" and the amount (<see cref="GetAssetAnim.AmountText"/>), made once per amount.</summary>
     public string AmountString(int type, int awardCount)
