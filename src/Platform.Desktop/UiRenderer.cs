@@ -154,7 +154,7 @@ internal sealed class UiRenderer
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
-            float width = mFonts.Measure(line, size, text.Bold);
+            float width = mFonts.Measure(line, size, text.Bold) + text.LetterSpacing * Math.Max(0, line.Length - 1);
             float left = column switch
             {
                 0 => rect.X,
@@ -165,7 +165,7 @@ internal sealed class UiRenderer
             var at = Vector2.Transform(local, item.ToScreen);
             if (line.Length > 0)
             {
-                float spacing = FontSet.Spacing(pixelSize);
+                float spacing = FontSet.Spacing(pixelSize) + text.LetterSpacing * item.ScaleX;
                 if (shadow is Raylib_cs.Color sc)
                 {
                     var offset = across * text.ShadowOffset.X + down * text.ShadowOffset.Y;

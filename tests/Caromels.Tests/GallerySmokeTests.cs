@@ -107,6 +107,35 @@ public class GallerySmokeTests : IClassFixture<GalleryRunFixture>
         }
         if (name.StartsWith("slot_reels_", StringComparison.Ordinal)) SlotWindowReads(png, name);
         CabinetChecks(name, png);
+        if (name is "reward_at_hole" or "coin_burst") RewardChecks(name, png);
+    }
+
+    // A won amount's and its coins' green (the dollar icon's too), brighter than the wheel's rings.
+    private static bool IsRewardGreen((byte R, byte G, byte B) p) => p.G > 170 && p.R < 150 && p.B < 160 && p.G > p.R + 70;
+
+    // The coins' green, light at the top of the disc to deep at the bottom.
+    private static bool IsCoinGreen((byte R, byte G, byte B) p) => p.G > 130 && p.G > p.R + 50 && p.G > p.B + 35;
+
+    /// <summary>The gallery pays the hole at the wheel's top, just under the displays, 1.50 dollars (540 x 960).</summary>
+    private void RewardChecks(string name, PngImage png)
+    {
+        if (name == "reward_at_hole")
+        {
+            // The amount rose from that hole: between the displays and the wheel, round the middle.
+            int amount = Count(png, 100, 334, 440, 436, IsRewardGreen);
+            Assert.True(amount > 120, $"{name}: no amount above the paying hole ({amount} green pixels)");
+            // And stopped under the counters: none of its green on the displays' band beside their digits.
+            int onDisplays = Count(png, 228, 262, 430, 318, IsRewardGreen);
+            Assert.True(onDisplays < 15, $"{name}: the amount is over the displays ({onDisplays} green pixels)");
+        }
+        else
+        {
+            // The coins reach the dollar box: round its icon (and the daily gift under it, the same in
+            // both pictures) there is more green than a moment before, when they left the hole: two coins or more (pixels are sampled one in nine).
+            var before = PngImage.Load(mRun.Picture("reward_at_hole"));
+            int now = Count(png, 0, 0, 230, 240, IsCoinGreen), then = Count(before, 0, 0, 230, 240, IsCoinGreen);
+            Assert.True(now > then + 60, $"{name}: no coins at the dollar box ({now} green pixels round it, {then} before)");
+        }
     }
 
     private static bool IsCabinetGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 130 && p.B < 110;

@@ -40,6 +40,7 @@ public static partial class GalleryScript
         new GallerySession("progress not saved", ProgressNotSaved) { Seed = 9, Prefs = Returning },
         MachineSession,
         CelebrationSession,
+        RewardSession,
     };
 
     /// <summary>The picture names, in order (what the smoke test expects to find).</summary>
@@ -48,7 +49,7 @@ public static partial class GalleryScript
         "loading", "first_run_2s", "first_run_20s", "mid_play_many_balls", "fever_start", "fever_mid", "fever_end",
         "slot_spin", "slot_win", "out_of_balls", "out_of_balls_hint",
     }.Concat(PopupShots).Concat(LuckySpinShots).Concat(SlotReelShots).Concat(FreeGiftShots).Concat(new[] { "landscape_1280x720", "small_360x640", "fullscreen", "style_kit", "style_kit_popup" }).Concat(AdShots)
-        .Concat(VideoAdShots).Concat(CabinetShots).Concat(FeatureGallery.ShotNames).Append("progress_not_saved").Concat(MachineShots).Concat(CelebrationShots);
+        .Concat(VideoAdShots).Concat(CabinetShots).Concat(FeatureGallery.ShotNames).Append("progress_not_saved").Concat(MachineShots).Concat(CelebrationShots).Concat(RewardShots);
 
     private static IEnumerable<string> PopupShots =>
         HudBuilder.Popups.Where(p => !IsFreeGiftPopup(p.Name)).Select(p => "popup_" + p.Name).Concat(Panels.Select(p => "panel_" + p)).Append("popup_" + QuitConfirm.PopupName).Append("popup_" + PopSettings.PopupName);

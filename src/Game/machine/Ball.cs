@@ -184,7 +184,7 @@ public sealed class Ball : BallBse
             GameData.AddDollarValue(award);
             GameData.currDeskTotalDollar -= award;
         }
-        Caromel.uiManager?.PlayAddScoreAnim(type, award);
+        Caromel.uiManager?.PlayAddScoreAnim(type, award, HolePosition(index, wheelType));
         if (Caromel.OrgState) return;
 
         // Drawn after the payment: the dollar-risk room already counts the paid cents as balance.
@@ -203,6 +203,13 @@ public sealed class Ball : BallBse
         if (wheelType == 1) GameSaveData.Instance.SaveInnerData();
         else GameSaveData.Instance.SaveOuterData();
         if (newType == 0) GameData.currDeskTotalDollar += newCount;
+    }
+
+    // Where the paying hole is now: the amount rises from it.
+    private static Vector3? HolePosition(int index, int wheelType)
+    {
+        var holes = wheelType == 1 ? Caromel.wheel?.innerObejct : Caromel.wheel?.outerObejct;
+        return holes != null && index >= 0 && index < holes.Count ? holes[index].Position : null;
     }
 
     private static void CheckMission(int type)

@@ -112,6 +112,7 @@ public sealed class SlotCelebration : Component
         // Up and out toward the player: along the hood's own up the sparks would fall behind the wheel.
         at.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, -0.55f);
         mFountain = at.AddComponent<ParticleSystem>();
+        at.AddComponent<ParticleEffect>();
         mFountain.PlayOnEnable = false;
         mFountain.Duration = JackpotSeconds * 0.7f;
         mFountain.Speed = 2.4f;

@@ -70,6 +70,9 @@ public sealed class TextWidget : Widget
 
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>Extra room after each character, in canvas units (0: the font's own spacing).</summary>
+    public float LetterSpacing { get; set; }
+
     /// <summary>Where an editing caret is drawn (index into <see cref="Text"/>), or -1 for none.</summary>
     public int CaretIndex { get; internal set; } = -1;
 
@@ -89,7 +92,9 @@ public sealed class TextWidget : Widget
         var measurer = Host.Ui.TextMeasurer;
         if (mLines != null && string.Equals(mLinesText, Text, StringComparison.Ordinal) && mLinesSize == FontSize && mLinesWidth == width
             && mLinesBold == Bold && ReferenceEquals(mLinesMeasurer, measurer)) return mLines;
-        mLines = TextLayout.Lines(Text, FontSize, width, Bold ? new BoldMeasurer(measurer) : measurer);
+        // One unwrapped line (a number that changes often): the kept list takes the new text, no new layout.
+        if (width == null && mLines is { Count: 1 } && !Text.Contains('\n')) mLines[0] = Text;
+        else mLines = TextLayout.Lines(Text, FontSize, width, Bold ? new BoldMeasurer(measurer) : measurer);
         mLinesText = Text;
         mLinesSize = FontSize;
         mLinesWidth = width;

@@ -72,7 +72,7 @@ public static partial class HudBuilder
         box.AddComponent<BalancePunch>().TextName = textName;
 
         var button = Fill(scene, buttonName, box);
-        Image(button, KitStyle.ClearWhite);
+        button.AddComponent<UGraphic>();
         button.AddComponent<ButtonWidget>();
     }
 }

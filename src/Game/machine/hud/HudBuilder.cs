@@ -27,6 +27,7 @@ public static partial class HudBuilder
         LuckySpinHud.BuildEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
+        RewardFx.Build(scene, root);
         var panels = BuildPanels(scene, root);
         var popups = BuildPopups(scene, root);
         var quit = QuitConfirmView.Build(scene, root);

@@ -4,7 +4,10 @@ using Platform.Core;
 public sealed partial class UIManager
 {
     /// <summary>One reward fly-in: type 0 dollars (award in cents), any other value tickets.</summary>
-    public void PlayAddScoreAnim(int type, int award)
+    public void PlayAddScoreAnim(int type, int award) => PlayAddScoreAnim(type, award, null);
+
+    /// <summary>The same, rising from <paramref name="wonAt"/>, a point of the machine (the hole that paid).</summary>
+    public void PlayAddScoreAnim(int type, int award, Vector3? wonAt)
     {
         var queue = type != 0 ? LotteryHudQueue : DollarHudQueue;
         if (queue.Count == 0) queue.Enqueue(CreateRewardPopup(type));
@@ -13,7 +16,7 @@ public sealed partial class UIManager
         popup.Owner.LocalPosition = Vector3.Zero;
         popup.Owner.LocalRotation = Quaternion.Identity;
         RefreshTargets();
-        popup.InitData(type, award);
+        popup.Start(type, award, wonAt);
         UpdateData();
     }
 
