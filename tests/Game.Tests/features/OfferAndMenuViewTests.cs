@@ -58,15 +58,7 @@ public sealed class OfferAndMenuViewTests
     [MemberData(nameof(Children))]
     public void A_child_missing_from_the_build_stops_the_view_naming_it(string popup, string path)
     {
-        using var host = HeadlessHost.Create();
-        var window = HudBuilder.Build(host.Scenes.Active).FindDescendant(popup)!;
-        host.DestroyNow(window.FindChild(path)!);
-
-        var error = Assert.Throws<MissingChildException>(() => Binders[popup](window));
-
-        Assert.Equal(popup, error.ViewName);
-        Assert.Equal(path, error.ChildPath);
-        Assert.Contains("\"" + path + "\"", error.Message);
+        ViewChecks.BindingWithoutNamesIt(popup, path, Binders[popup]);
     }
 
     [Fact]

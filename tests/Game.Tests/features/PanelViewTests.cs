@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Platform.Core;
 using Platform.UI;
 
@@ -59,15 +60,7 @@ public sealed class PanelViewTests
     [MemberData(nameof(Children))]
     public void A_child_missing_from_the_build_stops_the_bind_with_its_name(string panel, string path)
     {
-        using var host = HeadlessHost.Create();
-        var root = HudBuilder.Build(host.Scenes.Active);
-        var obj = root.FindChild(panel)!;
-        host.DestroyNow(obj.FindChild(path)!);
-
-        var error = Assert.Throws<MissingChildException>(() => Binders[panel](obj));
-        Assert.Equal(panel, error.ViewName);
-        Assert.Equal(path, error.ChildPath);
-        Assert.Contains(path, error.Message);
+        ViewChecks.BindingWithoutNamesIt(panel, path, Binders[panel]);
     }
 
     [Fact]

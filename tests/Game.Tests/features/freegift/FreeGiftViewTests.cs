@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Platform.Core;
 
 namespace Game.Tests.Features.FreeGift;
@@ -55,16 +56,6 @@ public sealed class FreeGiftViewTests
     [MemberData(nameof(Children))]
     public void A_child_missing_from_the_build_stops_the_view_with_its_name(string view, string child)
     {
-        using var host = HeadlessHost.Create();
-        HudBuilder.Build(host.Scenes.Active);
-        var window = host.Scenes.Active.Find(view)!;
-        Bind[view](window);
-
-        host.DestroyNow(window.FindChild(child)!);
-
-        var missing = Assert.Throws<MissingChildException>(() => Bind[view](window));
-        Assert.Equal(view, missing.ViewName);
-        Assert.Equal(child, missing.ChildPath);
-        Assert.Contains(child, missing.Message);
+        ViewChecks.BindingWithoutNamesIt(view, child, Bind[view]);
     }
 }
