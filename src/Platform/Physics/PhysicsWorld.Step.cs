@@ -16,7 +16,9 @@ public sealed partial class PhysicsWorld
     {
         if (mDisposed || dt <= 0f || (mWorld == null && mDirty.Count == 0)) return;
         Reconcile();
-        if (mWorld == null) return;
+        // Until something is simulated, a world holding only a held scene's parked bodies stands
+        // still, as one not made yet: the scene's play starts from the same first step either way.
+        if (mWorld == null || (StepCount == 0 && SimulatedBodyCount == 0)) return;
         StepCount++;
 
         var profiler = mHost.Profiler;
@@ -139,6 +141,7 @@ public sealed partial class PhysicsWorld
         collider.mHost = body;
         body.mAttached.Add(collider);
         MarkMassDirty(body);
+        BuiltColliders++;
     }
 
     private void Detach(Collider collider)
