@@ -17,7 +17,7 @@ namespace Caromels.Bench.Start;
 /// </summary>
 internal static class StartScenario
 {
-    public const string Help = "the loading-to-game hand-over in fresh processes: [--window] (needs a display) [--runs 5] [--before 8] [--after 30] [--stages] (the start frame's stages) [--again] (a second hand-over in the same process, the code run before); per frame around the switch: update ms, draw ms, main-thread bytes (min/median over the runs), and the worst frame";
+    public const string Help = "the loading-to-game hand-over in fresh processes: [--window] (needs a display) [--runs 5] [--before 8] [--after 30] [--stages] (the start frame's stages) [--again] (a second hand-over in the same process, the code run before) [--alloc-types] (what the start frame allocates, sampled); per frame around the switch: update ms, draw ms, main-thread bytes (min/median over the runs), and the worst frame";
 
     private const string kChild = "--child";
 
@@ -28,14 +28,14 @@ internal static class StartScenario
         if (args.Contains(kChild))
         {
             // A second hand-over in the same process: what is left once the code has run before.
-            if (args.Contains("--again")) Child(window, before, after, false, quiet: true);
-            return Child(window, before, after, args.Contains("--stages"));
+            if (args.Contains("--again")) Child(window, before, after, false, false, quiet: true);
+            return Child(window, before, after, args.Contains("--stages"), args.Contains("--alloc-types"));
         }
 
         var perRun = new List<List<Row>>();
         for (int r = 0; r < runs; r++)
         {
-            var rows = RunChild(window, before, after, args.Contains("--stages"), args.Contains("--again"));
+            var rows = RunChild(window, before, after, args.Contains("--stages"), args.Contains("--again"), args.Contains("--alloc-types"));
             if (rows == null) return 1;
             perRun.Add(rows);
         }
@@ -45,7 +45,7 @@ internal static class StartScenario
 
     private readonly record struct Row(int Rel, double Update, double Draw, long Bytes, int Gc);
 
-    private static List<Row>? RunChild(bool window, int before, int after, bool stages, bool again)
+    private static List<Row>? RunChild(bool window, int before, int after, bool stages, bool again, bool allocTypes)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -58,6 +58,7 @@ internal static class StartScenario
         if (window) info.ArgumentList.Add("--window");
         if (stages) info.ArgumentList.Add("--stages");
         if (again) info.ArgumentList.Add("--again");
+        if (allocTypes) info.ArgumentList.Add("--alloc-types");
         using var child = Process.Start(info)!;
         var rows = new List<Row>();
         string? line;
@@ -112,7 +113,10 @@ internal static class StartScenario
 
     // ---- one run, in its own process ----
 
-    private static int Child(bool window, int before, int after, bool stages, bool quiet = false)
+    // The scene is let in at the next frame's start once the loading allows it.
+    private static bool IsHandOverFrame(GameHost host) => host.Find("Loading")?.GetComponent<Loading>()?.operation is { AllowActivation: true };
+
+    private static int Child(bool window, int before, int after, bool stages, bool allocTypes, bool quiet = false)
     {
         var timer = new SectionTimer();
         using var run = new GameRun(new GameRunOptions
@@ -132,6 +136,7 @@ internal static class StartScenario
         host.Prefs.SetInt("firstIntoGame", 1);
         host.Prefs.SetInt("NormalBallCount", 1000);
         using var desktop = window ? new DesktopWindow(host, "Caromels start bench", 540, 960, audio: false) : null;
+        using var sampler = allocTypes ? new AllocationSampler() : null;
         run.LoadScenes();
 
         // Every loading frame is kept (their count is known only at the switch), then the ones after.
@@ -143,11 +148,13 @@ internal static class StartScenario
             timer.StartRecording(1);
             int gc = GC.CollectionCount(0);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (sampler != null) sampler.Recording = loading && startAt < 0 && host.Scenes.Held != null && rows.Count > 0 && Loading.CheckIsGetConfig() && IsHandOverFrame(host);
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
             long t1 = Stopwatch.GetTimestamp();
             desktop?.Render();
             long t2 = Stopwatch.GetTimestamp();
+            if (sampler != null) sampler.Recording = false;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var record = timer.StopRecording();
             rows.Add((Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
@@ -175,7 +182,13 @@ internal static class StartScenario
             for (int i = 0; i < s.Length && i < names.Length; i++) text.Append(Invariant($" {names[i]} {s[i]:F2}"));
             Console.WriteLine(text.ToString());
         }
-        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}"));
+        // Frame 1 builds the held scene whole (as ever); the frames after it are the ones behind the bar.
+        int worstLoading = Math.Min(2, startAt - 1);
+        for (int i = worstLoading; i < startAt; i++)
+            if (rows[i].Update + rows[i].Draw > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
+        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame after the scene's build: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes)"));
+        if (sampler != null)
+            foreach (var (type, amount) in sampler.Top(15)) Console.WriteLine(Invariant($"# the start frame allocates {type}: ~{amount} bytes"));
         return 0;
     }
 

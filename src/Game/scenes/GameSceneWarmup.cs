@@ -6,7 +6,7 @@ using Platform.Core;
 /// from the loading's first frame; pictures, materials and templates (registered by the held
 /// scene's builder) are made on the main thread, a few each loading frame; so are the held scene's
 /// bodies and shapes (put into the physics world parked), the code of the game and its platform
-/// (compiled ahead, a slice a frame) and, once every table is in, the tables read into the objects
+/// (compiled ahead, a slice a frame), the solver's first steps (in a small world of its own) and, once every table is in, the tables read into the objects
 /// the start uses. What it has not done by activation is still done on first use, as without it.
 /// </summary>
 public sealed class GameSceneWarmup
@@ -24,6 +24,7 @@ public sealed class GameSceneWarmup
     private bool mSoundsIn;
     private bool mSolidsIn;
     private readonly CodeWarmup mCode = new();
+    private readonly Platform.Physics.SolverWarmup mSolver = new();
 
     /// <summary>True once every registered asset is made, the sounds are in, the solids built, the code compiled and the tables read.</summary>
     public bool Done { get; private set; }
@@ -63,9 +64,11 @@ public sealed class GameSceneWarmup
         for (int i = 0; i < PerFrame && more; i++) more = host.Resources.PrepareNext();
         if (!mSoundsIn && (!more || mMusic == null || mMusic.IsCompleted)) AddSounds(host);
         bool code = mCode.Step(MethodsPerFrame);
+        // The solver's own first steps, once its code is compiled (so each of them stays short).
+        bool solver = code || mSolver.Step();
         if (!mSolidsIn && host.Scenes.Held is { } held) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
-        Done = !more && mSoundsIn && mSolidsIn && !code && TablesIn;
+        Done = !more && mSoundsIn && mSolidsIn && !code && !solver && TablesIn;
     }
 
     // A table that cannot be read is left to the start, which reports it as ever.

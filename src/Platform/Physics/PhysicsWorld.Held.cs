@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld
     /// come out at their objects' places with their shapes, and that frame builds nothing. Trigger
     /// zones and objects hidden in the scene wait for activation; a collider changed after this is
     /// built again at the next step, as ever. Returns true while colliders remain.
+    /// <para>The solver's results follow the history of its broadphase, so a world built this way
+    /// is not in general bit for bit the one built at activation (a kinematic body's shapes added
+    /// while parked, say): a caller that must play as before checks it does (the game's hand-over
+    /// gives the same autoplay stats and hole mix per seed).</para>
     /// </summary>
     public bool PrepareHeld(Scene scene, int colliders)
     {

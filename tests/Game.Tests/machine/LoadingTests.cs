@@ -51,6 +51,60 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
+    public void The_machine_is_in_the_world_and_the_tables_read_before_activation_and_the_start_frame_builds_neither()
+    {
+        Run.LoadScenes();
+        var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
+        var physics = Host.Physics;
+        int bodiesBefore = 0, builtBefore = 0;
+        List<int>? outerTypes = null, chips = null;
+        for (int i = 0; i < 3000 && Host.Scenes.Active.Name != ConstData.GameName; i++)
+        {
+            if (loading.warmup.Done && outerTypes == null)
+            {
+                // Behind the bar: the machine's bodies are in, parked, and nothing simulated or stepped for them.
+                // Every solid collider the held scene shows, the wheel among them.
+                var solids = Host.Scenes.Held!.AllObjects().Where(o => Shown(o))
+                    .SelectMany(o => o.Components.OfType<Platform.Physics.Collider>()).Count(c => c.Enabled && !c.IsTrigger);
+                Assert.True(solids > 0);
+                Assert.Equal(solids, physics.PreparedColliders);
+                Assert.Equal(physics.PreparedColliders, physics.BuiltColliders);
+                Assert.True(physics.BodyCount > 0);
+                Assert.Equal(0, physics.SimulatedBodyCount);
+                Assert.Equal(0, physics.StepCount);
+                outerTypes = ConfigData.Instance.outRingType;
+                chips = WheelData.Instance.chipCount;
+                Assert.Equal(ConfigData.OuterHoles, outerTypes.Count);
+                Assert.Equal(WheelData.ChipPrizes, chips.Count);
+            }
+            bodiesBefore = physics.BodyCount;
+            builtBefore = physics.BuiltColliders;
+            Host.Frame(GameHost.DefaultStep);
+        }
+        Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
+        Assert.NotNull(outerTypes);
+        Assert.NotNull(Caromel.wheel);
+        // The start frame made no body and built no shape (balls wait in the pool), and its physics stepped the machine.
+        Assert.Equal(bodiesBefore, physics.BodyCount);
+        Assert.Equal(builtBefore, physics.BuiltColliders);
+        Assert.True(physics.SimulatedBodyCount > 0);
+        Assert.Equal(1, physics.StepCount);
+        // The start used the tables read ahead: the same lists, read once (a second read would double them).
+        Assert.Same(chips, WheelData.Instance.chipCount);
+        Assert.Equal(WheelData.ChipPrizes, WheelData.Instance.chipCount.Count);
+        Assert.Equal(ConfigData.OuterHoles, ConfigData.Instance.outRingType.Count);
+        Host.RunFrames(30);
+        Assert.Equal(builtBefore, physics.BuiltColliders);
+
+        static bool Shown(SceneObject o)
+        {
+            for (var at = o; at != null; at = at.Parent)
+                if (!at.ActiveSelf) return false;
+            return true;
+        }
+    }
+
+    [Fact]
     public void The_dots_cycle_every_0_3_s()
     {
         Run.LoadScenes();
