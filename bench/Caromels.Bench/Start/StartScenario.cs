@@ -8,7 +8,7 @@ using Platform.Desktop;
 namespace Caromels.Bench.Start;
 
 /// <summary>
-/// <c>start [--window] [--runs 5] [--before 8] [--after 30]</c>: the hand-over from the loading scene
+/// <c>start [--window] [--runs 5] [--wheel boxes|formula] [--before 8] [--after 30]</c>: the hand-over from the loading scene
 /// to the game scene, in fresh processes (the first run of the code is part of what a player meets).
 /// Each run plays the real loading and game scenes as a returning player and records the frames
 /// around the switch: the last loading frames, the frame the game scene starts in (0) and the ones
@@ -20,10 +20,12 @@ internal static class StartScenario
     public const string Help = "the loading-to-game hand-over in fresh processes: [--window] (needs a display) [--runs 5] [--before 8] [--after 30] [--stages] (the start frame's stages) [--again] (a second hand-over in the same process, the code run before) [--alloc-types] (what the start frame allocates, sampled); per frame around the switch: update ms, draw ms, main-thread bytes (min/median over the runs), and the worst frame";
 
     private const string kChild = "--child";
+    private static string? sWheel;
 
     public static int Run(string[] args)
     {
         bool window = args.Contains("--window");
+        if (Array.IndexOf(args, "--wheel") is int w and >= 0 && w + 1 < args.Length) sWheel = args[w + 1];
         int runs = Option(args, "--runs", 5), before = Option(args, "--before", 8), after = Option(args, "--after", 30);
         if (args.Contains(kChild))
         {
@@ -59,6 +61,7 @@ internal static class StartScenario
         if (stages) info.ArgumentList.Add("--stages");
         if (again) info.ArgumentList.Add("--again");
         if (allocTypes) info.ArgumentList.Add("--alloc-types");
+        if (sWheel != null) { info.ArgumentList.Add("--wheel"); info.ArgumentList.Add(sWheel); }
         using var child = Process.Start(info)!;
         var rows = new List<Row>();
         string? line;
@@ -133,6 +136,7 @@ internal static class StartScenario
             BackgroundLog = true,
         });
         var host = run.Host;
+        if (sWheel != null) WheelOption.Apply(host, WheelOption.Formula(sWheel));
         host.Prefs.SetInt("firstIntoGame", 1);
         host.Prefs.SetInt("NormalBallCount", 1000);
         using var desktop = window ? new DesktopWindow(host, "Caromels start bench", 540, 960, audio: false) : null;
@@ -140,8 +144,8 @@ internal static class StartScenario
         run.LoadScenes();
 
         // Every loading frame is kept (their count is known only at the switch), then the ones after.
-        var rows = new List<(double Update, double Draw, long Bytes, int Gc, double[] Stages)>(1024);
-        int startAt = -1, warmedAt = -1;
+        var rows = new List<(double Update, double Draw, long Bytes, int Gc, double[] Stages, long[] StageBytes)>(1024);
+        int startAt = -1, warmedAt = -1, shapesBefore = 0, shapesMadeAtStart = 0;
         for (int f = 0; f < 60 * 60; f++)
         {
             bool loading = host.Scenes.Active.Name != ConstData.GameName;
@@ -158,8 +162,13 @@ internal static class StartScenario
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var record = timer.StopRecording();
             rows.Add((Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
-                allocated, GC.CollectionCount(0) - gc, record.Count > 0 ? record[0].Ms : []));
-            if (loading && host.Scenes.Active.Name == ConstData.GameName) startAt = rows.Count - 1;
+                allocated, GC.CollectionCount(0) - gc, record.Count > 0 ? record[0].Ms : [], record.Count > 0 ? record[0].Bytes : []));
+            if (loading && host.Scenes.Active.Name == ConstData.GameName)
+            {
+                startAt = rows.Count - 1;
+                shapesMadeAtStart = host.Physics.BuiltColliders - shapesBefore;
+            }
+            shapesBefore = host.Physics.BuiltColliders;
             if (warmedAt < 0 && host.Find("Loading")?.GetComponent<Loading>() is { warmup.Done: true }) warmedAt = rows.Count - 1;
             if (startAt >= 0 && rows.Count - 1 - startAt >= after) break;
         }
@@ -178,9 +187,11 @@ internal static class StartScenario
         {
             var names = Enum.GetValues<FrameStage>();
             var s = rows[startAt].Stages;
-            var text = new StringBuilder("# start frame stages ms:");
-            for (int i = 0; i < s.Length && i < names.Length; i++) text.Append(Invariant($" {names[i]} {s[i]:F2}"));
+            var b = rows[startAt].StageBytes;
+            var text = new StringBuilder("# start frame stages ms (bytes):");
+            for (int i = 0; i < s.Length && i < names.Length; i++) text.Append(Invariant($" {names[i]} {s[i]:F2} ({b[i]})"));
             Console.WriteLine(text.ToString());
+            Console.WriteLine(Invariant($"# colliders made ahead {host.Physics.PreparedColliders}, made in the start frame {shapesMadeAtStart}"));
         }
         // Frame 1 builds the held scene whole (as ever); the frames after it are the ones behind the bar.
         int worstLoading = Math.Min(2, startAt - 1);

@@ -23,6 +23,7 @@ public sealed class GameSceneWarmup
     private Task? mMusic;
     private bool mSoundsIn;
     private bool mSolidsIn;
+    private bool mBallsIn;
     private readonly CodeWarmup mCode = new();
     private readonly Platform.Physics.SolverWarmup mSolver = new();
 
@@ -67,8 +68,19 @@ public sealed class GameSceneWarmup
         // The solver's own first steps, once its code is compiled (so each of them stays short).
         bool solver = code || mSolver.Step();
         if (!mSolidsIn && host.Scenes.Held is { } held) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
+        // The ball pool (inactive copies, no hooks until they play), once the templates are made.
+        if (!mBallsIn && !more && host.Scenes.Held is { } scene) mBallsIn = MakeBalls(scene);
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
-        Done = !more && mSoundsIn && mSolidsIn && !code && !solver && TablesIn;
+        Done = !more && mSoundsIn && mSolidsIn && !code && !solver && TablesIn && mBallsIn;
+    }
+
+    private static bool MakeBalls(Scene scene)
+    {
+        if (scene.Find(GameScene.RootName) is not { } root) return true;
+        var balls = new BallController(root);
+        balls.Init();
+        Caromel.readyBalls = balls;
+        return true;
     }
 
     // A table that cannot be read is left to the start, which reports it as ever.

@@ -51,25 +51,25 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
-    public void The_machine_is_in_the_world_and_the_tables_read_before_activation_and_the_start_frame_builds_neither()
+    public void The_machines_shapes_are_made_and_the_tables_read_before_activation_and_the_start_frame_makes_neither()
     {
         Run.LoadScenes();
         var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
         var physics = Host.Physics;
-        int bodiesBefore = 0, builtBefore = 0;
+        int builtBefore = 0;
         List<int>? outerTypes = null, chips = null;
         for (int i = 0; i < 3000 && Host.Scenes.Active.Name != ConstData.GameName; i++)
         {
             if (loading.warmup.Done && outerTypes == null)
             {
-                // Behind the bar: the machine's bodies are in, parked, and nothing simulated or stepped for them.
+                // Behind the bar: the machine's solver shapes are made, and nothing of it is in play or stepped.
                 // Every solid collider the held scene shows, the wheel among them.
                 var solids = Host.Scenes.Held!.AllObjects().Where(o => Shown(o))
                     .SelectMany(o => o.Components.OfType<Platform.Physics.Collider>()).Count(c => c.Enabled && !c.IsTrigger);
                 Assert.True(solids > 0);
                 Assert.Equal(solids, physics.PreparedColliders);
                 Assert.Equal(physics.PreparedColliders, physics.BuiltColliders);
-                Assert.True(physics.BodyCount > 0);
+                Assert.Equal(0, physics.BodyCount);
                 Assert.Equal(0, physics.SimulatedBodyCount);
                 Assert.Equal(0, physics.StepCount);
                 outerTypes = ConfigData.Instance.outRingType;
@@ -77,16 +77,15 @@ public sealed class LoadingTests : GameTestBase
                 Assert.Equal(ConfigData.OuterHoles, outerTypes.Count);
                 Assert.Equal(WheelData.ChipPrizes, chips.Count);
             }
-            bodiesBefore = physics.BodyCount;
             builtBefore = physics.BuiltColliders;
             Host.Frame(GameHost.DefaultStep);
         }
         Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
         Assert.NotNull(outerTypes);
         Assert.NotNull(Caromel.wheel);
-        // The start frame made no body and built no shape (balls wait in the pool), and its physics stepped the machine.
-        Assert.Equal(bodiesBefore, physics.BodyCount);
+        // The start frame made no shape: every collider made ahead joined its body (balls wait in the pool).
         Assert.Equal(builtBefore, physics.BuiltColliders);
+        Assert.Equal(physics.PreparedColliders, physics.JoinedColliders);
         Assert.True(physics.SimulatedBodyCount > 0);
         Assert.Equal(1, physics.StepCount);
         // The start used the tables read ahead: the same lists, read once (a second read would double them).

@@ -10,7 +10,7 @@ public class HeldSceneTests
     private const int WheelSlabs = 20;
 
     // A floor, a turning wheel of slabs, a slab hidden until play shows it, and a zone.
-    private static void BuildMachine(Scene scene)
+    private static void BuildMachine(Scene scene, bool turnsFromStart)
     {
         var floor = scene.CreateObject("floor");
         floor.Tag = "plane";
@@ -18,7 +18,8 @@ public class HeldSceneTests
         floor.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.1f, 4f) });
         var wheel = scene.CreateObject("wheel");
         wheel.AddComponent(new Body { Type = BodyType.Kinematic });
-        wheel.AddComponent<Turner>();
+        // Turning in the start frame moves the slabs within their body by a rounding.
+        wheel.AddComponent<Turner>().Enabled = turnsFromStart;
         for (int i = 0; i < 24; i++)
         {
             if (i % 6 == 0) continue;
@@ -43,11 +44,11 @@ public class HeldSceneTests
     private sealed record Outcome(List<Vector3> Path, List<string> Events);
 
     /// <summary>A menu scene plays a ball while the machine waits held, with its solids built ahead or not; then the machine plays.</summary>
-    private static Outcome Play(bool ahead)
+    private static Outcome Play(bool ahead, bool turnsFromStart)
     {
         using var host = HeadlessHost.Create(7);
         host.Scenes.Register("menu", _ => { });
-        host.Scenes.Register("machine", BuildMachine);
+        host.Scenes.Register("machine", scene => BuildMachine(scene, turnsFromStart));
         host.Scenes.LoadNow("menu");
         // Falling where the machine's floor and wheel will be: nothing held may stop it.
         var menuBall = Ball(host, new Vector3(0f, 0.5f, 0f), name: "menu ball");
@@ -69,8 +70,12 @@ public class HeldSceneTests
         int built = physics.BuiltColliders;
         load.AllowActivation = true;
         host.Frame(Step);
-        Assert.Equal(ahead ? built : built + WheelSlabs + 1, physics.BuiltColliders);
-        Assert.Equal(ahead ? WheelSlabs + 1 : 0, physics.PreparedColliders);
+        // Ahead, the ready shapes join unless the turn moved the slabs within their body by a rounding:
+        // then all are made again, as when built at activation.
+        bool joined = ahead && !turnsFromStart;
+        Assert.Equal(joined ? built : built + WheelSlabs + 1, physics.BuiltColliders);
+        Assert.Equal(joined ? WheelSlabs + 1 : 0, physics.JoinedColliders);
+        host.Find("wheel")!.GetComponent<Turner>()!.Enabled = true;
 
         var zone = host.Find("zone")!.GetComponent<PhysicsLog>()!;
         var balls = new List<Body>();
@@ -91,15 +96,18 @@ public class HeldSceneTests
     }
 
     [Theory]
-    [InlineData(true)]
     [InlineData(false)]
-    public void A_held_scenes_solids_built_ahead_touch_nothing_in_play_and_its_activation_builds_none(bool ahead)
+    [InlineData(true)]
+    public void A_held_scene_whose_solids_are_made_ahead_touches_nothing_in_play_and_then_plays_bit_for_bit_as_one_built_at_activation(bool turnsFromStart)
     {
-        var played = Play(ahead);
-        // Once active the machine is solid either way: the wheel, the slab shown in play, the zone and the floor.
-        Assert.Contains(played.Events, e => e.EndsWith(">begun:wheel"));
-        Assert.Contains(played.Events, e => e.EndsWith(">begun:cover"));
-        Assert.Contains(played.Events, e => e.StartsWith("entered:"));
-        Assert.True(played.Path.Count(p => p.Y > -0.4f && MathF.Abs(p.X) < 2f && MathF.Abs(p.Z) < 2f) > 10, "the balls did not rest on the floor");
+        var ahead = Play(ahead: true, turnsFromStart);
+        var atActivation = Play(ahead: false, turnsFromStart);
+        // The machine is solid: the wheel, the slab shown in play, the zone and the floor.
+        Assert.Contains(ahead.Events, e => e.EndsWith(">begun:wheel"));
+        Assert.Contains(ahead.Events, e => e.EndsWith(">begun:cover"));
+        Assert.Contains(ahead.Events, e => e.StartsWith("entered:"));
+        Assert.True(ahead.Path.Count(p => p.Y > -0.4f && MathF.Abs(p.X) < 2f && MathF.Abs(p.Z) < 2f) > 10, "the balls did not rest on the floor");
+        Assert.Equal(atActivation.Path, ahead.Path);
+        Assert.Equal(atActivation.Events, ahead.Events);
     }
 }
