@@ -197,7 +197,7 @@ internal static class StartScenario
         int worstLoading = Math.Min(2, startAt - 1);
         for (int i = worstLoading; i < startAt; i++)
             if (rows[i].Update + rows[i].Draw > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
-        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame after the scene's build: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes)"));
+        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame after the scene's build: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); the build's frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
         if (sampler != null)
             foreach (var (type, amount) in sampler.Top(15)) Console.WriteLine(Invariant($"# the start frame allocates {type}: ~{amount} bytes"));
         return 0;

@@ -3,11 +3,13 @@ using Platform.Core;
 /// <summary>
 /// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame; pictures, materials and templates (registered by the held
-/// scene's builder) are made on the main thread, a few each loading frame; so are the held scene's
-/// bodies and shapes (put into the physics world parked), the code of the game and its platform
-/// (compiled ahead, a slice a frame), the solver's first steps (in a small world of its own) and, once every table is in, the tables read into the objects
-/// the start uses. What it has not done by activation is still done on first use, as without it.
+/// from the loading's first frame; on the main thread, a share each loading frame: the pictures,
+/// materials and templates the held scene's builder registered, its colliders' solver shapes
+/// (joined to its bodies by its first physics step), its ball pool, the code of the game and its
+/// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
+/// every table is in, the tables read into the objects the start uses. None of it draws a random
+/// number or changes what the game does; what is not done by activation is done on first use, as
+/// without it.
 /// </summary>
 public sealed class GameSceneWarmup
 {
@@ -27,11 +29,8 @@ public sealed class GameSceneWarmup
     private readonly CodeWarmup mCode = new();
     private readonly Platform.Physics.SolverWarmup mSolver = new();
 
-    /// <summary>True once every registered asset is made, the sounds are in, the solids built, the code compiled and the tables read.</summary>
+    /// <summary>True once every registered asset is made, the sounds are in, the shapes and the ball pool made, the code compiled, the solver stepped and the tables read.</summary>
     public bool Done { get; private set; }
-
-    /// <summary>True once the held scene's bodies and shapes are all in the physics world.</summary>
-    public bool SolidsIn => mSolidsIn;
 
     /// <summary>True once the tables are read ahead.</summary>
     public bool TablesIn { get; private set; }
