@@ -32,7 +32,7 @@ public sealed class CodeWarmup
 
     /// <summary>
     /// Adds the platform, its physics library and every loaded platform assembly beside it (the
-    /// window's and renderer's, when the host has one).
+    /// window's and renderer's, when the host has one; test assemblies not).
     /// </summary>
     public void AddPlatform()
     {
@@ -41,7 +41,8 @@ public sealed class CodeWarmup
         Add(typeof(Jitter2.World).Assembly);
         string prefix = platform.GetName().Name + ".";
         foreach (var loaded in AppDomain.CurrentDomain.GetAssemblies().OrderBy(a => a.GetName().Name, StringComparer.Ordinal))
-            if (loaded.GetName().Name is { } name && name.StartsWith(prefix, StringComparison.Ordinal)) Add(loaded);
+            if (loaded.GetName().Name is { } name && name.StartsWith(prefix, StringComparison.Ordinal)
+                && !name.EndsWith(".Tests", StringComparison.Ordinal)) Add(loaded);
     }
 
     /// <summary>Compiles up to <paramref name="count"/> more methods; true while some remain.</summary>
