@@ -5,7 +5,7 @@ using Platform.Core;
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
 /// from the loading's first frame; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
-/// (joined to its bodies by its first physics step), its ball pool, the code of the game and its
+/// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the code of the game and its
 /// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
 /// every table is in, the tables read into the objects the start uses. None of it draws a random
 /// number or changes what the game does; what is not done by activation is done on first use, as
@@ -26,6 +26,7 @@ public sealed class GameSceneWarmup
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
+    private bool mReelsIn;
     private readonly CodeWarmup mCode = new();
     private readonly Platform.Physics.SolverWarmup mSolver = new();
 
@@ -69,6 +70,12 @@ public sealed class GameSceneWarmup
         if (!mSolidsIn && host.Scenes.Held is { } held) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
         // The ball pool (inactive copies, no hooks until they play), once the templates are made.
         if (!mBallsIn && !more && host.Scenes.Held is { } scene) mBallsIn = MakeBalls(scene);
+        // The reels' smeared and lit looks, for the set the hand-over chooses (it plays the regular one).
+        if (!mReelsIn && !more)
+        {
+            mReelsIn = true;
+            SymbolMaterial.Instance().MakeAhead(natural: false);
+        }
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
         Done = !more && mSoundsIn && mSolidsIn && !code && !solver && TablesIn && mBallsIn;
     }

@@ -51,13 +51,14 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
-    public void The_machines_shapes_are_made_and_the_tables_read_before_activation_and_the_start_frame_makes_neither()
+    public void The_machines_shapes_the_tables_and_the_reels_looks_are_ready_before_activation_and_the_start_frame_makes_none_of_them()
     {
         Run.LoadScenes();
         var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
         var physics = Host.Physics;
         int builtBefore = 0;
         List<int>? outerTypes = null, chips = null;
+        List<Platform.Rendering.Material?>? reelSkins = null;
         for (int i = 0; i < 3000 && Host.Scenes.Active.Name != ConstData.GameName; i++)
         {
             if (loading.warmup.Done && outerTypes == null)
@@ -76,6 +77,9 @@ public sealed class LoadingTests : GameTestBase
                 chips = WheelData.Instance.chipCount;
                 Assert.Equal(ConfigData.OuterHoles, outerTypes.Count);
                 Assert.Equal(WheelData.ChipPrizes, chips.Count);
+                // The reels' skins and looks, for the regular set the hand-over plays.
+                reelSkins = SymbolMaterial.Instance().materials.ToList();
+                Assert.Equal(SymbolSkins.Count, reelSkins.Count(m => m != null));
             }
             builtBefore = physics.BuiltColliders;
             Host.Frame(GameHost.DefaultStep);
@@ -92,6 +96,8 @@ public sealed class LoadingTests : GameTestBase
         Assert.Same(chips, WheelData.Instance.chipCount);
         Assert.Equal(WheelData.ChipPrizes, WheelData.Instance.chipCount.Count);
         Assert.Equal(ConfigData.OuterHoles, ConfigData.Instance.outRingType.Count);
+        // The start chose the set made ahead.
+        Assert.Equal(reelSkins, SymbolMaterial.Instance().materials);
         Host.RunFrames(30);
         Assert.Equal(builtBefore, physics.BuiltColliders);
 
