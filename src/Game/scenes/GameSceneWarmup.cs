@@ -5,7 +5,7 @@ using Platform.Core;
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
 /// from the loading's first frame; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
-/// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the code of the game and its
+/// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
 /// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
 /// every table is in, the tables read into the objects the start uses. None of it draws a random
 /// number or changes what the game does; what is not done by activation is done on first use, as
@@ -27,6 +27,7 @@ public sealed class GameSceneWarmup
     private bool mSolidsIn;
     private bool mBallsIn;
     private bool mReelsIn;
+    private bool mWheelBound;
     private readonly CodeWarmup mCode = new();
     private readonly Platform.Physics.SolverWarmup mSolver = new();
 
@@ -67,9 +68,18 @@ public sealed class GameSceneWarmup
         bool code = mCode.Step(MethodsPerFrame);
         // The solver's own first steps, once its code is compiled (so each of them stays short).
         bool solver = code || mSolver.Step();
-        if (!mSolidsIn && host.Scenes.Held is { } held) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
-        // The ball pool (inactive copies, no hooks until they play), once the templates are made.
-        if (!mBallsIn && !more && host.Scenes.Held is { } scene) mBallsIn = MakeBalls(scene);
+        var held = host.Scenes.Held;
+        if (held != null)
+        {
+            if (!mSolidsIn) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
+            if (!mWheelBound)
+            {
+                mWheelBound = true;
+                held.Find(WheelBuilder.WheelName)?.GetComponent<WheelController>()?.BindAhead();
+            }
+            // The ball pool (inactive copies, no hooks until they play), once the templates are made.
+            if (!mBallsIn && !more) mBallsIn = MakeBalls(held);
+        }
         // The reels' smeared and lit looks, for the set the hand-over chooses (it plays the regular one).
         if (!mReelsIn && !more)
         {
@@ -77,7 +87,7 @@ public sealed class GameSceneWarmup
             SymbolMaterial.Instance().MakeAhead(natural: false);
         }
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
-        Done = !more && mSoundsIn && mSolidsIn && !code && !solver && TablesIn && mBallsIn;
+        Done = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
     }
 
     private static bool MakeBalls(Scene scene)

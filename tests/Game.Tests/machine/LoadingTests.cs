@@ -51,7 +51,7 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
-    public void The_machines_shapes_the_tables_and_the_reels_looks_are_ready_before_activation_and_the_start_frame_makes_none_of_them()
+    public void The_machines_shapes_tables_wheel_holes_and_reel_looks_are_ready_before_activation_and_the_start_frame_makes_none_of_them()
     {
         Run.LoadScenes();
         var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
@@ -77,7 +77,10 @@ public sealed class LoadingTests : GameTestBase
                 chips = WheelData.Instance.chipCount;
                 Assert.Equal(ConfigData.OuterHoles, outerTypes.Count);
                 Assert.Equal(WheelData.ChipPrizes, chips.Count);
-                // The reels' skins and looks, for the regular set the hand-over plays.
+                // The wheel's holes found, and the reels' skins and looks for the regular set the hand-over plays.
+                var wheel = Host.Scenes.Held!.Find(WheelBuilder.WheelName)!.GetComponent<WheelController>()!;
+                Assert.Equal(WheelController.OuterHoles, wheel.outerObejct.Count);
+                Assert.Equal(WheelController.InnerHoles, wheel.innerNumber.Count);
                 reelSkins = SymbolMaterial.Instance().materials.ToList();
                 Assert.Equal(SymbolSkins.Count, reelSkins.Count(m => m != null));
             }
@@ -96,6 +99,7 @@ public sealed class LoadingTests : GameTestBase
         Assert.Same(chips, WheelData.Instance.chipCount);
         Assert.Equal(WheelData.ChipPrizes, WheelData.Instance.chipCount.Count);
         Assert.Equal(ConfigData.OuterHoles, ConfigData.Instance.outRingType.Count);
+        Assert.Equal(WheelController.OuterHoles, Caromel.wheel.outerObejct.Count);
         // The start chose the set made ahead.
         Assert.Equal(reelSkins, SymbolMaterial.Instance().materials);
         Host.RunFrames(30);
