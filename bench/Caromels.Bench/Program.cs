@@ -16,6 +16,7 @@ public static class Program
         ["mix"] = (Game.MixScenario.Help, Game.MixScenario.Run),
         ["log"] = (Game.LogScenario.Help, Game.LogScenario.Run),
         ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
+        ["start"] = (Start.StartScenario.Help, Start.StartScenario.Run),
     };
 
     public static int Main(string[] args)

@@ -29,11 +29,34 @@ public sealed class ConfigData
 
     internal static void Reset() => sInstance = null;
 
+    // The rows this object was read from behind the loading bar (null: read by the start).
+    private string[][]? mReadFrom;
+
+    /// <summary>
+    /// Reads the table behind the loading bar into the object the game scene's start then uses
+    /// (a table replaced before the start is read again by it); throws as the start would on a bad cell.
+    /// </summary>
+    internal static void ReadAhead(DownloadBase table)
+    {
+        if (sInstance != null) return;
+        var read = new ConfigData();
+        read.ReadTable(table.Cells);
+        read.mReadFrom = table.Array;
+        sInstance = read;
+    }
+
     /// <summary>Reads the table of the run and lays out the wheel.</summary>
     public void LoadingResourceConfig()
     {
         var table = Loading.ConfigData ?? throw new InvalidOperationException("the config table is not loaded");
-        ReadTable(table.Cells);
+        if (mReadFrom != null && mReadFrom != table.Array)
+        {
+            // Read ahead from rows the table has replaced since: a fresh object reads the new ones.
+            sInstance = new ConfigData();
+            sInstance.LoadingResourceConfig();
+            return;
+        }
+        if (mReadFrom == null) ReadTable(table.Cells);
         GameData.energy = wheelCount;
         ChooseWheelLayout();
     }

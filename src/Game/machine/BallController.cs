@@ -24,6 +24,9 @@ public sealed class BallController
 
     public BallController(SceneObject owner) => mOwner = owner;
 
+    /// <summary>The scene whose balls these are.</summary>
+    public Scene Scene => mOwner.Scene;
+
     /// <summary>Makes the pool's template from the ball resource and fills the pool.</summary>
     public void Init()
     {

@@ -13,6 +13,9 @@ public sealed partial class Caromel : Component
 {
     public static UIManager? uiManager { get => sState.uiManager; set => sState.uiManager = value; }
     public static BallController? ballController { get => sState.ballController; set => sState.ballController = value; }
+
+    /// <summary>The ball pool made behind the loading bar in the held game scene, taken when its controller is created.</summary>
+    internal static BallController? readyBalls { get => sState.readyBalls; set => sState.readyBalls = value; }
     public static EventManager eventManager { get => sState.eventManager; set => sState.eventManager = value; }
     public static SymbolBoard? symbolBoard { get => sState.symbolBoard; set => sState.symbolBoard = value; }
     public static ModelNumberController? modelNumberManager { get => sState.modelNumberManager; set => sState.modelNumberManager = value; }
@@ -68,8 +71,14 @@ public sealed partial class Caromel : Component
         var hud = scene.Require(HudBuilder.CanvasName);
         uiManager = hud.Require<UIManager>();
 
-        ballController = new BallController(Owner);
-        ballController.Init();
+        // The pool made behind the loading bar for this scene, else made now.
+        if (readyBalls is { } ready && ready.Scene == scene) ballController = ready;
+        else
+        {
+            ballController = new BallController(Owner);
+            ballController.Init();
+        }
+        readyBalls = null;
 
         modelNumberManager = Owner.AddComponent<ModelNumberController>();
         wheel = scene.Require(WheelBuilder.WheelName).Require<WheelController>();
@@ -151,6 +160,7 @@ public sealed partial class Caromel : Component
     {
         public UIManager? uiManager;
         public BallController? ballController;
+        public BallController? readyBalls;
         public EventManager eventManager = new();
         public SymbolBoard? symbolBoard;
         public ModelNumberController? modelNumberManager;

@@ -67,6 +67,9 @@ public sealed class WheelController : Component
         GameSaveData.Instance.SaveInnerData();
     }
 
+    /// <summary>Finds the holes, their digits and labels ahead (behind the loading bar): the layout's lookups, no prize drawn.</summary>
+    internal void BindAhead() => Bind();
+
     private void Bind()
     {
         if (outerObejct.Count > 0) return;

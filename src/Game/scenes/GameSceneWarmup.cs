@@ -1,22 +1,41 @@
 using Platform.Core;
 
 /// <summary>
-/// Makes the game scene's shared assets while the loading bar runs, so the frame in which the scene
+/// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame; pictures, materials and templates (registered by the held
-/// scene's builder) are made on the main thread, a few each loading frame. What it has not made by
-/// activation is still made on first use, as without it.
+/// from the loading's first frame; on the main thread, a share each loading frame: the pictures,
+/// materials and templates the held scene's builder registered, its colliders' solver shapes
+/// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
+/// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
+/// every table is in, the tables read into the objects the start uses. None of it draws a random
+/// number or changes what the game does; what is not done by activation is done on first use, as
+/// without it.
 /// </summary>
 public sealed class GameSceneWarmup
 {
     /// <summary>Assets made in one loading frame: a few milliseconds of painting at most.</summary>
     public const int PerFrame = 2;
 
+    /// <summary>Methods compiled in one loading frame (about 2 ms on a desktop).</summary>
+    public const int MethodsPerFrame = 64;
+
+    /// <summary>Colliders given their shapes in one loading frame.</summary>
+    public const int CollidersPerFrame = 24;
+
     private Task? mMusic;
     private bool mSoundsIn;
+    private bool mSolidsIn;
+    private bool mBallsIn;
+    private bool mReelsIn;
+    private bool mWheelBound;
+    private readonly CodeWarmup mCode = new();
+    private readonly Platform.Physics.SolverWarmup mSolver = new();
 
-    /// <summary>True once every registered asset is made and the sounds are in.</summary>
+    /// <summary>True once every registered asset is made, the sounds are in, the shapes and the ball pool made, the code compiled, the solver stepped and the tables read.</summary>
     public bool Done { get; private set; }
+
+    /// <summary>True once the tables are read ahead.</summary>
+    public bool TablesIn { get; private set; }
 
     /// <summary>Starts the music's synthesis on a worker thread.</summary>
     public void Begin()
@@ -26,12 +45,19 @@ public sealed class GameSceneWarmup
             _ = MusicSynth.MainLoop;
             _ = MusicSynth.FeverLoop;
         });
+        if (mCode.Prepared == 0)
+        {
+            mCode.Add(typeof(GameSceneWarmup).Assembly);
+            mCode.Add(typeof(Tavrin.TavrinHost).Assembly);
+            mCode.AddPlatform();
+        }
     }
 
     /// <summary>
-    /// One loading frame's share. The frame it finishes in depends only on the count of assets, never
-    /// on how fast the worker is: the sounds join once the worker is done, and at the latest when the
-    /// pictures are (waiting for the worker then).
+    /// One loading frame's share. The frame it finishes in depends only on the count of assets,
+    /// colliders and methods and on when the tables are in, never on how fast the worker is: the
+    /// sounds join once the worker is done, and at the latest when the pictures are (waiting for the
+    /// worker then).
     /// </summary>
     public void Step(GameHost host)
     {
@@ -39,7 +65,54 @@ public sealed class GameSceneWarmup
         bool more = true;
         for (int i = 0; i < PerFrame && more; i++) more = host.Resources.PrepareNext();
         if (!mSoundsIn && (!more || mMusic == null || mMusic.IsCompleted)) AddSounds(host);
-        Done = !more && mSoundsIn;
+        bool code = mCode.Step(MethodsPerFrame);
+        // The solver's own first steps, once its code is compiled (so each of them stays short).
+        bool solver = code || mSolver.Step();
+        var held = host.Scenes.Held;
+        if (held != null)
+        {
+            if (!mSolidsIn) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
+            if (!mWheelBound)
+            {
+                mWheelBound = true;
+                held.Find(WheelBuilder.WheelName)?.GetComponent<WheelController>()?.BindAhead();
+            }
+            // The ball pool (inactive copies, no hooks until they play), once the templates are made.
+            if (!mBallsIn && !more) mBallsIn = MakeBalls(held);
+        }
+        // The reels' smeared and lit looks, for the set the hand-over chooses (it plays the regular one).
+        if (!mReelsIn && !more)
+        {
+            mReelsIn = true;
+            SymbolMaterial.Instance().MakeAhead(natural: false);
+        }
+        if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
+        Done = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
+    }
+
+    private static bool MakeBalls(Scene scene)
+    {
+        if (scene.Find(GameScene.RootName) is not { } root) return true;
+        var balls = new BallController(root);
+        balls.Init();
+        Caromel.readyBalls = balls;
+        return true;
+    }
+
+    // A table that cannot be read is left to the start, which reports it as ever.
+    private static bool ReadTables(GameHost host)
+    {
+        if (Loading.WheelData is { } wheel) Read(() => WheelData.ReadAhead(wheel));
+        if (Loading.ConfigData is { } config) Read(() => ConfigData.ReadAhead(config));
+        if (Loading.SlotData is { } slots) Read(() => SlotData.ReadAhead(slots));
+        if (Loading.FreeGiftData is { } gift) Read(() => FreeGiftData.ReadAhead(gift));
+        return true;
+
+        void Read(Action read)
+        {
+            try { read(); }
+            catch (TableFormatException e) { host.Log.Info($"a table is left to the start: {e.Message}"); }
+        }
     }
 
     private void AddSounds(GameHost host)

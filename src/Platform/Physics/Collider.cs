@@ -27,6 +27,10 @@ public abstract class Collider : Component
     internal int mSerial;
     internal Body? mZoneBody;
     internal float mMinExtent = float.MaxValue;
+    /// <summary>The object of the body its shapes were made for ahead of its scene's activation, not joined yet.</summary>
+    internal SceneObject? mReadyFor;
+    internal (Vector3 Translation, Quaternion Rotation, Vector3 Scale) mReadyPlacement;
+    internal int mReadyIndex;
 
     /// <summary>Reports entered/left instead of pushing.</summary>
     public bool IsTrigger
@@ -189,6 +193,7 @@ public abstract class Collider : Component
         mShapesStale = false;
         mSerial = 0;
         mMinExtent = float.MaxValue;
+        mReadyFor = null;
         mZoneShape = null;
         mZoneBody = null;
         OnCopiedShape();

@@ -57,6 +57,20 @@ internal sealed class PhysicsBody
         Park();
     }
 
+    /// <summary>
+    /// A stand-in for placing shapes ahead in the body an object will have: its object, type and
+    /// world only, no solver body (so nothing in the world changes); never attached or stepped.
+    /// </summary>
+    internal PhysicsBody(PhysicsWorld world, SceneObject owner, Body? component, BodyType type)
+    {
+        mWorld = world;
+        mOwner = owner;
+        mComponent = component;
+        mType = type;
+        mRigid = null!;
+        mDestroyed = true;
+    }
+
     internal bool Simulated => mLive && !mWorld.IsDisposed;
 
     internal void SetLive(bool live)

@@ -16,7 +16,9 @@ public sealed partial class PhysicsWorld
     {
         if (mDisposed || dt <= 0f || (mWorld == null && mDirty.Count == 0)) return;
         Reconcile();
-        if (mWorld == null) return;
+        // Until something is simulated, a world holding only a held scene's parked bodies stands
+        // still, as one not made yet: the scene's play starts from the same first step either way.
+        if (mWorld == null || (StepCount == 0 && SimulatedBodyCount == 0)) return;
         StepCount++;
 
         var profiler = mHost.Profiler;
@@ -76,6 +78,7 @@ public sealed partial class PhysicsWorld
     private void Reconcile()
     {
         // Colliders settle here, outside any hook, so their order of enabling never matters.
+        BeginJoining();
         for (int i = 0; i < mDirty.Count; i++)
         {
             var collider = mDirty[i];
@@ -83,6 +86,7 @@ public sealed partial class PhysicsWorld
             ReconcileCollider(collider);
         }
         mDirty.Clear();
+        EndJoining();
         foreach (var body in mMassDirty)
         {
             body.mMassDirty = false;
@@ -93,12 +97,20 @@ public sealed partial class PhysicsWorld
 
     private void ReconcileCollider(Collider collider)
     {
+        // A held scene's colliders wait for its activation (their own enabling marks them again).
+        if (!collider.IsDestroyed && collider.mOwner is { Scene.HooksOn: false }) return;
         var target = collider.IsDestroyed || collider.IsTrigger ? null : collider.DesiredHost(this);
         if (collider.mHost != target || collider.mShapesStale)
         {
             if (collider.mHost != null) Detach(collider);
-            collider.mShapes.Clear();
+            bool stale = collider.mShapesStale;
             collider.mShapesStale = false;
+            // Shapes made ahead for this body are kept for it; any others go.
+            if (target == null || collider.mReadyFor != target.mOwner || stale)
+            {
+                collider.mShapes.Clear();
+                collider.mReadyFor = null;
+            }
             if (target != null) TryAttach(collider, target);
         }
         var anchor = collider.mAnchor;
@@ -113,16 +125,11 @@ public sealed partial class PhysicsWorld
 
     private void TryAttach(Collider collider, PhysicsBody body)
     {
-        try
+        // Shapes made ahead for a held scene are joined as they are.
+        if (!ReadyShapes(collider, body))
         {
-            collider.BuildShapes(body, collider.mShapes);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            // A shape the solver refuses (a degenerate mesh, say) leaves the collider without shapes.
             collider.mShapes.Clear();
-            mHost.Log.Error($"physics: collider {collider.GetType().Name} on '{collider.Owner.Name}' has no shape: {e.Message}");
-            return;
+            if (!BuildShapes(collider, body)) return;
         }
         foreach (var shape in collider.mShapes)
         {
@@ -139,6 +146,23 @@ public sealed partial class PhysicsWorld
         collider.mHost = body;
         body.mAttached.Add(collider);
         MarkMassDirty(body);
+    }
+
+    private bool BuildShapes(Collider collider, PhysicsBody body)
+    {
+        try
+        {
+            collider.BuildShapes(body, collider.mShapes);
+            BuiltColliders++;
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A shape the solver refuses (a degenerate mesh, say) leaves the collider without shapes.
+            collider.mShapes.Clear();
+            mHost.Log.Error($"physics: collider {collider.GetType().Name} on '{collider.Owner.Name}' has no shape: {e.Message}");
+            return false;
+        }
     }
 
     private void Detach(Collider collider)

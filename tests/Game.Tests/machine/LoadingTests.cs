@@ -51,6 +51,69 @@ public sealed class LoadingTests : GameTestBase
     }
 
     [Fact]
+    public void The_machines_shapes_tables_wheel_holes_and_reel_looks_are_ready_before_activation_and_the_start_frame_makes_none_of_them()
+    {
+        Run.LoadScenes();
+        var loading = Host.Find("Loading")!.GetComponent<Loading>()!;
+        var physics = Host.Physics;
+        int builtBefore = 0;
+        List<int>? outerTypes = null, chips = null;
+        List<Platform.Rendering.Material?>? reelSkins = null;
+        for (int i = 0; i < 3000 && Host.Scenes.Active.Name != ConstData.GameName; i++)
+        {
+            if (loading.warmup.Done && outerTypes == null)
+            {
+                // Behind the bar: the machine's solver shapes are made, and nothing of it is in play or stepped.
+                // Every solid collider the held scene shows, the wheel among them.
+                var solids = Host.Scenes.Held!.AllObjects().Where(o => Shown(o))
+                    .SelectMany(o => o.Components.OfType<Platform.Physics.Collider>()).Count(c => c.Enabled && !c.IsTrigger);
+                Assert.True(solids > 0);
+                Assert.Equal(solids, physics.PreparedColliders);
+                Assert.Equal(physics.PreparedColliders, physics.BuiltColliders);
+                Assert.Equal(0, physics.BodyCount);
+                Assert.Equal(0, physics.SimulatedBodyCount);
+                Assert.Equal(0, physics.StepCount);
+                outerTypes = ConfigData.Instance.outRingType;
+                chips = WheelData.Instance.chipCount;
+                Assert.Equal(ConfigData.OuterHoles, outerTypes.Count);
+                Assert.Equal(WheelData.ChipPrizes, chips.Count);
+                // The wheel's holes found, and the reels' skins and looks for the regular set the hand-over plays.
+                var wheel = Host.Scenes.Held!.Find(WheelBuilder.WheelName)!.GetComponent<WheelController>()!;
+                Assert.Equal(WheelController.OuterHoles, wheel.outerObejct.Count);
+                Assert.Equal(WheelController.InnerHoles, wheel.innerNumber.Count);
+                reelSkins = SymbolMaterial.Instance().materials.ToList();
+                Assert.Equal(SymbolSkins.Count, reelSkins.Count(m => m != null));
+            }
+            builtBefore = physics.BuiltColliders;
+            Host.Frame(GameHost.DefaultStep);
+        }
+        Assert.Equal(ConstData.GameName, Host.Scenes.Active.Name);
+        Assert.NotNull(outerTypes);
+        Assert.NotNull(Caromel.wheel);
+        // The start frame made no shape: every collider made ahead joined its body (balls wait in the pool).
+        Assert.Equal(builtBefore, physics.BuiltColliders);
+        Assert.Equal(physics.PreparedColliders, physics.JoinedColliders);
+        Assert.True(physics.SimulatedBodyCount > 0);
+        Assert.Equal(1, physics.StepCount);
+        // The start used the tables read ahead: the same lists, read once (a second read would double them).
+        Assert.Same(chips, WheelData.Instance.chipCount);
+        Assert.Equal(WheelData.ChipPrizes, WheelData.Instance.chipCount.Count);
+        Assert.Equal(ConfigData.OuterHoles, ConfigData.Instance.outRingType.Count);
+        Assert.Equal(WheelController.OuterHoles, Caromel.wheel.outerObejct.Count);
+        // The start chose the set made ahead.
+        Assert.Equal(reelSkins, SymbolMaterial.Instance().materials);
+        Host.RunFrames(30);
+        Assert.Equal(builtBefore, physics.BuiltColliders);
+
+        static bool Shown(SceneObject o)
+        {
+            for (var at = o; at != null; at = at.Parent)
+                if (!at.ActiveSelf) return false;
+            return true;
+        }
+    }
+
+    [Fact]
     public void The_dots_cycle_every_0_3_s()
     {
         Run.LoadScenes();

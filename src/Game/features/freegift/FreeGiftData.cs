@@ -32,6 +32,22 @@ public sealed class FreeGiftData
 
     internal static void Reset() => sInstance = null;
 
+    // The rows this object was read from behind the loading bar (null: read by the start).
+    private string[][]? mReadFrom;
+
+    /// <summary>
+    /// Reads the table behind the loading bar into the object the game scene's start then uses
+    /// (a table replaced before the start is read again by it); throws as the start would on a bad cell.
+    /// </summary>
+    internal static void ReadAhead(DownloadBase table)
+    {
+        if (sInstance != null) return;
+        var read = new FreeGiftData();
+        read.ReadTable(table.Cells);
+        read.mReadFrom = table.Array;
+        sInstance = read;
+    }
+
     /// <summary>
     /// Fills the fields from the loaded table; on the first start of the game it also grants the
     /// starting energy and today's energy videos.
@@ -39,7 +55,14 @@ public sealed class FreeGiftData
     public void LoadingResourceConfig()
     {
         var table = Loading.FreeGiftData ?? throw new InvalidOperationException("the gift table is not loaded");
-        ReadTable(table.Cells);
+        if (mReadFrom != null && mReadFrom != table.Array)
+        {
+            // Read ahead from rows the table has replaced since: a fresh object reads the new ones.
+            sInstance = new FreeGiftData();
+            sInstance.LoadingResourceConfig();
+            return;
+        }
+        if (mReadFrom == null) ReadTable(table.Cells);
         if (GamePrefs.GetInt(PrefKeys.FirstIntoGame) != 1)
         {
             GameData.freeGiftBoostNum = startEnergy;
