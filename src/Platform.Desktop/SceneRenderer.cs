@@ -131,14 +131,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(world, position);
         // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
         mBatches.Build(world.Renderers, sKeep);
-        mPlan.Build(mBatches.Ordered, mSeeThrough);
+        var forward = Vector3.Normalize(cam.Owner.Forward);
+        var viewProjection = Matrix4x4.CreateLookAt(position, position + forward, cam.Owner.Up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip);
+        mPlan.Build(mBatches.Ordered, mSeeThrough, new DrawPlan.View(position, forward, viewProjection), FarthestParticle(world, position, forward));
         mMerged.BeginFrame();
         int calls = 0;
         var draws = mPlan.Draws;
+        bool blending = true, depthTest = true;
         for (int d = 0; d < draws.Count; d++)
         {
             var draw = draws[d];
             var material = draw.Material;
+            // Raylib keeps blending on; a solid surface's alpha is 1, so leaving it off draws the same pixels for less.
+            if (blending == draw.Solid)
+            {
+                blending = !draw.Solid;
+                if (blending) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+            }
+            if (depthTest == draw.NoDepthTest)
+            {
+                depthTest = !draw.NoDepthTest;
+                if (depthTest) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+            }
             var emission = material.Emission.Rgb();
             if (material.Unlit) Raylib.SetShaderValue(mUnlit, mLocUnlitEmission, &emission, ShaderUniformDataType.Vec3);
             else
@@ -160,10 +175,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             calls++;
         }
         LastDrawCalls = calls;
+        if (!blending) Rlgl.EnableColorBlend();
+        if (!depthTest) Rlgl.EnableDepthTest();
 
         DrawParticles(world, rlCam);
         Rlgl.SetCullFace(kCullBack);
         Raylib.EndMode3D();
+    }
+
+    // How far along the view the particles reach: a backdrop must lie behind them too.
+    private static float FarthestParticle(RenderWorld world, Vector3 eye, Vector3 forward)
+    {
+        float far = float.NegativeInfinity;
+        var systems = world.ParticleSystems;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            foreach (ref readonly var p in system.Particles)
+                far = MathF.Max(far, Vector3.Dot(p.Position - eye, forward) + system.SizeAt(p));
+        }
+        return far;
     }
 
     private void SetLight(RenderWorld world, Vector3 viewPos)
