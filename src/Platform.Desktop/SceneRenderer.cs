@@ -23,6 +23,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D mDot;
     private readonly int mLocToLight, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocPower, mLocEmission, mLocUnlitEmission;
 
+    /// <summary>
+    /// Triangles handed to GL after which the next draw first passes the work on to software GL's pixel
+    /// threads. Handed the whole pass at once, this thread was seen waiting for them partway through
+    /// it (about 3 ms a frame at 1920 x 1080); much smaller pieces cost the pixel threads more in
+    /// per-piece overhead than they win.
+    /// </summary>
+    public const int HandOverTriangles = 10_000;
+
     private static readonly Func<Matrix4x4, Matrix4x4> sKeep = m => m;
 
     public SceneRenderer(FontSet fonts)
@@ -139,10 +147,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int calls = 0;
         var draws = mPlan.Draws;
         bool blending = true, depthTest = true;
+        int binned = 0;
         for (int d = 0; d < draws.Count; d++)
         {
             var draw = draws[d];
             var material = draw.Material;
+            // Hand what is binned so far to GL's pixel threads before its scene grows so large that
+            // the driver makes this thread wait for them: they fill while the rest is set up.
+            if (binned >= HandOverTriangles)
+            {
+                GlFlush.Run();
+                binned = 0;
+            }
+            foreach (var part in draw.Parts) binned += part.Count * part.Mesh.Data.TriangleCount;
             // Raylib keeps blending on; a solid surface's alpha is 1, so leaving it off draws the same pixels for less.
             if (blending == draw.Solid)
             {
