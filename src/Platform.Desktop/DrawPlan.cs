@@ -211,7 +211,8 @@ internal sealed class DrawPlan
                 for (int k = 0; k < 8; k++)
                 {
                     var clip = Vector4.Transform(new Vector4(Corner(bounds, k), 1f), world);
-                    if (clip.W <= 1e-6f) return false;
+                    // Behind the eye, or a view that cannot be worked out (NaN): no claim about the screen.
+                    if (!(clip.W > 1e-6f)) return false;
                     var ndc = new Vector2(clip.X, clip.Y) / clip.W;
                     min = Vector2.Min(min, ndc);
                     max = Vector2.Max(max, ndc);
