@@ -139,10 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(world, position);
         // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
         mBatches.Build(world.Renderers, sKeep);
-        var forward = Vector3.Normalize(cam.Owner.Forward);
-        var viewProjection = Matrix4x4.CreateLookAt(position, position + forward, cam.Owner.Up)
-            * Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip);
-        mPlan.Build(mBatches.Ordered, mSeeThrough, new DrawPlan.View(position, forward, viewProjection), FarthestParticle(world, position, forward));
+        mPlan.Build(mBatches.Ordered, mSeeThrough, ViewOf(cam, position, aspect), FarthestParticle(world, position, cam.Owner.Forward));
         mMerged.BeginFrame();
         int calls = 0;
         var draws = mPlan.Draws;
@@ -152,8 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var draw = draws[d];
             var material = draw.Material;
-            // Hand what is binned so far to GL's pixel threads before its scene grows so large that
-            // the driver makes this thread wait for them: they fill while the rest is set up.
+            // Hand what is binned so far to GL's pixel threads: they fill while the rest is set up.
             if (binned >= HandOverTriangles)
             {
                 GlFlush.Run();
@@ -200,9 +196,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // The camera for the draw plan; a projection that cannot be made (a field of view or clip
+    // planes out of range) gives none, and then no layer is taken for a backdrop.
+    private static DrawPlan.View? ViewOf(Platform.Rendering.Camera cam, Vector3 eye, float aspect)
+    {
+        float fov = cam.FieldOfView * MathUtil.Deg2Rad;
+        if (!(fov > 0f && fov < MathF.PI && cam.NearClip > 0f && cam.FarClip > cam.NearClip && aspect > 0f)) return null;
+        var forward = Vector3.Normalize(cam.Owner.Forward);
+        var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, cam.Owner.Up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, cam.NearClip, cam.FarClip);
+        return new DrawPlan.View(eye, forward, viewProjection);
+    }
+
     // How far along the view the particles reach: a backdrop must lie behind them too.
     private static float FarthestParticle(RenderWorld world, Vector3 eye, Vector3 forward)
     {
+        forward = Vector3.Normalize(forward);
         float far = float.NegativeInfinity;
         var systems = world.ParticleSystems;
         for (int s = 0; s < systems.Count; s++)
