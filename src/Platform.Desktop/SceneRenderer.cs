@@ -23,6 +23,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D mDot;
     private readonly int mLocToLight, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocPower, mLocEmission, mLocUnlitEmission;
 
+    /// <summary>
+    /// Triangles handed to GL after which the next draw first passes the work on to software GL's pixel
+    /// threads. Handed the whole pass at once, this thread was seen waiting for them partway through
+    /// it (about 3 ms a frame at 1920 x 1080); much smaller pieces cost the pixel threads more in
+    /// per-piece overhead than they win.
+    /// </summary>
+    public const int HandOverTriangles = 10_000;
+
     private static readonly Func<Matrix4x4, Matrix4x4> sKeep = m => m;
 
     public SceneRenderer(FontSet fonts)
@@ -131,14 +139,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(world, position);
         // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
         mBatches.Build(world.Renderers, sKeep);
-        mPlan.Build(mBatches.Ordered, mSeeThrough);
+        mPlan.Build(mBatches.Ordered, mSeeThrough, ViewOf(cam, position, aspect), FarthestParticle(world, position, cam.Owner.Forward));
         mMerged.BeginFrame();
         int calls = 0;
         var draws = mPlan.Draws;
+        bool blending = true, depthTest = true;
+        int binned = 0;
         for (int d = 0; d < draws.Count; d++)
         {
             var draw = draws[d];
             var material = draw.Material;
+            // Hand what is binned so far to GL's pixel threads: they fill while the rest is set up.
+            if (binned >= HandOverTriangles)
+            {
+                GlFlush.Run();
+                binned = 0;
+            }
+            foreach (var part in draw.Parts) binned += part.Count * part.Mesh.Data.TriangleCount;
+            // Raylib keeps blending on; a solid surface's alpha is 1, so leaving it off draws the same pixels for less.
+            if (blending == draw.Solid)
+            {
+                blending = !draw.Solid;
+                if (blending) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+            }
+            if (depthTest == draw.NoDepthTest)
+            {
+                depthTest = !draw.NoDepthTest;
+                if (depthTest) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+            }
             var emission = material.Emission.Rgb();
             if (material.Unlit) Raylib.SetShaderValue(mUnlit, mLocUnlitEmission, &emission, ShaderUniformDataType.Vec3);
             else
@@ -160,10 +188,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
             calls++;
         }
         LastDrawCalls = calls;
+        if (!blending) Rlgl.EnableColorBlend();
+        if (!depthTest) Rlgl.EnableDepthTest();
 
         DrawParticles(world, rlCam);
         Rlgl.SetCullFace(kCullBack);
         Raylib.EndMode3D();
+    }
+
+    // The camera for the draw plan; a projection that cannot be made (a field of view or clip
+    // planes out of range) gives none, and then no layer is taken for a backdrop.
+    private static DrawPlan.View? ViewOf(Platform.Rendering.Camera cam, Vector3 eye, float aspect)
+    {
+        float fov = cam.FieldOfView * MathUtil.Deg2Rad;
+        if (!(fov > 0f && fov < MathF.PI && cam.NearClip > 0f && cam.FarClip > cam.NearClip && aspect > 0f)) return null;
+        var forward = Vector3.Normalize(cam.Owner.Forward);
+        var viewProjection = Matrix4x4.CreateLookAt(eye, eye + forward, cam.Owner.Up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, cam.NearClip, cam.FarClip);
+        return new DrawPlan.View(eye, forward, viewProjection);
+    }
+
+    // How far along the view the particles reach: a backdrop must lie behind them too.
+    private static float FarthestParticle(RenderWorld world, Vector3 eye, Vector3 forward)
+    {
+        forward = Vector3.Normalize(forward);
+        float far = float.NegativeInfinity;
+        var systems = world.ParticleSystems;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            foreach (ref readonly var p in system.Particles)
+                far = MathF.Max(far, Vector3.Dot(p.Position - eye, forward) + system.SizeAt(p));
+        }
+        return far;
     }
 
     private void SetLight(RenderWorld world, Vector3 viewPos)

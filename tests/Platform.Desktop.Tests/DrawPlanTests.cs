@@ -76,4 +76,54 @@ public class DrawPlanTests
         var draws = Plan([.. Enumerable.Repeat((ball, white), 300)]);
         Assert.Equal(["merged:ballx300"], draws.Select(Describe));
     }
+
+    // Seen from the origin along +z, a square view; each object placed at a position.
+    private static IReadOnlyList<DrawPlan.Draw> PlanSeen(float farthestOther, params (Mesh Mesh, Material Material, Vector3 At)[] objects)
+    {
+        using var host = HeadlessHost.Create();
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var obj = host.CreateObject($"o{i}");
+            obj.LocalPosition = objects[i].At;
+            obj.AddComponent(new MeshRenderer(objects[i].Mesh, objects[i].Material));
+        }
+        var batches = new RenderBatches();
+        batches.Build(host.Rendering.Renderers, m => m);
+        var plan = new DrawPlan();
+        var viewProjection = Matrix4x4.CreateLookAt(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY)
+            * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 1f, 0.1f, 100f);
+        plan.Build(batches.Ordered, t => t == sDigit, new DrawPlan.View(Vector3.Zero, Vector3.UnitZ, viewProjection), farthestOther);
+        return plan.Draws;
+    }
+
+    private static string Layer(DrawPlan.Draw d) =>
+        $"{d.Material.Name}{(d.Solid ? "" : " blended")}{(d.Backdrop ? " backdrop" : "")}{(d.NoDepthTest ? " no-depth" : "")}";
+
+    [Fact]
+    public void A_solid_draw_behind_everything_else_goes_first_and_only_copies_apart_on_screen_skip_the_depth_test()
+    {
+        var panel = Mesh.Box(new Vector3(4f, 4f, 0.01f));
+        var art = new Material("side art", Color.White) { Unlit = true, Texture = sOpaqueTile };
+        var machine = (Mesh.Box(Vector3.One), new Material("machine", Color.Red), new Vector3(0f, 0f, 5f));
+        var glass = (Mesh.Box(Vector3.One), new Material("glass", new Color(1, 1, 1, 0.5f)), new Vector3(0f, 0f, 4f));
+        var none = float.NegativeInfinity;
+
+        // Two panels far behind, left and right of the view: drawn first, without a depth test.
+        Assert.Equal(["side art backdrop no-depth", "machine", "glass blended"],
+            PlanSeen(none, machine, glass, (panel, art, new Vector3(-3f, 0f, 20f)), (panel, art, new Vector3(3f, 0f, 20f))).Select(Layer));
+        // Copies that overlap on screen keep the depth test, so the nearer one still wins.
+        Assert.Equal(["side art backdrop", "machine"],
+            PlanSeen(none, machine, (panel, art, new Vector3(0f, 0f, 20f)), (panel, art, new Vector3(0.5f, 0f, 21f))).Select(Layer));
+        // Anything reaching as far as the panels (a digit, a glass, particles, a box spanning the depth) keeps them in their place.
+        var farDigit = (Mesh.Box(Vector3.One), new Material("digit", Color.White) { Texture = sDigit }, new Vector3(0f, 0f, 30f));
+        var farGlass = (Mesh.Box(Vector3.One), new Material("far glass", new Color(1, 1, 1, 0.5f)), new Vector3(0f, 0f, 30f));
+        var deep = (Mesh.Box(new Vector3(1f, 1f, 40f)), new Material("deep", Color.Blue), new Vector3(0f, 0f, 5f));
+        Assert.Equal(["digit blended", "machine", "side art"], PlanSeen(none, machine, farDigit, (panel, art, new Vector3(0f, 0f, 20f))).Select(Layer));
+        Assert.Equal(["machine", "side art", "far glass blended"], PlanSeen(none, machine, farGlass, (panel, art, new Vector3(0f, 0f, 20f))).Select(Layer));
+        Assert.Equal(["deep", "machine", "side art"], PlanSeen(none, machine, deep, (panel, art, new Vector3(0f, 0f, 20f))).Select(Layer));
+        Assert.Equal(["machine", "side art"], PlanSeen(25f, machine, (panel, art, new Vector3(0f, 0f, 20f))).Select(Layer));
+        // Layers behind one another: the farthest first, each behind all that follows.
+        Assert.Equal(["side art backdrop no-depth", "wall backdrop no-depth", "machine"],
+            PlanSeen(none, machine, (panel, art, new Vector3(0f, 0f, 20f)), (panel, new Material("wall", Color.Blue), new Vector3(0f, 0f, 10f))).Select(Layer));
+    }
 }

@@ -82,12 +82,14 @@ public static class DrawScenario
         };
         using var sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new Game.AllocationSampler() : null;
         int aliveMax = 0;
+        Dictionary<string, double>? threadsAtStart = null;
         for (int f = 0; f < frames + 120; f++)
         {
             int alive = Alive(host);
             // A few per frame, so the crowd builds over two seconds and then stays.
             for (int k = 0; k < 6 && alive < balls; k++, alive++) Caromel.ballController.CreatBallByRandomPlace();
             aliveMax = Math.Max(aliveMax, alive);
+            if (f == 120) threadsAtStart = ThreadCpu.Read();
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (shot != null && f == frames + 119) window.RequestScreenshot(shot);
             timing = f >= 120;
@@ -111,6 +113,7 @@ public static class DrawScenario
             whole.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
+        var threadsSpent = threadsAtStart != null ? ThreadCpu.Spent(threadsAtStart, ThreadCpu.Read()).ToList() : [];
         times.Sort();
         whole.Sort();
         bytes.Sort();
@@ -127,6 +130,10 @@ public static class DrawScenario
         // CPU time, steadier than wall time on a busy machine: the main thread's per part, and the whole process's while drawing (software GL's pixel threads included).
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cpu present_ms_p50={Median(sectionsCpu[(int)RenderSection.Present]):0.00} scene_ms_p50={Median(sectionsCpu[(int)RenderSection.Scene]):0.00} overlay_ms_p50={Median(sectionsCpu[(int)RenderSection.Overlay]):0.00} draw_all_threads_ms_p50={Median(processCpu):0.00}"));
+        // Per thread group over the timed frames: software GL's pixel threads are the fill's cost.
+        if (threadsSpent.Count > 0)
+            Console.WriteLine("threads_cpu_ms_per_frame " + string.Join(" ", threadsSpent.Take(8).Select(g =>
+                string.Create(CultureInfo.InvariantCulture, $"{g.Group.Replace(' ', '_')}={g.Ms / times.Count:0.00}"))));
         static long MedianBytes(List<long> v) { v.Sort(); return v.Count == 0 ? 0 : v[v.Count / 2]; }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bytes present={MedianBytes(sectionBytes[(int)RenderSection.Present])} scene={MedianBytes(sectionBytes[(int)RenderSection.Scene])} overlay={MedianBytes(sectionBytes[(int)RenderSection.Overlay])}"));
