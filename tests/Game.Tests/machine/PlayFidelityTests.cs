@@ -9,8 +9,10 @@ namespace Game.Tests.Machine;
 /// game's tables were tuned on): where balls end, per hole kind, agrees within the spread the
 /// scenario shows from seed to seed. Launched balls land fast, so the landing near the holes is
 /// what it checks most: a look-ahead contact that bounced a landing ball moved the outer share by
-/// a fifth here and fails it. Four seeds resolve shifts of about a seventh; on six the formula
-/// wheel still sends about a tenth fewer of these launched balls into outer holes.
+/// a fifth here and fails it. Four seeds resolve shifts of about a seventh; over 28 seeds of the
+/// same drops (the mix bench's <c>--drops 360</c>) the formula wheel still sends about 3 % fewer of
+/// these launched balls into outer holes, as its fast landings by the holes' cup walls still part
+/// from the boxes' (the bench's <c>landing</c> shows them drop by drop).
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class PlayFidelityTests : GameSceneTestBase
