@@ -18,7 +18,9 @@ namespace Caromels.Bench.Physics;
 /// over it instead of throwing it down (the rim's test); <c>--dump N --dump-kind K</c> prints the
 /// first N paths that part (K: a landing spot's kind, <c>early</c> for 5 mm apart after five
 /// frames, <c>ends</c> for a different end); <c>--trace D</c> prints drop D's contacts solver
-/// step by step on both sides (points, lever on the ball, normal, depth, impulses).
+/// step by step on both sides (points, lever on the ball, normal, depth, impulses), the shapes the
+/// broadphase pairs with the ball and, for a fast ball, the solver's own sweep of each wheel box
+/// near it (as its shapes on the boxes' side, as the same shapes placed on the body on the formula's).
 /// </summary>
 internal static class LandingScenario
 {
@@ -200,6 +202,7 @@ internal static class LandingScenario
         private readonly SceneObject mBall;
         private readonly Body mBody;
         private readonly Dictionary<ulong, int> mBoxIndex;
+        private (Jitter2.Collision.Shapes.RigidBodyShape, int)[]? mProbeShapes;
 
         public Side(bool formula)
         {
@@ -248,13 +251,15 @@ internal static class LandingScenario
         public Landing Drop(Vector3 local, Vector3 velocity, int frames, bool trace = false, Vector3? spin = null)
         {
             var world = mHost.Physics.Jitter;
-            Jitter2.World.WorldStep? pre = null, post = null;
+            Jitter2.World.WorldStep? pre = null, post = null, probe = null;
             var filter = world.NarrowPhaseFilter;
             if (trace)
             {
                 pre = _ => TraceContacts("pre ");
                 post = _ => TraceContacts("post");
                 world.PreSubStep += pre;
+                probe = _ => ProbeSweeps();
+                world.PreStep += probe;
                 world.PostSubStep += post;
                 world.NarrowPhaseFilter = new Tracer(filter);
             }
@@ -296,6 +301,7 @@ internal static class LandingScenario
             if (trace)
             {
                 world.PreSubStep -= pre;
+                world.PreStep -= probe;
                 world.PostSubStep -= post;
                 world.NarrowPhaseFilter = filter;
             }
@@ -314,6 +320,56 @@ internal static class LandingScenario
         private string WheelDir(Vector3 world) => Show(Vector3.Transform(world, Quaternion.Conjugate(mSurface.Rotation)));
 
         private static string Show(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X,8:F4} {v.Y,8:F4} {v.Z,8:F4})");
+
+        // Before detection: the solver's own sweep of each wheel box (as its shape) against the ball over the coming step.
+        private void ProbeSweeps()
+        {
+            var rigid = mBody.mCore!.mRigid;
+            var mine = rigid.Shapes[0];
+            var paired = new List<string>();
+            mHost.Physics.Jitter.DynamicTree.EnumerateOverlaps((a, b) =>
+            {
+                var other = a == mine ? b : b == mine ? a : null;
+                if (other is Jitter2.Collision.Shapes.RigidBodyShape o) paired.Add(mBoxIndex.TryGetValue(o.ShapeId, out int k) ? k.ToString(CultureInfo.InvariantCulture) : o.GetType().Name);
+            }, false);
+            Console.WriteLine("    pairs " + string.Join(" ", paired));
+            if (!rigid.EnableCcd) return;
+            var wheel = mSurface.Parent!.GetComponent<Body>()!.mCore!.mRigid;
+            var sphere = (Jitter2.Collision.Shapes.RigidBodyShape)rigid.Shapes[0];
+            float h = 1f / 120f;
+            IEnumerable<(Jitter2.Collision.Shapes.RigidBodyShape, int)> shapes;
+            if (mSurface.GetComponent<FormulaCollider>() is { mBinding: { } binding })
+            {
+                // The formula's boxes as the solver's own shapes would be placed on the body, on no body of their own.
+                var solidShape = binding.Bounds;
+                var solid = (BoxSetSolid)binding.Formula;
+                mProbeShapes ??= Enumerable.Range(0, solid.BoxCount).Select(i =>
+                {
+                    var (c, turn, half) = solid.PieceBox(i);
+                    var rotation = solidShape.Rotation * turn;
+                    var offset = solidShape.Translation + Vector3.Transform(c, solidShape.Rotation);
+                    var m = Matrix4x4.CreateFromQuaternion(rotation);
+                    var matrix = new Jitter2.LinearMath.JMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, m.M13, m.M23, m.M33);
+                    return ((Jitter2.Collision.Shapes.RigidBodyShape)new Jitter2.Collision.Shapes.TransformedShape(new Jitter2.Collision.Shapes.BoxShape(half * 2f), offset, matrix), i);
+                }).ToArray();
+                shapes = mProbeShapes;
+            }
+            else shapes = wheel.Shapes.Where(x => mBoxIndex.ContainsKey(x.ShapeId)).Select(x => (x, mBoxIndex[x.ShapeId]));
+            foreach (var (shape, index) in shapes)
+            {
+                var at = (Vector3)rigid.Position;
+                shape.GetCenter(out var centre);
+                var worldCentre = (Vector3)wheel.Position + Vector3.Transform((Vector3)centre, (Quaternion)wheel.Orientation);
+                if (Vector3.Distance(at, worldCentre) > 0.3f) continue;
+                float extentA = ((Vector3)centre).Length() + 0.1f;
+                var status = Jitter2.Collision.NarrowPhase.Sweep(shape, sphere, wheel.Orientation, rigid.Orientation, wheel.Position, rigid.Position,
+                    wheel.Velocity, rigid.Velocity, wheel.AngularVelocity, rigid.AngularVelocity, extentA, new Vector3(GameSceneAssets.BallRadius).Length(), h,
+                    out var pA, out var pB, out var n, out float lambda);
+                if (status != Jitter2.Collision.NarrowPhase.SweepStatus.Hit) continue;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"    sweep box {index} lambda {lambda * 1000:F3}ms pA {Wheel(pA)} lever {WheelDir((Vector3)pB - at)} n {WheelDir(n)} gap {Vector3.Dot((Vector3)pB - (Vector3)pA, n) * 1000:F3}mm"));
+            }
+        }
 
         // The ball's arbiters and their contacts, in the wheel's frame.
         private void TraceContacts(string when)

@@ -196,6 +196,8 @@ public sealed class SolidContacts : IBroadPhaseFilter
         Span<SolidContact> found = stackalloc SolidContact[kMaxContacts];
         int count = solid.Binding.Formula.Contacts(local, radius, Margin, found);
         bool ahead = false;
+        // How far ahead the contacts were asked (zero for where the ball is).
+        var reached = Vector3.Zero;
         if (count == 0 && ball.EnableCcd && ContinuousStep > 0f)
         {
             // The path relative to the solid's surface where the ball is, in the solid's frame.
@@ -211,6 +213,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
                 {
                     count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
                     ahead = true;
+                    reached = motion * t;
                     // The first box met, swept as the solver sweeps its own shapes (turning body and
                     // all): its contact ahead of touching takes the solver's points and normal, whose
                     // slight lean brakes a landing ball along the face as the boxes did. Of the boxes
@@ -234,7 +237,9 @@ public sealed class SolidContacts : IBroadPhaseFilter
             var contact = found[i];
             var normal = Vector3.Normalize(Vector3.Transform(contact.Normal, frameRotation));
             JVector onSolid = framePosition + Vector3.Transform(contact.Point, frameRotation);
-            JVector onBall = contact.SpherePoint is { } sphere ? framePosition + Vector3.Transform(sphere, frameRotation) : center - normal * radius;
+            // The solver's point on the ball where it has one; ahead of touching, the ball's point that
+            // will touch, carried back to where the ball is now.
+            JVector onBall = contact.SpherePoint is { } sphere ? framePosition + Vector3.Transform(sphere - reached, frameRotation) : center - normal * radius;
             JVector n = normal;
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
             ulong id = ContactsPerPiece ? binding.mPieceIds[contact.Piece] : binding.mPartIds[contact.Part];
