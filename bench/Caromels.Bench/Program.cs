@@ -14,6 +14,7 @@ public static class Program
         ["records"] = (Persist.RecordScenario.Help, Persist.RecordScenario.Run),
         ["play"] = (Game.PlayScenario.Help, Game.PlayScenario.Run),
         ["mix"] = (Game.MixScenario.Help, Game.MixScenario.Run),
+        ["landing"] = (Physics.LandingScenario.Help, Physics.LandingScenario.Run),
         ["log"] = (Game.LogScenario.Help, Game.LogScenario.Run),
         ["draw"] = (Draw.DrawScenario.Help, Draw.DrawScenario.Run),
         ["start"] = (Start.StartScenario.Help, Start.StartScenario.Run),

@@ -10,6 +10,8 @@ namespace Caromels.Bench.Game;
 /// <c>mix --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000]</c>: the hole mix
 /// of the built-in player's game, as the executable's headless autoplay plays it, one process per
 /// seed side by side, summed; with the balls' diagnostics (kicks, time on the face, bounces).
+/// <c>--drops N</c> plays no game: N balls are dropped at the launch point a few a second, as the
+/// play-fidelity test drops them, and counted where they end (a quick look at the landing).
 /// Settings of the formula wheel's world can be tried against the game's own: <c>--margin M</c>,
 /// <c>--substeps N</c>,
 /// <c>--ccd T</c> (continuous-detection threshold), <c>--ball-pairs B</c>, <c>--iterations S,R</c> (solver iterations),
@@ -18,7 +20,7 @@ namespace Caromels.Bench.Game;
 /// </summary>
 internal static class MixScenario
 {
-    public const string Help = "hole mix of the autoplay, per seed and its spread: --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000] [--solver deterministic|regular] [world settings, see MixScenario]";
+    public const string Help = "hole mix of the autoplay, per seed and its spread: --wheel boxes|formula [--seeds 7,8,9] [--seconds 900] [--balls 1000] [--drops N] [--solver deterministic|regular] [world settings, see MixScenario]";
 
     // Marks the result among the game's log lines on a child's output.
     private const string kResult = "mix: ";
@@ -31,6 +33,7 @@ internal static class MixScenario
         double seconds = 900;
         int balls = 1000;
         int? seed = null;
+        int drops = 0;
         var knobs = new Knobs();
         for (int i = 0; i < args.Length; i++)
         {
@@ -42,6 +45,7 @@ internal static class MixScenario
                 case "--seed": seed = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--balls": balls = int.Parse(next(), CultureInfo.InvariantCulture); break;
+                case "--drops": drops = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--margin": knobs.Margin = float.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--substeps": knobs.SubSteps = int.Parse(next(), CultureInfo.InvariantCulture); break;
                 case "--ccd": knobs.Ccd = float.Parse(next(), CultureInfo.InvariantCulture); break;
@@ -70,7 +74,7 @@ internal static class MixScenario
         }
         if (seed is { } one)
         {
-            Console.WriteLine(kResult + PlayOne(wheel == "formula", one, seconds, balls, knobs));
+            Console.WriteLine(kResult + PlayOne(wheel == "formula", one, seconds, balls, drops, knobs));
             return 0;
         }
         return RunSeeds(args, seeds.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray());
@@ -164,7 +168,11 @@ internal static class MixScenario
         }
     }
 
-    private static string PlayOne(bool formula, int seed, double seconds, int balls, Knobs knobs)
+    // Drops: one ball every this many frames at the launch point, and this long after the last.
+    private const int kDropFramesApart = 5;
+    private const int kDropSettleFrames = 60 * 6;
+
+    private static string PlayOne(bool formula, int seed, double seconds, int balls, int drops, Knobs knobs)
     {
         var wall = Stopwatch.StartNew();
         using var run = new GameRun(new GameRunOptions
@@ -193,11 +201,20 @@ internal static class MixScenario
         BallDiagnostics.ByEnding.Clear();
         Array.Clear(BallDiagnostics.DepthBuckets);
         SceneObject? root = null;
-        while (!run.Done)
+        var random = new Random(seed);
+        int gameFrames = 0;
+        while (drops > 0 ? gameFrames < drops * kDropFramesApart + kDropSettleFrames : !run.Done)
         {
-            AutoPlayer.Feed(host);
+            if (drops == 0) AutoPlayer.Feed(host);
+            else if (root != null && gameFrames % kDropFramesApart == 0 && gameFrames < drops * kDropFramesApart)
+            {
+                // As the play test drops them: at the launch point, a centimetre or two apart.
+                var ball = Caromel.ballController!.ballObjectPool!.GetInstance();
+                ball.Position = BallController.LaunchPoint + new System.Numerics.Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 0.04f;
+            }
             host.Frame(GameHost.DefaultStep);
             if (host.Scenes.Active.Name != ConstData.GameName) continue;
+            if (root != null) gameFrames++;
             if (BallDiagnostics.Face == null)
             {
                 BallDiagnostics.Face = host.Find(MachinePhysics.SurfaceName);

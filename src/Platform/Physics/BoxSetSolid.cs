@@ -141,8 +141,8 @@ public sealed class BoxSetSolid : ISolidFormula
             if (!Touch(in box, center, reach, out var point, out var normal, out float gap)) continue;
             // Overlapping: the point and normal the solver's own narrow phase finds for the box, so
             // balls sit in the face and roll off its edges as they do on the boxes as solver shapes.
-            if (gap > 0f && gap < radius) SolverTouch(in box, center, radius, ref point, ref normal);
             var contact = new SolidContact(point, normal, box.Part, box.Index);
+            if (gap > 0f && gap < radius) contact = SolverTouch(in box, center, radius, contact);
             if (count < into.Length)
             {
                 into[count] = contact;
@@ -180,17 +180,16 @@ public sealed class BoxSetSolid : ISolidFormula
     }
 
     // The solver's own convex test for a box and a sphere (its normal leans a little towards the
-    // box's centre where the exact one would not); kept when it finds them overlapping.
-    private static void SolverTouch(in BoxData box, Vector3 p, float radius, ref Vector3 point, ref Vector3 normal)
+    // box's centre where the exact one would not, and its point on the sphere lies a little off
+    // the normal, which couples a rolling ball's spin into the contact); kept when it finds them overlapping.
+    private static SolidContact SolverTouch(in BoxData box, Vector3 p, float radius, SolidContact exact)
     {
         JQuaternion turn = new Quaternion(0f, MathF.Sin(box.Angle / 2f), 0f, MathF.Cos(box.Angle / 2f));
         JVector boxAt = box.Centre, ballAt = p;
-        if (NarrowPhase.MprEpa(new BoxSupport(box.Half), new SphereSupport(radius), turn, JQuaternion.Identity, boxAt, ballAt,
-                out var onBox, out _, out var found, out _))
-        {
-            point = onBox;
-            normal = Vector3.Normalize(found);
-        }
+        if (!NarrowPhase.MprEpa(new BoxSupport(box.Half), new SphereSupport(radius), turn, JQuaternion.Identity, boxAt, ballAt,
+                out var onBox, out var onBall, out var found, out _))
+            return exact;
+        return exact with { Point = onBox, Normal = Vector3.Normalize(found), SpherePoint = onBall };
     }
 
     private readonly struct BoxSupport(Vector3 half) : ISupportMappable

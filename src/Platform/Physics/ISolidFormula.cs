@@ -44,4 +44,8 @@ public interface ISolidFormula
 /// surface's outward normal (towards the sphere's centre), the part of the solid touched and the
 /// piece of it (a box, say) the surface belongs to.
 /// </summary>
-public readonly record struct SolidContact(Vector3 Point, Vector3 Normal, int Part, int Piece = 0);
+public readonly record struct SolidContact(Vector3 Point, Vector3 Normal, int Part, int Piece = 0)
+{
+    /// <summary>The point on the sphere, when it is not simply the centre less the radius along the normal.</summary>
+    public Vector3? SpherePoint { get; init; }
+}

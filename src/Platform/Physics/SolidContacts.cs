@@ -196,6 +196,8 @@ public sealed class SolidContacts : IBroadPhaseFilter
         Span<SolidContact> found = stackalloc SolidContact[kMaxContacts];
         int count = solid.Binding.Formula.Contacts(local, radius, Margin, found);
         bool ahead = false;
+        // How far ahead the contacts were asked (zero for where the ball is).
+        var reached = Vector3.Zero;
         if (count == 0 && ball.EnableCcd && ContinuousStep > 0f)
         {
             // The path relative to the solid's surface where the ball is, in the solid's frame.
@@ -211,13 +213,16 @@ public sealed class SolidContacts : IBroadPhaseFilter
                 {
                     count = solid.Binding.Formula.Contacts(local + motion * t, radius, Margin, found);
                     ahead = true;
+                    reached = motion * t;
                     // The first box met, swept as the solver sweeps its own shapes (turning body and
                     // all): its contact ahead of touching takes the solver's points and normal, whose
-                    // slight lean brakes a landing ball along the face as the boxes did.
+                    // slight lean brakes a landing ball along the face as the boxes did. Of the boxes
+                    // within reach there (a seam's two slabs, say), the one the sweep meets first, as
+                    // the solver keeps only the earliest of its continuous contacts.
                     if (ContactsPerPiece && count > 0 && solid.Binding.Formula is BoxSetSolid boxes
-                        && SweepAsSolver(boxes, found[0].Piece, solid, body, ball, center, radius, out var pointOnSolid, out var pointOnBall, out var sweptNormal))
+                        && FirstSwept(boxes, found[..count], solid, body, ball, center, radius, out int firstPiece, out var pointOnSolid, out var pointOnBall, out var sweptNormal))
                     {
-                        ulong pieceId = solid.Binding.mPieceIds[found[0].Piece];
+                        ulong pieceId = solid.Binding.mPieceIds[firstPiece];
                         mWorld.GetOrCreateArbiter(pieceId, shape.ShapeId, body, ball, out var swept);
                         mWorld.RegisterContact(swept, pointOnSolid, pointOnBall, sweptNormal, ContactData.SolveMode.None);
                         lock (mBounceLock) mBounces.Add(new Bounce(swept, pointOnSolid - body.Position, 0f));
@@ -232,7 +237,9 @@ public sealed class SolidContacts : IBroadPhaseFilter
             var contact = found[i];
             var normal = Vector3.Normalize(Vector3.Transform(contact.Normal, frameRotation));
             JVector onSolid = framePosition + Vector3.Transform(contact.Point, frameRotation);
-            JVector onBall = center - normal * radius;
+            // The solver's point on the ball where it has one; ahead of touching, the ball's point that
+            // will touch, carried back to where the ball is now.
+            JVector onBall = contact.SpherePoint is { } sphere ? framePosition + Vector3.Transform(sphere - reached, frameRotation) : center - normal * radius;
             JVector n = normal;
             // Each pair is handled by one thread at a time, so its arbiter is ours to set up here.
             ulong id = ContactsPerPiece ? binding.mPieceIds[contact.Piece] : binding.mPartIds[contact.Part];
@@ -308,9 +315,28 @@ public sealed class SolidContacts : IBroadPhaseFilter
         public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
+    // Of the boxes within reach where the ball first touches, the one the solver's sweep meets first.
+    private bool FirstSwept(BoxSetSolid boxes, ReadOnlySpan<SolidContact> found, SolidBoundsShape solid, RigidBody body, RigidBody ball, Vector3 center, float radius,
+        out int piece, out JVector onSolid, out JVector onBall, out JVector normal)
+    {
+        piece = -1;
+        onSolid = onBall = normal = default;
+        float best = float.MaxValue;
+        for (int i = 0; i < found.Length; i++)
+        {
+            if (!SweepAsSolver(boxes, found[i].Piece, solid, body, ball, center, radius, out var s, out var b, out var n, out float lambda) || lambda >= best) continue;
+            best = lambda;
+            piece = found[i].Piece;
+            onSolid = s;
+            onBall = b;
+            normal = n;
+        }
+        return piece >= 0;
+    }
+
     // Jitter2's own sweep of one box (placed on the turning body as a solver shape would be) against the ball, over the coming step.
     private bool SweepAsSolver(BoxSetSolid boxes, int piece, SolidBoundsShape solid, RigidBody body, RigidBody ball, Vector3 center, float radius,
-        out JVector onSolid, out JVector onBall, out JVector normal)
+        out JVector onSolid, out JVector onBall, out JVector normal, out float lambda)
     {
         var (boxCentre, turn, half) = boxes.PieceBox(piece);
         // The box in the body's own frame, as a solver shape placed on the body.
@@ -327,7 +353,7 @@ public sealed class SolidContacts : IBroadPhaseFilter
         JVector ballAt = center;
         var status = NarrowPhase.Sweep(box, sphere, body.Orientation, ball.Orientation, body.Position, ballAt,
             body.Velocity, ball.Velocity, body.AngularVelocity, ball.AngularVelocity, extentA, extentB, ContinuousStep,
-            out onSolid, out onBall, out normal, out float lambda);
+            out onSolid, out onBall, out normal, out lambda);
         return status == NarrowPhase.SweepStatus.Hit && lambda != 0f;
     }
 

@@ -9,14 +9,17 @@ namespace Game.Tests.Machine;
 /// game's tables were tuned on): where balls end, per hole kind, agrees within the spread the
 /// scenario shows from seed to seed. Launched balls land fast, so the landing near the holes is
 /// what it checks most: a look-ahead contact that bounced a landing ball moved the outer share by
-/// a fifth here and fails it. Four seeds resolve shifts of about a seventh; on six the formula
-/// wheel still sends about a tenth fewer of these launched balls into outer holes.
+/// a fifth here and fails it. Eight seeds resolve shifts of about a tenth (outer: 17 of about 190
+/// balls); the formula wheel whose contacts took the point on the ball along the normal sent 9 %
+/// fewer of these launched balls into outer holes and fails it. It still sends about 5 % fewer
+/// (3-4 % over 28 seeds of the mix bench's <c>--drops 360</c>), as its fast landings by the holes'
+/// cup walls still part from the boxes' (the bench's <c>landing</c> shows them drop by drop).
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class PlayFidelityTests : GameSceneTestBase
 {
     private static readonly string[] sKinds = ["outer", "inner", "slot", "fever", "plane"];
-    private const int kSeeds = 4;
+    private const int kSeeds = 8;
     private const int kBalls = 360;
     private const int kFramesApart = 5;
 

@@ -213,6 +213,66 @@ public class FormulaSolidTests
             Assert.True(Vector3.Distance(boxes[i], solid[i]) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the box");
     }
 
+    public static TheoryData<float, float> Rolls => new()
+    {
+        // speed rolling over the face towards a low ledge, share of it across: the ledge's top edge
+        // meets the ball off its normal, so the point on the ball decides the hop over or back.
+        { 1.0f, 0.5f },
+        { 1.5f, 0.3f },
+        { 2.2f, -0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rolls))]
+    public void A_rolling_ball_meets_a_ledge_on_formula_boxes_as_on_the_same_boxes_as_solver_shapes(float speed, float across)
+    {
+        // Where the ball is after each frame, rolling on a slowly turning plate into the ledge along its edge.
+        List<Vector3> Roll(bool formula)
+        {
+            using var host = HeadlessHost.Create(1);
+            host.Physics.DirectBallContacts = true;
+            var plate = host.CreateObject("plate");
+            plate.AddComponent(new Body { Type = BodyType.Kinematic, Restitution = 0.3f, Friction = 0.3f });
+            plate.AddComponent<Turner>().DegreesPerFrame = 0.3f;
+            var boxes = new[]
+            {
+                new BoxSetSolid.Box(new Vector3(0f, -0.015f, 0f), 0f, new Vector3(1.2f, 0.03f, 0.8f), 0),
+                // A ledge 3.5 cm high, lower than the ball's radius: a rim.
+                new BoxSetSolid.Box(new Vector3(0.61f, 0.0025f, 0f), 0.1f, new Vector3(0.02f, 0.065f, 0.8f), 0),
+            };
+            if (formula)
+                plate.AddComponent(new FormulaCollider { Formula = new BoxSetSolid(boxes, new[] { -1f }, maxReach: 0.1f) });
+            else
+            {
+                var shape = new CompoundCollider();
+                foreach (var box in boxes) shape.AddBox(box.Centre, Quaternion.CreateFromAxisAngle(Vector3.UnitY, box.Turn), box.Size);
+                plate.AddComponent(shape);
+            }
+            const float radius = 0.055f;
+            var ball = Ball(host, new Vector3(0.3f, radius - 0.0005f, 0.05f), radius: radius, mass: 0.4f, restitution: 0.35f, friction: 0.25f);
+            var over = new Vector3(speed, 0f, speed * across);
+            ball.Velocity = over;
+            // Rolling: the point on the plate at rest.
+            ball.AngularVelocity = Vector3.Cross(Vector3.UnitY, over) / radius;
+            var path = new List<Vector3>();
+            for (int i = 0; i < 40; i++)
+            {
+                host.Frame(Step);
+                path.Add(ball.Owner.Position);
+            }
+            return path;
+        }
+
+        var boxes = Roll(formula: false);
+        var solid = Roll(formula: true);
+        // The ledge is really met: the ball is thrown up off the face.
+        Assert.Contains(boxes, p => p.Y > 0.06f);
+        // The same path frame by frame: a point on the ball taken on the normal instead of the
+        // solver's own turns its spin into a different hop, centimetres apart within a few frames.
+        for (int i = 0; i < boxes.Count; i++)
+            Assert.True(Vector3.Distance(boxes[i], solid[i]) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the boxes");
+    }
+
     [Fact]
     public void Rebuilding_a_formula_collider_keeps_one_binding()
     {
