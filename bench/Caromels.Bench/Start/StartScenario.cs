@@ -109,7 +109,7 @@ internal static class StartScenario
         var start = runs.Select(run => run.First(r => r.Rel == 0)).ToList();
         var startMs = start.Select(r => r.Update + r.Draw).Order().ToList();
         var startBytes = start.Select(r => r.Bytes).Order().ToList();
-        var ordinary = runs.SelectMany(run => run.Where(r => r.Rel > 5)).Select(r => r.Bytes).Order().ToList();
+        var ordinary = runs.SelectMany(run => run.Where(r => r.Rel > 5)).Select(r => r.Bytes).DefaultIfEmpty(0).Order().ToList();
         Console.WriteLine(Invariant(
             $"runs={runs.Count} {(window ? "window" : "headless")} start_ms min={startMs[0]:F2} med={Med(startMs):F2} start_bytes min={startBytes[0]} med={startBytes[startBytes.Count / 2]} ordinary_bytes_med={ordinary[ordinary.Count / 2]} worst_ms min={worstMs[0]:F2} med={Med(worstMs):F2} worst_at={string.Join(',', worst.Select(r => r.Rel == 0 ? "start" : Text(r.Rel)))}"));
     }
@@ -193,15 +193,24 @@ internal static class StartScenario
             Console.WriteLine(text.ToString());
             Console.WriteLine(Invariant($"# colliders made ahead {host.Physics.PreparedColliders}, made in the start frame {shapesMadeAtStart}"));
         }
-        // Frame 1 builds the held scene whole (as ever); the frames after it are the ones behind the bar.
-        int worstLoading = Math.Min(2, startAt - 1);
+        // Every loading frame from the first (the game scene's build runs from frame 1, a step a frame).
+        int worstLoading = Math.Min(1, startAt - 1);
+        var over = new List<string>();
         for (int i = worstLoading; i < startAt; i++)
-            if (rows[i].Update + rows[i].Draw > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
-        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame after the scene's build: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); the build's frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
+        {
+            double ms = rows[i].Update + rows[i].Draw;
+            if (ms > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
+            if (ms > FrameBudgetMs) over.Add(Invariant($"{i} ({rows[i].Update:F1}+{rows[i].Draw:F1})"));
+        }
+        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
+        Console.WriteLine($"# loading frames over {FrameBudgetMs} ms: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
         if (sampler != null)
             foreach (var (type, amount) in sampler.Top(15)) Console.WriteLine(Invariant($"# the start frame allocates {type}: ~{amount} bytes"));
         return 0;
     }
+
+    // A 60 fps frame's time, as the loading frames' figure.
+    private const double FrameBudgetMs = 16.0;
 
     private static double Med(List<double> sorted) => sorted[sorted.Count / 2];
 
