@@ -24,6 +24,18 @@ internal sealed unsafe class GpuResources : IDisposable
         mFonts = fonts;
         mLit = lit;
         mUnlit = unlit;
+        WarmMipmaps();
+    }
+
+    // The first mipmaps made for a picture whose size is not a power of two (a text face's) cost
+    // software GL some 35 ms once: paid here as the window opens, not in a frame behind the bar.
+    private static void WarmMipmaps()
+    {
+        var image = Raylib.GenImageColor(57, 96, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
     }
 
     public RlMesh Mesh(Mesh mesh)
