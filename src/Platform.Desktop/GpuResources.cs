@@ -38,11 +38,15 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
+    /// <summary>Meshes, materials and textures made (or remade for a new version) so far.</summary>
+    public int Made { get; private set; }
+
     public RlMesh Mesh(Mesh mesh)
     {
         if (mMeshes.TryGetValue(mesh, out var gpu)) return gpu;
         gpu = Upload(MeshWeld.Weld(mesh.Data));
         mMeshes[mesh] = gpu;
+        Made++;
         return gpu;
     }
 
@@ -53,6 +57,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             gpu = Raylib.LoadMaterialDefault();
             mMaterials[material] = gpu;
+            Made++;
         }
         gpu.Shader = material.Unlit ? mUnlit : mLit;
         gpu.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
@@ -75,6 +80,7 @@ internal sealed unsafe class GpuResources : IDisposable
         else Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         mTextures[texture] = (gpu, texture.Version);
+        Made++;
         return gpu;
     }
 

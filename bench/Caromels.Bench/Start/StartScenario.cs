@@ -141,6 +141,12 @@ internal static class StartScenario
         host.Prefs.SetInt("NormalBallCount", 1000);
         using var desktop = window ? new DesktopWindow(host, "Caromels start bench", 540, 960, audio: false) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
+        // Each frame's drawing by part: when each section ended, from the drawing's start.
+        var sections = new List<double[]>(1024);
+        var made = new List<int>(1024);
+        long drawStart = 0;
+        double[] current = new double[3];
+        if (desktop != null) desktop.SectionDone = section => current[(int)section] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         run.LoadScenes();
 
         // Every loading frame is kept (their count is known only at the switch), then the ones after.
@@ -156,8 +162,13 @@ internal static class StartScenario
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
             long t1 = Stopwatch.GetTimestamp();
+            drawStart = t1;
+            current = new double[3];
+            int madeBefore = desktop?.GpuObjectsMade ?? 0;
             desktop?.Render();
+            made.Add((desktop?.GpuObjectsMade ?? 0) - madeBefore);
             long t2 = Stopwatch.GetTimestamp();
+            sections.Add(current);
             if (sampler != null) sampler.Recording = false;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var record = timer.StopRecording();
@@ -191,6 +202,14 @@ internal static class StartScenario
             var text = new StringBuilder("# start frame stages ms (bytes):");
             for (int i = 0; i < s.Length && i < names.Length; i++) text.Append(Invariant($" {names[i]} {s[i]:F2} ({b[i]})"));
             Console.WriteLine(text.ToString());
+            if (desktop != null)
+                Console.WriteLine(Invariant($"# GPU objects made in the start frame {made[startAt]}, in the 30 after it {made.Skip(startAt + 1).Sum()}, behind the bar {made.Take(startAt).Sum()}; the held scene drawn ahead over {desktop.DrawAheadFrames} frames"));
+            if (desktop != null)
+                for (int i = startAt; i <= Math.Min(startAt + 1, rows.Count - 1); i++)
+                {
+                    var at = sections[i];
+                    Console.WriteLine(Invariant($"# frame {i - startAt} drawing ms: present of the frame before {at[(int)RenderSection.Present]:F2}, uploads and 3D pass {at[(int)RenderSection.Scene] - at[(int)RenderSection.Present]:F2}, overlay {at[(int)RenderSection.Overlay] - at[(int)RenderSection.Scene]:F2}, hand-over to GL {rows[i].Draw - at[(int)RenderSection.Overlay]:F2}"));
+                }
             Console.WriteLine(Invariant($"# colliders made ahead {host.Physics.PreparedColliders}, made in the start frame {shapesMadeAtStart}"));
         }
         // Every loading frame from the first (the game scene's build runs from frame 1, a step a frame).

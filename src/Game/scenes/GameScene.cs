@@ -30,6 +30,7 @@ public static class GameScene
     {
         var host = scene.Host;
         GameSceneAssets.Register(host);
+        yield return 0;
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = CameraTag;
