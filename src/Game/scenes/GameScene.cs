@@ -48,7 +48,7 @@ public static class GameScene
         var root = scene.CreateObject(RootName);
         var machine = scene.CreateObject(MachineName, root);
         yield return 0;
-        WheelBuilder.Build(scene, machine);
+        foreach (var _ in WheelBuilder.Steps(scene, machine)) yield return 0;
         yield return 0;
         MachineBuilder.BuildBigHole(scene, machine);
         MachineBuilder.BuildFloor(scene, machine);

@@ -3,7 +3,7 @@ using Platform.Core;
 /// <summary>
 /// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame, and so are the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
+/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
 /// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
 /// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
@@ -23,7 +23,7 @@ public sealed class GameSceneWarmup
     public const int CollidersPerFrame = 24;
 
     private Task? mMusic;
-    private Task? mArt;
+    private Task[]? mArt;
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
@@ -46,8 +46,13 @@ public sealed class GameSceneWarmup
             _ = MusicSynth.MainLoop;
             _ = MusicSynth.FeverLoop;
         });
-        // The lucky spin's pictures are the build's largest painting; its step waits for them if it comes first.
-        mArt ??= Task.Run(LuckySpinArt.PaintAll);
+        // The build's largest paintings, on workers of their own; a step waits for a picture not done yet.
+        mArt ??= new[]
+        {
+            Task.Run(CabinetArt.PaintAll),
+            Task.Run(() => LuckySpinArt.PaintAhead(pieces: false)),
+            Task.Run(() => LuckySpinArt.PaintAhead(pieces: true)),
+        };
         if (mCode.Prepared == 0)
         {
             mCode.Add(typeof(GameSceneWarmup).Assembly);

@@ -23,13 +23,18 @@ public static class LuckySpinArt
         .Select(prize => new Lazy<Texture>(() => PaintChip(prize))).ToArray();
 
     /// <summary>
-    /// Paints every picture now (plain pixels from constants, so any thread may; a picture asked
-    /// for while it is being painted waits for it and gets the same one).
+    /// Paints the wheel and its highlight now, or with <paramref name="pieces"/> the prizes' icons
+    /// and chips (plain pixels from constants, so any thread may; a picture asked for while it is
+    /// being painted waits for it and gets the same one).
     /// </summary>
-    public static void PaintAll()
+    public static void PaintAhead(bool pieces)
     {
-        _ = sWheel.Value;
-        _ = sHighlight.Value;
+        if (!pieces)
+        {
+            _ = sWheel.Value;
+            _ = sHighlight.Value;
+            return;
+        }
         foreach (var icon in sIcons) _ = icon.Value;
         foreach (var chip in sChips) _ = chip.Value;
     }

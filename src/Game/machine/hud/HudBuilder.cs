@@ -48,6 +48,13 @@ public static partial class HudBuilder
             panels.Add(entry.Build(scene, root));
             yield return 0;
         }
+        // The gift pictures several popups show, painted two a frame before them (the first to
+        // use them would paint them all in one frame).
+        for (int g = 0; g < FreeGiftWidgets.Gifts; g++)
+        {
+            GiftArt.Get(scene.Host, GiftArt.Gift(g));
+            if (g % 2 == 1) yield return 0;
+        }
         var popups = new List<PopupView>();
         foreach (var entry in Popups)
         {
