@@ -157,13 +157,14 @@ internal static class StartScenario
             bool loading = host.Scenes.Active.Name != ConstData.GameName;
             timer.StartRecording(1);
             int gc = GC.CollectionCount(0);
+            // Made before the bytes are counted: the bench's own array is not the frame's.
+            current = new double[3];
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (sampler != null) sampler.Recording = loading && startAt < 0 && host.Scenes.Held != null && rows.Count > 0 && Loading.CheckIsGetConfig() && IsHandOverFrame(host);
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
             long t1 = Stopwatch.GetTimestamp();
             drawStart = t1;
-            current = new double[3];
             int madeBefore = desktop?.GpuObjectsMade ?? 0;
             desktop?.Render();
             made.Add((desktop?.GpuObjectsMade ?? 0) - madeBefore);
