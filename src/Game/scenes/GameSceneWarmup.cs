@@ -73,10 +73,11 @@ public sealed class GameSceneWarmup
         bool more = true;
         for (int i = 0; i < PerFrame && more; i++) more = host.Resources.PrepareNext();
         if (!mSoundsIn && (!more || mMusic == null || mMusic.IsCompleted)) AddSounds(host);
-        bool code = mCode.Step(MethodsPerFrame);
+        var held = host.Scenes.Held;
+        // The code from the frame after the held scene's shapes are made: one frame does not do both.
+        bool code = (held != null && !mSolidsIn) || mCode.Step(MethodsPerFrame);
         // The solver's own first steps, once its code is compiled (so each of them stays short).
         bool solver = code || mSolver.Step();
-        var held = host.Scenes.Held;
         if (held != null)
         {
             if (!mSolidsIn) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);
