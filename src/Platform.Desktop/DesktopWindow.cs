@@ -105,6 +105,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The font file in use, or null when raylib's own font is used.</summary>
     public string? FontPath => mFonts.Path;
 
+    /// <summary>GPU objects made so far (meshes, materials, textures, merged buffers, the overlay's too): a frame that adds none only drew.</summary>
+    public int GpuObjectsMade => mScene.GpuObjectsMade;
+
+    /// <summary>Frames the last held scene's draw-ahead took behind the loading.</summary>
+    public int DrawAheadFrames => mScene.DrawAheadFrames;
+
     /// <summary>Mesh draw calls of the last rendered frame.</summary>
     public int LastDrawCalls => mScene.LastDrawCalls;
 
@@ -175,6 +181,8 @@ public sealed class DesktopWindow : IDisposable
         // A few of a held scene's uploads each frame, so the frame it activates in only draws.
         mScene.PrepareAhead(mHost, PreparedPerFrame);
         Raylib.BeginDrawing();
+        // Once those are done, the held scene is drawn once under this frame's picture.
+        mScene.DrawAhead(mHost);
         var cam = mHost.Rendering.MainCamera;
         Raylib.ClearBackground((cam?.Background ?? Platform.Core.Color.Black).ToRl());
         mScene.Draw(mHost);

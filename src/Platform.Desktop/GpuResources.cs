@@ -24,13 +24,29 @@ internal sealed unsafe class GpuResources : IDisposable
         mFonts = fonts;
         mLit = lit;
         mUnlit = unlit;
+        WarmMipmaps();
     }
+
+    // The first mipmaps made for a picture whose size is not a power of two (a text face's) cost
+    // software GL some 35 ms once: paid here as the window opens, not in a frame behind the bar.
+    private static void WarmMipmaps()
+    {
+        var image = Raylib.GenImageColor(57, 96, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>Meshes, materials and textures made (or remade for a new version) so far.</summary>
+    public int Made { get; private set; }
 
     public RlMesh Mesh(Mesh mesh)
     {
         if (mMeshes.TryGetValue(mesh, out var gpu)) return gpu;
         gpu = Upload(MeshWeld.Weld(mesh.Data));
         mMeshes[mesh] = gpu;
+        Made++;
         return gpu;
     }
 
@@ -41,6 +57,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             gpu = Raylib.LoadMaterialDefault();
             mMaterials[material] = gpu;
+            Made++;
         }
         gpu.Shader = material.Unlit ? mUnlit : mLit;
         gpu.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
@@ -63,6 +80,7 @@ internal sealed unsafe class GpuResources : IDisposable
         else Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         mTextures[texture] = (gpu, texture.Version);
+        Made++;
         return gpu;
     }
 

@@ -33,12 +33,25 @@ internal sealed unsafe class MergedMeshes : IDisposable
         public RlMesh Gpu;
         public int VertexCapacity, IndexCapacity;
         public int Vertices, Indices;
+        // Times its buffers were made or grown.
+        public int Made;
         // The meshes and copy counts whose texture coordinates and indices are in the buffers.
         public readonly List<(Mesh Mesh, int Count)> Layout = new();
         public readonly List<(Mesh Mesh, int Count)> Next = new();
     }
 
     private readonly List<Chunk> mChunks = new();
+
+    /// <summary>GPU buffers made (or grown) so far: a frame that makes none only refills them.</summary>
+    public int BuffersMade
+    {
+        get
+        {
+            int made = 0;
+            foreach (var chunk in mChunks) made += chunk.Made;
+            return made;
+        }
+    }
     private int mUsed;
 
     /// <summary>True when this group of one mesh is drawn merged.</summary>
@@ -184,6 +197,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
             Raylib.UnloadMesh(chunk.Gpu);
         }
         Raylib.UploadMesh(ref mesh, true);
+        chunk.Made++;
         chunk.Gpu = mesh;
         chunk.VertexCapacity = vCap;
         chunk.IndexCapacity = iCap;

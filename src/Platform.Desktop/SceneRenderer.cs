@@ -61,16 +61,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public GpuResources Gpu => mGpu;
 
+    /// <summary>GPU objects made so far: meshes, materials, textures and merged buffers.</summary>
+    public int GpuObjectsMade => mGpu.Made + mMerged.BuffersMade;
+
     private Scene? mAheadScene;
-    private readonly List<(Platform.Rendering.Mesh? Mesh, Platform.Rendering.Material? Material)> mAhead = new();
+    private readonly List<(Platform.Rendering.Mesh? Mesh, Platform.Rendering.Material? Material, Platform.Rendering.Texture? Texture)> mAhead = new();
     private readonly List<Platform.Rendering.Material> mMadeMaterials = new();
     private int mAheadNext, mTemplatesSeen = -1, mMadeSeen = -1;
 
     /// <summary>
     /// Uploads up to <paramref name="count"/> of the meshes and textures of a scene that is built
-    /// but not active yet, of the templates its objects are copied from and of the materials made
-    /// for it (a reel's symbols, a label's digits, put on when it starts), so its first frame draws
-    /// instead of uploading.
+    /// but not active yet (its overlay's pictures too), of the templates its objects are copied from
+    /// and of the materials made for it (a reel's symbols, a label's digits, put on when it starts),
+    /// so its first frame draws instead of uploading. Nothing in the frame its build ends in.
     /// </summary>
     public void PrepareAhead(GameHost host, int count)
     {
@@ -83,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mAheadNext = 0;
             mTemplatesSeen = mMadeSeen = -1;
             Collect(held);
+            return;
         }
         // Templates and materials are made while the held scene waits: looked at again once the rest is up.
         var resources = host.Resources;
@@ -96,14 +100,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mMadeSeen = resources.Made;
             mMadeMaterials.Clear();
             resources.CollectMade(mMadeMaterials);
-            foreach (var material in mMadeMaterials) mAhead.Add((null, material));
+            foreach (var material in mMadeMaterials) mAhead.Add((null, material, null));
         }
-        for (int n = 0; n < count && mAheadNext < mAhead.Count; n++)
+        // Only what makes something counts: a picture many images share is made once.
+        for (int n = 0; n < count && mAheadNext < mAhead.Count;)
         {
-            var (mesh, material) = mAhead[mAheadNext++];
+            int made = mGpu.Made;
+            var (mesh, material, texture) = mAhead[mAheadNext++];
             if (mesh != null) mGpu.Mesh(mesh);
             if (material != null) mGpu.Material(material);
+            if (texture != null) mGpu.Texture(texture);
+            if (mGpu.Made != made) n++;
         }
+    }
+
+    private Scene? mDrawnAhead, mDrawingAhead;
+    private readonly HeldSceneView mHeldView = new();
+    private int mAheadPhase;
+
+    /// <summary>Frames the last draw-ahead took (one per kind of draw, then one of everything).</summary>
+    public int DrawAheadFrames { get; private set; }
+
+    /// <summary>
+    /// Once a held scene's uploads are done, draws it as its camera will see it (into this frame,
+    /// which is cleared over after): one mesh and material's renderers a frame, as each kind of draw
+    /// costs software GL most the first time, then all of them together, so its first frame finds
+    /// GL's programs, the merged buffers and the plan already made. True in the frames that do it.
+    /// </summary>
+    public bool DrawAhead(GameHost host)
+    {
+        var held = host.Scenes.Held;
+        if (held == null || held == mDrawnAhead || held != mAheadScene || mAheadNext < mAhead.Count) return false;
+        var view = mHeldView;
+        if (held != mDrawingAhead)
+        {
+            mDrawingAhead = held;
+            mAheadPhase = 0;
+            view.Read(held);
+        }
+        if (mAheadPhase < view.Groups.Count)
+        {
+            Draw(host, view.Camera, view.Light, view.Groups[mAheadPhase++], particles: false);
+            return true;
+        }
+        Draw(host, view.Camera, view.Light, view.Renderers, particles: false);
+        DrawAheadFrames = mAheadPhase + 1;
+        mDrawnAhead = held;
+        mDrawingAhead = null;
+        view.Clear();
+        return true;
     }
 
     private void Collect(Scene scene)
@@ -111,7 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var obj in scene.AllObjects())
         {
             var renderer = obj.GetComponent<MeshRenderer>();
-            if (renderer != null) mAhead.Add((renderer.Mesh, renderer.Material));
+            if (renderer != null) mAhead.Add((renderer.Mesh, renderer.Material, null));
+            // The overlay's pictures too (its images share these textures).
+            if (obj.GetComponent<Platform.UI.ImageWidget>() is { Texture: { } picture }) mAhead.Add((null, null, picture));
         }
     }
 
@@ -123,8 +170,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameHost host)
     {
         var world = host.Rendering;
-        var cam = world.MainCamera;
-        if (cam == null) return;
+        LastDrawCalls = Draw(host, world.MainCamera, world.MainLight, world.Renderers, particles: true);
+    }
+
+    private int Draw(GameHost host, Camera? cam, Light? light, IReadOnlyList<MeshRenderer> renderers, bool particles)
+    {
+        var world = host.Rendering;
+        if (cam == null) return 0;
         var position = cam.Owner.Position;
         var rlCam = new Camera3D(position, position + cam.Owner.Forward, cam.Owner.Up, cam.FieldOfView, CameraProjection.Perspective);
         float aspect = host.Screen.Width / (float)Math.Max(1, host.Screen.Height);
@@ -136,10 +188,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetCullFace(kCullFront);
 
-        SetLight(world, position);
+        SetLight(world, light, position);
         // Our own matrices: merged groups transform on the CPU, instanced ones convert for raylib below.
-        mBatches.Build(world.Renderers, sKeep);
-        mPlan.Build(mBatches.Ordered, mSeeThrough, ViewOf(cam, position, aspect), FarthestParticle(world, position, cam.Owner.Forward));
+        mBatches.Build(renderers, sKeep);
+        mPlan.Build(mBatches.Ordered, mSeeThrough, ViewOf(cam, position, aspect),
+            particles ? FarthestParticle(world, position, cam.Owner.Forward) : float.NegativeInfinity);
         mMerged.BeginFrame();
         int calls = 0;
         var draws = mPlan.Draws;
@@ -187,13 +240,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(mGpu.Mesh(batch.Mesh), mGpu.Material(material), batch.Transforms, batch.Count);
             calls++;
         }
-        LastDrawCalls = calls;
         if (!blending) Rlgl.EnableColorBlend();
         if (!depthTest) Rlgl.EnableDepthTest();
 
-        DrawParticles(world, rlCam);
+        if (particles) DrawParticles(world, rlCam);
         Rlgl.SetCullFace(kCullBack);
         Raylib.EndMode3D();
+        return calls;
     }
 
     // The camera for the draw plan; a projection that cannot be made (a field of view or clip
@@ -223,9 +276,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return far;
     }
 
-    private void SetLight(RenderWorld world, Vector3 viewPos)
+    private void SetLight(RenderWorld world, Light? light, Vector3 viewPos)
     {
-        var light = world.MainLight;
         var dir = light != null ? light.Owner.Forward : new Vector3(0.3f, -1f, 0.4f);
         var toLight = Vector3.Normalize(-dir);
         var color = light != null ? light.Color.Rgb() * light.Intensity : new Vector3(0.8f);

@@ -109,7 +109,7 @@ internal static class StartScenario
         var start = runs.Select(run => run.First(r => r.Rel == 0)).ToList();
         var startMs = start.Select(r => r.Update + r.Draw).Order().ToList();
         var startBytes = start.Select(r => r.Bytes).Order().ToList();
-        var ordinary = runs.SelectMany(run => run.Where(r => r.Rel > 5)).Select(r => r.Bytes).Order().ToList();
+        var ordinary = runs.SelectMany(run => run.Where(r => r.Rel > 5)).Select(r => r.Bytes).DefaultIfEmpty(0).Order().ToList();
         Console.WriteLine(Invariant(
             $"runs={runs.Count} {(window ? "window" : "headless")} start_ms min={startMs[0]:F2} med={Med(startMs):F2} start_bytes min={startBytes[0]} med={startBytes[startBytes.Count / 2]} ordinary_bytes_med={ordinary[ordinary.Count / 2]} worst_ms min={worstMs[0]:F2} med={Med(worstMs):F2} worst_at={string.Join(',', worst.Select(r => r.Rel == 0 ? "start" : Text(r.Rel)))}"));
     }
@@ -141,6 +141,12 @@ internal static class StartScenario
         host.Prefs.SetInt("NormalBallCount", 1000);
         using var desktop = window ? new DesktopWindow(host, "Caromels start bench", 540, 960, audio: false) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
+        // Each frame's drawing by part: when each section ended, from the drawing's start.
+        var sections = new List<double[]>(1024);
+        var made = new List<int>(1024);
+        long drawStart = 0;
+        double[] current = new double[3];
+        if (desktop != null) desktop.SectionDone = section => current[(int)section] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         run.LoadScenes();
 
         // Every loading frame is kept (their count is known only at the switch), then the ones after.
@@ -151,13 +157,19 @@ internal static class StartScenario
             bool loading = host.Scenes.Active.Name != ConstData.GameName;
             timer.StartRecording(1);
             int gc = GC.CollectionCount(0);
+            // Made before the bytes are counted: the bench's own array is not the frame's.
+            current = new double[3];
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (sampler != null) sampler.Recording = loading && startAt < 0 && host.Scenes.Held != null && rows.Count > 0 && Loading.CheckIsGetConfig() && IsHandOverFrame(host);
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
             long t1 = Stopwatch.GetTimestamp();
+            drawStart = t1;
+            int madeBefore = desktop?.GpuObjectsMade ?? 0;
             desktop?.Render();
+            made.Add((desktop?.GpuObjectsMade ?? 0) - madeBefore);
             long t2 = Stopwatch.GetTimestamp();
+            sections.Add(current);
             if (sampler != null) sampler.Recording = false;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var record = timer.StopRecording();
@@ -191,17 +203,34 @@ internal static class StartScenario
             var text = new StringBuilder("# start frame stages ms (bytes):");
             for (int i = 0; i < s.Length && i < names.Length; i++) text.Append(Invariant($" {names[i]} {s[i]:F2} ({b[i]})"));
             Console.WriteLine(text.ToString());
+            if (desktop != null)
+                Console.WriteLine(Invariant($"# GPU objects made in the start frame {made[startAt]}, in the 30 after it {made.Skip(startAt + 1).Sum()}, behind the bar {made.Take(startAt).Sum()}; the held scene drawn ahead over {desktop.DrawAheadFrames} frames"));
+            if (desktop != null)
+                for (int i = startAt; i <= Math.Min(startAt + 1, rows.Count - 1); i++)
+                {
+                    var at = sections[i];
+                    Console.WriteLine(Invariant($"# frame {i - startAt} drawing ms: present of the frame before {at[(int)RenderSection.Present]:F2}, uploads and 3D pass {at[(int)RenderSection.Scene] - at[(int)RenderSection.Present]:F2}, overlay {at[(int)RenderSection.Overlay] - at[(int)RenderSection.Scene]:F2}, hand-over to GL {rows[i].Draw - at[(int)RenderSection.Overlay]:F2}"));
+                }
             Console.WriteLine(Invariant($"# colliders made ahead {host.Physics.PreparedColliders}, made in the start frame {shapesMadeAtStart}"));
         }
-        // Frame 1 builds the held scene whole (as ever); the frames after it are the ones behind the bar.
-        int worstLoading = Math.Min(2, startAt - 1);
+        // Every loading frame from the first (the game scene's build runs from frame 1, a step a frame).
+        int worstLoading = Math.Min(1, startAt - 1);
+        var over = new List<string>();
         for (int i = worstLoading; i < startAt; i++)
-            if (rows[i].Update + rows[i].Draw > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
-        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame after the scene's build: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); the build's frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
+        {
+            double ms = rows[i].Update + rows[i].Draw;
+            if (ms > rows[worstLoading].Update + rows[worstLoading].Draw) worstLoading = i;
+            if (ms > FrameBudgetMs) over.Add(Invariant($"{i} ({rows[i].Update:F1}+{rows[i].Draw:F1})"));
+        }
+        Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
+        Console.WriteLine($"# loading frames over {FrameBudgetMs} ms: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
         if (sampler != null)
             foreach (var (type, amount) in sampler.Top(15)) Console.WriteLine(Invariant($"# the start frame allocates {type}: ~{amount} bytes"));
         return 0;
     }
+
+    // A 60 fps frame's time, as the loading frames' figure.
+    private const double FrameBudgetMs = 16.0;
 
     private static double Med(List<double> sorted) => sorted[sorted.Count / 2];
 

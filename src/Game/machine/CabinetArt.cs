@@ -14,6 +14,13 @@ public static class CabinetArt
     private static readonly Lazy<Texture> sCrown = new(PaintCrown);
     private static readonly Lazy<Texture> sSide = new(PaintSide);
 
+    /// <summary>Paints both pictures now (plain pixels from constants, so any thread may; one asked for meanwhile waits for it).</summary>
+    public static void PaintAll()
+    {
+        _ = sSide.Value;
+        _ = sCrown.Value;
+    }
+
     /// <summary>The crown's arched board: a gold rim round a deep red field with a sunburst under the dome.</summary>
     public static Texture Crown => sCrown.Value;
 

@@ -33,9 +33,16 @@ public static class WheelBuilder
 
     public static void Build(Scene scene, SceneObject machine)
     {
+        foreach (var _ in Steps(scene, machine)) { }
+    }
+
+    /// <summary>The build in steps (each yield ends one): the bodies, the looks, the outer labels, the rest.</summary>
+    public static IEnumerable<int> Steps(Scene scene, SceneObject machine)
+    {
         var parts = MachinePhysics.BuildWheel(scene, machine);
         var wheel = parts.Wheel;
         wheel.AddComponent<TurnTable>();
+        yield return 0;
 
         var surface = parts.Surface;
         var rim = scene.CreateObject("rim", surface);
@@ -50,8 +57,10 @@ public static class WheelBuilder
 
         var outer = MachinePhysics.UpChild(scene, OuterRingName, wheel);
         var inner = MachinePhysics.UpChild(scene, InnerRingName, wheel);
+        yield return 0;
         for (int i = 0; i < OuterCount; i++)
             Label(scene, Piece(scene, outer, "wheelcircle_green" + Num(i), Outer(i), OuterHoleRadius, "Material/wheelcircle_green"), 0);
+        yield return 0;
         for (int i = 0; i < InnerCount; i++)
             Label(scene, Piece(scene, inner, "wheelpiece_red" + Num(i), Inner(i), InnerHoleRadius, "Material/wheelpiece_green"), 1);
         var slot = MachinePhysics.UpChild(scene, "slothole", wheel);

@@ -14,12 +14,23 @@ public static class GameScene
     public const string EffectsName = "effects";
     public const string CameraTag = "MainCamera";
 
-    public static void Register(GameHost host) => host.Scenes.Register(ConstData.GameName, Build);
+    public static void Register(GameHost host) => host.Scenes.Register(new SteppedSceneBuilder(ConstData.GameName, Steps));
 
+    /// <summary>The whole scene at once: the same steps, in the same order.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (var _ in Steps(scene)) { }
+    }
+
+    /// <summary>
+    /// The build in steps, run one a frame behind the loading bar so none of its frames is long.
+    /// Each yield ends a step; none draws a random number, so the steps' frames change nothing.
+    /// </summary>
+    public static IEnumerable<int> Steps(Scene scene)
     {
         var host = scene.Host;
         GameSceneAssets.Register(host);
+        yield return 0;
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = CameraTag;
@@ -36,22 +47,32 @@ public static class GameScene
 
         var root = scene.CreateObject(RootName);
         var machine = scene.CreateObject(MachineName, root);
-        WheelBuilder.Build(scene, machine);
+        yield return 0;
+        foreach (var _ in WheelBuilder.Steps(scene, machine)) yield return 0;
+        yield return 0;
         MachineBuilder.BuildBigHole(scene, machine);
         MachineBuilder.BuildFloor(scene, machine);
         CabinetBuilder.Build(machine);
         scene.CreateObject(EffectsName);
         scene.CreateObject(BallController.BallsRootName).AddComponent<BallShadows>();
+        yield return 0;
 
         DigitDisplayBuilder.Build(machine);
+        yield return 0;
         SlotBoardBuilder.Build(machine);
-        HudBuilder.Build(scene).AddComponent<FocusNavigator>();
+        yield return 0;
+        SceneObject? hud = null;
+        foreach (var _ in HudBuilder.Steps(scene, built => hud = built)) yield return 0;
+        hud!.AddComponent<FocusNavigator>();
+        yield return 0;
         KeyControls.BuildPauseCard(scene);
         SaveBanner.Build(scene);
+        yield return 0;
 
         var input = scene.CreateObject("input");
         input.AddComponent<InputController>();
         input.AddComponent<KeyControls>();
+        // Last: the main controller resolves its references at creation.
         root.AddComponent<Caromel>();
     }
 

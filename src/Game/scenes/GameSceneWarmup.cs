@@ -3,7 +3,7 @@ using Platform.Core;
 /// <summary>
 /// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame; on the main thread, a share each loading frame: the pictures,
+/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
 /// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
 /// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
@@ -23,6 +23,7 @@ public sealed class GameSceneWarmup
     public const int CollidersPerFrame = 24;
 
     private Task? mMusic;
+    private Task[]? mArt;
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
@@ -45,6 +46,13 @@ public sealed class GameSceneWarmup
             _ = MusicSynth.MainLoop;
             _ = MusicSynth.FeverLoop;
         });
+        // The build's largest paintings, on workers of their own; a step waits for a picture not done yet.
+        mArt ??= new[]
+        {
+            Task.Run(CabinetArt.PaintAll),
+            Task.Run(() => LuckySpinArt.PaintAhead(pieces: false)),
+            Task.Run(() => LuckySpinArt.PaintAhead(pieces: true)),
+        };
         if (mCode.Prepared == 0)
         {
             mCode.Add(typeof(GameSceneWarmup).Assembly);
@@ -65,10 +73,11 @@ public sealed class GameSceneWarmup
         bool more = true;
         for (int i = 0; i < PerFrame && more; i++) more = host.Resources.PrepareNext();
         if (!mSoundsIn && (!more || mMusic == null || mMusic.IsCompleted)) AddSounds(host);
-        bool code = mCode.Step(MethodsPerFrame);
+        var held = host.Scenes.Held;
+        // The code from the frame after the held scene's shapes are made: one frame does not do both.
+        bool code = (held != null && !mSolidsIn) || mCode.Step(MethodsPerFrame);
         // The solver's own first steps, once its code is compiled (so each of them stays short).
         bool solver = code || mSolver.Step();
-        var held = host.Scenes.Held;
         if (held != null)
         {
             if (!mSolidsIn) mSolidsIn = !host.Physics.PrepareHeld(held, CollidersPerFrame);

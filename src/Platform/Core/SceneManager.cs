@@ -71,7 +71,16 @@ public sealed class SceneManager
         {
             if (load.Built == null)
             {
-                load.Built = Build(load.SceneName);
+                if (load.Steps == null)
+                {
+                    load.Building = new Scene(mHost, load.SceneName, hooksOn: false);
+                    load.Steps = mBuilders[load.SceneName].Steps(load.Building).GetEnumerator();
+                }
+                if (load.Steps.MoveNext()) continue;
+                load.Steps.Dispose();
+                load.Steps = null;
+                load.Built = load.Building;
+                load.Building = null;
                 load.Progress = 0.9f;
             }
             else if (load.AllowActivation)

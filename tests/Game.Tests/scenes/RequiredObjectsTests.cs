@@ -42,4 +42,27 @@ public sealed class RequiredObjectsTests : GameTestBase
         Assert.Equal(HudBuilder.ItemCount, Caromel.img_item.Count);
         Assert.False(Caromel.holeCover!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_game_scene_built_a_step_a_frame_behind_the_bar_is_the_one_built_at_once()
+    {
+        Run.LoadScenes();
+        int frames = Host.RunUntil(() => Host.Scenes.Held != null, 60 * 5);
+        var stepped = Describe(Host.Scenes.Held!);
+        // Its build is split over many loading frames, not one.
+        Assert.True(frames > 10, $"held after {frames} frames");
+
+        Host.Scenes.Register("whole", GameScene.Build);
+        Host.Scenes.LoadInBackground("whole", allowActivation: false);
+        Host.RunFrames(1);
+        var whole = Describe(Host.Scenes.Held!);
+        Assert.Equal(stepped.Count, whole.Count);
+        Assert.Equal(stepped, whole);
+    }
+
+    // Each object by its place, with its components and whether it starts active.
+    private static List<string> Describe(Scene scene) => scene.AllObjects()
+        .Select(o => $"{Path(o)} {o.ActiveSelf} {string.Join(",", o.Components.Select(c => c.GetType().Name))}").ToList();
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
 }

@@ -5,6 +5,48 @@ namespace Platform.Tests.Core;
 public class SceneTests
 {
     [Fact]
+    public void A_builder_in_steps_builds_one_step_a_frame_in_the_background_and_all_at_once_when_loaded_now()
+    {
+        using var host = HeadlessHost.Create();
+        var ran = new List<(string Step, int Frame)>();
+        IEnumerable<int> Steps(Scene s)
+        {
+            var root = s.CreateObject("root");
+            ran.Add(("root", host.Time.FrameCount));
+            yield return 0;
+            s.CreateObject("child", root).AddComponent<Recorder>();
+            ran.Add(("child", host.Time.FrameCount));
+            yield return 0;
+            s.CreateObject("last");
+            ran.Add(("last", host.Time.FrameCount));
+        }
+        host.Scenes.Register(new SteppedSceneBuilder("Stepped", Steps));
+        host.Scenes.Register("Loading", s => s.CreateObject("loader"));
+        host.Scenes.LoadNow("Loading");
+
+        var load = host.Scenes.LoadInBackground("Stepped", allowActivation: false);
+        int first = host.Time.FrameCount + 1;
+        host.Frame(1f / 60f);
+        host.Frame(1f / 60f);
+        // Two of three steps: nothing is held yet.
+        Assert.Null(host.Scenes.Held);
+        Assert.Equal(0f, load.Progress);
+        host.Frame(1f / 60f);
+        Assert.Equal(new[] { ("root", first), ("child", first + 1), ("last", first + 2) }, ran);
+        var held = host.Scenes.Held!;
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Empty(held.Find("child")!.GetComponent<Recorder>()!.Log);
+        Assert.Equal(new[] { "root", "child", "last" }, held.AllObjects().Select(o => o.Name));
+        Assert.Same(held.Find("root"), held.Find("child")!.Parent);
+
+        ran.Clear();
+        var now = host.Scenes.LoadNow("Stepped");
+        Assert.Equal(new[] { "root", "child", "last" }, ran.Select(r => r.Step));
+        Assert.All(ran, r => Assert.Equal(ran[0].Frame, r.Frame));
+        Assert.Equal(new[] { "root", "child", "last" }, now.AllObjects().Select(o => o.Name));
+    }
+
+    [Fact]
     public void Held_background_load_waits_until_released_then_replaces_the_scene_and_keeps_persistent_objects()
     {
         using var host = HeadlessHost.Create();

@@ -22,6 +22,23 @@ public static class LuckySpinArt
     private static readonly Lazy<Texture>[] sChips = Enumerable.Range(-1, LuckySpin.Prizes + 1)
         .Select(prize => new Lazy<Texture>(() => PaintChip(prize))).ToArray();
 
+    /// <summary>
+    /// Paints the wheel and its highlight now, or with <paramref name="pieces"/> the prizes' icons
+    /// and chips (plain pixels from constants, so any thread may; a picture asked for while it is
+    /// being painted waits for it and gets the same one).
+    /// </summary>
+    public static void PaintAhead(bool pieces)
+    {
+        if (!pieces)
+        {
+            _ = sWheel.Value;
+            _ = sHighlight.Value;
+            return;
+        }
+        foreach (var icon in sIcons) _ = icon.Value;
+        foreach (var chip in sChips) _ = chip.Value;
+    }
+
     /// <summary>The whole wheel, rim to hub, in one picture (the positions' tokens are part of it).</summary>
     public static Texture Wheel => sWheel.Value;
 

@@ -10,7 +10,4 @@ public static partial class HudBuilder
         new(MoreDollarPanelView.Name, GamePanel.MoreDollarPanel, MoreDollarPanelView.Build),
         new(ShopPanelView.Name, GamePanel.ShopPanel, ShopPanelView.Build),
     };
-
-    private static List<PanelView> BuildPanels(Scene scene, SceneObject root) =>
-        Panels.Select(entry => entry.Build(scene, root)).ToList();
 }

@@ -20,7 +20,4 @@ public static partial class HudBuilder
         new(FreeGiftAddressView.Name, FreeGiftAddressView.Build),
         new(FreeGiftClaimView.Name, FreeGiftClaimView.Build),
     };
-
-    private static List<PopupView> BuildPopups(Scene scene, SceneObject root) =>
-        Popups.Select(entry => entry.Build(scene, root)).ToList();
 }

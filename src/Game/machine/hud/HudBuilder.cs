@@ -17,24 +17,57 @@ public static partial class HudBuilder
     /// <summary>Creates the HUD in <paramref name="scene"/> and returns its canvas object.</summary>
     public static SceneObject Build(Scene scene)
     {
+        SceneObject? built = null;
+        foreach (var _ in Steps(scene, root => built = root)) { }
+        return built!;
+    }
+
+    /// <summary>
+    /// The HUD's build in steps (each yield ends one, a few milliseconds of work: the panels and
+    /// popups are built a few at a time); <paramref name="done"/> gets the canvas object at the end.
+    /// </summary>
+    public static IEnumerable<int> Steps(Scene scene, Action<SceneObject> done)
+    {
         var root = scene.CreateObject(CanvasName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 10;
 
         BuildTopBar(scene, root);
         BuildBottom(scene, root);
+        yield return 0;
         BuildFeatureEntries(scene, root);
         LuckySpinHud.BuildEntry(scene, root);
         BuildHints(scene, root);
         BuildTip(scene, root);
+        yield return 0;
         RewardFx.Build(scene, root);
-        var panels = BuildPanels(scene, root);
-        var popups = BuildPopups(scene, root);
+        yield return 0;
+        var panels = new List<PanelView>();
+        foreach (var entry in Panels)
+        {
+            panels.Add(entry.Build(scene, root));
+            yield return 0;
+        }
+        // The gift pictures several popups show, painted two a frame before them (the first to
+        // use them would paint them all in one frame).
+        for (int g = 0; g < FreeGiftWidgets.Gifts; g++)
+        {
+            GiftArt.Get(scene.Host, GiftArt.Gift(g));
+            if (g % 2 == 1) yield return 0;
+        }
+        var popups = new List<PopupView>();
+        foreach (var entry in Popups)
+        {
+            popups.Add(entry.Build(scene, root));
+            yield return 0;
+        }
         var quit = QuitConfirmView.Build(scene, root);
         var settings = SettingsView.Build(scene, root);
+        yield return 0;
         RewardTemplates.Register(scene.Host);
+        yield return 0;
         AttachLogic(root, popups, panels, quit, settings);
-        return root;
+        done(root);
     }
 
     /// <summary>The HUD's components; kept apart so the layout above reads as layout.</summary>
