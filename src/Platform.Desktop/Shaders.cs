@@ -10,6 +10,8 @@ namespace Platform.Desktop;
 /// place in both programs, past raylib's own attributes: drawing a mesh instanced points that
 /// place of the mesh's vertex layout at the matrices, so a program that put it elsewhere (where
 /// the other keeps its normals) would leave a mesh drawn by both without normals.
+/// A surface without a texture samples raylib's white texel for nothing, which software GL pays for
+/// at every pixel: the plain programs take the colour alone (the same result, times 1).
 /// </summary>
 internal static class Shaders
 {
@@ -89,6 +91,14 @@ internal static class Shaders
             finalColor = vec4(base.rgb + emission, base.a);
         }
         """;
+
+    private const string kTextured = "vec4 base = texture(texture0, fragTexCoord) * colDiffuse;";
+
+    /// <summary>The lit program for a surface without a texture.</summary>
+    public static readonly string LitPlainFragment = LitFragment.Replace(kTextured, "vec4 base = colDiffuse;", StringComparison.Ordinal);
+
+    /// <summary>The unlit program for a surface without a texture.</summary>
+    public static readonly string UnlitPlainFragment = UnlitFragment.Replace(kTextured, "vec4 base = colDiffuse;", StringComparison.Ordinal);
 
     /// <summary>The highlight's exponent for a shininess from 0 (broad) to 1 (tight).</summary>
     public static float SpecularPower(float shininess) => 4f + (160f - 4f) * shininess;
