@@ -16,7 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Shader mLit, mUnlit;
     private readonly LitProgram mLitTextured, mLitPlain;
-    private readonly UnlitProgram mUnlitTextured, mUnlitPlain;
+    private readonly UnlitProgram mUnlitTextured, mUnlitPlain, mUnlitBare;
     private readonly GpuResources mGpu;
     private readonly RenderBatches mBatches = new();
     private readonly MergedMeshes mMerged = new();
@@ -61,6 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mLitPlain = new LitProgram(Load(Shaders.LitVertex, Shaders.LitPlainFragment));
         mUnlitTextured = new UnlitProgram(mUnlit);
         mUnlitPlain = new UnlitProgram(Load(Shaders.UnlitVertex, Shaders.UnlitPlainFragment));
+        mUnlitBare = new UnlitProgram(Load(Shaders.UnlitVertex, Shaders.UnlitBareFragment));
         mGpu = new GpuResources(fonts, mLit, mUnlit);
         mSeeThrough = mGpu.SeeThrough;
         var dot = Raylib.GenImageGradientRadial(32, 32, 0.3f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
@@ -135,7 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public bool ShaderReady => Raylib.IsShaderValid(mLit) && Raylib.IsShaderValid(mUnlit)
-        && Raylib.IsShaderValid(mLitPlain.Shader) && Raylib.IsShaderValid(mUnlitPlain.Shader);
+        && Raylib.IsShaderValid(mLitPlain.Shader) && Raylib.IsShaderValid(mUnlitPlain.Shader) && Raylib.IsShaderValid(mUnlitBare.Shader);
 
     public void Draw(GameHost host)
     {
@@ -189,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool plain = material.Texture == null;
             if (material.Unlit)
             {
-                var program = plain ? mUnlitPlain : mUnlitTextured;
+                var program = plain ? mUnlitPlain : emission == Vector3.Zero ? mUnlitBare : mUnlitTextured;
                 look.Shader = program.Shader;
                 Raylib.SetShaderValue(program.Shader, program.Emission, &emission, ShaderUniformDataType.Vec3);
             }
@@ -292,5 +293,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(mUnlit);
         Raylib.UnloadShader(mLitPlain.Shader);
         Raylib.UnloadShader(mUnlitPlain.Shader);
+        Raylib.UnloadShader(mUnlitBare.Shader);
     }
 }

@@ -100,6 +100,12 @@ internal static class Shaders
     /// <summary>The unlit program for a surface without a texture.</summary>
     public static readonly string UnlitPlainFragment = UnlitFragment.Replace(kTextured, "vec4 base = colDiffuse;", StringComparison.Ordinal);
 
+    /// <summary>
+    /// The unlit program for a textured surface without emission (painted backdrops, signs): its
+    /// texture times its colour, which software GL fills measurably faster than with a zero added.
+    /// </summary>
+    public static readonly string UnlitBareFragment = UnlitFragment.Replace("finalColor = vec4(base.rgb + emission, base.a);", "finalColor = base;", StringComparison.Ordinal);
+
     /// <summary>The highlight's exponent for a shininess from 0 (broad) to 1 (tight).</summary>
     public static float SpecularPower(float shininess) => 4f + (160f - 4f) * shininess;
 }

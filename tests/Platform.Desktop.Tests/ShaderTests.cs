@@ -37,4 +37,14 @@ public class ShaderTests
         Assert.DoesNotContain("texture(", plain, StringComparison.Ordinal);
         Assert.Contains("vec4 base = colDiffuse;", plain, StringComparison.Ordinal);
     }
+
+    // Made the same way, by dropping the emission: it must still sample the texture and drop nothing else.
+    [Fact]
+    public void Bare_unlit_program_keeps_the_texture_and_drops_the_emission()
+    {
+        Assert.Contains("emission", Shaders.UnlitFragment, StringComparison.Ordinal);
+        Assert.DoesNotContain("+ emission", Shaders.UnlitBareFragment, StringComparison.Ordinal);
+        Assert.Contains("vec4 base = texture(texture0, fragTexCoord) * colDiffuse;", Shaders.UnlitBareFragment, StringComparison.Ordinal);
+        Assert.Contains("finalColor = base;", Shaders.UnlitBareFragment, StringComparison.Ordinal);
+    }
 }
