@@ -92,6 +92,49 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The overlay's text. Glyph quads whose texture coordinates lie past 1 across (moved by
+    /// <see cref="OutlineShift"/>) draw a text's four outline copies in one go from the font's baked
+    /// rim, whose four channels are the four copies' coverage: they are laid over one another as
+    /// four blended copies would be, in the vertex colour. Everything else draws as raylib's own
+    /// program does (texture times vertex colour), so plain text, shadows and fills look as before.
+    /// One texel read either way, and no branch, which software GL would run both sides of.
+    /// </summary>
+    public const string TextVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            float rim = step(1.5, fragTexCoord.x);
+            vec4 t = texture(texture0, fragTexCoord - vec2(2.0 * rim, 0.0));
+            vec4 clear = 1.0 - t * fragColor.a;
+            vec4 outline = vec4(fragColor.rgb, 1.0 - clear.x * clear.y * clear.z * clear.w);
+            finalColor = mix(t * fragColor, outline, rim);
+        }
+        """;
+
+    /// <summary>How far across the text program's outline quads' texture coordinates are moved.</summary>
+    public const float OutlineShift = 2f;
+
     private const string kTextured = "vec4 base = texture(texture0, fragTexCoord) * colDiffuse;";
 
     /// <summary>The lit program for a surface without a texture.</summary>
