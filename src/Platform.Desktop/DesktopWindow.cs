@@ -258,6 +258,7 @@ public sealed class DesktopWindow : IDisposable
         if (mDisposed) return;
         mDisposed = true;
         Present();
+        mUi.Dispose();
         mScene.Dispose();
         mFonts.Dispose();
         mInput.Dispose();

@@ -15,13 +15,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int kCullBack = 1;
 
     private readonly Shader mLit, mUnlit;
+    private readonly LitProgram mLitTextured, mLitPlain;
+    private readonly UnlitProgram mUnlitTextured, mUnlitPlain, mUnlitBare;
     private readonly GpuResources mGpu;
     private readonly RenderBatches mBatches = new();
     private readonly MergedMeshes mMerged = new();
     private readonly DrawPlan mPlan = new();
     private readonly Func<Platform.Rendering.Texture, bool> mSeeThrough;
     private readonly Texture2D mDot;
-    private readonly int mLocToLight, mLocLightColor, mLocAmbient, mLocViewPos, mLocShininess, mLocPower, mLocEmission, mLocUnlitEmission;
+
+    // A program and where its uniforms are: each lit and unlit look comes textured and plain.
+    private sealed class LitProgram(Shader shader)
+    {
+        public readonly Shader Shader = shader;
+        public readonly int ToLight = Raylib.GetShaderLocation(shader, "toLight");
+        public readonly int LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        public readonly int Ambient = Raylib.GetShaderLocation(shader, "ambient");
+        public readonly int ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        public readonly int Shininess = Raylib.GetShaderLocation(shader, "shininess");
+        public readonly int Power = Raylib.GetShaderLocation(shader, "specularPower");
+        public readonly int Emission = Raylib.GetShaderLocation(shader, "emission");
+    }
+
+    private sealed class UnlitProgram(Shader shader)
+    {
+        public readonly Shader Shader = shader;
+        public readonly int Emission = Raylib.GetShaderLocation(shader, "emission");
+    }
 
     /// <summary>
     /// Triangles handed to GL after which the next draw first passes the work on to software GL's pixel
@@ -37,14 +57,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         mLit = Load(Shaders.LitVertex, Shaders.LitFragment);
         mUnlit = Load(Shaders.UnlitVertex, Shaders.UnlitFragment);
-        mLocToLight = Raylib.GetShaderLocation(mLit, "toLight");
-        mLocLightColor = Raylib.GetShaderLocation(mLit, "lightColor");
-        mLocAmbient = Raylib.GetShaderLocation(mLit, "ambient");
-        mLocViewPos = Raylib.GetShaderLocation(mLit, "viewPos");
-        mLocShininess = Raylib.GetShaderLocation(mLit, "shininess");
-        mLocPower = Raylib.GetShaderLocation(mLit, "specularPower");
-        mLocEmission = Raylib.GetShaderLocation(mLit, "emission");
-        mLocUnlitEmission = Raylib.GetShaderLocation(mUnlit, "emission");
+        mLitTextured = new LitProgram(mLit);
+        mLitPlain = new LitProgram(Load(Shaders.LitVertex, Shaders.LitPlainFragment));
+        mUnlitTextured = new UnlitProgram(mUnlit);
+        mUnlitPlain = new UnlitProgram(Load(Shaders.UnlitVertex, Shaders.UnlitPlainFragment));
+        mUnlitBare = new UnlitProgram(Load(Shaders.UnlitVertex, Shaders.UnlitBareFragment));
         mGpu = new GpuResources(fonts, mLit, mUnlit);
         mSeeThrough = mGpu.SeeThrough;
         var dot = Raylib.GenImageGradientRadial(32, 32, 0.3f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
@@ -165,7 +182,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public bool ShaderReady => Raylib.IsShaderValid(mLit) && Raylib.IsShaderValid(mUnlit);
+    public bool ShaderReady => Raylib.IsShaderValid(mLit) && Raylib.IsShaderValid(mUnlit)
+        && Raylib.IsShaderValid(mLitPlain.Shader) && Raylib.IsShaderValid(mUnlitPlain.Shader) && Raylib.IsShaderValid(mUnlitBare.Shader);
 
     public void Draw(GameHost host)
     {
@@ -221,23 +239,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (depthTest) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
             }
             var emission = material.Emission.Rgb();
-            if (material.Unlit) Raylib.SetShaderValue(mUnlit, mLocUnlitEmission, &emission, ShaderUniformDataType.Vec3);
+            var look = mGpu.Material(material);
+            bool plain = material.Texture == null;
+            if (material.Unlit)
+            {
+                var program = plain ? mUnlitPlain : emission == Vector3.Zero ? mUnlitBare : mUnlitTextured;
+                look.Shader = program.Shader;
+                Raylib.SetShaderValue(program.Shader, program.Emission, &emission, ShaderUniformDataType.Vec3);
+            }
             else
             {
+                var program = plain ? mLitPlain : mLitTextured;
+                look.Shader = program.Shader;
                 float shininess = material.Shininess;
                 float power = Shaders.SpecularPower(shininess);
-                Raylib.SetShaderValue(mLit, mLocShininess, &shininess, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(mLit, mLocPower, &power, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(mLit, mLocEmission, &emission, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(program.Shader, program.Shininess, &shininess, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(program.Shader, program.Power, &power, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(program.Shader, program.Emission, &emission, ShaderUniformDataType.Vec3);
             }
             if (draw.Merged)
             {
-                calls += mMerged.Draw(draw.Parts, mGpu.Material(material));
+                calls += mMerged.Draw(draw.Parts, look);
                 continue;
             }
             var batch = draw.Parts[0];
             for (int i = 0; i < batch.Count; i++) batch.Transforms[i] = batch.Transforms[i].ToRl();
-            Raylib.DrawMeshInstanced(mGpu.Mesh(batch.Mesh), mGpu.Material(material), batch.Transforms, batch.Count);
+            Raylib.DrawMeshInstanced(mGpu.Mesh(batch.Mesh), look, batch.Transforms, batch.Count);
             calls++;
         }
         if (!blending) Rlgl.EnableColorBlend();
@@ -282,10 +309,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var toLight = Vector3.Normalize(-dir);
         var color = light != null ? light.Color.Rgb() * light.Intensity : new Vector3(0.8f);
         var ambient = world.Ambient.Rgb();
-        Raylib.SetShaderValue(mLit, mLocToLight, &toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mLit, mLocLightColor, &color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mLit, mLocAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(mLit, mLocViewPos, &viewPos, ShaderUniformDataType.Vec3);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[mLitTextured, mLitPlain])
+        {
+            Raylib.SetShaderValue(program.Shader, program.ToLight, &toLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(program.Shader, program.LightColor, &color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(program.Shader, program.Ambient, &ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(program.Shader, program.ViewPos, &viewPos, ShaderUniformDataType.Vec3);
+        }
     }
 
     // Billboards go through raylib's batch: one texture, so one draw call for all of them.
@@ -313,5 +343,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadTexture(mDot);
         Raylib.UnloadShader(mLit);
         Raylib.UnloadShader(mUnlit);
+        Raylib.UnloadShader(mLitPlain.Shader);
+        Raylib.UnloadShader(mUnlitPlain.Shader);
+        Raylib.UnloadShader(mUnlitBare.Shader);
     }
 }

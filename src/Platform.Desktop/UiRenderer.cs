@@ -5,24 +5,96 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
-/// <summary>Draws the overlay's draw list on top of the 3D view: fans for images, lines of text, caret, clips.</summary>
-internal sealed class UiRenderer
+/// <summary>
+/// Draws the overlay's draw list on top of the 3D view: fans for images, lines of text, caret, clips.
+/// Software GL pays for every pixel written and every texel read, so a text's outline, four blended
+/// copies of it, is drawn as one copy that reads all four from the font's baked rim at once
+/// (<see cref="FontSet.Rim"/>, <see cref="Shaders.TextFragment"/>).
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
 {
     // Quads, as raylib's own 2D drawing uses: switching the batch's mode would drop the bound texture.
     private const int kQuads = 0x0007;
     private readonly FontSet mFonts;
     private readonly GpuResources mGpu;
+    private readonly Shader mText;
+    private bool mTextOn;
 
     public UiRenderer(FontSet fonts, GpuResources gpu)
     {
         mFonts = fonts;
         mGpu = gpu;
+        mText = Raylib.LoadShaderFromMemory(Shaders.TextVertex, Shaders.TextFragment);
+    }
+
+    /// <summary>False when the text program did not build: outlines are then drawn as four copies.</summary>
+    public bool TextProgramReady => Raylib.IsShaderValid(mText);
+
+    public void Dispose() => Raylib.UnloadShader(mText);
+
+    /// <summary>
+    /// The four outline copies' offsets in a glyph's own frame, in atlas texels: the two returned
+    /// (x, y and z, w) and their opposites. <paramref name="across"/> and <paramref name="down"/> take
+    /// a canvas unit to the screen, <paramref name="texelPixels"/> is the screen pixels per atlas
+    /// texel. Null when the copies would sample farther from a glyph than the atlas's
+    /// <paramref name="room"/> keeps clear (a thin font size with a wide outline): then the copies are drawn.
+    /// </summary>
+    internal static Vector4? OutlineTexels(Vector2 across, Vector2 down, float rotationDegrees, float texelPixels, float width, int room)
+    {
+        if (!(texelPixels > 0f) || !float.IsFinite(texelPixels)) return null;
+        float r = rotationDegrees * MathF.PI / 180f;
+        // The glyph's own axes on the screen (y down, turned as raylib turns the text).
+        var ex = new Vector2(MathF.Cos(r), MathF.Sin(r));
+        var ey = new Vector2(-MathF.Sin(r), MathF.Cos(r));
+        Vector2 Texels(float angle)
+        {
+            var o = across * (MathF.Cos(angle) * width) + down * (MathF.Sin(angle) * width);
+            return new Vector2(Vector2.Dot(o, ex), Vector2.Dot(o, ey)) / texelPixels;
+        }
+        var a = Texels(MathF.PI / 4f);
+        var b = Texels(3f * MathF.PI / 4f);
+        float reach = OutlineReach(new Vector4(a, b.X, b.Y));
+        // A quad reaches one texel past the farthest copy, and its edge samples a copy's offset
+        // further: both must stay clear of the next glyph, which is at least twice the room away.
+        if (!(reach + 1f <= room)) return null;
+        return new Vector4(a.X, a.Y, b.X, b.Y);
+    }
+
+    /// <summary>How far past a glyph (in texels, on either axis) the farthest outline copy lies.</summary>
+    internal static float OutlineReach(Vector4 texels) =>
+        MathF.Max(MathF.Max(MathF.Abs(texels.X), MathF.Abs(texels.Y)), MathF.Max(MathF.Abs(texels.Z), MathF.Abs(texels.W)));
+
+    /// <summary>
+    /// The whole texels along each diagonal a baked rim puts the four copies at, when they lie on the
+    /// diagonals (an upright text scaled alike both ways); rounding moves the outline's edge by at
+    /// most half a texel. Zero when the copies lie elsewhere: then they are drawn one by one.
+    /// </summary>
+    internal static int RimOffset(Vector4 texels)
+    {
+        float reach = OutlineReach(texels);
+        if (!(reach > 0f)) return 0;
+        float spread = MathF.Max(MathF.Max(MathF.Abs(MathF.Abs(texels.X) - reach), MathF.Abs(MathF.Abs(texels.Y) - reach)),
+            MathF.Max(MathF.Abs(MathF.Abs(texels.Z) - reach), MathF.Abs(MathF.Abs(texels.W) - reach)));
+        // Diagonals: every component the same size, and the two copies on different diagonals
+        // (not one copy and its opposite).
+        if (spread > 0.01f * reach || !(texels.X * texels.Y * texels.Z * texels.W < 0f)) return 0;
+        return Math.Max(1, (int)MathF.Round(reach));
+    }
+
+    // The text program draws plain glyphs and images' way too, so it can stay on across texts; images switch it off.
+    private void TextProgram(bool on)
+    {
+        if (on == mTextOn) return;
+        mTextOn = on;
+        if (on) Raylib.BeginShaderMode(mText);
+        else Raylib.EndShaderMode();
     }
 
     public void Draw(GameHost host)
     {
         var items = host.Ui.DrawList;
         Rlgl.DisableBackfaceCulling();
+        mTextOn = false;
         RectF? activeClip = null;
         for (int i = 0; i < items.Count; i++)
         {
@@ -42,12 +114,14 @@ internal sealed class UiRenderer
             }
         }
         if (activeClip != null) Raylib.EndScissorMode();
+        TextProgram(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawImage(ImageWidget image, in UiDrawItem item)
     {
+        TextProgram(false);
         if (image.IsSliced)
         {
             DrawSliced(image, item);
@@ -150,6 +224,15 @@ internal sealed class UiRenderer
         var outline = text.OutlineColor.A > 0f ? text.OutlineColor.WithAlpha(text.OutlineColor.A * fade).ToRl() : (Raylib_cs.Color?)null;
         var down = new Vector2(item.ToScreen.M21, item.ToScreen.M22);
         var across = new Vector2(item.ToScreen.M11, item.ToScreen.M12);
+        Texture2D? rim = null;
+        int rimOffset = 0;
+        if (outline != null && TextProgramReady
+            && OutlineTexels(across, down, rotation, pixelSize / font.BaseSize, text.OutlineWidth, mFonts.AtlasRoom(text.Bold)) is Vector4 texels)
+        {
+            rimOffset = RimOffset(texels);
+            rim = rimOffset > 0 ? mFonts.Rim(text.Bold, rimOffset) : null;
+            if (rim != null) TextProgram(true);
+        }
         int caretLine = text.CaretIndex >= 0 ? 0 : -1;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -171,7 +254,9 @@ internal sealed class UiRenderer
                     var offset = across * text.ShadowOffset.X + down * text.ShadowOffset.Y;
                     Raylib.DrawTextPro(font, line, at + offset, Vector2.Zero, rotation, pixelSize, spacing, sc);
                 }
-                if (outline is Raylib_cs.Color oc)
+                if (outline is Raylib_cs.Color one && rim is Texture2D rimTexture)
+                    DrawOutline(font, rimTexture, line, at, rotation, pixelSize, spacing, one, rimOffset + 1f);
+                else if (outline is Raylib_cs.Color oc)
                 {
                     float w = text.OutlineWidth;
                     // Four diagonal copies: a rim that reads as an outline at half the cost of eight.
@@ -186,6 +271,43 @@ internal sealed class UiRenderer
             }
             if (i == caretLine) DrawCaret(text, line, local, item);
         }
+    }
+
+    // A line's glyphs as raylib lays them out, each quad grown by the outline's reach, on the rim
+    // and marked for the text program by its shifted texture coordinates.
+    private static void DrawOutline(Font font, Texture2D rim, string line, Vector2 at, float rotation, float pixelSize, float spacing, Raylib_cs.Color color, float grow)
+    {
+        float scale = pixelSize / font.BaseSize;
+        float width = font.Texture.Width, height = font.Texture.Height;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        float x = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float left = x + (glyph.OffsetX - grow) * scale, top = (glyph.OffsetY - grow) * scale;
+                float right = left + (rec.Width + 2f * grow) * scale, bottom = top + (rec.Height + 2f * grow) * scale;
+                float u0 = Shaders.OutlineShift + (rec.X - grow) / width, u1 = Shaders.OutlineShift + (rec.X + rec.Width + grow) / width;
+                float v0 = (rec.Y - grow) / height, v1 = (rec.Y + rec.Height + grow) / height;
+                Rlgl.SetTexture(rim.Id);
+                Rlgl.Begin(kQuads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(right, top);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+        Rlgl.PopMatrix();
     }
 
     // Editable fields are one line: the caret sits after the text before it.
