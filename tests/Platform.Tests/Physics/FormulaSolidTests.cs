@@ -193,13 +193,7 @@ public class FormulaSolidTests
             }
             var ball = Ball(host, new Vector3(0.17f, height, 0.05f), restitution: 0.3f);
             ball.Velocity = new Vector3(0.3f, -speed, 0f);
-            var path = new List<Vector3>();
-            for (int i = 0; i < 45; i++)
-            {
-                host.Frame(Step);
-                path.Add(ball.Owner.Position);
-            }
-            return path;
+            return PathOf(host, ball, 45);
         }
 
         var boxes = Land(formula: false);
@@ -211,6 +205,18 @@ public class FormulaSolidTests
         // landing that brakes the ball along the face differently.
         for (int i = 0; i < boxes.Count; i++)
             Assert.True(Vector3.Distance(boxes[i], solid[i]) < 0.001f, $"frame {i}: {solid[i]} on the formula, {boxes[i]} on the box");
+    }
+
+    // Where the ball is after each of so many frames.
+    private static List<Vector3> PathOf(GameHost host, Body ball, int frames)
+    {
+        var path = new List<Vector3>(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(Step);
+            path.Add(ball.Owner.Position);
+        }
+        return path;
     }
 
     public static TheoryData<float, float> Rolls => new()
@@ -254,13 +260,7 @@ public class FormulaSolidTests
             ball.Velocity = over;
             // Rolling: the point on the plate at rest.
             ball.AngularVelocity = Vector3.Cross(Vector3.UnitY, over) / radius;
-            var path = new List<Vector3>();
-            for (int i = 0; i < 40; i++)
-            {
-                host.Frame(Step);
-                path.Add(ball.Owner.Position);
-            }
-            return path;
+            return PathOf(host, ball, 40);
         }
 
         var boxes = Roll(formula: false);
