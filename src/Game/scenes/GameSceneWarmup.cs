@@ -6,7 +6,7 @@ using Platform.Core;
 /// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
 /// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
-/// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
+/// platform (compiled ahead, and the generic code over value types they name on a worker), the solver's first steps (in a small world of its own) and, once
 /// every table is in, the tables read into the objects the start uses. None of it draws a random
 /// number or changes what the game does; what is not done by activation is done on first use, as
 /// without it.
@@ -24,6 +24,7 @@ public sealed class GameSceneWarmup
 
     private Task? mMusic;
     private Task[]? mArt;
+    private Task? mInstances;
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
@@ -59,6 +60,8 @@ public sealed class GameSceneWarmup
             mCode.Add(typeof(Tavrin.TavrinHost).Assembly);
             mCode.AddPlatform();
         }
+        // The generic code over value types the start uses (an enum-keyed table, lists of floats): on a worker of its own.
+        mInstances ??= Task.Run(mCode.PrepareInstances);
     }
 
     /// <summary>
@@ -96,7 +99,10 @@ public sealed class GameSceneWarmup
             SymbolMaterial.Instance().MakeAhead(natural: false);
         }
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
-        Done = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
+        bool ready = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
+        // The worker is waited for once the rest is done, so the frame this ends in never depends on its speed.
+        if (ready) mInstances?.Wait();
+        Done = ready;
     }
 
     private static bool MakeBalls(Scene scene)
