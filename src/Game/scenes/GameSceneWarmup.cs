@@ -3,7 +3,7 @@ using Platform.Core;
 /// <summary>
 /// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
+/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures and the wheel's solid; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
 /// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
 /// platform (compiled ahead, and the generic code over value types they name on a worker), the solver's first steps (in a small world of its own) and, once
@@ -25,6 +25,7 @@ public sealed class GameSceneWarmup
     private Task? mMusic;
     private Task[]? mArt;
     private Task? mInstances;
+    private Task? mWheelSolid;
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
@@ -54,6 +55,8 @@ public sealed class GameSceneWarmup
             Task.Run(() => LuckySpinArt.PaintAhead(pieces: false)),
             Task.Run(() => LuckySpinArt.PaintAhead(pieces: true)),
         };
+        // The wheel's solid (pure data; the build waits for it if it is not done).
+        mWheelSolid ??= MachinePhysics.MakeWheelSolidAhead();
         if (mCode.Prepared == 0)
         {
             mCode.Add(typeof(GameSceneWarmup).Assembly);
