@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Core;
 
 /// <summary>
@@ -64,7 +65,11 @@ public sealed class GameSceneWarmup
             mCode.AddPlatform();
         }
         // The generic code over value types the start uses (an enum-keyed table, lists of floats): on a worker of its own.
-        mInstances ??= Task.Run(mCode.PrepareInstances);
+        mInstances ??= Task.Run(() =>
+        {
+            mCode.PrepareInstances();
+            RunSharedPaths();
+        });
     }
 
     /// <summary>
@@ -106,6 +111,25 @@ public sealed class GameSceneWarmup
         // The worker is waited for once the rest is done, so the frame this ends in never depends on its speed.
         if (ready) mInstances?.Wait();
         Done = ready;
+    }
+
+    // The library code the start frame runs first over value types, run once on throwaway objects:
+    // compiling alone does not make it ready (shared generic code compiles at its first call).
+    // Nothing here touches the game.
+    private static void RunSharedPaths()
+    {
+        var panels = new Dictionary<GamePanel, UIPanelBase?> { [default] = null };
+        panels.TryGetValue(GamePanel.MissionPanel2, out _);
+        var keys = new HashSet<Platform.Core.Key> { default };
+        keys.Contains(default);
+        keys.Remove(default);
+        var sizes = new[] { 3f, 1f, 2f };
+        Array.Sort(sizes, 0, sizes.Length);
+        _ = new[] { 1, 2 }.Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        _ = sizes.Select(f => (object)f).ToArray();
+        _ = Enumerable.Range(0, 2).ToList();
+        foreach (var _ in Enumerable.Range(0, 2).Select(i => (object)i)) { }
+        foreach (var _ in new List<int> { 1 }.Select(i => (object)i)) { }
     }
 
     private static bool MakeBalls(Scene scene)
