@@ -109,7 +109,12 @@ public sealed class GameSceneWarmup
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
         bool ready = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
         // The worker is waited for once the rest is done, so the frame this ends in never depends on its speed.
-        if (ready) mInstances?.Wait();
+        if (ready && mInstances != null)
+        {
+            // What could not be compiled ahead compiles at its first call, as without this.
+            try { mInstances.Wait(); }
+            catch (AggregateException e) { host.Log.Warn($"the generic code could not be compiled ahead: {e.InnerException?.Message}"); }
+        }
         Done = ready;
     }
 
