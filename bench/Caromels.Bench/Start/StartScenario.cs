@@ -17,14 +17,16 @@ namespace Caromels.Bench.Start;
 /// </summary>
 internal static class StartScenario
 {
-    public const string Help = "the loading-to-game hand-over in fresh processes: [--window] (needs a display) [--runs 5] [--before 8] [--after 30] [--stages] (the start frame's stages) [--again] (a second hand-over in the same process, the code run before) [--alloc-types] (what the start frame allocates, sampled); per frame around the switch: update ms, draw ms, main-thread bytes (min/median over the runs), and the worst frame";
+    public const string Help = "the loading-to-game hand-over in fresh processes: [--window] (needs a display) [--runs 5] [--before 8] [--after 30] [--stages] (the start frame's stages) [--again] (a second hand-over in the same process, the code run before) [--alloc-types] (what the start frame allocates, sampled) [--loads] (the methods the runtime compiles and the types it loads in the start frame, with their ms); per frame around the switch: update ms, draw ms, main-thread bytes (min/median over the runs), and the worst frame";
 
     private const string kChild = "--child";
     private static string? sWheel;
+    private static bool sLoads;
 
     public static int Run(string[] args)
     {
         bool window = args.Contains("--window");
+        sLoads = args.Contains("--loads");
         if (Array.IndexOf(args, "--wheel") is int w and >= 0 && w + 1 < args.Length) sWheel = args[w + 1];
         int runs = Option(args, "--runs", 5), before = Option(args, "--before", 8), after = Option(args, "--after", 30);
         if (args.Contains(kChild))
@@ -61,6 +63,7 @@ internal static class StartScenario
         if (stages) info.ArgumentList.Add("--stages");
         if (again) info.ArgumentList.Add("--again");
         if (allocTypes) info.ArgumentList.Add("--alloc-types");
+        if (sLoads) info.ArgumentList.Add("--loads");
         if (sWheel != null) { info.ArgumentList.Add("--wheel"); info.ArgumentList.Add(sWheel); }
         using var child = Process.Start(info)!;
         var rows = new List<Row>();
@@ -141,6 +144,8 @@ internal static class StartScenario
         host.Prefs.SetInt("NormalBallCount", 1000);
         using var desktop = window ? new DesktopWindow(host, "Caromels start bench", 540, 960, audio: false) : null;
         using var sampler = allocTypes ? new AllocationSampler() : null;
+        using var loads = sLoads ? new LoadWatcher() : null;
+        DateTime startFrom = default, startTo = default;
         // Each frame's drawing by part: when each section ended, from the drawing's start.
         var sections = new List<double[]>(1024);
         var made = new List<int>(1024);
@@ -161,6 +166,8 @@ internal static class StartScenario
             current = new double[3];
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (sampler != null) sampler.Recording = loading && startAt < 0 && host.Scenes.Held != null && rows.Count > 0 && Loading.CheckIsGetConfig() && IsHandOverFrame(host);
+            bool handOver = loads != null && loading && startAt < 0 && host.Scenes.Held != null && IsHandOverFrame(host);
+            if (handOver) startFrom = DateTime.UtcNow;
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(GameHost.DefaultStep);
             long t1 = Stopwatch.GetTimestamp();
@@ -169,6 +176,7 @@ internal static class StartScenario
             desktop?.Render();
             made.Add((desktop?.GpuObjectsMade ?? 0) - madeBefore);
             long t2 = Stopwatch.GetTimestamp();
+            if (handOver) startTo = DateTime.UtcNow;
             sections.Add(current);
             if (sampler != null) sampler.Recording = false;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -224,6 +232,9 @@ internal static class StartScenario
         }
         Console.WriteLine(Invariant($"# loading frames {startAt}, the start work ahead done after frame {warmedAt}, the slowest loading frame: {worstLoading} ({rows[worstLoading].Update:F2} + {rows[worstLoading].Draw:F2} ms, {rows[worstLoading].Bytes} bytes); frame 1: {rows[1].Update:F2} + {rows[1].Draw:F2} ms"));
         Console.WriteLine($"# loading frames over {FrameBudgetMs} ms: {(over.Count == 0 ? "none" : string.Join(", ", over))}");
+        if (loads != null)
+            foreach (var (at, what, ms) in loads.Between(startFrom, startTo))
+                Console.WriteLine(Invariant($"# load {(at - startFrom).TotalMilliseconds:F2} {ms:F3} {what}"));
         if (sampler != null)
             foreach (var (type, amount) in sampler.Top(15)) Console.WriteLine(Invariant($"# the start frame allocates {type}: ~{amount} bytes"));
         return 0;

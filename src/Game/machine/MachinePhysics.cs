@@ -33,6 +33,15 @@ public static class MachinePhysics
     public static BoxSetSolid CreateWheelSolid() =>
         new(WheelBoxes(), Enumerable.Repeat(-1f, WheelPartCount).ToArray(), MaxBallReach);
 
+    // The game's wheels share one solid: it is read only, and making it takes a few milliseconds.
+    private static readonly Lazy<BoxSetSolid> sWheelSolid = new(CreateWheelSolid, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The solid every game wheel is answered by; made on first use, or ahead by <see cref="MakeWheelSolidAhead"/>.</summary>
+    public static BoxSetSolid WheelSolid => sWheelSolid.Value;
+
+    /// <summary>Makes <see cref="WheelSolid"/> on a worker; a build that needs it first waits for it.</summary>
+    public static Task MakeWheelSolidAhead() => Task.Run(() => _ = sWheelSolid.Value);
+
     /// <summary>
     /// The machine's world with the wheel's boxes answered by formula: ball-to-ball contacts are
     /// worked out directly too. The world itself meets a formula solid as the solver met the boxes
@@ -81,7 +90,7 @@ public static class MachinePhysics
             bottoms[i] = bottom;
         }
 
-        var solid = CreateWheelSolid();
+        var solid = WheelSolid;
         var parts = new SceneObject?[solid.PartCount];
         parts[FacePart] = surface;
         parts[CupPart] = cups;

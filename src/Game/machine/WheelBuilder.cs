@@ -36,9 +36,11 @@ public static class WheelBuilder
         foreach (var _ in Steps(scene, machine)) { }
     }
 
-    /// <summary>The build in steps (each yield ends one): the bodies, the looks, the outer labels, the rest.</summary>
+    /// <summary>The build in steps (each yield ends one): the solver's world, the bodies, the looks, the outer labels, the rest.</summary>
     public static IEnumerable<int> Steps(Scene scene, SceneObject machine)
     {
+        scene.Host.Physics.MakeAhead();
+        yield return 0;
         var parts = MachinePhysics.BuildWheel(scene, machine);
         var wheel = parts.Wheel;
         wheel.AddComponent<TurnTable>();

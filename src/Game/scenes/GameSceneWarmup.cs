@@ -1,12 +1,13 @@
+using System.Globalization;
 using Platform.Core;
 
 /// <summary>
 /// Does the game scene's start work while the loading bar runs, so the frame in which the scene
 /// activates only attaches what is ready. The music is plain data and is synthesised on a worker
-/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures; on the main thread, a share each loading frame: the pictures,
+/// from the loading's first frame, and so are the cabinet's and the lucky spin's pictures and the wheel's solid; on the main thread, a share each loading frame: the pictures,
 /// materials and templates the held scene's builder registered, its colliders' solver shapes
 /// (joined to its bodies by its first physics step), its ball pool, the reels' looks, the wheel's holes found, the code of the game and its
-/// platform (compiled ahead), the solver's first steps (in a small world of its own) and, once
+/// platform (compiled ahead, and the generic code over value types they name on a worker), the solver's first steps (in a small world of its own) and, once
 /// every table is in, the tables read into the objects the start uses. None of it draws a random
 /// number or changes what the game does; what is not done by activation is done on first use, as
 /// without it.
@@ -24,6 +25,8 @@ public sealed class GameSceneWarmup
 
     private Task? mMusic;
     private Task[]? mArt;
+    private Task? mInstances;
+    private Task? mWheelSolid;
     private bool mSoundsIn;
     private bool mSolidsIn;
     private bool mBallsIn;
@@ -53,12 +56,20 @@ public sealed class GameSceneWarmup
             Task.Run(() => LuckySpinArt.PaintAhead(pieces: false)),
             Task.Run(() => LuckySpinArt.PaintAhead(pieces: true)),
         };
+        // The wheel's solid (pure data; the build waits for it if it is not done).
+        mWheelSolid ??= MachinePhysics.MakeWheelSolidAhead();
         if (mCode.Prepared == 0)
         {
             mCode.Add(typeof(GameSceneWarmup).Assembly);
             mCode.Add(typeof(Tavrin.TavrinHost).Assembly);
             mCode.AddPlatform();
         }
+        // The generic code over value types the start uses (an enum-keyed table, lists of floats): on a worker of its own.
+        mInstances ??= Task.Run(() =>
+        {
+            mCode.PrepareInstances();
+            RunSharedPaths();
+        });
     }
 
     /// <summary>
@@ -96,7 +107,34 @@ public sealed class GameSceneWarmup
             SymbolMaterial.Instance().MakeAhead(natural: false);
         }
         if (!TablesIn && Loading.CheckIsGetConfig()) TablesIn = ReadTables(host);
-        Done = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
+        bool ready = !more && mSoundsIn && mSolidsIn && mWheelBound && mBallsIn && mReelsIn && !code && !solver && TablesIn;
+        // The worker is waited for once the rest is done, so the frame this ends in never depends on its speed.
+        if (ready && mInstances != null)
+        {
+            // What could not be compiled ahead compiles at its first call, as without this.
+            try { mInstances.Wait(); }
+            catch (AggregateException e) { host.Log.Warn($"the generic code could not be compiled ahead: {e.InnerException?.Message}"); }
+        }
+        Done = ready;
+    }
+
+    // The library code the start frame runs first over value types, run once on throwaway objects:
+    // compiling alone does not make it ready (shared generic code compiles at its first call).
+    // Nothing here touches the game.
+    private static void RunSharedPaths()
+    {
+        var panels = new Dictionary<GamePanel, UIPanelBase?> { [default] = null };
+        panels.TryGetValue(GamePanel.MissionPanel2, out _);
+        var keys = new HashSet<Platform.Core.Key> { default };
+        keys.Contains(default);
+        keys.Remove(default);
+        var sizes = new[] { 3f, 1f, 2f };
+        Array.Sort(sizes, 0, sizes.Length);
+        _ = new[] { 1, 2 }.Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        _ = sizes.Select(f => (object)f).ToArray();
+        _ = Enumerable.Range(0, 2).ToList();
+        foreach (var _ in Enumerable.Range(0, 2).Select(i => (object)i)) { }
+        foreach (var _ in new List<int> { 1 }.Select(i => (object)i)) { }
     }
 
     private static bool MakeBalls(Scene scene)

@@ -278,6 +278,13 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the solver's world now (its buffers take a few milliseconds), so the frame that adds
+    /// the first body does not. A world without simulated bodies is not stepped, so this changes
+    /// nothing the solver does.
+    /// </summary>
+    public void MakeAhead() => _ = Jitter;
+
     private World CreateWorld()
     {
         var world = new World

@@ -100,6 +100,9 @@ public sealed class LoadingTests : GameTestBase
         Assert.Equal(WheelData.ChipPrizes, WheelData.Instance.chipCount.Count);
         Assert.Equal(ConfigData.OuterHoles, ConfigData.Instance.outRingType.Count);
         Assert.Equal(WheelController.OuterHoles, Caromel.wheel.outerObejct.Count);
+        // The wheel is answered by the solid made ahead on a worker.
+        var surface = Host.Find(WheelBuilder.WheelName)!.FindChild(MachinePhysics.SurfaceName)!;
+        Assert.Same(MachinePhysics.WheelSolid, surface.GetComponent<Platform.Physics.FormulaCollider>()!.Formula);
         // The start chose the set made ahead.
         Assert.Equal(reelSkins, SymbolMaterial.Instance().materials);
         Host.RunFrames(30);

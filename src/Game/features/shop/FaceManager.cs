@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Tavrin;
 
@@ -86,7 +87,17 @@ public sealed class FaceManager
     }
 
     /// <summary>The stored form: a JSON array of integers without blanks.</summary>
-    public static string ToJson(List<int> faces) => JsonSerializer.Serialize(faces);
+    // Written by hand: the serializer's first call builds its reflection metadata (about 2 ms, in the game's start frame).
+    public static string ToJson(List<int> faces)
+    {
+        var text = new StringBuilder("[", 2 + faces.Count * 3);
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append(faces[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return text.Append(']').ToString();
+    }
 
     private static List<int>? Parse(string text)
     {

@@ -140,4 +140,12 @@ public sealed class ShopTests : GameSceneTestBase
         OpenShop();
         Assert.True(Shop.IsLookShown(worn, "select"));
     }
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 3, 17 })]
+    [InlineData(new[] { -1, 12345, int.MaxValue, int.MinValue })]
+    public void The_owned_skins_are_stored_as_the_json_serializer_writes_them(int[] faces) =>
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(faces.ToList()), FaceManager.ToJson(faces.ToList()));
 }
